@@ -23,7 +23,8 @@ public sealed class LevelManager : Component
 
     public string PLAYER_LEVEL_KEY => PlayerLevelKey;
 
-    public Level? CurrentLevel { get; private set; }
+    /// <summary>The level being played; tests may place a level by hand.</summary>
+    public Level? CurrentLevel { get; internal set; }
 
     public int WorldIndex { get; private set; } = -1;
 
@@ -40,6 +41,8 @@ public sealed class LevelManager : Component
     public void LevelSelected(int worldIndex, int _levelID)
     {
     }
+
+    protected internal override void Awake() => Instance ??= this;
 
     public void NextLevel()
     {
