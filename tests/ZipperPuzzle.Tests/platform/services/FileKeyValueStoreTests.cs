@@ -49,7 +49,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         ["above Int32"] = Utf8("""{"version":1,"values":{"Level Passed Index":2147483648}}"""),
         ["below Int32"] = Utf8("""{"version":1,"values":{"Level Passed Index":-2147483649}}"""),
         ["repeated key"] = Utf8("""{"version":1,"values":{"Level Passed Index":3,"Level Passed Index":4}}"""),
-        ["deep nesting"] = Utf8("""{"version":1,"values":{"Level Passed Index":""" + new string('[', 100_000)),
+        ["deep nesting"] = Utf8("""{"version":1,"values":{"Level Passed Index":""" + new string('[', 10_000) + new string(']', 10_000) + "}}"),
         ["invalid UTF-8 in a key"] = [.. Utf8("""{"version":1,"values":{"Level"""), 0xFF, .. Utf8("\":3}}")],
     };
 
