@@ -18,8 +18,13 @@ public sealed class SeededRandom : IRandomSource
     private readonly Random _random;
 
     public SeededRandom(int seed)
+        : this(new Random(seed))
     {
-        _random = new Random(seed);
+    }
+
+    internal SeededRandom(Random random)
+    {
+        _random = random;
     }
 
     public int Range(int minInclusive, int maxExclusive) =>

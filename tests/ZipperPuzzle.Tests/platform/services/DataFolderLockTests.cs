@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Platform.Services;
@@ -20,6 +21,16 @@ public sealed class DataFolderLockTests : IDisposable
         first.Dispose();
         Assert.True(DataFolderLock.TryAcquire(_folder.Path, out var third));
         third!.Dispose();
+    }
+
+    [Fact]
+    public void DroppedLock_StaysHeldForTheRestOfTheProcess()
+    {
+        AcquireAndDrop(_folder.Path);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(DataFolderLock.TryAcquire(_folder.Path, out _));
     }
 
     [Fact]
@@ -52,4 +63,8 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(DataFolderLock.TryAcquire(_folder.Path, out var ours));
         ours!.Dispose();
     }
+
+    // Out of line, so no local of the test method keeps the lock reachable.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AcquireAndDrop(string folder) => Assert.True(DataFolderLock.TryAcquire(folder, out _));
 }
