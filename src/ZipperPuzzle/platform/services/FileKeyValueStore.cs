@@ -13,7 +13,7 @@ namespace ZipperPuzzle.Platform;
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     private readonly object _gate = new();
-    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly TimeProvider _clock;
     private readonly string _tempPath;
@@ -97,12 +97,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
         byte[] content;
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-
             content = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return; // First start: nothing saved yet.
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -317,7 +316,7 @@ internal static class KeyValueFile
             if (!IsInt32(property.Value, out int value))
             {
                 return $"\"{Excerpt(property.Name)}\" is {Excerpt(property.Value.GetRawText())}, " +
-                       "not a whole number in range";
+                       $"not a whole number from {int.MinValue} to {int.MaxValue}";
             }
 
             if (!values.TryAdd(property.Name, value))
