@@ -116,7 +116,12 @@ public sealed class GameSounds
             ? teeth.Copy().BandPassSweep(800f * pitch, 1500f * pitch, 1f)
             : teeth.Copy().BandPassSweep(900f * pitch, 550f * pitch, 1f);
 
-        var run = Clip(length).Mix(bright, 1f).Mix(body, opening ? 0.5f : 0.8f);
+        // A faint rasp of fabric between the teeth keeps the run from sounding like separate ticks.
+        var (raspFrom, raspTo) = opening ? (2500f * pitch, 4500f * pitch) : (2000f * pitch, 1100f * pitch);
+        var run = Clip(length)
+            .Mix(bright, 1f)
+            .Mix(body, opening ? 0.5f : 0.8f)
+            .Noise(0f, length, raspFrom, raspTo, 1.2f, 0.035f, Envelope.Swell(0.05f, 0.1f), noise);
         if (!opening)
         {
             run.LowPass(3500f);

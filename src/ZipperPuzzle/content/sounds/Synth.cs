@@ -132,12 +132,6 @@ internal sealed class Biquad
         Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
-    public void TuneHighPass(float hz, float q, int sampleRate)
-    {
-        var (cos, alpha) = Prepare(hz, q, sampleRate);
-        Set((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
-    }
-
     /// <summary>Band-pass with 0 dB at the centre, so retuning does not change the loudness.</summary>
     public void TuneBandPass(float hz, float q, int sampleRate)
     {
@@ -196,8 +190,6 @@ internal sealed class ClipBuilder
 
     public int SampleRate { get; }
 
-    public ReadOnlySpan<float> Samples => samples;
-
     public ClipBuilder Copy() => new((float[])samples.Clone(), SampleRate);
 
     /// <summary>A tone made of sine partials (harmonic or not), the upper ones usually dying faster: bells, plucks, coins, clanks.</summary>
@@ -207,17 +199,13 @@ internal sealed class ClipBuilder
         var (first, count) = Range(start, length);
 
         // Each partial is a decaying sine by recurrence, y[n + 1] = 2r·cos(w)·y[n] - r²·y[n - 1], which is exact enough
-        // in double and much cheaper than calling Sin. Partials are padded to groups of four silent ones that run side
-        // by side, so their chains overlap instead of waiting on each other.
+        // in double and much cheaper than calling Sin. Four partials run side by side (padded with silent ones), so their
+        // chains overlap instead of waiting on each other.
         var lanes = (partials.Length + 3) & ~3;
-        Span<double> twoRCos = stackalloc double[lanes];
-        Span<double> rSquared = stackalloc double[lanes];
-        Span<double> previous = stackalloc double[lanes];
-        Span<double> current = stackalloc double[lanes];
-        twoRCos.Clear();
-        rSquared.Clear();
-        previous.Clear();
-        current.Clear();
+        var twoRCos = new double[lanes];
+        var rSquared = new double[lanes];
+        var previous = new double[lanes];
+        var current = new double[lanes];
         for (var k = 0; k < partials.Length; k++)
         {
             var w = Math.Tau * hz * partials[k].Ratio / SampleRate;
@@ -358,9 +346,18 @@ internal sealed class ClipBuilder
         return this;
     }
 
-    public ClipBuilder LowPass(float hz, float q = 0.707f) => Filter(f => f.TuneLowPass(hz, q, SampleRate));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public ClipBuilder LowPass(float hz, float q = 0.707f)
+    {
+        var filter = new Biquad();
+        filter.TuneLowPass(hz, q, SampleRate);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = filter.Process(samples[i]);
+        }
 
-    public ClipBuilder HighPass(float hz, float q = 0.707f) => Filter(f => f.TuneHighPass(hz, q, SampleRate));
+        return this;
+    }
 
     /// <summary>Multiplies the whole buffer by an envelope spanning its full length.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -483,19 +480,6 @@ internal sealed class ClipBuilder
         {
             samples[samples.Length - 1 - i] *= i / (float)outCount;
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private ClipBuilder Filter(Action<Biquad> tune)
-    {
-        var filter = new Biquad();
-        tune(filter);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] = filter.Process(samples[i]);
-        }
-
-        return this;
     }
 
     private (int First, int Count) Range(float start, float length)
