@@ -170,7 +170,7 @@ public sealed class GameSounds
         return Clip(0.3f)
             .Glide(0f, 0.12f, 196f, 192f, Waveform.Square, 0.5f, note, buzz)
             .Glide(0.15f, 0.14f, 165f, 160f, Waveform.Square, 0.5f, note, buzz)
-            .Finish("negative", 0.5f);
+            .Finish("negative", 0.42f);
     }
 
     /// <summary>Cash-register "ka-ching": a metallic tick, two bright coin notes a fourth apart, then shimmer.</summary>
@@ -316,10 +316,12 @@ public sealed class GameSounds
             var start = c * beatsPerChord * beat;
             var isLast = c == chords.Length - 1;
 
-            // Each chord overlaps the next one to crossfade, except the last, which fades out into the loop point.
+            // Each chord overlaps the next one to crossfade. Around the loop point the pads fade quicker than usual,
+            // so the breath they take there is short.
             var padLength = (beatsPerChord * beat) + (isLast ? 0f : 1f);
+            var envelope = Envelope.Swell(c == 0 ? 0.5f : 1.2f, isLast ? 1f : 1.6f);
             var voices = chords[c].SelectMany(midi => new[] { Synth.NoteHz(midi) * 0.9975f, Synth.NoteHz(midi) * 1.0025f }).ToArray();
-            pads.Chord(start, padLength, voices, 0.03f, Envelope.Swell(1.2f, 1.6f), PadPartials);
+            pads.Chord(start, padLength, voices, 0.03f, envelope, PadPartials);
         }
 
         pads.LowPass(1400f);
@@ -327,7 +329,7 @@ public sealed class GameSounds
         var bass = Clip(length);
         for (var bar = 0; bar < chords.Length * 2; bar++)
         {
-            var noteLength = (bar == (chords.Length * 2) - 1 ? 2.5f : 3.8f) * beat;
+            var noteLength = (bar == (chords.Length * 2) - 1 ? 3.5f : 3.8f) * beat;
             var hz = Synth.NoteHz(bassRoots[bar / 2]);
             bass.Partials(bar * 4 * beat, noteLength, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
         }
