@@ -292,8 +292,9 @@ public sealed class GameSounds
 
     /// <summary>
     /// Eight bars at a relaxed 90 bpm over Cmaj7 - Am7 - Fmaj7 - G6: warm triangle-like pads, a soft bass and a plucked
-    /// pentatonic melody with an echo. The last bar rests and every note has faded by the loop point, so the
-    /// loop breathes out and starts again without a seam.
+    /// pentatonic melody with an echo. The melody rests in the last bar and the pads fade out into the loop point,
+    /// so the loop breathes out and starts again without a jump; the echo is rendered around the loop, so its
+    /// repeats carry across the seam.
     /// </summary>
     private static AudioClip BuildMusicLoop()
     {
@@ -329,9 +330,8 @@ public sealed class GameSounds
         var bass = Clip(length);
         for (var bar = 0; bar < chords.Length * 2; bar++)
         {
-            var noteLength = (bar == (chords.Length * 2) - 1 ? 3.5f : 3.8f) * beat;
             var hz = Synth.NoteHz(bassRoots[bar / 2]);
-            bass.Partials(bar * 4 * beat, noteLength, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
+            bass.Partials(bar * 4 * beat, 3.5f * beat, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
         }
 
         var plucks = Clip(length);

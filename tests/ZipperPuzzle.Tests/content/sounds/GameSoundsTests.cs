@@ -148,7 +148,7 @@ public class GameSoundsTests
 
         /// <summary>
         /// RMS frequency in Hz from the energy of the first difference against the signal's own energy: a cheap stand-in for
-        /// the spectral centroid that rises with both pulse rate and filter centre.
+        /// the centre of mass of the frequencies, rising with both pulse rate and filter centre.
         /// </summary>
         public static double Brightness(ReadOnlySpan<float> samples)
         {
