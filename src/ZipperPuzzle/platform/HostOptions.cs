@@ -1,0 +1,38 @@
+namespace ZipperPuzzle.Platform;
+
+/// <summary>The services a host runs with; the defaults are the in-memory test doubles.</summary>
+public sealed class HostOptions
+{
+    public IKeyValueStore Store { get; init; } = new InMemoryKeyValueStore();
+
+    public IPublisherAnalytics Publisher { get; init; } = new RecordingAnalytics();
+
+    public IEventAnalytics Events { get; init; } = new RecordingAnalytics();
+
+    public IVibrationService Vibration { get; init; } = new RecordingVibration();
+
+    public IRandomSource Random { get; init; } = new SeededRandom(12345);
+
+    public ILog Log { get; init; } = new MemoryLog();
+
+    public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Options for a test: one recorder serving both analytics services.</summary>
+    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null)
+    {
+        var analytics = new RecordingAnalytics();
+        return new HostOptions
+        {
+            Store = store ?? new InMemoryKeyValueStore(),
+            Publisher = analytics,
+            Events = analytics,
+            Random = new SeededRandom(seed),
+        };
+    }
+}
+
+public readonly record struct ScreenSize(int Width, int Height);

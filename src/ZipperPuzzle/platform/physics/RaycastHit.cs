@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace ZipperPuzzle.Platform;
+
+public readonly record struct RaycastHit(Collider Collider, float Distance, Vector3 Point)
+{
+    public SceneObject SceneObject => Collider.SceneObject;
+
+    public Transform Transform => Collider.Transform;
+}

@@ -1,0 +1,22 @@
+namespace ZipperPuzzle.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Text placed in the world, facing the viewer; <see cref="Size"/> is its height in world units.</summary>
+public sealed class TextLabel : Component
+{
+    public string Text { get; set; } = "";
+
+    public Color Color { get; set; } = Color.Black;
+
+    public float Size { get; set; } = 0.5f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public bool Bold { get; set; } = true;
+}
