@@ -20,7 +20,14 @@ internal sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open(TextWriter warnings)
     {
-        Raylib.InitAudioDevice();
+        // Raylib and ALSA both complain when there is no sound card; one line of our own says it better.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (new QuietNativeErrors())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             var device = new RaylibAudioDevice();

@@ -7,7 +7,9 @@ internal sealed class AssetFolder
 
     public string Root { get; }
 
-    public string FontPath => Path.Combine(Root, "fonts", "DejaVuSans-Bold.ttf");
+    public string BoldFontPath => Path.Combine(Root, "fonts", "DejaVuSans-Bold.ttf");
+
+    public string RegularFontPath => Path.Combine(Root, "fonts", "DejaVuSans.ttf");
 
     /// <summary>Finds the assets folder next to the executable; returns an error message when it is missing.</summary>
     public static AssetFolder? Locate(out string? error)
@@ -21,11 +23,14 @@ internal sealed class AssetFolder
         }
 
         var folder = new AssetFolder(root);
-        if (!File.Exists(folder.FontPath))
+        foreach (var font in new[] { folder.BoldFontPath, folder.RegularFontPath })
         {
-            error = $"The game's font is missing: expected {folder.FontPath}. "
-                + "Rebuild the game (dotnet build) or restore assets/fonts from the source tree.";
-            return null;
+            if (!File.Exists(font))
+            {
+                error = $"The game's font is missing: expected {font}. "
+                    + "Rebuild the game (dotnet build) or restore assets/fonts from the source tree.";
+                return null;
+            }
         }
 
         error = null;

@@ -10,9 +10,6 @@ internal sealed class FontAtlas : IDisposable
 {
     private const int AtlasPixelSize = 96;
 
-    /// <summary>Cap height of DejaVu Sans as a fraction of the font size (the em).</summary>
-    public const float CapHeightPerEm = 0.73f;
-
     private FontAtlas(Font font) => Font = font;
 
     public Font Font { get; }

@@ -8,8 +8,9 @@ namespace ZipperPuzzle.Desktop.Rendering;
 internal sealed class Painter2D(DrawCallCounter drawCalls)
 {
     private const int CurveSegments = 40;
+    private const int MaxFanPoints = 96;
 
-    private readonly Vector2[] _fan = new Vector2[CurveSegments + 2];
+    private readonly Vector2[] _fan = new Vector2[MaxFanPoints];
     private readonly uint _shapesTexture = Raylib.GetShapesTexture().Id;
 
     public void Rect(Rectangle rect, RColor color)

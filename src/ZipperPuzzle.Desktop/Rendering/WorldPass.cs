@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ZipperPuzzle.Platform;
+using Material = ZipperPuzzle.Platform.Material;
 
 namespace ZipperPuzzle.Desktop.Rendering;
 
