@@ -23,7 +23,7 @@ internal static class CommandLine
         };
         var size = new Option<WindowSize>("--size")
         {
-            Description = $"Window size in pixels as WIDTHxHEIGHT (default: {WindowSize.Default}).",
+            Description = "Window size in pixels as WIDTHxHEIGHT.",
             HelpName = "WxH",
             DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = ParseSize,
