@@ -78,7 +78,8 @@ public static class RenderCheckScene
         var box = MeshBuilder.Box("Tinted", new Vector3(0.7f));
         var tints = box.Positions.Select(p => Color.Lerp(new Color(1f, 0.55f, 0.1f, 1f), new Color(0.3f, 0.9f, 0.4f, 1f), p.Y / 0.7f + 0.5f)).ToArray();
         var tinted = new Mesh("Tinted", box.Positions, box.Normals, box.SubMeshes, colors: tints);
-        Place(host, "Vertex-tinted box", tinted, new Vector3(-1.5f, 0.35f, 1.9f), MathX.Euler(0f, -25f, 0f), new Material("White", Color.White));
+        var tintedBox = Place(host, "Vertex-tinted box", tinted, new Vector3(-1.5f, 0.35f, 1.9f), MathX.Euler(0f, -25f, 0f), new Material("White", Color.White));
+        tintedBox.SceneObject.AddComponent<Breathing>();
     }
 
     private static void BuildLabels(GameHost host)
@@ -163,6 +164,27 @@ public static class RenderCheckScene
         var cover = host.CreateObject("Cover").Under(fade);
         cover.AddComponent<RectTransform>().Stretch();
         cover.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
+    }
+
+    /// <summary>Moves its mesh's vertices every frame, so the front end's in-place re-upload gets exercised.</summary>
+    private sealed class Breathing : Component
+    {
+        private Vector3[] _rest = [];
+
+        protected internal override void Start() =>
+            _rest = [.. GetComponent<MeshRenderer>()!.Mesh!.Positions];
+
+        protected internal override void Update()
+        {
+            var mesh = GetComponent<MeshRenderer>()!.Mesh!;
+            var stretch = 1f + 0.15f * MathF.Sin(Host.Clock.TimeF * 3f);
+            for (var i = 0; i < _rest.Length; i++)
+            {
+                mesh.Positions[i] = _rest[i] with { Y = _rest[i].Y * stretch };
+            }
+
+            mesh.MarkChanged();
+        }
     }
 
     private static MeshRenderer Place(GameHost host, string name, Mesh mesh, Vector3 position, Quaternion rotation, params Material[] materials)
