@@ -18,10 +18,23 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Upload(AudioClip clip)
     {
-        if (!_clips.ContainsKey(clip))
+        if (_clips.TryGetValue(clip, out var loaded))
         {
-            _clips.Add(clip, ClipVoices.Load(clip));
+            if (loaded.Version == clip.Version)
+            {
+                return;
+            }
+
+            // The clip's samples changed: its voices end and it loads afresh.
+            foreach (var owner in loaded.Owners)
+            {
+                Forget(owner);
+            }
+
+            loaded.Unload();
         }
+
+        _clips[clip] = ClipVoices.Load(clip);
     }
 
     public int Play(AudioClip clip, float volume, float pitch, int voiceGroup)
@@ -131,12 +144,15 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         private readonly Sound _source;
         private int _roundRobin;
 
-        private ClipVoices(Sound source, Sound[] aliases)
+        private ClipVoices(Sound source, Sound[] aliases, int version)
         {
             _source = source;
             Aliases = aliases;
             Owners = new int[aliases.Length];
+            Version = version;
         }
+
+        public int Version { get; }
 
         public Sound[] Aliases { get; }
 
@@ -172,7 +188,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 aliases[i] = Raylib.LoadSoundAlias(source);
             }
 
-            return new ClipVoices(source, aliases);
+            return new ClipVoices(source, aliases, clip.Version);
         }
 
         /// <summary>An alias that is not playing, else the one started longest ago.</summary>
