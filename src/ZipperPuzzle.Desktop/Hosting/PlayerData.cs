@@ -11,10 +11,10 @@ internal sealed class PlayerData : IDisposable
     public const string StoreFileName = "store.json";
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    private readonly InterimFolderLock _lock;
-    private readonly InterimAnalyticsLog _analytics;
+    private readonly DataFolderLock _lock;
+    private readonly JsonLinesAnalytics _analytics;
 
-    private PlayerData(InterimFolderLock folderLock, IKeyValueStore store, InterimAnalyticsLog analytics)
+    private PlayerData(DataFolderLock folderLock, IKeyValueStore store, JsonLinesAnalytics analytics)
     {
         _lock = folderLock;
         Store = store;
@@ -29,16 +29,25 @@ internal sealed class PlayerData : IDisposable
 
     public static PlayerData? Open(string folder, ILog log, out string? error)
     {
-        if (!InterimFolderLock.TryAcquire(folder, out var folderLock) || folderLock is null)
+        DataFolderLock? folderLock;
+        try
         {
-            error = $"Another Zipper Puzzle is already using the data folder {folder}. "
-                + "Close it, or pass --data-dir with another folder.";
+            if (!DataFolderLock.TryAcquire(folder, out folderLock) || folderLock is null)
+            {
+                error = $"Another Zipper Puzzle is already using the data folder {folder}. "
+                    + "Close it, or pass --data-dir with another folder.";
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Cannot use the data folder {folder}: {e.Message} Pass --data-dir with a folder you can write to.";
             return null;
         }
 
         error = null;
-        var store = new InterimKeyValueFile(Path.Combine(folder, StoreFileName), log);
-        var analytics = new InterimAnalyticsLog(Path.Combine(folder, AnalyticsFileName), log);
+        var store = new FileKeyValueStore(Path.Combine(folder, StoreFileName), log);
+        var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
         return new PlayerData(folderLock, store, analytics);
     }
 

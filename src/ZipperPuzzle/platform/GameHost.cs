@@ -52,6 +52,8 @@ public sealed class GameHost
 
     public PointerInput Input { get; } = new();
 
+    public KeyboardInput Keys { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public IReadOnlyList<Scene> LoadedScenes => Scenes.LoadedScenes;
@@ -86,6 +88,7 @@ public sealed class GameHost
         Current = this;
         Clock.Advance(dt);
         Input.BeginFrame();
+        Keys.BeginFrame();
         Scenes.ProcessPending();
         Registry.RunStarts();
         DispatchPointer();

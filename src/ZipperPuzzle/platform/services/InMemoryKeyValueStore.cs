@@ -1,16 +1,41 @@
+using System.Collections.ObjectModel;
+
 namespace ZipperPuzzle.Platform;
 
+/// <summary>A store that lives and dies with the process; for tests and for runs that must not touch the disk.</summary>
 public sealed class InMemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, int> Values => _values;
+    public InMemoryKeyValueStore()
+    {
+        Values = new ReadOnlyDictionary<string, int>(_values);
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int v) ? v : defaultValue;
+    /// <summary>A live read-only view of every stored value.</summary>
+    public IReadOnlyDictionary<string, int> Values { get; }
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.GetValueOrDefault(key, defaultValue);
+    }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void SetInt(string key, int value)
+    {
+        StoreKeys.Validate(key);
+        _values[key] = value;
+    }
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values.Remove(key);
+    }
 }

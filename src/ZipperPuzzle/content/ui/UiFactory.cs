@@ -1,0 +1,97 @@
+namespace ZipperPuzzle.Content;
+
+/// <summary>Small builders for interface elements, so scene builders read like the layout they make.</summary>
+public static class UiFactory
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
+    /// <summary>A root canvas filling the screen.</summary>
+    public static Canvas Canvas(string name, int sortOrder)
+    {
+        var so = new SceneObject(name);
+        var canvas = so.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        so.AddComponent<RectTransform>().Stretch();
+        return canvas;
+    }
+
+    /// <summary>An empty element placed by one anchor.</summary>
+    public static RectTransform Element(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var so = new SceneObject(name);
+        so.Layer = Layers.UI;
+        so.Transform.SetParent(parent.Transform, false);
+        return so.AddComponent<RectTransform>().Place(anchor, size, position);
+    }
+
+    /// <summary>An element filling its parent.</summary>
+    public static RectTransform Fill(SceneObject parent, string name)
+    {
+        var so = new SceneObject(name);
+        so.Layer = Layers.UI;
+        so.Transform.SetParent(parent.Transform, false);
+        return so.AddComponent<RectTransform>().Stretch();
+    }
+
+    public static Image Image(SceneObject parent, string name, Sprite? sprite, Color color, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rect = Element(parent, name, anchor, size, position);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 size, Vector2 position, TextAnchor alignment = TextAnchor.Center)
+    {
+        var rect = Element(parent, name, anchor, size, position);
+        var label = rect.SceneObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A text filling its parent element.</summary>
+    public static Text FillLabel(SceneObject parent, string name, string text, float fontSize, Color color)
+    {
+        var rect = Fill(parent, name);
+        var label = rect.SceneObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
+    }
+
+    /// <summary>A button with a picture, an optional caption and an action.</summary>
+    public static Button Button(SceneObject parent, string name, Sprite sprite, Color color, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, string? caption = null, float captionSize = 48)
+    {
+        var image = Image(parent, name, sprite, color, anchor, size, position);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<Button>();
+        if (onClick is not null)
+        {
+            button.Clicked += onClick;
+        }
+
+        if (caption is not null)
+        {
+            FillLabel(image.SceneObject, "Caption", caption, captionSize, UiColors.Text);
+        }
+
+        return button;
+    }
+
+    /// <summary>A plain icon inside a parent element (does not catch the pointer).</summary>
+    public static Image Icon(SceneObject parent, string name, Sprite sprite, Color color, Vector2 size, Vector2 position) =>
+        Image(parent, name, sprite, color, Center, size, position);
+}

@@ -1,0 +1,238 @@
+using System.Text;
+using ZipperPuzzle.Platform;
+
+namespace ZipperPuzzle.Tests.Platform.Services;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    private const string GoodFile = """
+        {
+          "version": 1,
+          "values": {
+            "Level Passed Index": 3,
+            "My Gold Game": 250
+          }
+        }
+
+        """;
+
+    private static readonly DateTimeOffset Now = new(2025, 1, 2, 3, 4, 5, TimeSpan.Zero);
+
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+    private readonly string _path;
+
+    public FileKeyValueStoreTests()
+    {
+        _path = _folder.File("progress.json");
+    }
+
+    public static TheoryData<string> CorruptKinds => [.. CorruptContent.Keys];
+
+    private static Dictionary<string, byte[]> CorruptContent { get; } = new()
+    {
+        ["empty"] = [],
+        ["only whitespace"] = Utf8(" \n\t"),
+        ["truncated"] = Utf8(GoodFile[..(GoodFile.Length / 2)]),
+        ["random bytes"] = RandomBytes(seed: 7, count: 300),
+        ["trailing garbage"] = Utf8(GoodFile + "}"),
+        ["top level is a list"] = Utf8("""[{"version":1,"values":{}}]"""),
+        ["values is a list"] = Utf8("""{"version":1,"values":[3]}"""),
+        ["no values"] = Utf8("""{"version":1}"""),
+        ["no version"] = Utf8("""{"values":{"Level Passed Index":3}}"""),
+        ["unknown entry"] = Utf8("""{"version":1,"values":{},"coins":5}"""),
+        ["version 2"] = Utf8("""{"version":2,"values":{"Level Passed Index":3}}"""),
+        ["version as text"] = Utf8("""{"version":"1","values":{}}"""),
+        ["fraction"] = Utf8("""{"version":1,"values":{"Level Passed Index":3.5}}"""),
+        ["number as text"] = Utf8("""{"version":1,"values":{"Level Passed Index":"3"}}"""),
+        ["null value"] = Utf8("""{"version":1,"values":{"Level Passed Index":null}}"""),
+        ["above Int32"] = Utf8("""{"version":1,"values":{"Level Passed Index":2147483648}}"""),
+        ["below Int32"] = Utf8("""{"version":1,"values":{"Level Passed Index":-2147483649}}"""),
+        ["repeated key"] = Utf8("""{"version":1,"values":{"Level Passed Index":3,"Level Passed Index":4}}"""),
+        ["deep nesting"] = Utf8("""{"version":1,"values":{"Level Passed Index":""" + new string('[', 10_000) + new string(']', 10_000) + "}}"),
+        ["invalid UTF-8 in a key"] = [.. Utf8("""{"version":1,"values":{"Level"""), 0xFF, .. Utf8("\":3}}")],
+    };
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Values_SurviveARestart_InASortedIndentedFile()
+    {
+        var first = new FileKeyValueStore(_path, _log);
+        first.SetInt("My Gold Game", 250);
+        first.SetInt("Level Passed Index", 3);
+        first.SetInt("Removed", 1);
+        first.DeleteKey("Removed");
+
+        var second = new FileKeyValueStore(_path, _log);
+
+        Assert.Equal(GoodFile, File.ReadAllText(_path));
+        Assert.Equal(250, second.GetInt("My Gold Game"));
+        Assert.Equal(3, second.GetInt("Level Passed Index"));
+        Assert.False(second.HasKey("Removed"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void UnusualKeysAndExtremeValues_SurviveARestart()
+    {
+        var values = new Dictionary<string, int>
+        {
+            [""] = 1,
+            ["quote \" backslash \\ newline \n"] = int.MinValue,
+            ["Ünïcödé 拉链 🧩"] = int.MaxValue,
+            ["zero"] = 0,
+        };
+        var first = new FileKeyValueStore(_path, _log);
+        foreach (var (key, value) in values)
+        {
+            first.SetInt(key, value);
+        }
+
+        var second = new FileKeyValueStore(_path, _log);
+
+        Assert.All(values, pair => Assert.Equal(pair.Value, second.GetInt(pair.Key, -1)));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Save_ReplacesTheFileWhole_AndNeverWritesIntoTheOldOne()
+    {
+        File.WriteAllText(_path, GoodFile);
+        var store = new FileKeyValueStore(_path, _log);
+
+        // A handle opened before the save keeps pointing at the old file: it must still read complete.
+        using var oldFile = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        store.SetInt("My Gold Game", 999);
+
+        Assert.Equal(GoodFile, new StreamReader(oldFile).ReadToEnd());
+        Assert.Contains("\"My Gold Game\": 999", File.ReadAllText(_path));
+        Assert.Equal(["progress.json"], FolderContents());
+    }
+
+    [Fact]
+    public void UnchangedValue_DoesNotRewriteTheFile()
+    {
+        var store = new FileKeyValueStore(_path, _log);
+        store.SetInt("My Gold Game", 250);
+        File.WriteAllText(_path, "written by someone else");
+
+        store.SetInt("My Gold Game", 250);
+        store.DeleteKey("never set");
+
+        Assert.Equal("written by someone else", File.ReadAllText(_path));
+    }
+
+    [Fact]
+    public void MissingFolder_IsCreatedOnFirstSave()
+    {
+        string path = Path.Combine(_folder.Path, "new", "nested", "progress.json");
+        var store = new FileKeyValueStore(path, _log);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(path)));
+
+        store.SetInt("Level Passed Index", 1);
+
+        Assert.Equal(1, new FileKeyValueStore(path, _log).GetInt("Level Passed Index"));
+    }
+
+    [Fact]
+    public void LeftoverTempFileFromACrash_IsIgnoredAndRemoved()
+    {
+        File.WriteAllText(_path, GoodFile);
+        File.WriteAllText(_path + ".tmp", """{"version":1,"values":{"Level Pas""");
+
+        var store = new FileKeyValueStore(_path, _log);
+
+        Assert.Equal(3, store.GetInt("Level Passed Index"));
+        Assert.Equal(["progress.json"], FolderContents());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMark_LoadsNormally()
+    {
+        File.WriteAllBytes(_path, [0xEF, 0xBB, 0xBF, .. Utf8(GoodFile)]);
+
+        var store = new FileKeyValueStore(_path, _log);
+
+        Assert.Equal(250, store.GetInt("My Gold Game"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
+    public void DamagedFile_IsMovedAsideWhole_AndTheGameStartsFresh(string kind)
+    {
+        byte[] damaged = CorruptContent[kind];
+        File.WriteAllBytes(_path, damaged);
+
+        var store = new FileKeyValueStore(_path, _log, new FixedClock(Now));
+
+        string aside = _path + ".corrupt-20250102-030405";
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(_path));
+        Assert.False(store.HasKey("Level Passed Index"));
+        string warning = Assert.Single(_log.Lines);
+        Assert.StartsWith("warning: ", warning);
+        Assert.Contains($"'{_path}'", warning);
+        Assert.Contains($"'{aside}'", warning);
+
+        store.SetInt("Level Passed Index", 1);
+        Assert.Equal(1, new FileKeyValueStore(_path, _log).GetInt("Level Passed Index"));
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void DamagedAgainInTheSameSecond_KeepsBothCopies()
+    {
+        var clock = new FixedClock(Now);
+        File.WriteAllText(_path, "first");
+        _ = new FileKeyValueStore(_path, _log, clock);
+        File.WriteAllText(_path, "second");
+        _ = new FileKeyValueStore(_path, _log, clock);
+
+        Assert.Equal("first", File.ReadAllText(_path + ".corrupt-20250102-030405"));
+        Assert.Equal("second", File.ReadAllText(_path + ".corrupt-20250102-030405-2"));
+        Assert.Equal(2, _log.Lines.Count);
+    }
+
+    [Fact]
+    public void FailingSaves_WarnOnce_KeepValuesInMemory_AndCatchUpWhenSavingWorksAgain()
+    {
+        var store = new FileKeyValueStore(_path, _log);
+        store.SetInt("Level Passed Index", 1);
+
+        // A folder in the way of the temp file makes every save fail, as a full or read-only disk would.
+        Directory.CreateDirectory(_path + ".tmp");
+        store.SetInt("Level Passed Index", 2);
+        store.SetInt("My Gold Game", 250);
+        store.DeleteKey("Level Passed Index");
+
+        Assert.Equal(250, store.GetInt("My Gold Game"));
+        Assert.Equal(1, new FileKeyValueStore(_path, new MemoryLog()).GetInt("Level Passed Index"));
+        string warning = Assert.Single(_log.Lines);
+        Assert.StartsWith("warning: ", warning);
+        Assert.Contains($"'{_path}'", warning);
+
+        Directory.Delete(_path + ".tmp");
+        store.SetInt("My Gold Game", 250);
+
+        var reloaded = new FileKeyValueStore(_path, _log);
+        Assert.Equal(250, reloaded.GetInt("My Gold Game"));
+        Assert.False(reloaded.HasKey("Level Passed Index"));
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.StartsWith("info: ", _log.Lines[1]);
+    }
+
+    private string[] FolderContents() =>
+        [.. Directory.EnumerateFileSystemEntries(_folder.Path).Select(Path.GetFileName).Order().OfType<string>()];
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static byte[] RandomBytes(int seed, int count)
+    {
+        byte[] bytes = new byte[count];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+}
