@@ -103,12 +103,15 @@ internal sealed class DesktopGame
         var targetFps = 0;
         var width = window.PixelWidth;
         var height = window.PixelHeight;
-        void Draw()
+        void DrawFrame()
         {
             drawWatch.Restart();
             renderer.Draw(host, width, height);
             drawWatch.Stop();
         }
+
+        // One delegate for the whole run, not one a frame.
+        Action draw = DrawFrame;
 
         while (true)
         {
@@ -140,7 +143,7 @@ internal sealed class DesktopGame
 
             Raylib.BeginDrawing();
             stepWatch.Restart();
-            host.Step(dt, Draw);
+            host.Step(dt, draw);
             stepWatch.Stop();
             audio.Update();
             frames++;

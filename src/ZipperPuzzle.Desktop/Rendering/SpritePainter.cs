@@ -14,6 +14,8 @@ internal sealed class SpritePainter(Painter2D paint)
 {
     private const float DetailShade = 0.62f;
 
+    private static readonly float[] MapFolds = [0.08f, 0.36f, 0.64f, 0.92f];
+
     private readonly Vector2[] _outline = new Vector2[64];
 
     public void Draw(Sprite? sprite, Rectangle rect, RColor color)
@@ -244,7 +246,7 @@ internal sealed class SpritePainter(Painter2D paint)
     private void Map(IconBox box, RColor color, RColor detail)
     {
         // A folded map: three panels, the middle one in shade.
-        ReadOnlySpan<float> xs = [0.08f, 0.36f, 0.64f, 0.92f];
+        var xs = MapFolds;
         for (var i = 0; i < 3; i++)
         {
             var up = i % 2 == 0;
