@@ -44,9 +44,61 @@ internal sealed class MapFixture
     private static void RegisterStandIn(LevelManager levels) =>
         typeof(LevelManager).GetProperty(nameof(LevelManager.Instance))!.SetValue(null, levels);
 
+    private static Transform? Find(Transform node, string name)
+    {
+        if (node.SceneObject.Name == name)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = Find(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public Vector3 ButtonPosition(int index) => Map.nodeButtons[index].Transform.Position;
 
     public LevelButton Button(int index) => Map.nodeButtons[index].RequireComponent<LevelButton>();
+
+    /// <summary>An object of the loaded scenes by name.</summary>
+    public SceneObject Find(string name)
+    {
+        foreach (var scene in Host.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = Find(root.Transform, name);
+                if (found is not null)
+                {
+                    return found.SceneObject;
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"No object named '{name}'.");
+    }
+
+    /// <summary>Presses, moves <paramref name="frames"/> times by <paramref name="perFrame"/> pixels, one move a frame, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 perFrame, int frames)
+    {
+        Host.PointerDown(from);
+        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.PointerMove(from + perFrame * i);
+            Host.Step();
+        }
+
+        Host.PointerUp(from + perFrame * frames);
+        Host.Step();
+    }
 
     /// <summary>The map has faded in: the puller runs (0.4 s wait, 1 s run) and dragging opens up.</summary>
     public void FadeInAndRun()
