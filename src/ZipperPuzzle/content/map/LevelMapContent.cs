@@ -23,6 +23,7 @@ public static class LevelMapContent
         context.MainCamera.BackgroundColor = Sky;
         BuildMap(context);
         HomeScreenContent.Build(context);
+        PopupContent.BuildPopupManagers(context);
     }
 
     public static LevelMapManager BuildMap(SceneContext context)
