@@ -1,13 +1,15 @@
 namespace ZipperPuzzle.Platform;
 
-/// <summary>A sound: mono PCM samples in -1..1 at a sample rate.</summary>
+/// <summary>A mono sound in float PCM (-1..1), ready for a front end to upload to its audio device.</summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0)
         {
-            throw new ArgumentException($"Clip '{name}': the sample rate must be positive, not {sampleRate}.", nameof(sampleRate));
+            throw new ArgumentException($"Sample rate must be positive, was {sampleRate}.", nameof(sampleRate));
         }
 
         Name = name;
@@ -21,9 +23,9 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    /// <summary>Seconds.</summary>
-    public float Length => (float)Samples.Length / SampleRate;
+    /// <summary>Duration in seconds.</summary>
+    public float Length => Samples.Length / (float)SampleRate;
 
-    /// <summary>Reserved so a front end can re-upload a changed clip.</summary>
+    /// <summary>Always 0 for now; a clip whose samples change would bump it so a front end knows to upload it again.</summary>
     public int Version { get; }
 }
