@@ -21,12 +21,18 @@ public class GameBootTests
         Assert.Equal(kept, (LevelManager.Instance, SceneLoader.Instance, CoinManager.Instance, SoundManager.Instance));
         Assert.False(game.Coins.coinIconPos.IsDestroyed);
 
-        game.Host.Tap(FindInScene(game, "LevelMap", "Play Button"));
+        var play = FindInScene(game, "LevelMap", "Play Button");
+        game.Audio.Clear();
+        game.Host.Tap(play);
+        game.Host.RunFrames(5);
+        game.Host.Tap(play);
         game.Host.RunSeconds(4);
+
+        // The cover caught the second press: one click, one change, one level.
+        Assert.Single(game.Audio.Played, p => p.ClipName == "click");
 
         Assert.Equal([SceneManager.KeptSceneName, "GamePlay", "Level Scene"], SceneNames(game));
         Assert.Equal((4, "Level 4"), (game.Levels.LevelID, game.BuiltLevel));
-        Assert.Contains(game.Audio.Played, p => p.ClipName == "click");
     }
 
     [Fact]

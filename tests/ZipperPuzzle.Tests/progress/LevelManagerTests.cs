@@ -120,41 +120,30 @@ public class LevelManagerTests
         Assert.Equal("Level " + LevelManager.TemplateIndexOf(99, 20, 5), game.BuiltLevel);
     }
 
-    [Fact]
-    public void A_restart_builds_a_fresh_copy_of_the_same_template_and_raises_restart_not_start()
+    [Theory]
+    [InlineData(nameof(LevelManager.NextLevel), 1, 0, 2)]
+    [InlineData(nameof(LevelManager.SkipLevel), 1, 0, 3)]
+    [InlineData(nameof(LevelManager.RestartLevel), 0, 1, 2)]
+    public void Next_skip_and_restart_rebuild_a_fresh_copy_of_the_same_level_after_the_old_one_is_gone(
+        string operation, int starts, int restarts, int playerLevelAfter)
     {
-        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 6 });
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
         game.Host.Step();
-        var (starts, restarts) = CountLevelEvents();
-        var before = game.Levels.CurrentLevel;
+        var events = CountLevelEvents();
+        var before = game.Levels.CurrentLevel!;
 
-        game.Levels.RestartLevel();
+        typeof(LevelManager).GetMethod(operation)!.Invoke(game.Levels, null);
         for (int frame = 0; frame < 5; frame++)
         {
             game.Host.Step();
             Assert.True(game.LevelScenes.Count <= 1, $"{game.LevelScenes.Count} level scenes in frame {frame}");
         }
 
-        Assert.Equal("Level 6", game.BuiltLevel);
-        Assert.NotSame(before, game.Levels.CurrentLevel);
-        Assert.True(before!.SceneObject.IsDestroyed);
-        Assert.Equal((0, 1), (starts(), restarts()));
-    }
-
-    [Fact]
-    public void Skipping_the_last_free_level_frees_the_next_and_rebuilds_the_same_level()
-    {
-        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
-        game.Host.Step();
-        var (starts, restarts) = CountLevelEvents();
-
-        game.Levels.SkipLevel();
-        game.Host.RunFrames(3);
-
-        Assert.Equal(3, game.Levels.PlayerLevel);
-        Assert.Equal(2, game.Levels.LevelID);
-        Assert.Equal("Level 2", game.BuiltLevel);
-        Assert.Equal((1, 0), (starts(), restarts()));
+        Assert.Equal((2, "Level 2"), (game.Levels.LevelID, game.BuiltLevel));
+        Assert.True(before.SceneObject.IsDestroyed);
+        Assert.Same(game.LevelScenes[0].RootObjects[0].GetComponent<Level>(), game.Levels.CurrentLevel);
+        Assert.Equal((starts, restarts), (events.Starts(), events.Restarts()));
+        Assert.Equal(playerLevelAfter, game.Levels.PlayerLevel);
     }
 
     [Fact]
