@@ -67,17 +67,25 @@ public class LevelManagerTests
         var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
         game.Host.Step();
 
-        GameEventManager.LevelComplete();
-        Assert.Equal(4, game.Levels.PlayerLevel);
-
-        // The placeholder scoring rates every completion 0 stars: no rating is stored, yet the level is freed.
-        Assert.False(game.Store.HasKey("RATE3"));
+        game.CompleteLevel(stars: 2);
+        Assert.Equal((4, 2), (game.Levels.PlayerLevel, game.Store.GetInt("RATE3")));
 
         game.Levels.LevelSelected(0, 1);
         game.Host.RunSeconds(4);
-        GameEventManager.LevelStart();
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 1);
+        Assert.Equal((4, 1), (game.Levels.PlayerLevel, game.Store.GetInt("RATE1")));
+    }
+
+    [Fact]
+    public void A_completion_without_stars_stores_no_rating_but_still_frees_the_next_level()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
+        game.Host.Step();
+
+        game.CompleteLevel(stars: 0);
+
         Assert.Equal(4, game.Levels.PlayerLevel);
+        Assert.False(game.Store.HasKey("RATE3"));
     }
 
     [Fact]
@@ -87,7 +95,7 @@ public class LevelManagerTests
         game.Levels.TestingMode = true;
         game.Host.Step();
 
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 3);
         game.Levels.SkipLevel();
         game.Host.RunFrames(3);
 
@@ -106,7 +114,7 @@ public class LevelManagerTests
         Assert.Equal("Level " + game.Levels.UniqeLevelIndex, game.BuiltLevel);
 
         game.Host.Step();
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 3);
         Assert.Equal(100, game.Levels.PlayerLevel);
     }
 
@@ -202,7 +210,7 @@ public class LevelManagerTests
         Assert.Same(game.Levels, LevelManager.Instance);
         Assert.Single(game.LevelScenes);
 
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 3);
         Assert.Equal(1, game.Levels.PlayerLevel);
     }
 

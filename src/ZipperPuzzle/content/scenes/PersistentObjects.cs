@@ -3,7 +3,9 @@ namespace ZipperPuzzle.Content;
 /// <summary>
 /// What lives for the whole run and survives every scene load: the configuration with its shared canvas (popups,
 /// the coin counter and flying coins), the level manager, the scene loader with its loading cover, the coin
-/// wallet, the interface sounds and the music loop. Made once, at boot.
+/// wallet, the interface sounds and the music loop. Made once, at boot, in two steps: everything but the level
+/// manager before the first scene is built (its popups look for the shared canvas), the level manager after it
+/// (it builds its level beside the scene as soon as it wakes).
 /// </summary>
 public sealed class PersistentObjects
 {
@@ -25,7 +27,7 @@ public sealed class PersistentObjects
 
     public PublicCanvas PublicCanvas { get; private init; } = null!;
 
-    public LevelManager LevelManager { get; private init; } = null!;
+    public LevelManager LevelManager { get; private set; } = null!;
 
     public SceneLoader SceneLoader { get; private init; } = null!;
 
@@ -35,8 +37,8 @@ public sealed class PersistentObjects
 
     public AudioSource Music { get; private init; } = null!;
 
-    /// <summary>Builds everything, then wakes it together, so every field is set before any component wakes.</summary>
-    public static PersistentObjects Build(GameHost host, LevelSO catalogue)
+    /// <summary>Builds everything but the level manager, then wakes it together, so every field is set before any component wakes.</summary>
+    public static PersistentObjects Build(GameHost host)
     {
         host.BeginConstruct();
         try
@@ -54,7 +56,6 @@ public sealed class PersistentObjects
                 PublicCanvas = publicCanvas,
                 SoundManager = BuildSoundManager(root, host.Audio.Mixer),
                 Music = BuildMusic(root, host.Audio.Mixer),
-                LevelManager = BuildLevelManager(root, catalogue),
                 SceneLoader = BuildSceneLoader(root, cover, message),
                 CoinManager = BuildCoinManager(root, publicCanvas.SceneObject),
             };
@@ -63,6 +64,25 @@ public sealed class PersistentObjects
             Component.DontDestroyOnLoad(publicCanvas.SceneObject);
             Component.DontDestroyOnLoad(cover.Transform.Parent!.SceneObject);
             return objects;
+        }
+        finally
+        {
+            host.EndConstruct();
+        }
+    }
+
+    /// <summary>Adds the level manager with its catalogue; it builds the last free level at once.</summary>
+    public LevelManager AddLevelManager(LevelSO catalogue)
+    {
+        var host = Root.Host;
+        host.BeginConstruct();
+        try
+        {
+            var manager = new SceneObject("LevelManager").Under(Root).AddComponent<LevelManager>();
+            manager.levelData = catalogue;
+            manager.levelRepeatIndex = GameBoot.LevelRepeatIndex;
+            LevelManager = manager;
+            return manager;
         }
         finally
         {
@@ -122,14 +142,6 @@ public sealed class PersistentObjects
         source.Volume = MusicVolume;
         so.AddComponent<MusicPlayer>().musicSource = source;
         return source;
-    }
-
-    private static LevelManager BuildLevelManager(SceneObject root, LevelSO catalogue)
-    {
-        var manager = new SceneObject("LevelManager").Under(root).AddComponent<LevelManager>();
-        manager.levelData = catalogue;
-        manager.levelRepeatIndex = GameBoot.LevelRepeatIndex;
-        return manager;
     }
 
     private static SceneLoader BuildSceneLoader(SceneObject root, CanvasGroup cover, SceneObject message)
