@@ -46,6 +46,7 @@ public sealed class PersistentObjects
             var publicCanvas = BuildPublicCanvas();
             var (cover, message) = BuildLoadingCover();
             var root = new SceneObject(RootName);
+            Component.DontDestroyOnLoad(root);
             var config = root.AddComponent<GameConfing>();
             config.publicCanvas = publicCanvas;
 
@@ -60,9 +61,6 @@ public sealed class PersistentObjects
                 CoinManager = BuildCoinManager(root, publicCanvas.SceneObject),
             };
 
-            Component.DontDestroyOnLoad(root);
-            Component.DontDestroyOnLoad(publicCanvas.SceneObject);
-            Component.DontDestroyOnLoad(cover.Transform.Parent!.SceneObject);
             return objects;
         }
         finally
@@ -92,7 +90,9 @@ public sealed class PersistentObjects
 
     private static PublicCanvas BuildPublicCanvas()
     {
+        // Canvases are roots of their own, so each is kept across loads beside the configuration object.
         var canvas = UiFactory.Canvas("Public Canvas", PublicCanvasSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
         var shared = canvas.SceneObject.AddComponent<PublicCanvas>();
         shared.publicCanvas = canvas;
         return shared;
@@ -101,6 +101,7 @@ public sealed class PersistentObjects
     private static (CanvasGroup Cover, SceneObject Message) BuildLoadingCover()
     {
         var canvas = UiFactory.Canvas("Loading Canvas", LoadingCoverSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
         var cover = UiFactory.Fill(canvas.SceneObject, "Loading Cover").SceneObject;
         var group = cover.AddComponent<CanvasGroup>();
         var image = cover.AddComponent<Image>();
