@@ -36,6 +36,7 @@ public sealed class ZipManager : Component
 {
     public bool openMechanicVictory = true;
     public ZipHandler zipHandler = null!;
+    public List<Connection> connections = [];
     public Node? currentNode;
     public int totalOpen;
 
@@ -52,6 +53,14 @@ public sealed class ZipManager : Component
     }
 }
 
+public sealed class Connection
+{
+    public Node? nodeA;
+    public Node? nodeB;
+
+    public bool IsOpen { get; set; }
+}
+
 public sealed class ZipHandler : Component
 {
     public bool IsMoving => false;
@@ -66,11 +75,12 @@ public sealed class Level : Component
 {
     public int moves;
     public int[] starIndexOnMoveBar = [];
+    public SubLevelStruct[] subLevels = [];
     public int subLevelPassed;
 
-    public SubLevel GetSubLevel(int index) => throw new NotImplementedException();
+    public SubLevel GetSubLevel(int index) => subLevels[index].subLevel;
 
-    public SubLevel GetCurrentSubLevel() => throw new NotImplementedException();
+    public SubLevel GetCurrentSubLevel() => subLevels[subLevelPassed].subLevel;
 
     public void LevelComplete()
     {
@@ -78,6 +88,13 @@ public sealed class Level : Component
 
     public void InitZippersAfterRestart()
     {
+    }
+
+    public struct SubLevelStruct
+    {
+        public SubLevel subLevel;
+        public float fov;
+        public float xPos;
     }
 }
 

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Progress;
+namespace ZipperPuzzle.UI;
 
 /// <summary>
 /// The player's vibration switch, kept in the store, and the one gate every vibration request passes.

@@ -1,0 +1,34 @@
+namespace ZipperPuzzle.Progress;
+
+/// <summary>The home screen's buttons over the level map: play the selected level, open the settings.</summary>
+public sealed class HomeManager : Component
+{
+    public Camera? cameraUi;
+
+    /// <summary>Starts the level selected on the map; ignored while a scene change is already under way.</summary>
+    public void PlayButton()
+    {
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.ClickSound();
+        LevelMapManager.Instance?.LoadLevel();
+    }
+
+    public void OpenSettingPanel()
+    {
+        SoundManager.Instance?.ClickSound();
+        DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.setting);
+    }
+
+    protected internal override void Start()
+    {
+        var sharedCanvas = GameConfing.Instance?.publicCanvas?.publicCanvas;
+        if (sharedCanvas is not null)
+        {
+            sharedCanvas.WorldCamera = cameraUi;
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+
+namespace ZipperPuzzle.Tests.Progress;
+
+public class LevelManagerTests
+{
+    private const string PlayerLevelKey = "Level Passed Index";
+
+    [Theory]
+    [InlineData(20, 5, 0, 0)]
+    [InlineData(20, 5, 19, 19)]
+    [InlineData(20, 5, 20, 5)]
+    [InlineData(20, 5, 34, 19)]
+    [InlineData(20, 5, 35, 5)]
+    [InlineData(20, 5, 51, 6)]
+    [InlineData(6, 5, 6, 5)]
+    [InlineData(6, 5, 1000, 5)]
+    public void Level_numbers_past_the_catalogue_replay_from_the_repeat_index(int templates, int repeat, int levelNumber, int expected) =>
+        Assert.Equal(expected, LevelManager.TemplateIndexOf(levelNumber, templates, repeat));
+
+    [Fact]
+    public void A_first_start_builds_template_0_as_level_0_in_its_own_scene()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+
+        Assert.Equal(0, game.Levels.PlayerLevel);
+        Assert.Equal((0, 0, 0), (game.Levels.WorldIndex, game.Levels.UniqeLevelIndex, game.Levels.LevelID));
+        Assert.Equal("Level 0", game.BuiltLevel);
+        Assert.Same(game.LevelScenes[0].RootObjects[0].GetComponent<Level>(), game.Levels.CurrentLevel);
+        Assert.NotNull(game.Host.Scenes.GetSceneByName("GamePlay"));
+    }
+
+    [Theory]
+    [InlineData(7, "Level 7")]
+    [InlineData(23, "Level 8")]
+    public void A_start_builds_the_last_free_level(int stored, string template)
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = stored });
+
+        Assert.Equal(stored, game.Levels.LevelID);
+        Assert.Equal(template, game.BuiltLevel);
+    }
+
+    [Theory]
+    [InlineData(34, "Level 19")]
+    [InlineData(35, "Level 5")]
+    [InlineData(3, "Level 3")]
+    public void A_level_selected_on_the_map_is_built_after_the_gameplay_scene_has_loaded(int levelNumber, string template)
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 40 });
+        game.Host.Step();
+
+        game.Levels.LevelSelected(0, levelNumber);
+        game.Host.RunSeconds(4);
+
+        Assert.False(SceneLoader.IsProcessing);
+        Assert.Equal(levelNumber, game.Levels.LevelID);
+        Assert.Equal(template, game.BuiltLevel);
+    }
+
+    [Fact]
+    public void Completing_the_last_free_level_frees_the_next_and_an_older_one_frees_nothing()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
+        game.Host.Step();
+
+        GameEventManager.LevelComplete();
+        Assert.Equal(4, game.Levels.PlayerLevel);
+
+        // The placeholder scoring rates every completion 0 stars: no rating is stored, yet the level is freed.
+        Assert.False(game.Store.HasKey("RATE3"));
+
+        game.Levels.LevelSelected(0, 1);
+        game.Host.RunSeconds(4);
+        GameEventManager.LevelStart();
+        GameEventManager.LevelComplete();
+        Assert.Equal(4, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
+    public void In_testing_mode_neither_completing_nor_skipping_frees_a_level()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
+        game.Levels.TestingMode = true;
+        game.Host.Step();
+
+        GameEventManager.LevelComplete();
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+
+        Assert.Equal(2, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
+    public void Past_all_level_numbers_a_random_template_is_played_and_the_level_number_kept()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 100 });
+
+        Assert.Equal(["info: All level have been played.doing random"], game.Log.Lines);
+        Assert.Equal(0, game.Levels.WorldIndex);
+        Assert.Equal(0, game.Levels.LevelID);
+        Assert.InRange(game.Levels.UniqeLevelIndex, 0, 19);
+        Assert.Equal("Level " + game.Levels.UniqeLevelIndex, game.BuiltLevel);
+
+        game.Host.Step();
+        GameEventManager.LevelComplete();
+        Assert.Equal(100, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
+    public void Just_below_all_level_numbers_the_level_is_chosen_by_its_number()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 99 });
+
+        Assert.Empty(game.Log.Lines);
+        Assert.Equal(99, game.Levels.LevelID);
+        Assert.Equal("Level " + LevelManager.TemplateIndexOf(99, 20, 5), game.BuiltLevel);
+    }
+
+    [Fact]
+    public void A_restart_builds_a_fresh_copy_of_the_same_template_and_raises_restart_not_start()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 6 });
+        game.Host.Step();
+        var (starts, restarts) = CountLevelEvents();
+        var before = game.Levels.CurrentLevel;
+
+        game.Levels.RestartLevel();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            game.Host.Step();
+            Assert.True(game.LevelScenes.Count <= 1, $"{game.LevelScenes.Count} level scenes in frame {frame}");
+        }
+
+        Assert.Equal("Level 6", game.BuiltLevel);
+        Assert.NotSame(before, game.Levels.CurrentLevel);
+        Assert.True(before!.SceneObject.IsDestroyed);
+        Assert.Equal((0, 1), (starts(), restarts()));
+    }
+
+    [Fact]
+    public void Skipping_the_last_free_level_frees_the_next_and_rebuilds_the_same_level()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
+        game.Host.Step();
+        var (starts, restarts) = CountLevelEvents();
+
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+
+        Assert.Equal(3, game.Levels.PlayerLevel);
+        Assert.Equal(2, game.Levels.LevelID);
+        Assert.Equal("Level 2", game.BuiltLevel);
+        Assert.Equal((1, 0), (starts(), restarts()));
+    }
+
+    [Fact]
+    public void Skipping_an_older_level_frees_nothing()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 5 });
+        game.Host.Step();
+        game.Levels.LevelSelected(0, 1);
+        game.Host.RunSeconds(4);
+
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+
+        Assert.Equal(5, game.Levels.PlayerLevel);
+        Assert.Equal("Level 1", game.BuiltLevel);
+    }
+
+    [Fact]
+    public void Unloading_the_level_scene_builds_nothing()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+
+        game.Levels.UnloadLevelScene();
+        game.Host.RunFrames(3);
+
+        Assert.Empty(game.LevelScenes);
+    }
+
+    [Fact]
+    public void A_manager_without_a_catalogue_builds_nothing()
+    {
+        var host = new GameHost(HostOptions.ForTests());
+        var manager = host.CreateObject("LevelManager").AddComponent<LevelManager>();
+        host.Step();
+
+        manager.RestartLevel();
+        host.RunFrames(3);
+
+        Assert.Same(manager, LevelManager.Instance);
+        Assert.Equal(-1, manager.WorldIndex);
+        Assert.Null(host.Scenes.GetSceneByName(LevelManager.LevelSceneName));
+    }
+
+    [Fact]
+    public void A_second_manager_removes_only_itself_and_the_first_keeps_its_progress()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+        var other = game.Host.CreateObject("Second");
+        var duplicate = other.AddComponent<LevelManager>();
+        game.Host.Step();
+
+        Assert.True(duplicate.IsDestroyed);
+        Assert.False(other.IsDestroyed);
+        Assert.Same(game.Levels, LevelManager.Instance);
+        Assert.Single(game.LevelScenes);
+
+        GameEventManager.LevelComplete();
+        Assert.Equal(1, game.Levels.PlayerLevel);
+    }
+
+    private static (Func<int> Starts, Func<int> Restarts) CountLevelEvents()
+    {
+        int starts = 0;
+        int restarts = 0;
+        GameEventManager.LevelStartEvent += () => starts++;
+        GameEventManager.LevelRestartEvent += () => restarts++;
+        return (() => starts, () => restarts);
+    }
+}
