@@ -7,7 +7,8 @@ namespace ZipperPuzzle.Tests.UI;
 
 /// <summary>
 /// The gameplay scene's interface on its own: the HUD, the result panels and the popups, built by
-/// <see cref="HudContent"/> without the board, the scoring or the persistent objects, and started.
+/// <see cref="HudContent"/> without the board or the scoring, beside a shared canvas kept by a
+/// <see cref="GameConfing"/> (the rest of the persistent objects are left out), and started.
 /// </summary>
 internal sealed class HudScene
 {
@@ -23,7 +24,7 @@ internal sealed class HudScene
 
     public Image Dimmer => Panels.blackScreen;
 
-    public SceneObject PopupCanvas => DialogueManager.Instance!.publicCanvas;
+    public SceneObject PopupCanvas => DialogueManager.Instance!.GetPublicCanvas()!;
 
     public RecordingVibration Vibration => (RecordingVibration)Host.Vibration;
 
@@ -36,6 +37,7 @@ internal sealed class HudScene
         var host = new GameHost(HostOptions.ForTests(7, store));
         host.Scenes.Register("GamePlay", scene => HudContent.BuildGamePlay(SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60)));
         host.Scenes.LoadSceneNow("GamePlay");
+        BuildSharedCanvas(host);
         var hud = new HudScene(host);
         if (showAllHelpers)
         {
@@ -81,6 +83,14 @@ internal sealed class HudScene
         var copy = DialogueManager.Instance!.OpenDialogue(popup)!;
         Host.Step();
         return copy;
+    }
+
+    private static void BuildSharedCanvas(GameHost host)
+    {
+        var canvas = UiFactory.Canvas("Public Canvas", PersistentObjects.PublicCanvasSortOrder);
+        var shared = canvas.SceneObject.AddComponent<PublicCanvas>();
+        shared.publicCanvas = canvas;
+        host.CreateObject("Game").AddComponent<GameConfing>().publicCanvas = shared;
     }
 
     private static SceneObject? Search(SceneObject node, string name)

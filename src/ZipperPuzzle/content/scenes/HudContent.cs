@@ -8,7 +8,7 @@ public static class HudContent
 {
     public static void BuildGamePlay(SceneContext context)
     {
-        PopupContent.BuildPopupManagers(context);
+        PopupContent.BuildPopupManagers();
 
         // The HUD goes under the rest of the scene's interface (the move bar, the undo offer slide over it);
         // the result panels go over everything.
