@@ -16,7 +16,7 @@ public class HomeScreenTests
         Assert.Same(home.cameraUi, game.Game.Objects.PublicCanvas.publicCanvas!.WorldCamera);
 
         game.FadeIn();
-        game.Host.Tap(game.Find("Settings Button"));
+        game.Host.Tap(game.Find("SettingsButton"));
 
         Assert.True(game.Played("click"));
         var popup = Assert.Single(game.Game.Objects.PublicCanvas.SceneObject.Transform.Children, c => c.SceneObject.Name == "Settings Popup");
@@ -31,7 +31,7 @@ public class HomeScreenTests
         var sheet = game.Find("HowToPlay");
         Assert.False(sheet.ActiveSelf);
 
-        game.Host.Tap(game.Find("How To Play Button"));
+        game.Host.Tap(game.Find("HowToPlayButton"));
         game.Host.Step();
         Assert.True(sheet.ActiveSelf);
         var cards = game.Find("Cards").RequireComponent<Scroller>();

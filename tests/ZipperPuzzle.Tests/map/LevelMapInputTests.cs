@@ -72,7 +72,7 @@ public class LevelMapInputTests
         game.Drag(MiddleOfScreen + new Vector2(48, 0), new Vector2(12, 0), 20);
         Assert.Equal(afterSideways, camera.Position);
 
-        var play = game.Find("Play Button").RequireComponent<RectTransform>().GetScreenRect().Center;
+        var play = game.Find("PlayButton").RequireComponent<RectTransform>().GetScreenRect().Center;
         game.Drag(play, new Vector2(0, -10), 20);
         Assert.Equal(afterSideways, camera.Position);
     }
@@ -108,7 +108,7 @@ public class LevelMapInputTests
         game.Host.Tap(game.Map.nodeButtons[3]);
 
         game.Game.Audio.Clear();
-        game.Host.Tap(game.Find("Play Button"));
+        game.Host.Tap(game.Find("PlayButton"));
         Assert.True(game.Played("click"));
         Assert.True(game.Host.RunUntil(() => game.Game.LevelScenes.Count == 1, maxSeconds: 4));
 

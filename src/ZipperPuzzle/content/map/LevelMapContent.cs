@@ -23,7 +23,7 @@ public static class LevelMapContent
         context.MainCamera.BackgroundColor = Sky;
         BuildMap(context);
         HomeScreenContent.Build(context);
-        PopupContent.BuildPopupManagers(context);
+        PopupContent.BuildPopupManagers();
     }
 
     public static LevelMapManager BuildMap(SceneContext context)
