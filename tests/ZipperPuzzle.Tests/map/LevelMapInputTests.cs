@@ -25,6 +25,7 @@ public class LevelMapInputTests
         Assert.Equal(map.GetCamPosition(0), map.startCameraPos);
         Assert.Equal(game.ButtonPosition(0) + new Vector3(0, 0.5f, 0), map.zipPuller.Transform.Position);
         Assert.Empty(game.Game.Vibration.Requests);
+        Assert.DoesNotContain(game.Game.Audio.Played, p => p.ClipName.StartsWith("zipper-", StringComparison.Ordinal));
     }
 
     [Fact]
