@@ -11,7 +11,7 @@ public class LevelMapLayoutTests
     [InlineData(150, 100, 99)]
     public void The_map_shows_ten_buttons_from_the_player_level_and_none_past_the_catalogue(int stored, int buttons, int player)
     {
-        var game = MapFixture.Boot(stored);
+        var game = MapFixture.Open(stored);
 
         Assert.Equal(buttons, game.Map.nodeButtons.Count);
         Assert.Equal(buttons - 1, game.Map.zippersAnim.Count);
@@ -32,7 +32,7 @@ public class LevelMapLayoutTests
     [Fact]
     public void The_puller_runs_up_the_last_piece_and_opens_it_with_the_camera_following()
     {
-        var game = MapFixture.Boot(4);
+        var game = MapFixture.Open(4);
         var map = game.Map;
 
         for (int j = 0; j < 3; j++)
@@ -48,7 +48,7 @@ public class LevelMapLayoutTests
         AssertNear(map.GetCamPosition(3), game.Camera.Transform.Position);
         Assert.Equal(10 * 3 - 6.85f, game.Camera.Transform.Position.Z, 4);
 
-        map.OnFadingDone();
+        game.FadeIn();
         game.Host.RunSeconds(0.38);
         Assert.Equal(0f, map.state.NormalizedTime);
         Assert.False(map.canTouch);
@@ -64,7 +64,7 @@ public class LevelMapLayoutTests
         AssertNear(map.GetCamPosition(4), game.Camera.Transform.Position);
         Assert.Equal(map.GetCamPosition(4), map.startCameraPos);
         Assert.True(map.canTouch);
-        Assert.InRange(game.Vibration.Requests.Count, 8, 14);
+        Assert.InRange(game.Game.Vibration.Requests.Count, 8, 14);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>

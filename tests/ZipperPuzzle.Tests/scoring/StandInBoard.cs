@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
@@ -28,9 +29,14 @@ internal sealed class StandInBoard
     {
         var manager = LevelManager.Instance ?? new SceneObject("LevelManager").AddComponent<LevelManager>();
         var level = new SceneObject("Level").AddComponent<Level>();
+        level.moves = 10;
+        level.starIndexOnMoveBar = [2, 4, 6];
         var boards = nodesPerBoard.Select((count, b) => Board(level.SceneObject, b, count)).ToArray();
         level.subLevels = [.. boards.Select(board => new Level.SubLevelStruct { subLevel = board })];
         manager.CurrentLevel = level;
+
+        // The level's start frame, as a level copy gets before the player can touch it.
+        level.Host.Step();
         return new StandInBoard(level, boards);
     }
 
@@ -44,7 +50,8 @@ internal sealed class StandInBoard
 
     public Connection Join(Node a, Node b, bool open = false)
     {
-        var con = new Connection { nodeA = a, nodeB = b, IsOpen = open };
+        var zipper = BoardPieces.Zipper("Zipper", (a.Transform.Position + b.Transform.Position) / 2, 0, 0.5f, Current.SceneObject, new BoardMaterials());
+        var con = new Connection { nodeA = a, nodeB = b, IsOpen = open, zipAnim = zipper };
         Current.zipManager.connections.Add(con);
         return con;
     }
@@ -55,7 +62,7 @@ internal sealed class StandInBoard
         var board = root.AddComponent<SubLevel>();
         board.zipManager = root.AddComponent<ZipManager>();
         board.nodeMaster = root.AddComponent<NodeMaster>();
-        board.zipManager.zipHandler = new SceneObject("Puller").Under(root).AddComponent<ZipHandler>();
+        board.zipManager.zipHandler = BoardPieces.Puller(root, new BoardMaterials());
         var container = new SceneObject("Nodes").Under(root);
         for (int i = 0; i < nodeCount; i++)
         {

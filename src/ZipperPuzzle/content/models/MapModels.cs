@@ -14,6 +14,9 @@ public static class MapModels
     /// <summary>Where a badge stands beside its button, on the +x side until the right-hand column mirrors it.</summary>
     public const float BadgeOffsetX = 1.95f;
 
+    /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
+    private const float PullerBodyZ = -0.75f;
+
     public static readonly Color ButtonTop = Color.FromRgb(255, 138, 101);
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
     public static readonly Color LockedTop = Color.FromRgb(178, 174, 190);
@@ -56,8 +59,8 @@ public static class MapModels
 
     private static readonly Lazy<Mesh> PullerBody = new(() =>
         new MapMeshes()
-            .Box(new Vector3(0, 0.12f, 0), new Vector3(0.6f, 0.24f, 0.85f))
-            .Box(new Vector3(0, 0.28f, -0.05f), new Vector3(0.3f, 0.1f, 0.55f))
+            .Box(new Vector3(0, 0.12f, PullerBodyZ), new Vector3(0.6f, 0.24f, 0.85f))
+            .Box(new Vector3(0, 0.28f, PullerBodyZ - 0.05f), new Vector3(0.3f, 0.1f, 0.55f))
             .Build("MapPullerBody"));
 
     private static readonly Lazy<Mesh> PullerTabMesh = new(() =>
@@ -87,7 +90,7 @@ public static class MapModels
     public static SceneObject Puller()
     {
         var puller = Renderer(new SceneObject("MapPuller"), PullerBody.Value, new Material("PullerMetal", PullerMetal));
-        var tab = Renderer(new SceneObject("Tab").Under(puller).At(new Vector3(0, 0.3f, -0.2f)), PullerTabMesh.Value, new Material("PullerTab", PullerTab));
+        var tab = Renderer(new SceneObject("Tab").Under(puller).At(new Vector3(0, 0.3f, PullerBodyZ - 0.2f)), PullerTabMesh.Value, new Material("PullerTab", PullerTab));
         tab.Transform.LocalEulerAngles = new Vector3(-35, 0, 0);
         return puller;
     }
