@@ -1,30 +1,77 @@
-// Placeholder surface of the level files so the other parts compile while the loader is written.
 namespace ZipperPuzzle.Content;
 
-/// <summary>A level file that could not be read: which file, where in it, and what is wrong.</summary>
-public sealed class LevelFormatException(string file, string location, string problem)
-    : Exception($"{file}: {location}: {problem}")
-{
-    public string File { get; } = file;
-
-    public string Location { get; } = location;
-
-    public string Problem { get; } = problem;
-}
-
-/// <summary>A loaded level file: its template builds a fresh copy of the level.</summary>
-public sealed class LevelTemplate(string name, string filePath, Template template)
-{
-    public string Name { get; } = name;
-
-    public string FilePath { get; } = filePath;
-
-    public Template Template { get; } = template;
-}
-
+/// <summary>
+/// Reads level files. Every fault of a file is reported as a <see cref="LevelFormatException"/> that names the
+/// file, the place in it and what is wrong.
+/// </summary>
 public static class LevelLoader
 {
-    /// <summary>Reads a level file; throws <see cref="LevelFormatException"/> naming the place of any fault.</summary>
-    public static LevelTemplate Load(string path) =>
-        throw new LevelFormatException(path, "(file)", "level files cannot be read yet");
+    /// <summary>Reads, checks and prepares a level file; its template builds fresh copies of the level.</summary>
+    public static LevelTemplate Load(string path) => CreateTemplate(LevelJsonReader.Read(ReadText(path), path), path);
+
+    /// <summary>Reads and checks a level file (for tools that want the data itself).</summary>
+    public static LevelData Read(string path) => Parse(ReadText(path), path);
+
+    /// <summary>Reads and checks the text of a level file; <paramref name="file"/> names it in error reports.</summary>
+    public static LevelData Parse(string json, string file)
+    {
+        var data = LevelJsonReader.Read(json, file);
+        Prepare(data, file);
+        return data;
+    }
+
+    /// <summary>Checks <paramref name="data"/> (finding any connections it lacks) and makes a template that builds it.</summary>
+    public static LevelTemplate CreateTemplate(LevelData data, string filePath)
+    {
+        Prepare(data, filePath);
+        return new LevelTemplate(data.Name, filePath, new Template(data.Name, () => LevelBuilder.Build(data)), data);
+    }
+
+    private static void Prepare(LevelData data, string file)
+    {
+        FindMissingConnections(data, file);
+        LevelValidator.Validate(data, file);
+    }
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new LevelFormatException(path, "(file)", "the file does not exist; check the path");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new LevelFormatException(path, "(file)", "the file could not be read: " + e.Message);
+        }
+    }
+
+    /// <summary>Boards whose file lists no connections get the ones their slots' rays find.</summary>
+    private static void FindMissingConnections(LevelData data, string file)
+    {
+        for (int b = 0; b < data.Boards.Count; b++)
+        {
+            var board = data.Boards[b];
+            if (board.Connections is not null)
+            {
+                continue;
+            }
+
+            board.Connections = ConnectionFinder.Find(board);
+            for (int z = 0; z < board.Connections.Count; z++)
+            {
+                var found = board.Connections[z];
+                if (found.NodeA is not null && found.NodeA == found.NodeB)
+                {
+                    throw new LevelFormatException(
+                        file,
+                        $"boards[{b}].zippers[{z}].position",
+                        $"the zipper lies inside node \"{found.NodeA}\"; move it between the two nodes it joins");
+                }
+            }
+        }
+    }
 }

@@ -1,9 +1,44 @@
 namespace ZipperPuzzle.Content;
 
-/// <summary>Placeholder: the board's managers in the gameplay scene.</summary>
+/// <summary>The board's managers in the gameplay scene: camera framing, zipper sounds and the scene's start.</summary>
 public static class BoardContent
 {
+    /// <summary>Where the main camera looks at the boards from: above and in front, looking down at the origin.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 12, -7);
+    public static readonly Vector3 CameraEuler = new(60, 0, 0);
+
+    public static readonly Vector3 Gravity = new(0, -9.81f, 0);
+
+    private const int ZipperSoundVariants = 3;
+
     public static void BuildGamePlay(SceneContext context)
     {
+        var camera = context.MainCamera.SceneObject;
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.EulerAngles = CameraEuler;
+        camera.AddComponent<CameraController>().cameraUi = context.UiCamera;
+
+        var sounds = new SceneObject("Zipper SFX");
+        var source = sounds.AddComponent<AudioSource>();
+        source.Output = sounds.Host.Audio.Mixer.FindGroup(SoundManager.AM_SOUND_KEY) ?? sounds.Host.Audio.Mixer.Sound;
+        var sfx = sounds.AddComponent<ZipperSFXManager>();
+        sfx.asZipper = source;
+        sfx.openClips = StandInClips("ZipperOpen", ZipperSoundVariants);
+        sfx.closeClips = StandInClips("ZipperClose", ZipperSoundVariants);
+
+        new SceneObject("Game Initializer").AddComponent<GameInitializer>().gravity = Gravity;
+    }
+
+    // Silent stand-ins of the right length until the game's own zipper sounds are in.
+    private static AudioClip[] StandInClips(string name, int count)
+    {
+        const int sampleRate = 22050;
+        var clips = new AudioClip[count];
+        for (int i = 0; i < count; i++)
+        {
+            clips[i] = new AudioClip($"{name}{i + 1}", new float[(int)(sampleRate * (0.35f + 0.05f * i))], sampleRate);
+        }
+
+        return clips;
     }
 }

@@ -45,4 +45,8 @@ public static class UiColors
     public static readonly Color Purple = Color.FromRgb(150, 110, 230);
     public static readonly Color Muted = Color.FromRgb(150, 146, 170);
     public static readonly Color Dimmer = new(0.05f, 0.04f, 0.1f, 0.6f);
+    public static readonly Color Backdrop = new(0.05f, 0.04f, 0.1f, 0.55f);
+    public static readonly Color HudButton = new(1f, 1f, 1f, 0.92f);
+    public static readonly Color SquareEmpty = new(1f, 1f, 1f, 0.45f);
+    public static readonly Color TipBubble = Color.FromRgb(255, 255, 255);
 }

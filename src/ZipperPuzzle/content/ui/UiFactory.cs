@@ -13,6 +13,9 @@ public static class UiFactory
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>A soft dark edge for text drawn over the board.</summary>
+    public static readonly Color TextShadow = new(0.05f, 0.04f, 0.12f, 0.55f);
+
     /// <summary>A root canvas filling the screen.</summary>
     public static Canvas Canvas(string name, int sortOrder)
     {
@@ -94,4 +97,38 @@ public static class UiFactory
     /// <summary>A plain icon inside a parent element (does not catch the pointer).</summary>
     public static Image Icon(SceneObject parent, string name, Sprite sprite, Color color, Vector2 size, Vector2 position) =>
         Image(parent, name, sprite, color, Center, size, position);
+
+    /// <summary>A full-screen picture that catches the pointer, so nothing behind it can be pressed.</summary>
+    public static Image Backdrop(SceneObject parent, string name, Color color)
+    {
+        var rect = Fill(parent, name);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = true;
+        return image;
+    }
+
+    /// <summary>A button drawn as a background shape with an icon on it.</summary>
+    public static Button IconButton(SceneObject parent, string name, Sprite background, Color backgroundColor, Sprite icon, Color iconColor, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, float iconFraction = 0.6f)
+    {
+        var button = Button(parent, name, background, backgroundColor, anchor, size, position, onClick);
+        Icon(button.SceneObject, "Icon", icon, iconColor, size * iconFraction, Vector2.Zero);
+        return button;
+    }
+
+    /// <summary>A price: a coin followed by a number, centred on <paramref name="position"/>. Returns the number's label.</summary>
+    public static Text CoinPrice(SceneObject parent, string name, Vector2 position, float height, Color textColor, string amount = "0")
+    {
+        var group = Element(parent, name, Center, new Vector2(height * 3.6f, height), position);
+        Icon(group.SceneObject, "Coin", Sprites.Coin, UiColors.Gold, new Vector2(height * 0.8f), new Vector2(-height * 1.15f, 0));
+        var label = Label(group.SceneObject, "Amount", amount, height * 0.72f, textColor, Center, new Vector2(height * 2.3f, height), new Vector2(height * 0.55f, 0), TextAnchor.Left);
+        return label;
+    }
+
+    /// <summary>Gives a label the soft dark edge that keeps it readable over the board.</summary>
+    public static Text WithShadow(this Text label)
+    {
+        label.Shadow = TextShadow;
+        return label;
+    }
 }

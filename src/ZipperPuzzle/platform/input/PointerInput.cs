@@ -22,7 +22,7 @@ public sealed class PointerInput
     /// <summary>Where the pointer went down this frame, if it did.</summary>
     public Vector2 DownPosition { get; private set; }
 
-    internal IReadOnlyList<(PointerEventKind Kind, Vector2 Position)> FrameEvents => _thisFrame;
+    internal List<(PointerEventKind Kind, Vector2 Position)> FrameEvents => _thisFrame;
 
     internal void Enqueue(PointerEventKind kind, Vector2 position) => _queued.Enqueue((kind, position));
 

@@ -20,7 +20,8 @@ internal sealed class ObjectRegistry
 
     public int LiveObjectCount { get; private set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    // A concrete list so callers iterate with a struct enumerator and allocate nothing.
+    public List<Component> Components => _components;
 
     public void ObjectCreated(SceneObject sceneObject) => LiveObjectCount++;
 

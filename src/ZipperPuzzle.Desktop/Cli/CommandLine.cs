@@ -1,0 +1,207 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace ZipperPuzzle.Desktop.Cli;
+
+/// <summary>
+/// The game's command line. <see cref="Parse"/> turns the arguments into <see cref="LaunchOptions"/>, or says
+/// which option was wrong and what it expects.
+/// </summary>
+internal static class CommandLine
+{
+    public const int ExitBadUsage = 2;
+
+    public static CommandLineResult Parse(string[] args, IReadOnlyCollection<string> sceneNames)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for saved progress and the local analytics log "
+                + $"(default: {DataFolder.DefaultPath()}). Created if missing.",
+            HelpName = "DIR",
+            CustomParser = ParseDataDir,
+        };
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels as WIDTHxHEIGHT.",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = ParseSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames.",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to PATH (its folder is created if missing).",
+            HelpName = "PATH",
+            CustomParser = ParseScreenshot,
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed for the game's randomness, for a repeatable run.",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
+        var stats = new Option<bool>("--stats")
+        {
+            Description = "Print frame rate, frame count, update and draw times and draw calls once a second.",
+        };
+        var scene = new Option<string?>("--scene")
+        {
+            Description = $"Start a test scene instead of the game: {string.Join(", ", sceneNames)}.",
+            HelpName = "NAME",
+            CustomParser = result => ParseScene(result, sceneNames),
+        };
+
+        var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
+        {
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene,
+        };
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            return CommandLineResult.Failed(parsed.Errors.Select(e => e.Message).Distinct().ToArray());
+        }
+
+        // No action is set on the root command, so any action here is a built-in printout (help, version).
+        if (parsed.Action is not null)
+        {
+            return CommandLineResult.Informational(parsed);
+        }
+
+        return CommandLineResult.Run(new LaunchOptions
+        {
+            DataDirectory = parsed.GetValue(dataDir) ?? DataFolder.DefaultPath(),
+            Size = parsed.GetValue(size),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Frames = parsed.GetValue(frames),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            Seed = parsed.GetValue(seed),
+            Stats = parsed.GetValue(stats),
+            Scene = parsed.GetValue(scene),
+        });
+    }
+
+    private static string? ParseDataDir(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError("--data-dir expects a folder path; got an empty value.");
+            return null;
+        }
+
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--data-dir expects a folder path; '{text}' is not one ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        result.AddError($"--size expects WIDTHxHEIGHT in pixels, each {WindowSize.Min} to {WindowSize.Max} "
+            + $"(e.g. {WindowSize.Default}); got '{text}'.");
+        return WindowSize.Default;
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= 1)
+        {
+            return n;
+        }
+
+        result.AddError($"--frames expects a whole number of frames, 1 or more; got '{text}'.");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            return n;
+        }
+
+        result.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}; got '{text}'.");
+        return null;
+    }
+
+    private static string? ParseScreenshot(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot expects a file path ending in .png; got '{text}'.");
+            return null;
+        }
+
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static string? ParseScene(ArgumentResult result, IReadOnlyCollection<string> sceneNames)
+    {
+        var text = SingleToken(result);
+        var match = sceneNames.FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
+        if (match is null)
+        {
+            result.AddError($"--scene expects one of: {string.Join(", ", sceneNames)}; got '{text}'.");
+        }
+
+        return match;
+    }
+
+    // Options take exactly one value by default; a missing value is reported by the parser itself.
+    private static string SingleToken(ArgumentResult result) =>
+        result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+}
+
+/// <summary>What the command line asked for: a run, a printout (help, version), or nothing because it was wrong.</summary>
+internal sealed class CommandLineResult
+{
+    private CommandLineResult(LaunchOptions? options, ParseResult? printout, IReadOnlyList<string> errors)
+    {
+        Options = options;
+        Printout = printout;
+        Errors = errors;
+    }
+
+    public LaunchOptions? Options { get; }
+
+    /// <summary>A parse whose action prints something (help, version) and exits.</summary>
+    public ParseResult? Printout { get; }
+
+    public IReadOnlyList<string> Errors { get; }
+
+    public static CommandLineResult Run(LaunchOptions options) => new(options, null, []);
+
+    public static CommandLineResult Informational(ParseResult parse) => new(null, parse, []);
+
+    public static CommandLineResult Failed(IReadOnlyList<string> errors) => new(null, null, errors);
+}

@@ -1,0 +1,24 @@
+namespace ZipperPuzzle.Desktop.Cli;
+
+/// <summary>Everything the command line can ask of one run of the game.</summary>
+internal sealed record LaunchOptions
+{
+    public required string DataDirectory { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the PNG written from the last frame; null takes none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Stats { get; init; }
+
+    /// <summary>A scene from <see cref="Hosting.SceneCatalog"/>; null starts the game itself.</summary>
+    public string? Scene { get; init; }
+}

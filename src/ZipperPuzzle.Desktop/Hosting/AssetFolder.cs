@@ -1,0 +1,39 @@
+namespace ZipperPuzzle.Desktop.Hosting;
+
+/// <summary>The game's shipped files, copied beside the executable by the build.</summary>
+internal sealed class AssetFolder
+{
+    private AssetFolder(string root) => Root = root;
+
+    public string Root { get; }
+
+    public string BoldFontPath => Path.Combine(Root, "fonts", "DejaVuSans-Bold.ttf");
+
+    public string RegularFontPath => Path.Combine(Root, "fonts", "DejaVuSans.ttf");
+
+    /// <summary>Finds the assets folder next to the executable; returns an error message when it is missing.</summary>
+    public static AssetFolder? Locate(out string? error)
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (!Directory.Exists(root))
+        {
+            error = $"The game's assets folder is missing: expected {root}. "
+                + "Rebuild the game (dotnet build) or reinstall it so that assets/ sits beside the executable.";
+            return null;
+        }
+
+        var folder = new AssetFolder(root);
+        foreach (var font in new[] { folder.BoldFontPath, folder.RegularFontPath })
+        {
+            if (!File.Exists(font))
+            {
+                error = $"The game's font is missing: expected {font}. "
+                    + "Rebuild the game (dotnet build) or restore assets/fonts from the source tree.";
+                return null;
+            }
+        }
+
+        error = null;
+        return folder;
+    }
+}

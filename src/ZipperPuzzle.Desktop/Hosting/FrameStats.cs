@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace ZipperPuzzle.Desktop.Hosting;
+
+/// <summary>
+/// With --stats, one line a second: frame rate, frames so far, core update and draw times, draw calls, and the
+/// managed memory a frame allocated on the game's thread (a steady frame should allocate nothing).
+/// </summary>
+internal sealed class FrameStats(TextWriter output)
+{
+    private readonly Stopwatch _window = Stopwatch.StartNew();
+    private int _frames;
+    private double _updateMs;
+    private double _drawMs;
+    private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+
+    public void Record(double updateMs, double drawMs, long frameCount, int drawCalls)
+    {
+        _frames++;
+        _updateMs += updateMs;
+        _drawMs += drawMs;
+        var seconds = _window.Elapsed.TotalSeconds;
+        if (seconds < 1.0)
+        {
+            return;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame"));
+        _allocatedAtStart = allocated;
+        _frames = 0;
+        _updateMs = 0;
+        _drawMs = 0;
+        _window.Restart();
+    }
+}

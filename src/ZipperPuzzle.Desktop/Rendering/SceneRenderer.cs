@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using ZipperPuzzle.Platform;
+
+namespace ZipperPuzzle.Desktop.Rendering;
+
+/// <summary>
+/// Turns the core's state into one frame, in this order: the main camera's background, the lit world, world
+/// text, particles, then the canvases (the fade cover is simply the top canvas's full-screen image).
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly DrawCallCounter _drawCalls = new();
+    private readonly SceneContents _contents = new();
+    private readonly ViewCamera _view = new();
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader;
+    private readonly FontSet _fonts;
+    private readonly WorldPass _world;
+    private readonly WorldTextPass _labels;
+    private readonly ParticlePass _particles;
+    private readonly CanvasPass _canvases;
+
+    public SceneRenderer(string boldFontPath, string regularFontPath)
+    {
+        _shader = new LitShader();
+        try
+        {
+            _fonts = new FontSet(boldFontPath, regularFontPath, _drawCalls);
+        }
+        catch
+        {
+            _shader.Dispose();
+            throw;
+        }
+
+        var paint = new Painter2D(_drawCalls);
+        _world = new WorldPass(_meshes, _shader, _drawCalls);
+        _labels = new WorldTextPass(_fonts);
+        _particles = new ParticlePass(paint);
+        _canvases = new CanvasPass(new SpritePainter(paint), _fonts);
+    }
+
+    /// <summary>GPU draw calls issued by the last frame.</summary>
+    public int DrawCalls => _drawCalls.Count;
+
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draws into the current frame; the caller brackets it with BeginDrawing/EndDrawing.</summary>
+    public void Draw(GameHost host, int width, int height)
+    {
+        _drawCalls.BeginFrame();
+        var camera = Camera.Main;
+        Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
+
+        _contents.Gather(host);
+        if (camera is not null)
+        {
+            _view.Setup(camera, width, height);
+            _world.Draw(_contents.Renderers, _view);
+        }
+
+        // 2D in framebuffer pixels from the top-left, whatever scale raylib keeps for high-DPI screens.
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+
+        if (camera is not null)
+        {
+            _labels.Draw(_contents.Labels, _view);
+            _particles.Draw(_contents.Particles, _view);
+        }
+
+        _canvases.Draw(host, height);
+
+        Rlgl.DrawRenderBatchActive();
+        _drawCalls.CloseBatch();
+        Rlgl.EnableBackfaceCulling();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _fonts.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,42 @@
+namespace ZipperPuzzle.Content;
+
+/// <summary>
+/// Builds a copy of a level from its file's data: the level root, the background, and the boards as siblings
+/// under the sliding parent in playing order, each board's root at local x = −xPos so that sliding the parent to
+/// a board's xPos brings that board into view. The parent starts at the first board's xPos.
+/// </summary>
+public static class LevelBuilder
+{
+    public static SceneObject Build(LevelData data)
+    {
+        var materials = new BoardMaterials();
+        var root = new SceneObject(data.Name);
+        var level = root.AddComponent<Level>();
+        level.moves = data.Moves;
+        level.starIndexOnMoveBar = [.. data.StarIndexOnMoveBar];
+        level.colors = new Level.Colors
+        {
+            nodeColor = LevelValidator.ParseColor(data.Colors.NodeColor),
+            lineColor = LevelValidator.ParseColor(data.Colors.LineColor),
+            backZipper = LevelValidator.ParseColor(data.Colors.BackZipper),
+            backGround = LevelValidator.ParseColor(data.Colors.BackGround),
+        };
+
+        BoardPieces.Background(root, materials);
+        var parent = new SceneObject("Sub Levels").Under(root).At(new Vector3(data.Boards[0].XPos, 0, 0));
+        level.subLevelParent = parent;
+        level.subLevels = new Level.SubLevelStruct[data.Boards.Count];
+        for (int i = 0; i < data.Boards.Count; i++)
+        {
+            var board = data.Boards[i];
+            level.subLevels[i] = new Level.SubLevelStruct
+            {
+                subLevel = BoardBuilder.Build(board, i, parent, materials),
+                fov = board.Fov,
+                xPos = board.XPos,
+            };
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,162 @@
+namespace ZipperPuzzle.Content;
+
+/// <summary>
+/// Checks what the values of a level mean: budgets and thresholds in range, colours, at least one board, and
+/// every id unique and every reference to a node or zipper pointing at one that exists on its board.
+/// </summary>
+public static class LevelValidator
+{
+    private const int StarCount = 3;
+
+    /// <summary>Throws a <see cref="LevelFormatException"/> for the first fault found.</summary>
+    public static void Validate(LevelData level, string file)
+    {
+        var check = new Checker(file);
+        check.That(!string.IsNullOrWhiteSpace(level.Name), "name", "the level needs a name");
+        check.That(level.Moves >= 1, "moves", $"a level needs at least 1 move, not {level.Moves}");
+        CheckStars(level, check);
+        CheckColor(level.Colors.NodeColor, "colors.nodeColor", check);
+        CheckColor(level.Colors.LineColor, "colors.lineColor", check);
+        CheckColor(level.Colors.BackZipper, "colors.backZipper", check);
+        CheckColor(level.Colors.BackGround, "colors.backGround", check);
+        check.That(level.Boards.Count > 0, "boards", "a level needs at least one board");
+        for (int b = 0; b < level.Boards.Count; b++)
+        {
+            CheckBoard(level.Boards[b], $"boards[{b}]", check);
+        }
+    }
+
+    /// <summary>The colour of a "#rrggbb" text that has passed validation.</summary>
+    public static Color ParseColor(string hex) =>
+        Color.TryParseHex(hex, out var color) ? color : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));
+
+    private static void CheckStars(LevelData level, Checker check)
+    {
+        var stars = level.StarIndexOnMoveBar;
+        check.That(
+            stars.Length >= StarCount,
+            "starIndexOnMoveBar",
+            $"expected the moves left for one, two and three stars ({StarCount} numbers), found {stars.Length}");
+        for (int i = 0; i < stars.Length; i++)
+        {
+            string at = $"starIndexOnMoveBar[{i}]";
+            check.That(stars[i] >= 0 && stars[i] <= level.Moves, at, $"{stars[i]} is outside 0 to moves ({level.Moves})");
+            check.That(i == 0 || stars[i] >= stars[i - 1], at, $"the thresholds must rise: {stars[i]} is below {(i > 0 ? stars[i - 1] : 0)}");
+        }
+    }
+
+    private static void CheckColor(string hex, string at, Checker check) =>
+        check.That(Color.TryParseHex(hex, out _), at, $"\"{hex}\" is not a colour; write it as \"#rrggbb\"");
+
+    private static void CheckBoard(BoardData board, string at, Checker check)
+    {
+        check.That(board.Fov > 0 && board.Fov < 180, at + ".fov", $"the field of view must lie between 0 and 180 degrees, not {board.Fov}");
+        check.That(board.Nodes.Count >= 2, at + ".nodes", "a board needs at least two nodes");
+        check.That(board.Zippers.Count >= 1, at + ".zippers", "a board needs at least one zipper");
+
+        var nodes = UniqueIds(board.Nodes, n => n.Id, at + ".nodes", "node", check);
+        var zippers = UniqueIds(board.Zippers, z => z.Id, at + ".zippers", "zipper", check);
+        UniqueIds(board.Locks, l => l.Id, at + ".locks", "lock", check);
+
+        if (board.Connections is { } connections)
+        {
+            var connected = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int c = 0; c < connections.Count; c++)
+            {
+                var con = connections[c];
+                string here = $"{at}.connections[{c}]";
+                check.Known(zippers, con.Zipper, here + ".zipper", "zipper");
+                check.That(
+                    connected.TryAdd(con.Zipper, c),
+                    here + ".zipper",
+                    $"zipper \"{con.Zipper}\" is already connected at {at}.connections[{connected.GetValueOrDefault(con.Zipper)}]");
+                if (con.NodeA is not null)
+                {
+                    check.Known(nodes, con.NodeA, here + ".nodeA", "node");
+                }
+
+                if (con.NodeB is not null)
+                {
+                    check.Known(nodes, con.NodeB, here + ".nodeB", "node");
+                }
+
+                check.That(con.NodeA is null || con.NodeA != con.NodeB, here, $"a zipper cannot join node \"{con.NodeA}\" to itself");
+            }
+
+            foreach (var zipper in board.Zippers)
+            {
+                check.That(
+                    connected.ContainsKey(zipper.Id),
+                    at + ".connections",
+                    $"zipper \"{zipper.Id}\" has no connection; list it (with null for an end its rays do not reach) or leave out \"connections\" to have them found");
+            }
+        }
+
+        for (int l = 0; l < board.Locks.Count; l++)
+        {
+            var lockData = board.Locks[l];
+            string here = $"{at}.locks[{l}]";
+            check.That(lockData.Zippers.Count > 0, here + ".zippers", "a lock must hold at least one zipper");
+            for (int z = 0; z < lockData.Zippers.Count; z++)
+            {
+                check.Known(zippers, lockData.Zippers[z], $"{here}.zippers[{z}]", "zipper");
+            }
+        }
+
+        for (int p = 0; p < board.Portals.Count; p++)
+        {
+            var pair = board.Portals[p];
+            string here = $"{at}.portals[{p}]";
+            check.Known(nodes, pair.NodeA, here + ".nodeA", "node");
+            check.Known(nodes, pair.NodeB, here + ".nodeB", "node");
+            check.That(pair.NodeA != pair.NodeB, here, $"a portal cannot lead from node \"{pair.NodeA}\" to itself");
+        }
+
+        KnownNodes(nodes, board.HintPath, at + ".hintPath", check);
+        KnownNodes(nodes, board.CorrectStartNodes, at + ".correctStartNodes", check);
+        if (board.Tutorial is { } tutorial)
+        {
+            KnownNodes(nodes, tutorial, at + ".tutorial", check);
+        }
+
+        var puller = board.Puller;
+        check.That(puller.MoveDuration > 0, at + ".puller.moveDuration", $"the travel time must be above 0 seconds, not {puller.MoveDuration}");
+        check.That(puller.SpeedAnimateOpen.Count > 0, at + ".puller.speedAnimateOpen", "a curve needs at least one key");
+        check.That(puller.SpeedAnimateClose.Count > 0, at + ".puller.speedAnimateClose", "a curve needs at least one key");
+    }
+
+    private static void KnownNodes(HashSet<string> nodes, List<string> ids, string at, Checker check)
+    {
+        for (int i = 0; i < ids.Count; i++)
+        {
+            check.Known(nodes, ids[i], $"{at}[{i}]", "node");
+        }
+    }
+
+    private static HashSet<string> UniqueIds<T>(List<T> items, Func<T, string> id, string at, string kind, Checker check)
+    {
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < items.Count; i++)
+        {
+            string value = id(items[i]);
+            check.That(value.Length > 0, $"{at}[{i}].id", $"the {kind} needs an id");
+            check.That(first.TryAdd(value, i), $"{at}[{i}].id", $"the {kind} id \"{value}\" is already used by {at}[{first.GetValueOrDefault(value)}]");
+        }
+
+        return [.. first.Keys];
+    }
+
+    private sealed class Checker(string file)
+    {
+        public void That(bool condition, string at, string problem)
+        {
+            if (!condition)
+            {
+                throw new LevelFormatException(file, at, problem);
+            }
+        }
+
+        public void Known(HashSet<string> ids, string id, string at, string kind) =>
+            That(ids.Contains(id), at, $"there is no {kind} \"{id}\" on this board");
+    }
+}

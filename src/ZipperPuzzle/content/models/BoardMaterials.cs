@@ -1,0 +1,34 @@
+namespace ZipperPuzzle.Content;
+
+/// <summary>
+/// The materials of one level copy. The coloured ones are shared by every object of their kind in the copy, so a
+/// colour broadcast reaches all of them at once; nothing is shared between copies.
+/// </summary>
+public sealed class BoardMaterials
+{
+    public Material Node { get; } = new("Node", Color.White);
+
+    public Material Rim { get; } = new("Node Rim", Color.FromRgb(214, 208, 226));
+
+    public Material Line { get; } = new("Zipper Line", Color.FromRgb(255, 122, 89));
+
+    public Material Back { get; } = new("Zipper Back", Color.FromRgb(45, 42, 70));
+
+    public Material Teeth { get; } = new("Zipper Teeth", Color.FromRgb(206, 210, 222));
+
+    public Material PullerBody { get; } = new("Puller", Color.FromRgb(255, 122, 89));
+
+    public Material PullerBag { get; } = new("Puller Bag", Color.White);
+
+    public Material Background { get; } = new("Background", Color.FromRgb(243, 233, 220));
+
+    public Material PortalCore { get; } = new("Portal Core", Color.FromRgb(46, 26, 90)) { Unlit = true };
+
+    public Material PortalGlow { get; } = new("Portal Glow", Color.FromRgb(120, 230, 255)) { Unlit = true };
+
+    public Material HintBadge { get; } = new("Hint Badge", Color.FromRgb(255, 205, 60));
+
+    public Material Gold { get; } = new("Lock Gold", Color.FromRgb(255, 196, 54));
+
+    public Material Dark { get; } = new("Keyhole", Color.FromRgb(40, 32, 52));
+}

@@ -1,0 +1,178 @@
+namespace ZipperPuzzle.Content;
+
+/// <summary>
+/// What lives for the whole run and survives every scene load: the configuration with its shared canvas (popups,
+/// the coin counter and flying coins), the level manager, the scene loader with its loading cover, the coin
+/// wallet, the interface sounds and the music loop. Made once, at boot, in two steps: everything but the level
+/// manager before the first scene is built (its popups look for the shared canvas), the level manager after it
+/// (it builds its level beside the scene as soon as it wakes).
+/// </summary>
+public sealed class PersistentObjects
+{
+    public const string RootName = "Game";
+    public const int PublicCanvasSortOrder = 10;
+    public const int LoadingCoverSortOrder = 1000;
+    public const float SceneLoadDuration = 1f;
+    public const int StartCoins = 100;
+    public const float MusicVolume = 0.35f;
+    public const string LoadingMessage = "Loading...";
+
+    private PersistentObjects()
+    {
+    }
+
+    public SceneObject Root { get; private init; } = null!;
+
+    public GameConfing Config { get; private init; } = null!;
+
+    public PublicCanvas PublicCanvas { get; private init; } = null!;
+
+    public LevelManager LevelManager { get; private set; } = null!;
+
+    public SceneLoader SceneLoader { get; private init; } = null!;
+
+    public CoinManager CoinManager { get; private init; } = null!;
+
+    public SoundManager SoundManager { get; private init; } = null!;
+
+    public AudioSource Music { get; private init; } = null!;
+
+    /// <summary>Builds everything but the level manager, then wakes it together, so every field is set before any component wakes.</summary>
+    public static PersistentObjects Build(GameHost host)
+    {
+        host.BeginConstruct();
+        try
+        {
+            var publicCanvas = BuildPublicCanvas();
+            var (cover, message) = BuildLoadingCover();
+            var root = new SceneObject(RootName);
+            Component.DontDestroyOnLoad(root);
+            var config = root.AddComponent<GameConfing>();
+            config.publicCanvas = publicCanvas;
+
+            var objects = new PersistentObjects
+            {
+                Root = root,
+                Config = config,
+                PublicCanvas = publicCanvas,
+                SoundManager = BuildSoundManager(root, host.Audio.Mixer),
+                Music = BuildMusic(root, host.Audio.Mixer),
+                SceneLoader = BuildSceneLoader(root, cover, message),
+                CoinManager = BuildCoinManager(root, publicCanvas.SceneObject),
+            };
+
+            return objects;
+        }
+        finally
+        {
+            host.EndConstruct();
+        }
+    }
+
+    /// <summary>Adds the level manager with its catalogue; it builds the last free level at once.</summary>
+    public LevelManager AddLevelManager(LevelSO catalogue)
+    {
+        var host = Root.Host;
+        host.BeginConstruct();
+        try
+        {
+            var manager = new SceneObject("LevelManager").Under(Root).AddComponent<LevelManager>();
+            manager.levelData = catalogue;
+            manager.levelRepeatIndex = GameBoot.LevelRepeatIndex;
+            LevelManager = manager;
+            return manager;
+        }
+        finally
+        {
+            host.EndConstruct();
+        }
+    }
+
+    private static PublicCanvas BuildPublicCanvas()
+    {
+        // Canvases are roots of their own, so each is kept across loads beside the configuration object.
+        var canvas = UiFactory.Canvas("Public Canvas", PublicCanvasSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
+        var shared = canvas.SceneObject.AddComponent<PublicCanvas>();
+        shared.publicCanvas = canvas;
+        return shared;
+    }
+
+    private static (CanvasGroup Cover, SceneObject Message) BuildLoadingCover()
+    {
+        var canvas = UiFactory.Canvas("Loading Canvas", LoadingCoverSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
+        var cover = UiFactory.Fill(canvas.SceneObject, "Loading Cover").SceneObject;
+        var group = cover.AddComponent<CanvasGroup>();
+        var image = cover.AddComponent<Image>();
+        image.Color = UiColors.DarkText;
+
+        // The cover catches the pointer, so nothing behind it takes a press while a change is under way.
+        image.RaycastTarget = true;
+        var message = UiFactory.Label(cover, "Loading Text", LoadingMessage, 72, UiColors.Text, UiFactory.Center, new Vector2(800, 120), Vector2.Zero);
+        return (group, message.SceneObject);
+    }
+
+    private static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
+    {
+        var so = new SceneObject("SoundManager").Under(root);
+        var source = so.AddComponent<AudioSource>();
+        source.Output = mixer.Sound;
+        var sounds = so.AddComponent<SoundManager>();
+        var clips = GameSounds.Shared;
+        sounds.audioMixer = mixer;
+        sounds.audioSrcUI = source;
+        sounds.clickClip = clips.Click;
+        sounds.backClickClip = clips.BackClick;
+        sounds.nagativeClip = clips.Negative;
+        sounds.purchaseClip = clips.Purchase;
+        sounds.itemLockClip = clips.ItemLock;
+        sounds.winClip = clips.Win;
+        sounds.lockUnlockedClip = clips.Unlock;
+        sounds.nodeSelectedClip = clips.NodeSelected;
+        return sounds;
+    }
+
+    private static AudioSource BuildMusic(SceneObject root, AudioMixer mixer)
+    {
+        var so = new SceneObject("Music").Under(root);
+        var source = so.AddComponent<AudioSource>();
+        source.Output = mixer.Music;
+        source.Clip = GameSounds.Shared.MusicLoop;
+        source.Loop = true;
+        source.Volume = MusicVolume;
+        so.AddComponent<MusicPlayer>().musicSource = source;
+        return source;
+    }
+
+    private static SceneLoader BuildSceneLoader(SceneObject root, CanvasGroup cover, SceneObject message)
+    {
+        var loader = new SceneObject("SceneLoader").Under(root).AddComponent<SceneLoader>();
+        loader.loadingPanel = cover;
+        loader.loadingTextGO = message;
+        loader.sceneLoadDuratioin = SceneLoadDuration;
+        return loader;
+    }
+
+    private static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
+    {
+        var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(280, 96), new Vector2(-170, -90));
+        var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-90, 0));
+        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 56, UiColors.Text, UiFactory.Center, new Vector2(170, 80), new Vector2(35, 0));
+
+        var coins = new SceneObject("CoinManager").Under(root).AddComponent<CoinManager>();
+        coins.startValue = StartCoins;
+        coins.coinText = label;
+        coins.coinIconPos = icon.SceneObject;
+        coins.coinTemplate = new Template("Coin", () =>
+        {
+            var coin = new SceneObject("Coin") { Layer = Layers.UI };
+            coin.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(64, 64), Vector2.Zero);
+            var image = coin.AddComponent<Image>();
+            image.Sprite = Sprites.Coin;
+            image.Color = UiColors.Gold;
+            return coin;
+        });
+        return coins;
+    }
+}

@@ -1,0 +1,10 @@
+namespace ZipperPuzzle.Progress;
+
+/// <summary>One entry of the catalogue: a difficulty and the template of one level.</summary>
+public sealed class LevelInfo(LevelDifficulty difficulty, Template level)
+{
+    public readonly LevelDifficulty difficulty = difficulty;
+
+    /// <summary>Builds a copy of the level; its root carries the <see cref="Level"/> component.</summary>
+    public readonly Template level = level;
+}

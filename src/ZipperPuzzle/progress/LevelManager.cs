@@ -1,0 +1,275 @@
+namespace ZipperPuzzle.Progress;
+
+/// <summary>
+/// Decides which level is played, builds it in a scene of its own ("Level Scene"), rebuilds it for a restart or
+/// a skip, and keeps the player's progress: the highest free level number and, through the catalogue, the
+/// rating of every level number. Lives for the whole run, on the persistent object.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public const string PlayerLevelKey = "Level Passed Index";
+    public const string LevelSceneName = "Level Scene";
+    public const string AllLevelsPlayedMessage = "All level have been played.doing random";
+
+    /// <summary>First template played again once level numbers run past the catalogue.</summary>
+    public int levelRepeatIndex = 5;
+
+    /// <summary>Level numbers the game offers; a manager created with the player level at or past it plays random templates.</summary>
+    public int allLevelCount = 100;
+
+    /// <summary>The catalogue; a manager without one builds nothing (test harnesses place levels by hand).</summary>
+    public LevelSO? levelData;
+
+    /// <summary>When set, completing or skipping a level never advances the stored player level.</summary>
+    public bool TestingMode;
+
+    private Scene? sceneLevel;
+
+    static LevelManager() => StaticState.Register(() => Instance = null);
+
+    public static LevelManager? Instance { get; private set; }
+
+    public string PLAYER_LEVEL_KEY => PlayerLevelKey;
+
+    /// <summary>The level being played; tests may place a level by hand.</summary>
+    public Level? CurrentLevel { get; internal set; }
+
+    /// <summary>World of the selection; -1 until something has been selected.</summary>
+    public int WorldIndex { get; private set; } = -1;
+
+    /// <summary>Template index of the selection within its world.</summary>
+    public int UniqeLevelIndex { get; private set; }
+
+    /// <summary>Level number being played (shown as number + 1); the key of its rating.</summary>
+    public int LevelID { get; private set; }
+
+    /// <summary>The highest free level number, read from and written to the store on every use.</summary>
+    public int PlayerLevel
+    {
+        get => Host.Store.GetInt(PlayerLevelKey, 0);
+        set => Host.Store.SetInt(PlayerLevelKey, value);
+    }
+
+    /// <summary>
+    /// The template a level number plays: itself inside the catalogue, then repeatIndex .. count - 1 over and over.
+    /// Needs count &gt; repeatIndex.
+    /// </summary>
+    public static int TemplateIndexOf(int levelNumber, int templateCount, int repeatIndex) =>
+        levelNumber < templateCount
+            ? levelNumber
+            : repeatIndex + ((levelNumber - templateCount) % (templateCount - repeatIndex));
+
+    /// <summary>Selects a level number and switches to the gameplay scene, which then builds it.</summary>
+    public void LevelSelected(int worldIndex, int _levelID)
+    {
+        UniqeLevelIndex = _levelID;
+        LevelID = _levelID;
+        WorldIndex = worldIndex;
+        if (_levelID >= GetUniqeLevelCount())
+        {
+            UniqeLevelIndex = TemplateIndexOf(_levelID);
+        }
+
+        SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+    }
+
+    /// <summary>Rebuilds the level of the current selection and starts it.</summary>
+    public void NextLevel() => StartRoutine(Unload(() =>
+    {
+        LoadLevel();
+        GameEventManager.LevelStart();
+    }));
+
+    /// <summary>Frees the next level number, then rebuilds the level of the current selection and starts it.</summary>
+    public void SkipLevel()
+    {
+        FreeNextLevel();
+        StartRoutine(Unload(() =>
+        {
+            LoadLevel();
+            GameEventManager.LevelStart();
+        }));
+    }
+
+    /// <summary>Rebuilds the level of the current selection, raises level restart and sets its zippers idle.</summary>
+    public void RestartLevel() => StartRoutine(Unload(() =>
+    {
+        LoadLevel();
+        GameEventManager.LevelRestart();
+        CurrentLevel?.InitZippersAfterRestart();
+    }));
+
+    /// <summary>Removes the level scene and builds nothing.</summary>
+    public void UnloadLevelScene() => StartRoutine(Unload(null));
+
+    public int GetCurrentLevelRate() => GetLevelRate(LevelID);
+
+    public int GetLevelRate(int levelID) => levelData?.GetLevelRate(levelID) ?? 0;
+
+    public LevelDifficulty GetLevelDifficulty(int index) => levelData?.GetLevelDifficulty(index) ?? LevelDifficulty.easy;
+
+    /// <summary>N, the number of level templates in the catalogue.</summary>
+    public int GetUniqeLevelCount() => levelData?.GetAllLevelCount() ?? 0;
+
+    /// <summary>Builds the level of the current selection (the last free level when nothing is selected yet).</summary>
+    internal void LoadLevel()
+    {
+        if (levelData is null)
+        {
+            return;
+        }
+
+        if (WorldIndex == -1)
+        {
+            SelectLastFreeLevel();
+        }
+
+        sceneLevel = Host.Scenes.CreateScene(LevelSceneName);
+        var template = levelData.GetWolrd(WorldIndex).levels[UniqeLevelIndex].level;
+        var levelObject = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        CurrentLevel = levelObject.GetComponent<Level>();
+        Host.Scenes.MoveObjectToScene(levelObject, sceneLevel);
+    }
+
+    internal bool IsLastFreeLevel() => LevelID == PlayerLevel;
+
+    internal int GetCurrentLevelID() => LevelID;
+
+    internal void FreeNextLevel()
+    {
+        if (TestingMode)
+        {
+            return;
+        }
+
+        if (IsLastFreeLevel())
+        {
+            PlayerLevel += 1;
+        }
+    }
+
+    /// <summary>Test aid: adopts the object tagged "Level" already placed in the loaded scenes as the current level.</summary>
+    internal void DoTestLevel()
+    {
+        sceneLevel = Host.Scenes.CreateScene(LevelSceneName);
+        var placed = FindTagged("Level");
+        if (placed is null)
+        {
+            return;
+        }
+
+        CurrentLevel = placed.GetComponent<Level>();
+        Host.Scenes.MoveObjectToScene(placed, sceneLevel);
+    }
+
+    protected internal override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.IsLive)
+        {
+            Destroy(this);
+            return;
+        }
+
+        Instance = this;
+        LoadLevel();
+    }
+
+    protected internal override void Start()
+    {
+        // A duplicate waiting for its destruction must not pay out a second completion.
+        if (Instance == this)
+        {
+            GameEventManager.LevelCompleteEvent += OnLevelCompleted;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        GameEventManager.LevelCompleteEvent -= OnLevelCompleted;
+    }
+
+    private int TemplateIndexOf(int levelNumber) => TemplateIndexOf(levelNumber, GetUniqeLevelCount(), levelRepeatIndex);
+
+    private void SelectLastFreeLevel()
+    {
+        int playerLevel = PlayerLevel;
+        if (playerLevel >= allLevelCount)
+        {
+            Host.Log.Info(AllLevelsPlayedMessage);
+            GetRandomLevel();
+            return;
+        }
+
+        WorldIndex = 0;
+        UniqeLevelIndex = TemplateIndexOf(playerLevel);
+        LevelID = playerLevel;
+    }
+
+    private void GetRandomLevel()
+    {
+        WorldIndex = 0;
+        UniqeLevelIndex = Host.Random.Range(0, levelData!.GetWolrd(0).LevelCount());
+    }
+
+    private IEnumerator Unload(Action? action)
+    {
+        // The unload is carried out at the start of the next frame, before this routine resumes, so the old
+        // "Level Scene" is gone by the time the action builds the next one.
+        Host.Scenes.UnloadSceneAsync(sceneLevel?.Name ?? LevelSceneName);
+        yield return null;
+        action?.Invoke();
+    }
+
+    private void OnLevelCompleted()
+    {
+        // A scene without the move budget (a board test harness) rates the completion 0 stars.
+        int rating = RateManager.Instance?.CalculateRating() ?? 0;
+        if (rating > 0)
+        {
+            levelData?.SetLevelRate(LevelID, rating);
+        }
+
+        FreeNextLevel();
+    }
+
+    private SceneObject? FindTagged(string tag)
+    {
+        foreach (var scene in Host.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindTagged(root.Transform, tag);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindTagged(Transform node, string tag)
+    {
+        if (node.SceneObject.CompareTag(tag))
+        {
+            return node.SceneObject;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = FindTagged(child, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace ZipperPuzzle.Progress;
+
+/// <summary>
+/// The catalogue of level templates, authored with the levels and never changed in play, and the star rating
+/// earned on each level number, kept in the store under "RATE" followed by the number.
+/// </summary>
+public sealed class LevelSO(params LevelWorld[] levelWorlds)
+{
+    public const string RATE_KEY_PREFIX = "RATE";
+
+    private readonly LevelWorld[] levelWorlds = levelWorlds;
+
+    public int GetWolrdsCount() => levelWorlds.Length;
+
+    public LevelWorld GetWolrd(int index) => levelWorlds[index];
+
+    public int GetAllLevelCount()
+    {
+        int count = 0;
+        foreach (var world in levelWorlds)
+        {
+            count += world.LevelCount();
+        }
+
+        return count;
+    }
+
+    public LevelDifficulty GetLevelDifficulty(int levelIndex) => levelWorlds[0].levels[levelIndex].difficulty;
+
+    public int GetLevelRate(int level) => Store.GetInt(RateKey(level), 0);
+
+    /// <summary>Stores a better rating, clamped to 0..3; a rating never falls and 0 or less never writes.</summary>
+    public void SetLevelRate(int level, int rate)
+    {
+        if (GetLevelRate(level) >= rate)
+        {
+            return;
+        }
+
+        Store.SetInt(RateKey(level), Math.Clamp(rate, 0, 3));
+    }
+
+    private static string RateKey(int level) => RATE_KEY_PREFIX + level.ToString(CultureInfo.InvariantCulture);
+
+    private static IKeyValueStore Store => (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Store;
+}

@@ -1,0 +1,72 @@
+namespace ZipperPuzzle.Scoring;
+
+/// <summary>The confetti: a pool of small node bursts for the combo, a burst for a solved sub-level, and the victory rain.</summary>
+public sealed class FXManager : Component
+{
+    private const float ConfettiSeconds = 4f;
+
+    public ParticleEffect[] confettiPS = [];
+    public SceneObject[] confettiNode = [];
+    public SceneObject explosionConfetti = null!;
+    public int confettiNodeIndex;
+
+    static FXManager() => StaticState.Register(() => Instance = null);
+
+    public static FXManager? Instance { get; private set; }
+
+    public void ActiveConfettiNode(Vector3 pos)
+    {
+        if (confettiNodeIndex >= confettiNode.Length)
+        {
+            confettiNodeIndex = 0;
+        }
+
+        var confetti = confettiNode[confettiNodeIndex];
+        confetti.SetActive(false);
+        confetti.Transform.Position = pos;
+        confetti.SetActive(true);
+        confettiNodeIndex++;
+        StartRoutine(TarnUtility.DeactiveObject(confetti, ConfettiSeconds));
+    }
+
+    public void ActiveExplosionConfetti()
+    {
+        explosionConfetti.SetActive(true);
+        StartRoutine(TarnUtility.DeactiveObject(explosionConfetti, ConfettiSeconds));
+    }
+
+    public void ActiveConfettiVictory(bool value)
+    {
+        foreach (var confetti in confettiPS)
+        {
+            confetti.SceneObject.SetActive(value);
+            if (value)
+            {
+                confetti.Play();
+            }
+            else
+            {
+                confetti.Stop();
+            }
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.IsLive)
+        {
+            Destroy(this);
+            return;
+        }
+
+        Instance = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+namespace ZipperPuzzle.UI;
+
+/// <summary>Opens the game's popups, each a fresh copy of its template placed on the shared canvas.</summary>
+public sealed class DialogueManager : Component
+{
+    /// <summary>
+    /// The canvas node under which popups are placed. A scene built before the persistent objects leaves it unset,
+    /// and then the shared canvas of <see cref="GameConfing"/> is taken at the first use.
+    /// </summary>
+    public SceneObject? publicCanvas;
+
+    public Template? shopUI;
+
+    public Template? settingUI;
+
+    public Template? skipLevel;
+
+    static DialogueManager() => StaticState.Register(() => Instance = null);
+
+    public enum Popup
+    {
+        shop = 0,
+        setting = 1,
+        skipLevel = 2,
+    }
+
+    public static DialogueManager? Instance { get; private set; }
+
+    /// <summary>Opens a new copy of the chosen popup and returns it (null for an unknown popup or with no canvas).</summary>
+    public SceneObject? OpenDialogue(Popup popup)
+    {
+        var canvas = GetPublicCanvas();
+        var template = popup switch
+        {
+            Popup.shop => shopUI,
+            Popup.setting => settingUI,
+            Popup.skipLevel => skipLevel,
+            _ => null,
+        };
+        if (template is null || canvas is null)
+        {
+            return null;
+        }
+
+        var copy = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        copy.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        return copy;
+    }
+
+    public SceneObject? GetPublicCanvas() => publicCanvas ??= GameConfing.Instance?.publicCanvas?.publicCanvas?.SceneObject;
+
+    protected internal override void Awake()
+    {
+        if (Instance is not null && Instance != this && Instance.IsLive)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        Instance = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace ZipperPuzzle.UI;
+
+/// <summary>
+/// The settings popup's content: three switches (sound, music, vibration), each a pair of buttons of which only
+/// the one for the current state is shown. Every copy of the popup reads the stored settings afresh.
+/// </summary>
+public sealed class SettingManager : Component
+{
+    public ButtonInfo sound;
+
+    public ButtonInfo music;
+
+    public ButtonInfo vibration;
+
+    private const int ConfirmVibrationMilliseconds = 50;
+
+    public void SoundButton()
+    {
+        // The click goes first, so switching sound off is still heard.
+        SoundManager.Instance?.ClickSound();
+        SoundManager.Instance?.ToggleAMGroup(SoundManager.AM_SOUND_KEY, true);
+        sound.Show(IsSoundOn);
+    }
+
+    public void MusicButton()
+    {
+        SoundManager.Instance?.ClickSound();
+        SoundManager.Instance?.ToggleAMGroup(SoundManager.AM_MUSIC_KEY, false);
+        music.Show(IsMusicOn);
+    }
+
+    public void VibrationButton()
+    {
+        SoundManager.Instance?.ClickSound();
+        bool wasOn = VibrationSetting.IsVibrate;
+        VibrationSetting.Toggle();
+        if (wasOn)
+        {
+            vibration.Show(false);
+            return;
+        }
+
+        VibrationSetting.Vibrate(ConfirmVibrationMilliseconds);
+        vibration.Show(true);
+    }
+
+    public void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
+
+    protected internal override void Start() => LoadSetting();
+
+    private bool IsSoundOn => Host.Store.GetInt(SoundManager.AM_SOUND_KEY, 1) == 1;
+
+    private bool IsMusicOn => Host.Store.GetInt(SoundManager.AM_MUSIC_KEY, 0) == 1;
+
+    private void LoadSetting()
+    {
+        sound.Show(IsSoundOn);
+        music.Show(IsMusicOn);
+        vibration.Show(VibrationSetting.IsVibrate);
+    }
+
+    /// <summary>A switch: the on button is shown while the setting is on, the off button while it is off.</summary>
+    public struct ButtonInfo
+    {
+        public SceneObject turnOnButton;
+
+        public SceneObject turnOffButton;
+
+        public readonly void Show(bool isOn)
+        {
+            turnOnButton.SetActive(isOn);
+            turnOffButton.SetActive(!isOn);
+        }
+    }
+}

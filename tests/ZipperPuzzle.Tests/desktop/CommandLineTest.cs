@@ -1,0 +1,66 @@
+namespace ZipperPuzzle.Tests.Desktop;
+
+/// <summary>
+/// The game's command line, through the real executable. These fail before any window opens, so they need no
+/// display.
+/// </summary>
+public sealed class CommandLineTest : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zipper-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("--size", "12")]
+    [InlineData("--size", "540x")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--scene", "no-such-scene")]
+    [InlineData("--screenshot", "shot.jpg")]
+    public void BadValueNamesTheOptionAndExitsWithUsageError(string option, string value)
+    {
+        var run = DesktopProcess.Run(option, value, "--data-dir", _folder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(option + " expects", run.Errors);
+        Assert.Contains($"'{value}'", run.Errors);
+    }
+
+    [Fact]
+    public void UnknownOptionIsAUsageError()
+    {
+        var run = DesktopProcess.Run("--colour", "red");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("--colour", run.Errors);
+        Assert.Contains("--help", run.Errors);
+    }
+
+    [Fact]
+    public void UnwritableScreenshotFailsBeforeTheWindowOpens()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var run = DesktopProcess.Run("--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("Cannot write the screenshot", run.Errors);
+        Assert.Contains("--screenshot", run.Errors);
+    }
+
+    [Fact]
+    public void DataFolderThatIsAFileIsRefused()
+    {
+        var file = Path.Combine(_folder, "data");
+        File.WriteAllText(file, "");
+
+        var run = DesktopProcess.Run("--data-dir", file);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("--data-dir", run.Errors);
+    }
+}

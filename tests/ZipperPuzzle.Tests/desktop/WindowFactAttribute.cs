@@ -1,0 +1,22 @@
+namespace ZipperPuzzle.Tests.Desktop;
+
+/// <summary>
+/// A test that opens a real window. Without a display it is skipped with the reason, except under CI
+/// (CI=true), where a missing display is a broken setup and the test must fail rather than pass unseen.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!HasDisplay && !string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+        {
+            Skip = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a virtual screen "
+                + "(Xvfb :99 & export DISPLAY=:99) to run the window test; .ci/run does this.";
+        }
+    }
+
+    private static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

@@ -1,0 +1,74 @@
+namespace ZipperPuzzle.Tests.Desktop;
+
+/// <summary>
+/// Opens the real game window on the render-check scene, draws some frames and reads back the screenshot: it must
+/// show a drawn scene, with the world's +x (the red cube) on the right and -x (the blue sphere) on the left.
+/// </summary>
+public sealed class WindowTest : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zipper-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void RenderCheckDrawsTheSceneWithPlusXOnTheRight()
+    {
+        var shot = Path.Combine(_folder, "shots", "render-check.png");
+        var dataDir = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.Run(
+            "--scene", "render-check", "--frames", "30", "--size", "540x960", "--seed", "7",
+            "--screenshot", shot, "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), $"No screenshot at {shot}.\n{run}");
+        Assert.True(Directory.Exists(dataDir), "The data folder was not created.");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal(540f / 960f, image.Width / (float)image.Height, 2);
+
+        var colours = new HashSet<int>();
+        var red = new Centroid();
+        var blue = new Centroid();
+
+        // The 3D objects sit in the middle band of the screen; the interface fills the top and bottom.
+        for (var y = image.Height / 5; y < image.Height * 3 / 5; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                colours.Add((r << 16) | (g << 8) | b);
+                if (r > 50 && r > 2 * g && r > 2 * b)
+                {
+                    red.Add(x);
+                }
+                else if (b > 50 && b > 2 * r && b > 2 * g)
+                {
+                    blue.Add(x);
+                }
+            }
+        }
+
+        Assert.True(colours.Count > 500, $"Only {colours.Count} distinct colours: the frame looks blank.");
+        var minimum = image.Width * image.Height / 400;
+        Assert.True(red.Count > minimum, $"Only {red.Count} red pixels: the +x cube is missing.");
+        Assert.True(blue.Count > minimum, $"Only {blue.Count} blue pixels: the -x sphere is missing.");
+        Assert.True(red.MeanX > image.Width / 2f, $"The +x cube is drawn left of centre (mean x {red.MeanX:F0} of {image.Width}): x is not mirrored.");
+        Assert.True(blue.MeanX < image.Width / 2f, $"The -x sphere is drawn right of centre (mean x {blue.MeanX:F0} of {image.Width}).");
+    }
+
+    private sealed class Centroid
+    {
+        private long _sum;
+
+        public int Count { get; private set; }
+
+        public float MeanX => Count == 0 ? float.NaN : _sum / (float)Count;
+
+        public void Add(int x)
+        {
+            _sum += x;
+            Count++;
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+
+namespace ZipperPuzzle.Tests.Progress;
+
+public class CoinManagerTests
+{
+    private const string CoinKey = "My Gold Game";
+
+    [Theory]
+    [InlineData(25, new[] { 2, 2, 2, 2, 2, 2, 2, 2, 2, 7 })]
+    [InlineData(11, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 2 })]
+    [InlineData(10, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(7, new[] { 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(3, new[] { 1, 1, 1 })]
+    [InlineData(0, new int[0])]
+    public void A_reward_flies_at_most_ten_coins_whose_values_add_up(int amount, int[] shares) =>
+        Assert.Equal(shares, CoinManager.SplitReward(amount, 10));
+
+    [Fact]
+    public void An_empty_store_starts_the_player_with_the_start_value()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+
+        Assert.Equal(game.Coins.startValue, game.Coins.GetCoin());
+        Assert.Equal(game.Coins.startValue.ToString(), game.Coins.coinText.Value);
+    }
+
+    [Fact]
+    public void A_reward_is_stored_at_once_and_counted_up_on_screen_as_its_coins_land()
+    {
+        var game = Boot(coins: 100);
+        var spawn = new Vector3(1.5f, -2f, 0);
+
+        game.Coins.AddCoin(spawn, 25);
+
+        Assert.Equal(125, game.Store.GetInt(CoinKey));
+        var first = FlyingCoins(game)[0].Transform;
+        Assert.Equal((spawn, Vector3.One), (first.Position, first.LocalScale));
+        game.Host.RunSeconds(0.5);
+        Assert.Equal(10, FlyingCoins(game).Count);
+        Assert.Equal("100", game.Coins.coinText.Value);
+
+        game.Host.RunSeconds(2);
+        Assert.Equal("125", game.Coins.coinText.Value);
+        Assert.Equal(125, game.Coins.GetCoin());
+        Assert.Empty(FlyingCoins(game));
+    }
+
+    [Fact]
+    public void Landing_coins_stop_the_shown_count_at_9999_while_the_store_keeps_the_whole_reward()
+    {
+        var game = Boot(coins: 9998);
+
+        game.Coins.AddCoin(Vector3.Zero, 5);
+        game.Host.RunSeconds(3);
+
+        Assert.Equal("9999", game.Coins.coinText.Value);
+        Assert.Equal(10003, game.Store.GetInt(CoinKey));
+    }
+
+    [Theory]
+    [InlineData(50, 20, 30)]
+    [InlineData(50, 80, 0)]
+    [InlineData(2_000_000, 1, 1_000_000)]
+    public void A_purchase_keeps_the_count_within_zero_and_a_million(int held, int cost, int expected)
+    {
+        var game = Boot(coins: held);
+
+        game.Coins.RemoveCoin(cost);
+
+        Assert.Equal(expected, game.Coins.GetCoin());
+        Assert.Equal(expected, game.Store.GetInt(CoinKey));
+        Assert.Equal(expected.ToString(), game.Coins.coinText.Value);
+    }
+
+    [Theory]
+    [InlineData(40, true, 0)]
+    [InlineData(41, false, 40)]
+    public void Afford_spends_a_cost_up_to_the_count_and_refuses_anything_above(int cost, bool afforded, int left)
+    {
+        var game = Boot(coins: 40);
+
+        Assert.Equal(afforded, game.Coins.Afford(cost));
+
+        Assert.Equal(left, game.Coins.GetCoin());
+        Assert.Equal(left, game.Store.GetInt(CoinKey));
+        Assert.Equal(left.ToString(), game.Coins.coinText.Value);
+    }
+
+    [Fact]
+    public void A_purchase_made_while_a_reward_is_still_flying_keeps_the_reward_in_the_store()
+    {
+        var game = Boot(coins: 100);
+
+        game.Coins.AddCoin(Vector3.Zero, 25);
+        game.Host.RunSeconds(0.3);
+        game.Coins.RemoveCoin(20);
+
+        Assert.Equal(105, game.Store.GetInt(CoinKey));
+        game.Host.RunSeconds(3);
+        Assert.Equal(105, game.Coins.GetCoin());
+        Assert.Equal(105, game.Store.GetInt(CoinKey));
+    }
+
+    private static GameFixture Boot(int coins)
+    {
+        var game = GameFixture.Boot(stored: new() { [CoinKey] = coins });
+        game.Host.Step();
+        return game;
+    }
+
+    private static List<SceneObject> FlyingCoins(GameFixture game) =>
+        [.. game.Objects.PublicCanvas.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name == "Coin" && !o.IsDestroyed)];
+}

@@ -1,0 +1,225 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+
+namespace ZipperPuzzle.Tests.Progress;
+
+public class LevelManagerTests
+{
+    private const string PlayerLevelKey = "Level Passed Index";
+
+    [Theory]
+    [InlineData(20, 5, 0, 0)]
+    [InlineData(20, 5, 19, 19)]
+    [InlineData(20, 5, 20, 5)]
+    [InlineData(20, 5, 34, 19)]
+    [InlineData(20, 5, 35, 5)]
+    [InlineData(20, 5, 51, 6)]
+    [InlineData(6, 5, 6, 5)]
+    [InlineData(6, 5, 1000, 5)]
+    public void Level_numbers_past_the_catalogue_replay_from_the_repeat_index(int templates, int repeat, int levelNumber, int expected) =>
+        Assert.Equal(expected, LevelManager.TemplateIndexOf(levelNumber, templates, repeat));
+
+    [Fact]
+    public void A_first_start_builds_template_0_as_level_0_in_its_own_scene()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+
+        Assert.Equal(0, game.Levels.PlayerLevel);
+        Assert.Equal((0, 0, 0), (game.Levels.WorldIndex, game.Levels.UniqeLevelIndex, game.Levels.LevelID));
+        Assert.Equal("Level 0", game.BuiltLevel);
+        Assert.Same(game.LevelScenes[0].RootObjects[0].GetComponent<Level>(), game.Levels.CurrentLevel);
+        Assert.NotNull(game.Host.Scenes.GetSceneByName("GamePlay"));
+    }
+
+    [Theory]
+    [InlineData(7, "Level 7")]
+    [InlineData(23, "Level 8")]
+    public void A_start_builds_the_last_free_level(int stored, string template)
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = stored });
+
+        Assert.Equal(stored, game.Levels.LevelID);
+        Assert.Equal(template, game.BuiltLevel);
+    }
+
+    [Theory]
+    [InlineData(34, "Level 19")]
+    [InlineData(35, "Level 5")]
+    [InlineData(3, "Level 3")]
+    public void A_level_selected_on_the_map_is_built_after_the_gameplay_scene_has_loaded(int levelNumber, string template)
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 40 });
+        game.Host.Step();
+
+        game.Levels.LevelSelected(0, levelNumber);
+        game.Host.RunSeconds(4);
+
+        Assert.False(SceneLoader.IsProcessing);
+        Assert.Equal(levelNumber, game.Levels.LevelID);
+        Assert.Equal(template, game.BuiltLevel);
+    }
+
+    [Fact]
+    public void Completing_the_last_free_level_frees_the_next_and_an_older_one_frees_nothing()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
+        game.Host.Step();
+
+        game.CompleteLevel(stars: 2);
+        Assert.Equal((4, 2), (game.Levels.PlayerLevel, game.Store.GetInt("RATE3")));
+
+        game.Levels.LevelSelected(0, 1);
+        game.Host.RunSeconds(4);
+        game.CompleteLevel(stars: 1);
+        Assert.Equal((4, 1), (game.Levels.PlayerLevel, game.Store.GetInt("RATE1")));
+    }
+
+    [Fact]
+    public void A_completion_without_stars_stores_no_rating_but_still_frees_the_next_level()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
+        game.Host.Step();
+
+        game.CompleteLevel(stars: 0);
+
+        Assert.Equal(4, game.Levels.PlayerLevel);
+        Assert.False(game.Store.HasKey("RATE3"));
+    }
+
+    [Fact]
+    public void In_testing_mode_neither_completing_nor_skipping_frees_a_level()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
+        game.Levels.TestingMode = true;
+        game.Host.Step();
+
+        game.CompleteLevel(stars: 3);
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+
+        Assert.Equal(2, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
+    public void Past_all_level_numbers_a_random_template_is_played_and_the_level_number_kept()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 100 });
+
+        Assert.Equal(["info: All level have been played.doing random"], game.Log.Lines);
+        Assert.Equal(0, game.Levels.WorldIndex);
+        Assert.Equal(0, game.Levels.LevelID);
+        Assert.InRange(game.Levels.UniqeLevelIndex, 0, 19);
+        Assert.Equal("Level " + game.Levels.UniqeLevelIndex, game.BuiltLevel);
+
+        game.Host.Step();
+        game.CompleteLevel(stars: 3);
+        Assert.Equal(100, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
+    public void Just_below_all_level_numbers_the_level_is_chosen_by_its_number()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 99 });
+
+        Assert.Empty(game.Log.Lines);
+        Assert.Equal(99, game.Levels.LevelID);
+        Assert.Equal("Level " + LevelManager.TemplateIndexOf(99, 20, 5), game.BuiltLevel);
+    }
+
+    [Theory]
+    [InlineData(nameof(LevelManager.NextLevel), 1, 0, 2)]
+    [InlineData(nameof(LevelManager.SkipLevel), 1, 0, 3)]
+    [InlineData(nameof(LevelManager.RestartLevel), 0, 1, 2)]
+    public void Next_skip_and_restart_rebuild_a_fresh_copy_of_the_same_level_after_the_old_one_is_gone(
+        string operation, int starts, int restarts, int playerLevelAfter)
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
+        game.Host.Step();
+        var events = CountLevelEvents();
+        var before = game.Levels.CurrentLevel!;
+
+        typeof(LevelManager).GetMethod(operation)!.Invoke(game.Levels, null);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            game.Host.Step();
+            Assert.True(game.LevelScenes.Count <= 1, $"{game.LevelScenes.Count} level scenes in frame {frame}");
+        }
+
+        Assert.Equal((2, "Level 2"), (game.Levels.LevelID, game.BuiltLevel));
+        Assert.True(before.SceneObject.IsDestroyed);
+        Assert.Same(game.LevelScenes[0].RootObjects[0].GetComponent<Level>(), game.Levels.CurrentLevel);
+        Assert.Equal((starts, restarts), (events.Starts(), events.Restarts()));
+        Assert.Equal(playerLevelAfter, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
+    public void Skipping_an_older_level_frees_nothing()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 5 });
+        game.Host.Step();
+        game.Levels.LevelSelected(0, 1);
+        game.Host.RunSeconds(4);
+
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+
+        Assert.Equal(5, game.Levels.PlayerLevel);
+        Assert.Equal("Level 1", game.BuiltLevel);
+    }
+
+    [Fact]
+    public void Unloading_the_level_scene_builds_nothing()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+
+        game.Levels.UnloadLevelScene();
+        game.Host.RunFrames(3);
+
+        Assert.Empty(game.LevelScenes);
+    }
+
+    [Fact]
+    public void A_manager_without_a_catalogue_builds_nothing()
+    {
+        var host = new GameHost(HostOptions.ForTests());
+        var manager = host.CreateObject("LevelManager").AddComponent<LevelManager>();
+        host.Step();
+
+        manager.RestartLevel();
+        host.RunFrames(3);
+
+        Assert.Same(manager, LevelManager.Instance);
+        Assert.Equal(-1, manager.WorldIndex);
+        Assert.Null(host.Scenes.GetSceneByName(LevelManager.LevelSceneName));
+    }
+
+    [Fact]
+    public void A_second_manager_removes_only_itself_and_the_first_keeps_its_progress()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+        var other = game.Host.CreateObject("Second");
+        var duplicate = other.AddComponent<LevelManager>();
+        game.Host.Step();
+
+        Assert.True(duplicate.IsDestroyed);
+        Assert.False(other.IsDestroyed);
+        Assert.Same(game.Levels, LevelManager.Instance);
+        Assert.Single(game.LevelScenes);
+
+        game.CompleteLevel(stars: 3);
+        Assert.Equal(1, game.Levels.PlayerLevel);
+    }
+
+    private static (Func<int> Starts, Func<int> Restarts) CountLevelEvents()
+    {
+        int starts = 0;
+        int restarts = 0;
+        GameEventManager.LevelStartEvent += () => starts++;
+        GameEventManager.LevelRestartEvent += () => restarts++;
+        return (() => starts, () => restarts);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Platform;
+
+namespace ZipperPuzzle.Tests.Scoring;
+
+public class RateManagerTests
+{
+    private static int EmptyCells(ScoringScene s) => s.Rate.bitsBar.Count(c => c!.Sprite == s.Rate.moveBar.emptyBitImg);
+
+    private static void AssertBarShows(ScoringScene s, int movesLeft)
+    {
+        var rate = s.Rate;
+        Assert.Equal(movesLeft, rate.currentMoves);
+        Assert.Equal(movesLeft.ToString(), rate.moveCounterText.Value);
+        for (int i = 0; i < rate.moves; i++)
+        {
+            var expected = i < rate.moves - movesLeft ? rate.moveBar.emptyBitImg : rate.moveBar.fullBitImg;
+            Assert.True(rate.bitsBar[i]!.Sprite == expected, $"cell {i} shows the wrong picture with {movesLeft} moves left");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 2)]
+    [InlineData(5, 2)]
+    [InlineData(6, 1)]
+    [InlineData(8, 1)]
+    [InlineData(9, 0)]
+    public void Budget_of_ten_rates_by_the_moves_left(int movesMade, int stars)
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(10, 2, 5, 8);
+        for (int i = 0; i < movesMade; i++)
+        {
+            s.Rate.ReduceMove();
+        }
+
+        AssertBarShows(s, 10 - movesMade);
+        Assert.Equal(stars, s.Rate.CalculateRating());
+        Assert.False(GameEventManager.IsLevelFaild);
+    }
+
+    [Fact]
+    public void The_move_that_uses_the_last_of_the_budget_fails_the_level()
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(10, 2, 5, 8);
+        int failures = 0;
+        GameEventManager.LevelFailedEvent += () => failures++;
+        for (int i = 0; i < 9; i++)
+        {
+            s.Rate.ReduceMove();
+        }
+
+        Assert.Equal("1", s.Rate.moveCounterText.Value);
+        Assert.Equal(0, failures);
+
+        s.Rate.ReduceMove();
+
+        Assert.Equal(1, failures);
+        Assert.True(GameEventManager.IsLevelFaild);
+        AssertBarShows(s, 0);
+        Assert.Equal(10, EmptyCells(s));
+    }
+
+    [Fact]
+    public void An_undo_refills_exactly_the_cell_the_last_move_emptied()
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(10, 2, 5, 8);
+        s.Rate.ReduceMove();
+        s.Rate.ReduceMove();
+        s.Rate.ReduceMove();
+        var emptiedByThirdMove = s.Rate.bitsBar[2]!;
+
+        s.Rate.IncreaseMove();
+
+        Assert.Same(s.Rate.moveBar.fullBitImg, emptiedByThirdMove.Sprite);
+        AssertBarShows(s, 8);
+    }
+
+    [Fact]
+    public void Restarting_with_the_same_budget_refills_the_bar_without_rebuilding_it()
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(10, 2, 5, 8);
+        var cells = s.Rate.bitsBar.ToArray();
+        var marker = s.Rate.starImages[2].Transform.Parent;
+        for (int i = 0; i < 4; i++)
+        {
+            s.Rate.ReduceMove();
+        }
+
+        s.Rate.Initialize(10, [2, 5, 8]);
+        s.Host.Step();
+
+        Assert.False(s.Rate.IsBuildingBar);
+        Assert.Equal(cells, s.Rate.bitsBar);
+        Assert.Equal(10, s.Rate.moveBar.bitParent.Transform.ChildCount);
+        Assert.All(cells, c => Assert.False(c!.SceneObject.IsDestroyed));
+        Assert.Same(marker, s.Rate.starImages[2].Transform.Parent);
+        AssertBarShows(s, 10);
+    }
+
+    [Fact]
+    public void A_new_budget_rebuilds_the_bar_one_cell_a_frame_and_then_places_the_markers()
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(10, 2, 5, 8);
+        var oldCells = s.Rate.bitsBar.ToArray();
+
+        s.Rate.Initialize(6, [1, 3, 5]);
+
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            Assert.Equal(frame, s.Rate.bitsBar.Count(c => c is not null));
+            Assert.All(s.Rate.starImages, m => Assert.Same(s.Rate.starParent.Transform, m.Transform.Parent));
+            s.Host.Step();
+        }
+
+        Assert.All(oldCells, c => Assert.True(c!.SceneObject.IsDestroyed));
+        Assert.Equal(6, s.Rate.moveBar.bitParent.Transform.ChildCount);
+        int[] markerCells = [5, 3, 1];
+        for (int i = 0; i < 3; i++)
+        {
+            var marker = s.Rate.starImages[i];
+            Assert.Same(s.Rate.bitsBar[markerCells[i]]!.Transform, marker.Transform.Parent);
+            Assert.Equal(Vector2.Zero, marker.RequireComponent<RectTransform>().AnchoredPosition);
+        }
+
+        AssertBarShows(s, 6);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 4 }, new[] { 4, 4, 1 })]
+    [InlineData(new[] { 1, 3, 5 }, new[] { 4, 2, 0 })]
+    [InlineData(new[] { 2, 2, 3 }, new[] { 3, 3, 2 })]
+    public void Each_marker_sits_on_the_cell_whose_spend_loses_its_star(int[] thresholds, int[] markerCells)
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(5, thresholds);
+        Image MarkerCell(int star) => s.Rate.starImages[star - 1].Transform.Parent!.SceneObject.RequireComponent<Image>();
+        for (int star = 1; star <= 3; star++)
+        {
+            Assert.Same(s.Rate.bitsBar[markerCells[star - 1]], MarkerCell(star));
+        }
+
+        for (int movesMade = 1; movesMade <= 4; movesMade++)
+        {
+            s.Rate.ReduceMove();
+            for (int star = 1; star <= 3; star++)
+            {
+                bool markerSpent = MarkerCell(star).Sprite == s.Rate.moveBar.emptyBitImg;
+                bool starLost = s.Rate.CalculateRating() < star;
+                Assert.True(markerSpent == starLost, $"star {star} after {movesMade} moves");
+            }
+        }
+    }
+
+    [Fact]
+    public void Moves_made_while_the_bar_is_still_growing_show_once_their_cells_exist()
+    {
+        var s = ScoringScene.Create();
+        s.Rate.Initialize(10, [2, 5, 8]);
+        s.Rate.ReduceMove();
+        s.Rate.ReduceMove();
+        s.Rate.ReduceMove();
+        s.Host.Step();
+        s.Rate.IncreaseMove();
+        s.Host.Step();
+        s.Rate.ReduceMove();
+        Assert.True(s.Rate.IsBuildingBar);
+
+        Assert.True(s.Host.RunUntil(() => !s.Rate.IsBuildingBar, maxSeconds: 5));
+
+        AssertBarShows(s, 7);
+    }
+
+    [Fact]
+    public void A_restart_while_the_bar_is_growing_leaves_it_full_and_marked()
+    {
+        var s = ScoringScene.Create();
+        s.Rate.Initialize(10, [2, 5, 8]);
+        s.Rate.ReduceMove();
+        s.Host.Step();
+
+        s.Rate.Initialize(10, [2, 5, 8]);
+        Assert.True(s.Host.RunUntil(() => !s.Rate.IsBuildingBar, maxSeconds: 5));
+
+        AssertBarShows(s, 10);
+        Assert.Same(s.Rate.bitsBar[8]!.Transform, s.Rate.starImages[0].Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 320)]
+    [InlineData(2, 3, 120)]
+    [InlineData(3, 1, 20)]
+    [InlineData(1, 0, 20)]
+    public void The_reward_pays_the_stars_beyond_the_stored_rating(int storedRating, int stars, int reward)
+    {
+        var s = ScoringScene.Create();
+        s.StartBudget(10, 2, 5, 8);
+        s.Rate.preRatingLevel = storedRating;
+        int movesMade = stars switch { 3 => 1, 2 => 4, 1 => 7, _ => 9 };
+        for (int i = 0; i < movesMade; i++)
+        {
+            s.Rate.ReduceMove();
+        }
+
+        Assert.Equal(stars, s.Rate.CalculateRating());
+        Assert.Equal(reward, s.Rate.CalculateReward());
+    }
+
+    [Fact]
+    public void A_long_budget_keeps_the_bar_within_the_width_it_stopped_growing_at()
+    {
+        var s = ScoringScene.Create();
+        int maxCells = s.Rate.moveBar.maxBitSize;
+        s.StartBudget(maxCells, 1, 2, 3);
+        s.Host.Step();
+        float fullWidth = RowWidth(s);
+
+        s.StartBudget(maxCells * 2, 1, 2, 3);
+        s.Host.Step();
+
+        Assert.InRange(RowWidth(s), fullWidth * 0.98f, fullWidth * 1.02f);
+    }
+
+    private static float RowWidth(ScoringScene s)
+    {
+        var first = s.Rate.bitsBar[0]!.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
+        var last = s.Rate.bitsBar[^1]!.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
+        return last.X + last.Width - first.X;
+    }
+}
