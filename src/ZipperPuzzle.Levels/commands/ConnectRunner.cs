@@ -1,10 +1,9 @@
-using System.Text.Json;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
 
 namespace ZipperPuzzle.Levels.Commands;
 
-/// <summary>`connect`: finds every zipper's two nodes by ray casts and writes them into the level files.</summary>
+/// <summary>`connect`: finds every zipper's two nodes by the board's ray casts and writes them into the level files.</summary>
 public static class ConnectRunner
 {
     public static int Run(IReadOnlyList<string> files, TextWriter output, TextWriter error)
@@ -23,38 +22,35 @@ public static class ConnectRunner
 
             string text = File.ReadAllText(file);
             var notes = new List<string>();
+            var found = ConnectionFinder.Find(level);
+            bool changed = false;
             for (int i = 0; i < level.Boards.Count; i++)
             {
-                var board = level.Boards[i];
-                var found = ConnectionFinder.Find(board);
-                int changed = CountChanged(board.Connections, found);
-                if (changed > 0)
+                // A file without connections has them found by the loader as it reads; what counts is what the file holds.
+                var written = FileConnections.Of(text, i);
+                int count = ConnectionFinder.CountChanged(written, found[i]);
+                if (count > 0)
                 {
                     text = JsonSplice.Replace(text, ["boards", i, "connections"],
-                        indent => LevelJson.Format(JsonSerializer.SerializeToNode(found, LevelJson.Options), indent));
-                    notes.Add($"board {i + 1}: {changed} of {found.Count} connections changed");
+                        indent => LevelJson.Format(found[i].Select(f => f.Connection).ToList(), indent));
+                    notes.Add($"board {i + 1}: {count} of {found[i].Count} connections written");
+                    changed = true;
                 }
 
-                var offsets = RotationOffsets.Of(board, found);
-                for (int c = 0; c < found.Count; c++)
+                foreach (var f in found[i].Where(f => f.RotationOffset is null))
                 {
-                    if (offsets[c] is null)
-                    {
-                        notes.Add($"board {i + 1}: zipper {found[c].Zipper} found no node at its " +
-                                  $"{(found[c].NodeA is null ? "front" : "back")}; move the slot between two nodes and face it along them");
-                        failures++;
-                    }
+                    error.WriteLine($"{file}: board {i + 1}: zipper {f.Connection.Zipper} found no node at its " +
+                                    $"{(f.Connection.NodeA is null ? "front" : "back")}; put the slot between two nodes and face it along them");
+                    failures++;
                 }
             }
 
-            if (notes.Count == 0)
+            if (changed)
             {
-                output.WriteLine($"{file}: connections up to date");
-                continue;
+                File.WriteAllText(file, text);
             }
 
-            File.WriteAllText(file, text);
-            output.WriteLine($"{file}: {string.Join("; ", notes)}");
+            output.WriteLine($"{file}: {(notes.Count == 0 ? "connections up to date" : string.Join("; ", notes))}");
         }
 
         return failures == 0 ? 0 : 1;
@@ -66,19 +62,5 @@ public static class ConnectRunner
         {
             error.WriteLine(problem);
         }
-    }
-
-    private static int CountChanged(IReadOnlyList<ConnectionFile> old, IReadOnlyList<ConnectionFile> found)
-    {
-        int changed = Math.Abs(old.Count - found.Count);
-        for (int i = 0; i < Math.Min(old.Count, found.Count); i++)
-        {
-            if (old[i].Zipper != found[i].Zipper || old[i].NodeA != found[i].NodeA || old[i].NodeB != found[i].NodeB)
-            {
-                changed++;
-            }
-        }
-
-        return changed;
     }
 }

@@ -7,7 +7,7 @@ namespace ZipperPuzzle.Levels.Commands;
 /// <summary>`generate` and `catalogue`: new levels from the shape families, solved and numbered, written as files.</summary>
 public static class GenerateRunner
 {
-    public const string WorldName = "Zipper Town";
+    public const string WorldName = "Main";
 
     public static int Generate(int seed, string outDir, int count, string? family, TextWriter output, TextWriter error)
     {
@@ -25,7 +25,7 @@ public static class GenerateRunner
 
         Directory.CreateDirectory(outDir);
         var random = new Random(seed);
-        var builder = new LevelBuilder(random);
+        var builder = new LevelMaker(random);
         int failed = 0;
         for (int i = 0; i < count; i++)
         {
@@ -61,7 +61,7 @@ public static class GenerateRunner
         for (int n = 1; n <= CataloguePlan.LevelCount; n++)
         {
             // Each level has a generator of its own, so changing one level's plan leaves the others as they were.
-            var builder = new LevelBuilder(new Random(HashCode.Combine(seed, n) & int.MaxValue));
+            var builder = new LevelMaker(new Random(HashCode.Combine(seed, n) & int.MaxValue));
             var level = builder.Build(CataloguePlan.For(n), line => output.WriteLine(line));
             if (level is null)
             {
@@ -69,9 +69,9 @@ public static class GenerateRunner
                 return 1;
             }
 
-            string file = $"level{n:D3}.json";
+            string file = $"level-{n:D3}.json";
             File.WriteAllText(Path.Combine(levelsDir, file), LevelJson.Write(level.File));
-            world.Levels.Add(new CatalogueEntry { Difficulty = level.Numbers.Difficulty.ToString(), Level = $"levels/{file}" });
+            world.Levels.Add(new CatalogueLevel { Difficulty = level.Numbers.Difficulty.ToString(), File = $"levels/{file}" });
             output.WriteLine($"[{n}/{CataloguePlan.LevelCount}] {file}: {Summary(level)} ({clock.Elapsed.TotalSeconds:F0} s)");
         }
 

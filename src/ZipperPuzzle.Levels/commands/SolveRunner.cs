@@ -1,4 +1,4 @@
-using System.Text.Json;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Numbers;
 using ZipperPuzzle.Levels.Solving;
@@ -58,16 +58,15 @@ public static class SolveRunner
     }
 
     /// <summary>The file's text with the level's numbers spliced in and everything else left as it was.</summary>
-    public static string ApplyNumbers(string text, LevelFile level, LevelAnalysis analysis, LevelNumbers numbers)
+    public static string ApplyNumbers(string text, LevelData level, LevelAnalysis analysis, LevelNumbers numbers)
     {
         numbers.ApplyTo(level, analysis);
-        string Json<T>(T value, int indent) => LevelJson.Format(JsonSerializer.SerializeToNode(value, LevelJson.Options), indent);
-        text = JsonSplice.Replace(text, ["moves"], i => Json(level.Moves, i));
-        text = JsonSplice.Replace(text, ["starIndexOnMoveBar"], i => Json(level.StarIndexOnMoveBar, i));
+        text = JsonSplice.Replace(text, ["moves"], i => LevelJson.Format(level.Moves, i));
+        text = JsonSplice.Replace(text, ["starIndexOnMoveBar"], i => LevelJson.Format(level.StarIndexOnMoveBar, i));
         for (int b = 0; b < level.Boards.Count; b++)
         {
-            text = JsonSplice.Replace(text, ["boards", b, "hint"], i => Json(level.Boards[b].Hint, i));
-            text = JsonSplice.Replace(text, ["boards", b, "correctNodes"], i => Json(level.Boards[b].CorrectNodes, i));
+            text = JsonSplice.Replace(text, ["boards", b, "hintPath"], i => LevelJson.Format(level.Boards[b].HintPath, i));
+            text = JsonSplice.Replace(text, ["boards", b, "correctStartNodes"], i => LevelJson.Format(level.Boards[b].CorrectStartNodes, i));
         }
 
         return text;

@@ -1,55 +1,62 @@
-using System.Numerics;
-using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Levels.Connect;
 
+/// <summary>A zipper's two ends as the board's own ray casts find them, and the base yaw its model then takes.</summary>
+public sealed record FoundConnection(ConnectionData Connection, float? RotationOffset);
+
 /// <summary>
-/// Finds each zipper slot's two nodes the way the board's editor command does: from the slot, a ray along its
-/// forward axis and one along its backward axis, at most <see cref="RayLength"/> units, against the node colliders;
-/// the node hit forward is the front end (nodeA), the one hit backward the back end (nodeB).
+/// Builds the level as the game builds it, on a host of its own, and asks every board's move rules to find their
+/// connections (a ray from each zipper slot forward and one backward against the node colliders) and to turn
+/// their zipper models, exactly as the board's editor commands do.
 /// </summary>
 public static class ConnectionFinder
 {
-    public const float RayLength = 100f;
-
-    /// <summary>The box every node's tap collider has, centred on the node.</summary>
-    public static readonly Vector3 NodeColliderSize = new(0.9f, 1.2f, 0.9f);
-
-    public static List<ConnectionFile> Find(BoardFile board)
+    public static List<List<FoundConnection>> Find(LevelData level)
     {
         var host = new GameHost(new HostOptions());
-        var nodeOf = new Dictionary<SceneObject, string>();
-        foreach (var node in board.Nodes)
+        host.MakeCurrent();
+        var root = Content.LevelBuilder.Build(level);
+        var built = root.GetComponent<Level>()!;
+        var boards = new List<List<FoundConnection>>();
+        foreach (var sub in built.subLevels)
         {
-            var obj = host.CreateObject(node.Id);
-            obj.Layer = Layers.Node;
-            obj.Transform.Position = BoardCompiler.ToVector(node.Position);
-            obj.AddComponent<BoxCollider>().Size = NodeColliderSize;
-            nodeOf[obj] = node.Id;
+            var rules = sub.subLevel.zipManager;
+            rules.AdjustConnections();
+            rules.SetRotationOffset();
+            boards.Add([.. rules.connections.Select(c => new FoundConnection(
+                new ConnectionData
+                {
+                    Zipper = c.zipAnim.Transform.Parent!.SceneObject.Name,
+                    NodeA = c.nodeA?.SceneObject.Name,
+                    NodeB = c.nodeB?.SceneObject.Name,
+                },
+                c.nodeA is null || c.nodeB is null ? null : c.RotationOffset))]);
         }
 
-        var mask = LayerMask.Of(Layers.Node);
-        var connections = new List<ConnectionFile>();
-        foreach (var slot in board.Zippers)
-        {
-            var slotObject = host.CreateObject(slot.Id);
-            slotObject.Transform.Position = BoardCompiler.ToVector(slot.Position);
-            slotObject.Transform.EulerAngles = new Vector3(0, slot.Yaw, 0);
-            var origin = slotObject.Transform.Position;
-            var forward = slotObject.Transform.Forward;
-            connections.Add(new ConnectionFile
-            {
-                Zipper = slot.Id,
-                NodeA = host.Physics.Raycast(origin, forward, out var front, RayLength, mask) ? nodeOf[front.SceneObject] : null,
-                NodeB = host.Physics.Raycast(origin, -forward, out var back, RayLength, mask) ? nodeOf[back.SceneObject] : null,
-            });
-        }
-
-        return connections;
+        return boards;
     }
 
-    public static bool SameAs(IReadOnlyList<ConnectionFile> a, IReadOnlyList<ConnectionFile> b) =>
-        a.Count == b.Count && a.Zip(b).All(p => p.First.Zipper == p.Second.Zipper && p.First.NodeA == p.Second.NodeA && p.First.NodeB == p.Second.NodeB);
+    /// <summary>How many of the connections differ from those found (a missing list counts every zipper).</summary>
+    public static int CountChanged(IReadOnlyList<ConnectionData>? old, IReadOnlyList<FoundConnection> found)
+    {
+        if (old is null)
+        {
+            return found.Count;
+        }
+
+        int changed = Math.Abs(old.Count - found.Count);
+        for (int i = 0; i < Math.Min(old.Count, found.Count); i++)
+        {
+            var f = found[i].Connection;
+            if (old[i].Zipper != f.Zipper || old[i].NodeA != f.NodeA || old[i].NodeB != f.NodeB)
+            {
+                changed++;
+            }
+        }
+
+        return changed;
+    }
 }

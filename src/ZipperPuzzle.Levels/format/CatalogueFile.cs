@@ -1,6 +1,6 @@
 namespace ZipperPuzzle.Levels.Format;
 
-/// <summary>The catalogue: worlds of level entries, each a difficulty and a level file relative to the assets folder.</summary>
+/// <summary>The catalogue as the tool writes it: one world of entries, each a difficulty and a level file inside the assets folder.</summary>
 public sealed class CatalogueFile
 {
     public List<CatalogueWorld> Worlds { get; set; } = [];
@@ -10,12 +10,12 @@ public sealed class CatalogueWorld
 {
     public string WorldName { get; set; } = "";
 
-    public List<CatalogueEntry> Levels { get; set; } = [];
+    public List<CatalogueLevel> Levels { get; set; } = [];
 }
 
-public sealed class CatalogueEntry
+public sealed class CatalogueLevel
 {
     public string Difficulty { get; set; } = "easy";
 
-    public string Level { get; set; } = "";
+    public string File { get; set; } = "";
 }

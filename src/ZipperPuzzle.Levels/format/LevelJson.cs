@@ -1,58 +1,52 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using ZipperPuzzle.Content;
 
 namespace ZipperPuzzle.Levels.Format;
 
 /// <summary>
-/// Reads and writes level files. Written files keep short objects and lists of numbers on one line, so a board
-/// reads like a table and a change shows as a small diff.
+/// Reads level files through the game's own loader and writes them in its format. Written files keep short
+/// objects and lists of numbers on one line, so a board reads like a table and a change shows as a small diff.
 /// </summary>
 public static class LevelJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        Converters = { new VectorConverter() },
     };
 
     private const int InlineWidth = 110;
 
-    /// <summary>Reads a level file; a fault becomes one <see cref="Problem"/> naming the place in the file.</summary>
-    public static LevelFile? Read(string path, List<Problem> problems)
+    /// <summary>Reads and checks a level file; a fault becomes a <see cref="Problem"/> naming the place in the file.</summary>
+    public static LevelData? Read(string path, List<Problem> problems)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return LevelLoader.Read(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (LevelFormatException e)
         {
-            problems.Add(new Problem(path, $"cannot read the file ({e.Message})"));
-            return null;
-        }
-
-        try
-        {
-            var level = JsonSerializer.Deserialize<LevelFile>(text, Options);
-            if (level is null)
-            {
-                problems.Add(new Problem(path, "the file holds null instead of a level object"));
-            }
-
-            return level;
-        }
-        catch (JsonException e)
-        {
-            string where = e.LineNumber is long line ? $"{path}:{line + 1}:{(e.BytePositionInLine ?? 0) + 1}" : path;
-            problems.Add(new Problem(where, $"not a valid level file at {e.Path ?? "$"}: {FirstSentence(e.Message)}"));
+            problems.Add(new Problem($"{e.File}: {e.Location}", e.Problem));
             return null;
         }
     }
 
-    public static string Write(LevelFile level) => Format(JsonSerializer.SerializeToNode(level, Options)!, 0) + "\n";
+    /// <summary>The level as a file. The puller is left out, so every level moves with the game's default puller.</summary>
+    public static string Write(LevelData level)
+    {
+        var node = JsonSerializer.SerializeToNode(level, Options)!;
+        foreach (var board in node["boards"]!.AsArray())
+        {
+            board!.AsObject().Remove("puller");
+        }
+
+        return Format(node, 0) + "\n";
+    }
 
     public static string Write<T>(T value) => Format(JsonSerializer.SerializeToNode(value, Options)!, 0) + "\n";
 
@@ -63,6 +57,8 @@ public static class LevelJson
         Append(builder, node, indent);
         return builder.ToString();
     }
+
+    public static string Format<T>(T value, int indent) => Format(JsonSerializer.SerializeToNode(value, Options), indent);
 
     private static void Append(StringBuilder b, JsonNode? node, int indent)
     {
@@ -121,9 +117,19 @@ public static class LevelJson
         _ => node.ToJsonString(),
     };
 
-    private static string FirstSentence(string message)
+    /// <summary>Positions as [x, y, z].</summary>
+    private sealed class VectorConverter : JsonConverter<Vector3>
     {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message : message[..(end + 1)];
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            throw new NotSupportedException("level files are read by the game's loader");
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteNumberValue(value.Z);
+            writer.WriteEndArray();
+        }
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Levels.Connect;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Puzzle;
 using ZipperPuzzle.Levels.Solving;
@@ -13,7 +13,7 @@ public sealed record BoardRequest(string[] Families, int Size, int MinZippers, i
 }
 
 /// <summary>A generated board that has been laid out, connected and solved.</summary>
-public sealed record GeneratedBoard(BoardDesign Design, BoardFile File, BoardAnalysis Analysis);
+public sealed record GeneratedBoard(BoardDesign Design, BoardData File, BoardAnalysis Analysis);
 
 /// <summary>
 /// Cuts boards from the shape families: chooses zippers a symmetry orbit at a time, adds the portals and locks
@@ -91,7 +91,8 @@ public sealed class BoardGenerator(Random random)
     private GeneratedBoard? Judge(BoardDesign design, BoardRequest request, int index, float xPos)
     {
         var file = DesignWriter.ToBoard(design, xPos);
-        if (!ConnectionFinder.SameAs(file.Connections, ConnectionFinder.Find(file)))
+        var rays = Content.ConnectionFinder.Find(file);
+        if (!file.Connections!.Zip(rays).All(p => p.First.NodeA == p.Second.NodeA && p.First.NodeB == p.Second.NodeB))
         {
             return null;
         }

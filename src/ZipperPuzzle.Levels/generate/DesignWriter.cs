@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Content;
 
 namespace ZipperPuzzle.Levels.Generate;
 
@@ -12,15 +12,16 @@ public static class DesignWriter
     public const float KeyLift = 0.35f;
     public const float LockLift = 0.15f;
 
-    public static BoardFile ToBoard(BoardDesign design, float xPos)
+    public static BoardData ToBoard(BoardDesign design, float xPos)
     {
         var nodes = design.Nodes.Select(Round).ToList();
-        var board = new BoardFile
+        var board = new BoardData
         {
             Fov = Framing.HorizontalFovFor(nodes),
             XPos = xPos,
             OpenMechanicVictory = design.OpenMechanicVictory,
-            Nodes = [.. nodes.Select((p, i) => new NodeFile { Id = NodeId(i), Position = Array(p) })],
+            Nodes = [.. nodes.Select((p, i) => new NodeData { Id = NodeId(i), Position = p })],
+            Connections = [],
         };
 
         for (int i = 0; i < design.Edges.Count; i++)
@@ -28,24 +29,24 @@ public static class DesignWriter
             var (a, b) = design.Edges[i];
             var middle = (nodes[a] + nodes[b]) / 2;
             float yaw = MathF.Atan2(nodes[b].X - nodes[a].X, nodes[b].Z - nodes[a].Z) * 180 / MathF.PI;
-            board.Zippers.Add(new ZipperSlotFile { Id = ZipperId(i), Position = Array(Round(middle)), Yaw = MathF.Round((yaw + 360) % 360, 2) });
-            board.Connections.Add(new ConnectionFile { Zipper = ZipperId(i), NodeA = NodeId(b), NodeB = NodeId(a) });
+            board.Zippers.Add(new ZipperSlotData { Id = ZipperId(i), Position = Round(middle), Yaw = MathF.Round((yaw + 360) % 360, 2) });
+            board.Connections.Add(new ConnectionData { Zipper = ZipperId(i), NodeA = NodeId(b), NodeB = NodeId(a) });
         }
 
         for (int l = 0; l < design.Locks.Count; l++)
         {
             var (key, edges) = design.Locks[l];
             var slot = board.Zippers[edges[0]].Position;
-            board.Locks.Add(new LockFile
+            board.Locks.Add(new LockData
             {
                 Id = $"lock{l}",
-                Position = [slot[0], Round1(slot[1] + LockLift), slot[2]],
-                Key = [nodes[key].X, Round1(nodes[key].Y + KeyLift), nodes[key].Z],
+                LockPosition = slot with { Y = Round1(slot.Y + LockLift) },
+                KeyPosition = nodes[key] with { Y = Round1(nodes[key].Y + KeyLift) },
                 Zippers = [.. edges.Select(ZipperId)],
             });
         }
 
-        board.Portals = [.. design.Portals.Select(p => new PortalFile { NodeA = NodeId(p.A), NodeB = NodeId(p.B) })];
+        board.Portals = [.. design.Portals.Select(p => new PortalPairData { NodeA = NodeId(p.A), NodeB = NodeId(p.B) })];
         return board;
     }
 
@@ -56,6 +57,4 @@ public static class DesignWriter
     private static Vector3 Round(Vector3 v) => new(Round1(v.X), Round1(v.Y), Round1(v.Z));
 
     private static float Round1(float v) => MathF.Round(v, 3) is var r && r == 0 ? 0 : r;
-
-    private static float[] Array(Vector3 v) => [v.X, v.Y, v.Z];
 }

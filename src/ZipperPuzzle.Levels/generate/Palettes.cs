@@ -1,11 +1,11 @@
-using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Content;
 
 namespace ZipperPuzzle.Levels.Generate;
 
 /// <summary>The colour sets levels are dressed in: node, zipper line, back of the zipper, background.</summary>
 public static class Palettes
 {
-    public static readonly IReadOnlyList<(string Name, LevelColors Colors)> All =
+    public static readonly IReadOnlyList<(string Name, LevelColorsData Colors)> All =
     [
         ("denim", Make("#f4f1de", "#f2a65a", "#5b7bb5", "#1d2b4f")),
         ("mint", Make("#283044", "#1f8a70", "#8fc1b5", "#e8f5ee")),
@@ -15,7 +15,7 @@ public static class Palettes
         ("harbour", Make("#fefefe", "#ffd166", "#1b98a6", "#0b3954")),
     ];
 
-    public static LevelColors Make(string node, string line, string back, string background) =>
+    public static LevelColorsData Make(string node, string line, string back, string background) =>
         new() { NodeColor = node, LineColor = line, BackZipper = back, BackGround = background };
 
     /// <summary>The contrast ratio of two #rrggbb colours (1 to 21), as screen readability rules measure it.</summary>

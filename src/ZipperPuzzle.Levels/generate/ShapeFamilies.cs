@@ -9,7 +9,7 @@ namespace ZipperPuzzle.Levels.Generate;
 /// </summary>
 public static class ShapeFamilies
 {
-    public const float MaxStep = 0.6f;
+    public const float MaxStep = 0.5f;
     public const float Spacing = 1.9f;
 
     public static readonly string[] All = ["polygon", "grid", "wheel", "prism", "cube", "pyramid", "tree", "portal"];

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Solving;
 
 namespace ZipperPuzzle.Levels.Numbers;
@@ -50,14 +50,14 @@ public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, Difficult
     }
 
     /// <summary>Writes the budget, thresholds, hint paths and start nodes into the level.</summary>
-    public void ApplyTo(LevelFile level, LevelAnalysis analysis)
+    public void ApplyTo(LevelData level, LevelAnalysis analysis)
     {
         level.Moves = Moves;
         level.StarIndexOnMoveBar = [.. StarIndexOnMoveBar];
         foreach (var board in analysis.Boards)
         {
-            board.File.Hint = [.. board.HintPath];
-            board.File.CorrectNodes = [.. board.CorrectStartIds];
+            board.File.HintPath = [.. board.HintPath];
+            board.File.CorrectStartNodes = [.. board.CorrectStartIds];
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Format;
 
 namespace ZipperPuzzle.Levels.Puzzle;
@@ -9,18 +10,18 @@ public static class BoardCompiler
     /// <summary>How far (across the ground) a key may sit from the centre of the node that carries it.</summary>
     public const float KeyOnNodeTolerance = 0.35f;
 
-    public static PuzzleBoard? Compile(BoardFile board, string location, List<Problem> problems)
+    public static PuzzleBoard? Compile(BoardData board, string location, List<Problem> problems)
     {
         int before = problems.Count;
         var nodeIndex = IndexIds(board.Nodes.Select(n => n.Id), $"{location}.nodes", "node", problems);
         var slotIds = IndexIds(board.Zippers.Select(z => z.Id), $"{location}.zippers", "zipper slot", problems);
-        CheckPositions(board, location, problems);
+        var connectionList = board.Connections ?? [];
 
         var zippers = new List<(int A, int B)>();
         var zipperIds = new List<string>();
-        for (int i = 0; i < board.Connections.Count; i++)
+        for (int i = 0; i < connectionList.Count; i++)
         {
-            var c = board.Connections[i];
+            var c = connectionList[i];
             string at = $"{location}.connections[{i}]";
             if (!slotIds.ContainsKey(c.Zipper))
             {
@@ -31,8 +32,8 @@ public static class BoardCompiler
             zipperIds.Add(c.Zipper);
         }
 
-        if (board.Connections.Count != board.Zippers.Count ||
-            !board.Connections.Select(c => c.Zipper).SequenceEqual(board.Zippers.Select(z => z.Id)))
+        if (connectionList.Count != board.Zippers.Count ||
+            !connectionList.Select(c => c.Zipper).SequenceEqual(board.Zippers.Select(z => z.Id)))
         {
             problems.Add(new Problem($"{location}.connections",
                 "the connections must list every zipper slot once, in slot order; run `connect` to rebuild them"));
@@ -62,10 +63,10 @@ public static class BoardCompiler
                 problems.Add(new Problem($"{at}.zippers", "the lock holds no zipper; list the zippers it keeps shut"));
             }
 
-            int keyNode = NodeUnderKey(board, l.Key);
+            int keyNode = NodeUnderKey(board, l.KeyPosition);
             if (keyNode < 0)
             {
-                problems.Add(new Problem($"{at}.key",
+                problems.Add(new Problem($"{at}.keyPosition",
                     $"the key is on no node; put it on a node (within {KeyOnNodeTolerance} across) so the puller takes it there"));
             }
 
@@ -80,8 +81,8 @@ public static class BoardCompiler
                          NodeRef(board.Portals[i].NodeB, nodeIndex, $"{at}.nodeB", problems)));
         }
 
-        CheckNodeList(board.Hint, nodeIndex, $"{location}.hint", problems);
-        CheckNodeList(board.CorrectNodes, nodeIndex, $"{location}.correctNodes", problems);
+        CheckNodeList(board.HintPath, nodeIndex, $"{location}.hintPath", problems);
+        CheckNodeList(board.CorrectStartNodes, nodeIndex, $"{location}.correctStartNodes", problems);
         CheckNodeList(board.Tutorial ?? [], nodeIndex, $"{location}.tutorial", problems);
 
         if (problems.Count > before)
@@ -100,28 +101,16 @@ public static class BoardCompiler
         }
     }
 
-    public static Vector3 ToVector(float[] p) => new(p[0], p[1], p[2]);
-
     /// <summary>The node a key at this point sits on, or -1.</summary>
-    public static int NodeUnderKey(BoardFile board, float[] key)
+    public static int NodeUnderKey(BoardData board, Vector3 key)
     {
-        if (key.Length != 3)
-        {
-            return -1;
-        }
-
         int best = -1;
         float bestDistance = KeyOnNodeTolerance;
         for (int i = 0; i < board.Nodes.Count; i++)
         {
             var n = board.Nodes[i].Position;
-            if (n.Length != 3 || Math.Abs(n[1] - key[1]) > 1f)
-            {
-                continue;
-            }
-
-            float d = MathF.Sqrt(((n[0] - key[0]) * (n[0] - key[0])) + ((n[2] - key[2]) * (n[2] - key[2])));
-            if (d <= bestDistance)
+            float d = new Vector2(n.X - key.X, n.Z - key.Z).Length();
+            if (Math.Abs(n.Y - key.Y) <= 1f && d <= bestDistance)
             {
                 best = i;
                 bestDistance = d;
@@ -150,33 +139,6 @@ public static class BoardCompiler
         }
 
         return index;
-    }
-
-    private static void CheckPositions(BoardFile board, string location, List<Problem> problems)
-    {
-        void Check(float[] p, string at)
-        {
-            if (p.Length != 3 || p.Any(v => !float.IsFinite(v)))
-            {
-                problems.Add(new Problem(at, "a position is three finite numbers [x, y, z]"));
-            }
-        }
-
-        for (int i = 0; i < board.Nodes.Count; i++)
-        {
-            Check(board.Nodes[i].Position, $"{location}.nodes[{i}].position");
-        }
-
-        for (int i = 0; i < board.Zippers.Count; i++)
-        {
-            Check(board.Zippers[i].Position, $"{location}.zippers[{i}].position");
-        }
-
-        for (int i = 0; i < board.Locks.Count; i++)
-        {
-            Check(board.Locks[i].Position, $"{location}.locks[{i}].position");
-            Check(board.Locks[i].Key, $"{location}.locks[{i}].key");
-        }
     }
 
     private static int NodeRef(string? id, Dictionary<string, int> nodes, string at, List<Problem> problems)

@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Puzzle;
 
 namespace ZipperPuzzle.Levels.Solving;
 
 /// <summary>One board's optimum and the start nodes from which that optimum can be reached.</summary>
-public sealed record BoardAnalysis(int Index, BoardFile File, PuzzleBoard Board, BoardSolution Solution, int[] CorrectStarts, TimeSpan Elapsed)
+public sealed record BoardAnalysis(int Index, BoardData File, PuzzleBoard Board, BoardSolution Solution, int[] CorrectStarts, TimeSpan Elapsed)
 {
     public string[] HintPath => [.. Solution.Taps.Select(t => Board.NodeIds[t])];
 
@@ -25,10 +26,10 @@ public sealed record LevelAnalysis(IReadOnlyList<BoardAnalysis> Boards)
 
     public int PortalPairCount => Boards.Sum(b => b.Board.Portals.Length);
 
-    public bool HasHeights => Boards.Any(b => b.File.Nodes.Select(n => MathF.Round(n.Position[1], 2)).Distinct().Count() > 1);
+    public bool HasHeights => Boards.Any(b => b.File.Nodes.Select(n => MathF.Round(n.Position.Y, 2)).Distinct().Count() > 1);
 
     /// <summary>Compiles and solves every board; null (with the problems listed) when a board cannot be compiled.</summary>
-    public static LevelAnalysis? Of(LevelFile level, List<Problem> problems, string file = "")
+    public static LevelAnalysis? Of(LevelData level, List<Problem> problems, string file = "")
     {
         if (level.Boards.Count == 0)
         {
@@ -49,7 +50,7 @@ public sealed record LevelAnalysis(IReadOnlyList<BoardAnalysis> Boards)
         return boards.Count == level.Boards.Count ? new LevelAnalysis(boards) : null;
     }
 
-    public static BoardAnalysis Analyse(int index, BoardFile file, PuzzleBoard board)
+    public static BoardAnalysis Analyse(int index, BoardData file, PuzzleBoard board)
     {
         var clock = Stopwatch.StartNew();
         var solver = new BoardSolver(board);

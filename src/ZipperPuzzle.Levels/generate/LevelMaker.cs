@@ -1,4 +1,4 @@
-using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Numbers;
 using ZipperPuzzle.Levels.Solving;
 
@@ -7,10 +7,10 @@ namespace ZipperPuzzle.Levels.Generate;
 /// <summary>What a level should be: its boards in playing order, whether the hand shows the way, its colours.</summary>
 public sealed record LevelRequest(string Name, BoardRequest[] Boards, bool Tutorial = false, int Palette = 0);
 
-public sealed record GeneratedLevel(LevelFile File, LevelAnalysis Analysis, LevelNumbers Numbers, IReadOnlyList<GeneratedBoard> Boards);
+public sealed record GeneratedLevel(LevelData File, LevelAnalysis Analysis, LevelNumbers Numbers, IReadOnlyList<GeneratedBoard> Boards);
 
 /// <summary>Builds a whole level: each board generated and solved, then the level's numbers from their optimum.</summary>
-public sealed class LevelBuilder(Random random)
+public sealed class LevelMaker(Random random)
 {
     /// <summary>How far apart the boards of one level stand along x; the level slides by this much per board.</summary>
     public const float BoardSpacing = 30;
@@ -40,7 +40,7 @@ public sealed class LevelBuilder(Random random)
 
         var analysis = new LevelAnalysis([.. boards.Select(b => b.Analysis)]);
         var numbers = LevelNumbers.For(analysis);
-        var level = new LevelFile
+        var level = new LevelData
         {
             Name = request.Name,
             Colors = Palettes.All[request.Palette % Palettes.All.Count].Colors,
@@ -49,7 +49,7 @@ public sealed class LevelBuilder(Random random)
         numbers.ApplyTo(level, analysis);
         if (request.Tutorial)
         {
-            level.Boards[0].Tutorial = [.. level.Boards[0].Hint];
+            level.Boards[0].Tutorial = [.. level.Boards[0].HintPath];
         }
 
         return new GeneratedLevel(level, analysis, numbers, boards);
