@@ -49,6 +49,7 @@ public sealed class BadContentTests : IDisposable
         { "empty-boards.json", "boards", "at least one board" },
         { "empty-nodes.json", "boards[0].nodes", "at least two nodes" },
         { "zero-moves.json", "moves", "at least 1 move" },
+        { "moves-beyond-the-bar.json", "moves", "at most 999 moves" },
         { "star-threshold-above-moves.json", "starIndexOnMoveBar[2]", "13 is outside 0 to moves (12)" },
         { "colour-not-hex.json", "colors.nodeColor", "\"white\" is not a colour" },
         { "fov-zero.json", "boards[0].fov", "between 0 and 180 degrees" },
@@ -56,6 +57,7 @@ public sealed class BadContentTests : IDisposable
         { "zipper-joins-node-to-itself.json", "boards[0].connections[0]", "join node \"a\" to itself" },
         { "lock-holds-nothing.json", "boards[0].locks[0].zippers", "at least one zipper" },
         { "zipper-inside-a-node.json", "boards[0].zippers[1].position", "inside node \"b\"" },
+        { "zipper-far-from-its-node.json", "boards[0].connections[1].nodeA", "beyond the 100 a zipper reaches" },
     };
 
     /// <summary>
