@@ -3,6 +3,7 @@ using ZipperPuzzle.Board;
 using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests;
@@ -43,6 +44,24 @@ internal sealed class GameFixture
 
     /// <summary>The name of the level copy in the one level scene (the template's name for a test catalogue).</summary>
     public string BuiltLevel => Assert.Single(Assert.Single(LevelScenes).RootObjects).Name;
+
+    /// <summary>
+    /// Completes the level being played with the given stars: the move budget is set up as the level sets it when
+    /// it starts (10 moves, stars at 2, 5 and 8 moves left), enough moves are spent for that rating, then the
+    /// level-complete hub runs.
+    /// </summary>
+    public void CompleteLevel(int stars)
+    {
+        var rating = RateManager.Instance!;
+        rating.Initialize(10, [2, 5, 8]);
+        GameEventManager.LevelStart();
+        for (int spent = 0; spent < 3 * (3 - stars); spent++)
+        {
+            rating.ReduceMove();
+        }
+
+        GameEventManager.LevelComplete();
+    }
 
     /// <summary>Boots with <paramref name="templateCount"/> simple templates named "Level 0", "Level 1", ….</summary>
     public static GameFixture Boot(int templateCount = 20, Dictionary<string, int>? stored = null, int seed = 12345) =>

@@ -1,8 +1,10 @@
+using ZipperPuzzle.Content.Map;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>
-/// Starts the game on a host: registers the two scenes, opens the gameplay scene and makes the persistent
-/// object, whose level manager builds the last free level at once.
+/// Starts the game on a host: registers the two scenes, makes the persistent object and opens the gameplay
+/// scene, whose level the level manager builds as soon as it is created.
 /// </summary>
 public static class GameBoot
 {
@@ -15,10 +17,13 @@ public static class GameBoot
         CatalogueReader.CheckLevelCount(setup.Catalogue, LevelRepeatIndex, setup.CatalogueSource);
         host.MakeCurrent();
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        host.Scenes.Register(LevelMapScene.Name, LevelMapScene.Build);
+        host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
 
-        // The gameplay scene first: the level manager builds its level scene beside it as soon as it wakes.
+        var persistent = PersistentObjects.Build(host);
         host.Scenes.LoadSceneNow(GamePlayScene.Name);
-        return PersistentObjects.Build(host, setup.Catalogue);
+
+        // After the scene: loading it replaces every other scene, the new level scene included.
+        persistent.AddLevelManager(setup.Catalogue);
+        return persistent;
     }
 }

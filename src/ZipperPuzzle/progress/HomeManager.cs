@@ -5,14 +5,9 @@ public sealed class HomeManager : Component
 {
     public Camera? cameraUi;
 
-    /// <summary>Starts the level selected on the map; ignored while a scene change is already under way.</summary>
+    /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
     {
-        if (SceneLoader.IsProcessing)
-        {
-            return;
-        }
-
         SoundManager.Instance?.ClickSound();
         LevelMapManager.Instance?.LoadLevel();
     }

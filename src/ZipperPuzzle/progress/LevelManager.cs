@@ -227,6 +227,7 @@ public sealed class LevelManager : Component
 
     private void OnLevelCompleted()
     {
+        // A scene without the move budget (a board test harness) rates the completion 0 stars.
         int rating = RateManager.Instance?.CalculateRating() ?? 0;
         if (rating > 0)
         {

@@ -73,21 +73,18 @@ public sealed class RateManager : Component
         DisplayMove(currentMoves);
     }
 
+    /// <summary>The stars the moves left earn now; a budget that was never set up (no thresholds) earns none.</summary>
     public int CalculateRating()
     {
-        int[] s = starsIndexOnMove;
-        int m = currentMoves;
-        if (m >= s[2])
+        for (int stars = Math.Min(3, starsIndexOnMove.Length); stars >= 1; stars--)
         {
-            return 3;
+            if (currentMoves >= starsIndexOnMove[stars - 1])
+            {
+                return stars;
+            }
         }
 
-        if (m >= s[1])
-        {
-            return 2;
-        }
-
-        return m >= s[0] ? 1 : 0;
+        return 0;
     }
 
     public int CalculateReward() => coinPerLevel + GetNewStar() * coinPerStar;

@@ -97,8 +97,9 @@ public sealed partial class UndoManager : Component
     /// </summary>
     public void UndoButton()
     {
-        // The card is already leaving (timed out or taken away by a move); its undo no longer applies.
-        if (isAnimationPlayinig || IsUndoWaiting)
+        // Only an offer on screen can be taken; once the card is leaving (timed out or taken away by a move) its
+        // undo no longer applies.
+        if (!Panel.ActiveSelf || isAnimationPlayinig || IsUndoWaiting)
         {
             return;
         }
@@ -157,7 +158,11 @@ public sealed partial class UndoManager : Component
         }
     }
 
-    private static ZipManager? CurrentZipManager() => LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().zipManager;
+    /// <summary>The current board's move rules; none once the level is over, when there may be no current board.</summary>
+    private static ZipManager? CurrentZipManager() =>
+        GameEventManager.IsLevelFinish || GameEventManager.IsLevelFaild
+            ? null
+            : LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().zipManager;
 
     private static bool IsPullerTravelling() =>
         PortalManager.portalOn || CurrentZipManager()?.zipHandler.IsMoving == true;

@@ -3,8 +3,11 @@ namespace ZipperPuzzle.UI;
 /// <summary>Opens the game's popups, each a fresh copy of its template placed on the shared canvas.</summary>
 public sealed class DialogueManager : Component
 {
-    /// <summary>The canvas node under which popups are placed.</summary>
-    public SceneObject publicCanvas = null!;
+    /// <summary>
+    /// The canvas node under which popups are placed. A scene built before the persistent objects leaves it unset,
+    /// and then the shared canvas of <see cref="GameConfing"/> is taken at the first use.
+    /// </summary>
+    public SceneObject? publicCanvas;
 
     public Template? shopUI;
 
@@ -23,9 +26,10 @@ public sealed class DialogueManager : Component
 
     public static DialogueManager? Instance { get; private set; }
 
-    /// <summary>Opens a new copy of the chosen popup and returns it (null for an unknown popup).</summary>
+    /// <summary>Opens a new copy of the chosen popup and returns it (null for an unknown popup or with no canvas).</summary>
     public SceneObject? OpenDialogue(Popup popup)
     {
+        var canvas = GetPublicCanvas();
         var template = popup switch
         {
             Popup.shop => shopUI,
@@ -33,17 +37,17 @@ public sealed class DialogueManager : Component
             Popup.skipLevel => skipLevel,
             _ => null,
         };
-        if (template is null)
+        if (template is null || canvas is null)
         {
             return null;
         }
 
         var copy = Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        copy.Transform.SetParent(publicCanvas.Transform, worldPositionStays: false);
+        copy.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         return copy;
     }
 
-    public SceneObject? GetPublicCanvas() => publicCanvas;
+    public SceneObject? GetPublicCanvas() => publicCanvas ??= GameConfing.Instance?.publicCanvas?.publicCanvas?.SceneObject;
 
     protected internal override void Awake()
     {

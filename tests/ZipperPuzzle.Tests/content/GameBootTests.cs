@@ -21,12 +21,36 @@ public class GameBootTests
         Assert.Equal(kept, (LevelManager.Instance, SceneLoader.Instance, CoinManager.Instance, SoundManager.Instance));
         Assert.False(game.Coins.coinIconPos.IsDestroyed);
 
-        game.Host.Tap(FindInScene(game, "LevelMap", "Play Button"));
+        var play = FindInScene(game, "LevelMap", "PlayButton");
+        game.Audio.Clear();
+        game.Host.Tap(play);
+        game.Host.RunFrames(5);
+        game.Host.Tap(play);
         game.Host.RunSeconds(4);
+
+        // The cover caught the second press: one click, one change, one level.
+        Assert.Single(game.Audio.Played, p => p.ClipName == "click");
 
         Assert.Equal([SceneManager.KeptSceneName, "GamePlay", "Level Scene"], SceneNames(game));
         Assert.Equal((4, "Level 4"), (game.Levels.LevelID, game.BuiltLevel));
-        Assert.Contains(game.Audio.Played, p => p.ClipName == "click");
+    }
+
+    [Fact]
+    public void A_completed_level_is_rated_freed_and_paid_into_the_wallet_on_the_shared_canvas()
+    {
+        var game = GameFixture.Boot(stored: new() { ["My Gold Game"] = 50 });
+        game.Host.Step();
+
+        game.CompleteLevel(stars: 3);
+        Assert.Equal((1, 3), (game.Levels.PlayerLevel, game.Store.GetInt("RATE0")));
+        game.Host.RunUntil(() => game.Store.GetInt("My Gold Game") > 50, maxSeconds: 5);
+        int paid = game.Store.GetInt("My Gold Game");
+        game.Host.RunSeconds(3);
+
+        Assert.True(paid > 50, $"stored {paid}");
+        Assert.Equal(paid, game.Coins.GetCoin());
+        Assert.Equal(paid.ToString(), game.Coins.coinText.Value);
+        Assert.DoesNotContain(game.Objects.PublicCanvas.Transform.Children, c => c.SceneObject.Name == "Coin");
     }
 
     [Fact]

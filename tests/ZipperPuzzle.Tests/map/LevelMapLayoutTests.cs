@@ -11,7 +11,7 @@ public class LevelMapLayoutTests
     [InlineData(150, 100, 99)]
     public void The_map_shows_ten_buttons_from_the_player_level_and_none_past_the_catalogue(int stored, int buttons, int player)
     {
-        var game = MapFixture.Boot(stored);
+        var game = MapFixture.Open(stored);
 
         Assert.Equal(buttons, game.Map.nodeButtons.Count);
         Assert.Equal(buttons - 1, game.Map.zippersAnim.Count);
@@ -23,6 +23,17 @@ public class LevelMapLayoutTests
             Assert.Equal("LEVEL " + (b + 1), game.Button(b).levelIndexText.Text);
         }
 
+        // Piece k joins button k and k + 1, turned about the vertical only, facing the later button.
+        for (int k = 0; k < buttons - 1; k++)
+        {
+            var piece = game.Map.zippersAnim[k].Transform.Parent!;
+            var from = game.ButtonPosition(k);
+            var to = game.ButtonPosition(k + 1);
+            AssertNear((from + to) / 2, piece.Position);
+            AssertNear(Vector3.Normalize(to - from), piece.Forward);
+            AssertNear(Vector3.UnitY, piece.Up);
+        }
+
         game.FadeInAndRun();
         Assert.Equal(player, game.Map.levelIndexToPlay);
         Assert.Equal(game.ButtonPosition(player), game.Map.selectLevelCircle.Transform.Position);
@@ -32,7 +43,7 @@ public class LevelMapLayoutTests
     [Fact]
     public void The_puller_runs_up_the_last_piece_and_opens_it_with_the_camera_following()
     {
-        var game = MapFixture.Boot(4);
+        var game = MapFixture.Open(4);
         var map = game.Map;
 
         for (int j = 0; j < 3; j++)
@@ -48,13 +59,15 @@ public class LevelMapLayoutTests
         AssertNear(map.GetCamPosition(3), game.Camera.Transform.Position);
         Assert.Equal(10 * 3 - 6.85f, game.Camera.Transform.Position.Z, 4);
 
-        map.OnFadingDone();
+        game.FadeIn();
         game.Host.RunSeconds(0.38);
         Assert.Equal(0f, map.state.NormalizedTime);
         Assert.False(map.canTouch);
+        Assert.False(ZipperOpened(game));
 
         game.Host.RunSeconds(0.52);
         Assert.InRange(map.state.NormalizedTime, 0.4f, 0.6f);
+        Assert.True(ZipperOpened(game));
         Assert.InRange(map.zipPuller.Transform.Position.Z, game.ButtonPosition(3).Z + 1, game.ButtonPosition(4).Z - 1);
         Assert.False(map.canTouch);
 
@@ -64,8 +77,11 @@ public class LevelMapLayoutTests
         AssertNear(map.GetCamPosition(4), game.Camera.Transform.Position);
         Assert.Equal(map.GetCamPosition(4), map.startCameraPos);
         Assert.True(map.canTouch);
-        Assert.InRange(game.Vibration.Requests.Count, 8, 14);
+        Assert.InRange(game.Game.Vibration.Requests.Count, 8, 14);
     }
+
+    private static bool ZipperOpened(MapFixture game) =>
+        game.Game.Audio.Played.Any(p => p.ClipName.StartsWith("zipper-open-", StringComparison.Ordinal));
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

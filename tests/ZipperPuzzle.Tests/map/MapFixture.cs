@@ -5,53 +5,92 @@ using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Map;
 
-/// <summary>The "LevelMap" scene built for a stored player level, with a level manager kept across loads.</summary>
+/// <summary>
+/// The whole game booted and taken to the "LevelMap" scene through the scene loader, as the in-level map button
+/// does; the map is stopped right after it has been laid out, before the fade-out ends.
+/// </summary>
 internal sealed class MapFixture
 {
-    private MapFixture(GameHost host, LevelManager levels)
-    {
-        Host = host;
-        Levels = levels;
-    }
+    private MapFixture(GameFixture game) => Game = game;
 
-    public GameHost Host { get; }
+    public GameFixture Game { get; }
 
-    public LevelManager Levels { get; }
+    public GameHost Host => Game.Host;
 
     public LevelMapManager Map => LevelMapManager.Instance ?? throw new InvalidOperationException("The map manager is gone.");
 
     public Camera Camera => Map.myCam;
 
-    public RecordingVibration Vibration => (RecordingVibration)Host.Vibration;
-
-    public static MapFixture Boot(int playerLevel, int allLevelCount = 100)
+    /// <summary>Boots on a catalogue of <paramref name="templateCount"/> templates with the given player level and store.</summary>
+    public static MapFixture Open(int playerLevel, int templateCount = 20, Dictionary<string, int>? stored = null)
     {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-        var host = new GameHost(HostOptions.ForTests(7, store));
-        var keeper = host.CreateObject("Persistent");
-        var levels = keeper.AddComponent<LevelManager>();
-        RegisterStandIn(levels);
-        levels.allLevelCount = allLevelCount;
-        Component.DontDestroyOnLoad(keeper);
-        host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
-        host.Scenes.LoadSceneNow(LevelMapContent.SceneName);
-        host.Step();
-        return new MapFixture(host, levels);
+        stored = new Dictionary<string, int>(stored ?? []) { [LevelManager.PlayerLevelKey] = playerLevel };
+        var game = GameFixture.Boot(templateCount, stored);
+        game.Host.Step();
+        game.Loader.LoadLevelMap(game.Levels.UnloadLevelScene, null);
+        Assert.True(game.Host.RunUntil(() => LevelMapManager.Instance is { HasStarted: true }, maxSeconds: 3));
+        game.Audio.Clear();
+        return new MapFixture(game);
     }
-
-    // The level manager stand-in keeps its first instance across hosts; point it at this host's.
-    private static void RegisterStandIn(LevelManager levels) =>
-        typeof(LevelManager).GetProperty(nameof(LevelManager.Instance))!.SetValue(null, levels);
 
     public Vector3 ButtonPosition(int index) => Map.nodeButtons[index].Transform.Position;
 
     public LevelButton Button(int index) => Map.nodeButtons[index].RequireComponent<LevelButton>();
 
-    /// <summary>The map has faded in: the puller runs (0.4 s wait, 1 s run) and dragging opens up.</summary>
-    public void FadeInAndRun()
+    /// <summary>Runs until the fade-out has ended and the puller has arrived.</summary>
+    public void FadeInAndRun() => Assert.True(Host.RunUntil(() => Map.canTouch, maxSeconds: 5));
+
+    /// <summary>Runs until the loading cover has gone (the puller's run begins then).</summary>
+    public void FadeIn() => Assert.True(Host.RunUntil(() => !SceneLoader.IsProcessing, maxSeconds: 5));
+
+    /// <summary>An object of the map scene by name.</summary>
+    public SceneObject Find(string name)
     {
-        Map.OnFadingDone();
-        Host.RunSeconds(1.5);
+        foreach (var root in Host.Scenes.GetSceneByName(LevelMapContent.SceneName)!.RootObjects)
+        {
+            var found = Find(root.Transform, name);
+            if (found is not null)
+            {
+                return found.SceneObject;
+            }
+        }
+
+        throw new InvalidOperationException($"No object named '{name}'.");
+    }
+
+    /// <summary>Presses, moves <paramref name="frames"/> times by <paramref name="perFrame"/> pixels, one move a frame, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 perFrame, int frames)
+    {
+        Host.PointerDown(from);
+        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.PointerMove(from + perFrame * i);
+            Host.Step();
+        }
+
+        Host.PointerUp(from + perFrame * frames);
+        Host.Step();
+    }
+
+    public bool Played(string clip) => Game.Audio.Played.Any(p => p.ClipName == clip);
+
+    private static Transform? Find(Transform node, string name)
+    {
+        if (node.SceneObject.Name == name)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = Find(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

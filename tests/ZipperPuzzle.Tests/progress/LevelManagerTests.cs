@@ -67,17 +67,25 @@ public class LevelManagerTests
         var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
         game.Host.Step();
 
-        GameEventManager.LevelComplete();
-        Assert.Equal(4, game.Levels.PlayerLevel);
-
-        // The placeholder scoring rates every completion 0 stars: no rating is stored, yet the level is freed.
-        Assert.False(game.Store.HasKey("RATE3"));
+        game.CompleteLevel(stars: 2);
+        Assert.Equal((4, 2), (game.Levels.PlayerLevel, game.Store.GetInt("RATE3")));
 
         game.Levels.LevelSelected(0, 1);
         game.Host.RunSeconds(4);
-        GameEventManager.LevelStart();
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 1);
+        Assert.Equal((4, 1), (game.Levels.PlayerLevel, game.Store.GetInt("RATE1")));
+    }
+
+    [Fact]
+    public void A_completion_without_stars_stores_no_rating_but_still_frees_the_next_level()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
+        game.Host.Step();
+
+        game.CompleteLevel(stars: 0);
+
         Assert.Equal(4, game.Levels.PlayerLevel);
+        Assert.False(game.Store.HasKey("RATE3"));
     }
 
     [Fact]
@@ -87,7 +95,7 @@ public class LevelManagerTests
         game.Levels.TestingMode = true;
         game.Host.Step();
 
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 3);
         game.Levels.SkipLevel();
         game.Host.RunFrames(3);
 
@@ -106,7 +114,7 @@ public class LevelManagerTests
         Assert.Equal("Level " + game.Levels.UniqeLevelIndex, game.BuiltLevel);
 
         game.Host.Step();
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 3);
         Assert.Equal(100, game.Levels.PlayerLevel);
     }
 
@@ -120,41 +128,30 @@ public class LevelManagerTests
         Assert.Equal("Level " + LevelManager.TemplateIndexOf(99, 20, 5), game.BuiltLevel);
     }
 
-    [Fact]
-    public void A_restart_builds_a_fresh_copy_of_the_same_template_and_raises_restart_not_start()
+    [Theory]
+    [InlineData(nameof(LevelManager.NextLevel), 1, 0, 2)]
+    [InlineData(nameof(LevelManager.SkipLevel), 1, 0, 3)]
+    [InlineData(nameof(LevelManager.RestartLevel), 0, 1, 2)]
+    public void Next_skip_and_restart_rebuild_a_fresh_copy_of_the_same_level_after_the_old_one_is_gone(
+        string operation, int starts, int restarts, int playerLevelAfter)
     {
-        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 6 });
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
         game.Host.Step();
-        var (starts, restarts) = CountLevelEvents();
-        var before = game.Levels.CurrentLevel;
+        var events = CountLevelEvents();
+        var before = game.Levels.CurrentLevel!;
 
-        game.Levels.RestartLevel();
+        typeof(LevelManager).GetMethod(operation)!.Invoke(game.Levels, null);
         for (int frame = 0; frame < 5; frame++)
         {
             game.Host.Step();
             Assert.True(game.LevelScenes.Count <= 1, $"{game.LevelScenes.Count} level scenes in frame {frame}");
         }
 
-        Assert.Equal("Level 6", game.BuiltLevel);
-        Assert.NotSame(before, game.Levels.CurrentLevel);
-        Assert.True(before!.SceneObject.IsDestroyed);
-        Assert.Equal((0, 1), (starts(), restarts()));
-    }
-
-    [Fact]
-    public void Skipping_the_last_free_level_frees_the_next_and_rebuilds_the_same_level()
-    {
-        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
-        game.Host.Step();
-        var (starts, restarts) = CountLevelEvents();
-
-        game.Levels.SkipLevel();
-        game.Host.RunFrames(3);
-
-        Assert.Equal(3, game.Levels.PlayerLevel);
-        Assert.Equal(2, game.Levels.LevelID);
-        Assert.Equal("Level 2", game.BuiltLevel);
-        Assert.Equal((1, 0), (starts(), restarts()));
+        Assert.Equal((2, "Level 2"), (game.Levels.LevelID, game.BuiltLevel));
+        Assert.True(before.SceneObject.IsDestroyed);
+        Assert.Same(game.LevelScenes[0].RootObjects[0].GetComponent<Level>(), game.Levels.CurrentLevel);
+        Assert.Equal((starts, restarts), (events.Starts(), events.Restarts()));
+        Assert.Equal(playerLevelAfter, game.Levels.PlayerLevel);
     }
 
     [Fact]
@@ -213,7 +210,7 @@ public class LevelManagerTests
         Assert.Same(game.Levels, LevelManager.Instance);
         Assert.Single(game.LevelScenes);
 
-        GameEventManager.LevelComplete();
+        game.CompleteLevel(stars: 3);
         Assert.Equal(1, game.Levels.PlayerLevel);
     }
 

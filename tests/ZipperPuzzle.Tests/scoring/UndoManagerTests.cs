@@ -168,6 +168,25 @@ public class UndoManagerTests
     }
 
     [Fact]
+    public void An_undo_waiting_for_the_puller_is_refused_when_that_move_completes_the_level()
+    {
+        var s = ScoringScene.Create();
+        var (board, from, to) = AfterClosingMove(s);
+        PortalManager.portalOn = true;
+        s.Host.Tap(Button(s));
+
+        board.Level.subLevelPassed = 1;
+        GameEventManager.LevelComplete();
+        PortalManager.portalOn = false;
+        s.Host.Step();
+
+        Assert.False(s.Undo.IsUndoWaiting);
+        Assert.Equal(UndoManager.LevelOverMessage, s.Undo.undoUI.notice!.Showing);
+        Assert.Same(to, s.Undo.currentNode);
+        Assert.Same(from, s.Undo.previousNode);
+    }
+
+    [Fact]
     public void A_new_board_rearms_and_hides_the_offer_even_mid_slide()
     {
         var s = ScoringScene.Create();

@@ -2,7 +2,7 @@ namespace ZipperPuzzle.Content;
 
 internal sealed record FinishPanelParts(SceneObject Panel, FinishPanel Logic, Button NextButton);
 
-internal sealed record FailPanelParts(SceneObject Panel, Button RetryButton);
+internal sealed record FailPanelParts(SceneObject Panel, Button RestartButton);
 
 /// <summary>
 /// The two result panels: full-screen, over a backdrop that keeps the board and the HUD from being pressed,
@@ -55,9 +55,9 @@ internal static class ResultPanelsContent
         UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
         UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.Muted, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
         UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(170), new Vector2(0, 10));
-        var retry = UiFactory.Button(card, "Retry Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Retry", 64);
+        var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Retry", 64);
         panel.SetActive(false);
-        return new FailPanelParts(panel, retry);
+        return new FailPanelParts(panel, restart);
     }
 
     /// <summary>An empty star slot with the earned star on top of it, hidden until revealed.</summary>

@@ -38,7 +38,7 @@ public static class HowToPlayContent
         var scroller = row.SceneObject.AddComponent<Scroller>();
         scroller.indexPages = BuildDots(sheet, Cards.Length);
 
-        UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 230), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
+        UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
 
         sheet.SetActive(false);
         return sheet;
@@ -46,7 +46,7 @@ public static class HowToPlayContent
 
     private static SceneObject[] BuildDots(SceneObject sheet, int count)
     {
-        var row = UiFactory.Element(sheet, "PageDots", UiFactory.Center, new Vector2(60 * count, 40), new Vector2(0, -330)).SceneObject;
+        var row = UiFactory.Element(sheet, "PageDots", UiFactory.Center, new Vector2(60 * count, 40), new Vector2(0, -300)).SceneObject;
         var dots = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {

@@ -12,7 +12,10 @@ public static class MapModels
     public const float ButtonHeight = 0.5f;
 
     /// <summary>Where a badge stands beside its button, on the +x side until the right-hand column mirrors it.</summary>
-    public const float BadgeOffsetX = 1.95f;
+    public const float BadgeOffsetX = 2.05f;
+
+    /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
+    private const float PullerBodyZ = -0.75f;
 
     public static readonly Color ButtonTop = Color.FromRgb(255, 138, 101);
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
@@ -49,15 +52,15 @@ public static class MapModels
         new MapMeshes().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, Vector3.UnitX, Vector3.Normalize(new Vector3(0, 0.53f, 0.85f))).Build("MapStar"));
 
     private static readonly Lazy<Mesh> BadgeSlab = new(() =>
-        new MapMeshes().Box(Vector3.Zero, new Vector3(1.3f, 0.16f, 0.62f)).Build("DifficultyBadge"));
+        new MapMeshes().Box(Vector3.Zero, new Vector3(1.5f, 0.16f, 0.62f)).Build("DifficultyBadge"));
 
     private static readonly Lazy<Mesh> BadgePip = new(() =>
         new MapMeshes().Box(Vector3.Zero, new Vector3(0.12f, 0.08f, 0.12f)).Build("DifficultyPip"));
 
     private static readonly Lazy<Mesh> PullerBody = new(() =>
         new MapMeshes()
-            .Box(new Vector3(0, 0.12f, 0), new Vector3(0.6f, 0.24f, 0.85f))
-            .Box(new Vector3(0, 0.28f, -0.05f), new Vector3(0.3f, 0.1f, 0.55f))
+            .Box(new Vector3(0, 0.12f, PullerBodyZ), new Vector3(0.6f, 0.24f, 0.85f))
+            .Box(new Vector3(0, 0.28f, PullerBodyZ - 0.05f), new Vector3(0.3f, 0.1f, 0.55f))
             .Build("MapPullerBody"));
 
     private static readonly Lazy<Mesh> PullerTabMesh = new(() =>
@@ -87,7 +90,7 @@ public static class MapModels
     public static SceneObject Puller()
     {
         var puller = Renderer(new SceneObject("MapPuller"), PullerBody.Value, new Material("PullerMetal", PullerMetal));
-        var tab = Renderer(new SceneObject("Tab").Under(puller).At(new Vector3(0, 0.3f, -0.2f)), PullerTabMesh.Value, new Material("PullerTab", PullerTab));
+        var tab = Renderer(new SceneObject("Tab").Under(puller).At(new Vector3(0, 0.3f, PullerBodyZ - 0.2f)), PullerTabMesh.Value, new Material("PullerTab", PullerTab));
         tab.Transform.LocalEulerAngles = new Vector3(-35, 0, 0);
         return puller;
     }
@@ -150,7 +153,7 @@ public static class MapModels
             var content = new SceneObject("Content").Under(badge);
             var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, -0.1f)).AddComponent<TextLabel>();
             text.Text = caption;
-            text.Size = 0.17f;
+            text.Size = 0.14f;
             text.Color = Color.White;
             for (int p = 0; p < pips; p++)
             {

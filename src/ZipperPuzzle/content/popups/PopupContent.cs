@@ -7,15 +7,12 @@ namespace ZipperPuzzle.Content;
 /// </summary>
 public static class PopupContent
 {
-    /// <summary>The order of the popup canvas a scene makes for itself when the shared canvas is missing.</summary>
-    public const int OwnPopupCanvasSortOrder = 10;
+    /// <summary>Between the scenes' canvases and the shared canvas: it dims the scene, never a popup.</summary>
+    public const int DimmerSortOrder = PersistentObjects.PublicCanvasSortOrder - 1;
 
-    public static void BuildPopupManagers(SceneContext context)
+    public static void BuildPopupManagers()
     {
-        var popupCanvas = SharedCanvas(context);
-
-        // Between the scene's canvas and the popups: it dims the scene, never a popup.
-        var dimmerCanvas = UiFactory.Canvas("Popup Dimmer", popupCanvas.SortOrder - 1);
+        var dimmerCanvas = UiFactory.Canvas("Popup Dimmer", DimmerSortOrder);
         var dimmer = UiFactory.Backdrop(dimmerCanvas.SceneObject, "Black Screen", UiColors.Dimmer.WithAlpha(0));
         dimmer.Enabled = false;
 
@@ -24,23 +21,8 @@ public static class PopupContent
         panels.screenColor = UiColors.Dimmer;
 
         var dialogues = new SceneObject("Dialogue Manager").AddComponent<DialogueManager>();
-        dialogues.publicCanvas = popupCanvas.SceneObject;
         dialogues.shopUI = ShopPopupContent.Template();
         dialogues.settingUI = SettingsPopupContent.Template();
         dialogues.skipLevel = SkipLevelPopupContent.Template();
-    }
-
-    /// <summary>The persistent shared canvas, or (in a scene opened without it) a popup canvas of the scene's own.</summary>
-    private static Canvas SharedCanvas(SceneContext context)
-    {
-        var shared = GameConfing.Instance?.publicCanvas?.publicCanvas;
-        if (shared is not null)
-        {
-            return shared;
-        }
-
-        var own = UiFactory.Canvas("Popup Canvas", OwnPopupCanvasSortOrder);
-        own.WorldCamera = context.UiCamera;
-        return own;
     }
 }

@@ -8,7 +8,7 @@ public static class HudContent
 {
     public static void BuildGamePlay(SceneContext context)
     {
-        PopupContent.BuildPopupManagers(context);
+        PopupContent.BuildPopupManagers();
 
         // The HUD goes under the rest of the scene's interface (the move bar, the undo offer slide over it);
         // the result panels go over everything.
@@ -28,14 +28,14 @@ public static class HudContent
         top.SettingsButton.Clicked += ui.SettingButton;
         top.ShopButton.Clicked += ui.ShopButton;
         finish.NextButton.Clicked += ui.NextLevelButton;
-        fail.RetryButton.Clicked += ui.RestartButton;
+        fail.RestartButton.Clicked += ui.RestartButton;
         helpers.Hint.Button.Clicked += buttons.HintButton;
         helpers.Retry.Button.Clicked += buttons.RetryButton;
         helpers.Skip.Button.Clicked += buttons.SkipButton;
 
         var keys = managers.AddComponent<KeyboardShortcuts>();
         keys.hintButton = helpers.Hint.Button;
-        keys.retryButtons = [fail.RetryButton, helpers.Retry.Button];
+        keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
         keys.modalPanels = [finish.Panel, fail.Panel];
     }

@@ -3,7 +3,9 @@ namespace ZipperPuzzle.Content;
 /// <summary>
 /// What lives for the whole run and survives every scene load: the configuration with its shared canvas (popups,
 /// the coin counter and flying coins), the level manager, the scene loader with its loading cover, the coin
-/// wallet, the interface sounds and the music loop. Made once, at boot.
+/// wallet, the interface sounds and the music loop. Made once, at boot, in two steps: everything but the level
+/// manager before the first scene is built (its popups look for the shared canvas), the level manager after it
+/// (it builds its level beside the scene as soon as it wakes).
 /// </summary>
 public sealed class PersistentObjects
 {
@@ -25,7 +27,7 @@ public sealed class PersistentObjects
 
     public PublicCanvas PublicCanvas { get; private init; } = null!;
 
-    public LevelManager LevelManager { get; private init; } = null!;
+    public LevelManager LevelManager { get; private set; } = null!;
 
     public SceneLoader SceneLoader { get; private init; } = null!;
 
@@ -35,8 +37,8 @@ public sealed class PersistentObjects
 
     public AudioSource Music { get; private init; } = null!;
 
-    /// <summary>Builds everything, then wakes it together, so every field is set before any component wakes.</summary>
-    public static PersistentObjects Build(GameHost host, LevelSO catalogue)
+    /// <summary>Builds everything but the level manager, then wakes it together, so every field is set before any component wakes.</summary>
+    public static PersistentObjects Build(GameHost host)
     {
         host.BeginConstruct();
         try
@@ -44,6 +46,7 @@ public sealed class PersistentObjects
             var publicCanvas = BuildPublicCanvas();
             var (cover, message) = BuildLoadingCover();
             var root = new SceneObject(RootName);
+            Component.DontDestroyOnLoad(root);
             var config = root.AddComponent<GameConfing>();
             config.publicCanvas = publicCanvas;
 
@@ -54,15 +57,30 @@ public sealed class PersistentObjects
                 PublicCanvas = publicCanvas,
                 SoundManager = BuildSoundManager(root, host.Audio.Mixer),
                 Music = BuildMusic(root, host.Audio.Mixer),
-                LevelManager = BuildLevelManager(root, catalogue),
                 SceneLoader = BuildSceneLoader(root, cover, message),
                 CoinManager = BuildCoinManager(root, publicCanvas.SceneObject),
             };
 
-            Component.DontDestroyOnLoad(root);
-            Component.DontDestroyOnLoad(publicCanvas.SceneObject);
-            Component.DontDestroyOnLoad(cover.Transform.Parent!.SceneObject);
             return objects;
+        }
+        finally
+        {
+            host.EndConstruct();
+        }
+    }
+
+    /// <summary>Adds the level manager with its catalogue; it builds the last free level at once.</summary>
+    public LevelManager AddLevelManager(LevelSO catalogue)
+    {
+        var host = Root.Host;
+        host.BeginConstruct();
+        try
+        {
+            var manager = new SceneObject("LevelManager").Under(Root).AddComponent<LevelManager>();
+            manager.levelData = catalogue;
+            manager.levelRepeatIndex = GameBoot.LevelRepeatIndex;
+            LevelManager = manager;
+            return manager;
         }
         finally
         {
@@ -72,7 +90,9 @@ public sealed class PersistentObjects
 
     private static PublicCanvas BuildPublicCanvas()
     {
+        // Canvases are roots of their own, so each is kept across loads beside the configuration object.
         var canvas = UiFactory.Canvas("Public Canvas", PublicCanvasSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
         var shared = canvas.SceneObject.AddComponent<PublicCanvas>();
         shared.publicCanvas = canvas;
         return shared;
@@ -81,6 +101,7 @@ public sealed class PersistentObjects
     private static (CanvasGroup Cover, SceneObject Message) BuildLoadingCover()
     {
         var canvas = UiFactory.Canvas("Loading Canvas", LoadingCoverSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
         var cover = UiFactory.Fill(canvas.SceneObject, "Loading Cover").SceneObject;
         var group = cover.AddComponent<CanvasGroup>();
         var image = cover.AddComponent<Image>();
@@ -122,14 +143,6 @@ public sealed class PersistentObjects
         source.Volume = MusicVolume;
         so.AddComponent<MusicPlayer>().musicSource = source;
         return source;
-    }
-
-    private static LevelManager BuildLevelManager(SceneObject root, LevelSO catalogue)
-    {
-        var manager = new SceneObject("LevelManager").Under(root).AddComponent<LevelManager>();
-        manager.levelData = catalogue;
-        manager.levelRepeatIndex = GameBoot.LevelRepeatIndex;
-        return manager;
     }
 
     private static SceneLoader BuildSceneLoader(SceneObject root, CanvasGroup cover, SceneObject message)

@@ -20,9 +20,9 @@ internal static class MoveBarContent
         rate.coinPerStar = 100;
         rate.coinPerLevel = 20;
 
-        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -290)).SceneObject;
-        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 70)).Shadow = UiColors.DarkText;
-        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 10));
+        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -330)).SceneObject;
+        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Shadow = UiColors.DarkText;
+        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35));
         rate.moveCounterText.Shadow = UiColors.DarkText;
 
         var row = UiFactory.Element(frame, "Move Cells", UiFactory.Center, new Vector2(0, CellSize), new Vector2(0, -60));
@@ -64,7 +64,7 @@ internal static class MoveBarContent
     private static SceneObject StarMarker(SceneObject parent, int stars)
     {
         var marker = UiFactory.Element(parent, $"Star Marker {stars}", UiFactory.Center, new Vector2(CellSize, CellSize), Vector2.Zero).SceneObject;
-        var star = UiFactory.Icon(marker, "Star", Sprites.Star with { Outline = UiColors.DarkText }, UiColors.Gold, new Vector2(46, 46), new Vector2(0, 40));
+        var star = UiFactory.Icon(marker, "Star", Sprites.Star with { Outline = UiColors.DarkText }, UiColors.Gold, new Vector2(46, 46), new Vector2(0, 36));
         star.SceneObject.Name = $"Star {stars}";
         return marker;
     }
