@@ -37,6 +37,7 @@ public class ShopAndSettingsGameTests
         Assert.Equal(bought ? 0 : 1, hud.Played(sounds.nagativeClip));
         Assert.Equal(bought ? 1 : 0, hud.Played(sounds.purchaseClip));
         Assert.Equal(left, hud.StoredCoins);
+        Assert.Equal(bought ? null : MainButtonsManager.NotEnoughCoinsMessage, shop.notice!.Showing);
         int hints = bought ? 3 + 3 : 3;
         Assert.Equal(bought ? hints : -1, hud.Host.Store.GetInt(MainButtonsManager.HINT_COUNT_KEY, -1));
         Assert.Equal(hints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Buttons.hintStatus.freeText.Value);
