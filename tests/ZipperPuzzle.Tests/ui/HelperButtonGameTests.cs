@@ -78,6 +78,7 @@ public class HelperButtonGameTests
         var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6 });
         int starts = 0;
         GameEventManager.LevelStartEvent += () => starts++;
+        hud.Ui.levelText.Value = "";
 
         hud.Tap("Skip Button");
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
@@ -89,6 +90,9 @@ public class HelperButtonGameTests
 
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
         Assert.Equal(1, starts);
+
+        // The skip rebuilds the level being played, so the label written on its start keeps its number.
+        Assert.Equal("LEVEL 7", hud.Ui.levelText.Value);
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
     }
 

@@ -75,6 +75,7 @@ public class ShopAndSettingsGameTests
         Assert.Equal(clicks + 1, hud.Played(hud.Game.Sounds.clickClip));
 
         settings.Close();
+        Assert.Equal(clicks + 2, hud.Played(hud.Game.Sounds.clickClip));
         hud.Host.RunSeconds(0.6);
         var reopened = OpenSettings(hud);
         Assert.True(reopened.music.turnOnButton.ActiveSelf);
