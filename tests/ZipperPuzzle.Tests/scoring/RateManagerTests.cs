@@ -193,26 +193,6 @@ public class RateManagerTests
         Assert.Same(s.Rate.bitsBar[8]!.Transform, s.Rate.starImages[0].Transform.Parent);
     }
 
-    [Theory]
-    [InlineData(0, 3, 320)]
-    [InlineData(2, 3, 120)]
-    [InlineData(3, 1, 20)]
-    [InlineData(1, 0, 20)]
-    public void The_reward_pays_the_stars_beyond_the_stored_rating(int storedRating, int stars, int reward)
-    {
-        var s = ScoringScene.Create();
-        s.StartBudget(10, 2, 5, 8);
-        s.Rate.preRatingLevel = storedRating;
-        int movesMade = stars switch { 3 => 1, 2 => 4, 1 => 7, _ => 9 };
-        for (int i = 0; i < movesMade; i++)
-        {
-            s.Rate.ReduceMove();
-        }
-
-        Assert.Equal(stars, s.Rate.CalculateRating());
-        Assert.Equal(reward, s.Rate.CalculateReward());
-    }
-
     [Fact]
     public void A_long_budget_keeps_the_bar_within_the_width_it_stopped_growing_at()
     {

@@ -20,7 +20,7 @@ internal static class MoveBarContent
         rate.coinPerStar = 100;
         rate.coinPerLevel = 20;
 
-        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -290)).SceneObject;
+        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -330)).SceneObject;
         UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Shadow = UiColors.DarkText;
         rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35));
         rate.moveCounterText.Shadow = UiColors.DarkText;

@@ -8,7 +8,8 @@ internal static class UndoPanelContent
     public const int Price = 50;
     public const float OfferDuration = 4f;
 
-    private const float ShownY = 170f;
+    // Clear of the helper buttons along the bottom edge.
+    private const float ShownY = 360f;
     private const float HiddenY = -150f;
     private const float SlideInSeconds = 0.3f;
     private const float SlideOutSeconds = 0.4f;

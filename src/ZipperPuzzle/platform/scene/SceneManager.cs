@@ -130,15 +130,15 @@ public sealed class SceneManager
 
     private Scene ReplaceAllWith(string name, Action<Scene> builder)
     {
+        var created = NewScene(name);
         foreach (var scene in _loaded.ToArray())
         {
-            if (scene != _kept)
+            if (scene != _kept && scene != created)
             {
                 Unload(scene);
             }
         }
 
-        var created = NewScene(name);
         ActiveScene = created;
         _host.BeginConstruct();
         try
