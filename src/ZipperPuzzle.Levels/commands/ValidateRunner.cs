@@ -24,8 +24,7 @@ public static class ValidateRunner
         bool hasCatalogue = File.Exists(Path.Combine(dir, CatalogueReader.FileName));
         var entries = hasCatalogue
             ? CatalogueCheck.Entries(dir, catalogueProblems)
-            : [.. Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal).Select(f => (f, (LevelDifficulty?)null))
-                .Select(e => (e.f, LevelDifficulty.easy))];
+            : [.. Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal).Select(f => (f, LevelDifficulty.easy))];
         if (entries.Count == 0 && catalogueProblems.Count == 0)
         {
             error.WriteLine($"{dir}: holds no catalogue.json and no level files; nothing to check");
