@@ -38,13 +38,19 @@ public sealed class BoardFixture
 
     /// <param name="fixture">A file name under fixtures/levels, without ".json".</param>
     /// <param name="beforeLevel">Runs after the scene is set up and before the level is built.</param>
-    public static BoardFixture Start(string fixture, int seed = 7, bool boardManagers = true, Action<GameHost>? beforeLevel = null)
+    /// <param name="scoring">Also builds the scene's scoring managers (move budget, combo, hints, undo offer).</param>
+    public static BoardFixture Start(string fixture, int seed = 7, bool boardManagers = true, bool scoring = false, Action<GameHost>? beforeLevel = null)
     {
         var host = new GameHost(HostOptions.ForTests(seed));
         var context = SceneContext.Create(host.Scenes.ActiveScene, BoardContent.CameraPosition, BoardContent.CameraEuler, 60);
         if (boardManagers)
         {
             BoardContent.BuildGamePlay(context);
+        }
+
+        if (scoring)
+        {
+            ScoringContent.BuildGamePlay(context);
         }
 
         host.CreateObject("Level Manager").AddComponent<LevelManager>();

@@ -1,5 +1,7 @@
 using ZipperPuzzle.Board;
+using System.Numerics;
 using ZipperPuzzle.Platform;
+using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Tests.Board;
 
@@ -12,10 +14,149 @@ public class MoveRulesTests
         f.Play("a", "b", "c");
         f.Tap("a");
         Assert.Equal(3, f.Rules().totalOpen);
+
         f.Host.RunSeconds(0.4 - 2.0 / 60);
         Assert.False(GameEventManager.IsLevelFinish);
         f.Host.RunSeconds(2.0 / 60);
+
         Assert.True(GameEventManager.IsLevelFinish);
-        Assert.Contains("LevelCompleted", f.Analytics.Calls);
+        Assert.Equal(1, f.Analytics.Calls.Count(c => c == "LevelCompleted"));
+    }
+
+    [Fact]
+    public void Opening_closing_and_opening_the_same_zipper_leaves_one_open_and_no_win()
+    {
+        var f = BoardFixture.Start("triangle");
+
+        f.Play("a", "b", "a", "b");
+        f.Host.RunSeconds(1);
+
+        Assert.Equal(1, f.Rules().totalOpen);
+        Assert.True(f.Zipper("ab").IsOpen);
+        Assert.False(GameEventManager.IsLevelFinish);
+    }
+
+    [Fact]
+    public void With_the_closed_rule_the_first_opening_does_not_win_and_closing_it_again_does()
+    {
+        var f = BoardFixture.Start("closed-victory");
+
+        f.Play("a", "b");
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(1, f.Rules().totalOpen);
+        Assert.False(GameEventManager.IsLevelFinish);
+
+        f.Play("a");
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(0, f.Rules().totalOpen);
+        Assert.True(GameEventManager.IsLevelFinish);
+    }
+
+    [Theory]
+    [InlineData("own node")]
+    [InlineData("no zipper")]
+    [InlineData("still moving")]
+    public void A_tap_that_is_not_a_move_spends_nothing_and_changes_nothing(string why)
+    {
+        var f = BoardFixture.Start(why == "no zipper" ? "closed-victory" : "triangle", scoring: true);
+        f.Tap("a");
+        if (why == "still moving")
+        {
+            f.Tap("b");
+        }
+
+        int movesLeft = RateManager.Instance!.currentMoves;
+        var standing = f.Rules().currentNode;
+        int open = f.Rules().totalOpen;
+
+        f.Tap(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+
+        Assert.Equal(movesLeft, RateManager.Instance.currentMoves);
+        Assert.Same(standing, f.Rules().currentNode);
+        Assert.Equal(open, f.Rules().totalOpen);
+    }
+
+    [Fact]
+    public void A_zipper_move_spends_one_move_and_a_move_that_uses_the_last_one_still_plays_out_but_cannot_win()
+    {
+        var f = BoardFixture.Start("closed-victory", scoring: true);
+        f.Level.moves = 2;
+        RateManager.Instance!.Initialize(2, [0, 1, 2]);
+        int completions = 0;
+        GameEventManager.LevelCompleteEvent += () => completions++;
+
+        f.Play("a", "b");
+        Assert.Equal(1, RateManager.Instance.currentMoves);
+        f.Tap("a");
+
+        Assert.True(GameEventManager.IsLevelFaild);
+        Assert.True(f.Puller().IsMoving);
+        f.Host.RunSeconds(1);
+        Assert.Equal(0, f.Rules().totalOpen);
+        Assert.Equal(1, f.Level.subLevelPassed);
+        Assert.Equal(0, completions);
+        Assert.DoesNotContain("LevelCompleted", f.Analytics.Calls);
+    }
+
+    [Fact]
+    public void Of_two_zippers_between_the_same_nodes_the_one_listed_first_is_always_used()
+    {
+        var f = BoardFixture.Start("two-zippers");
+        var first = f.Rules().connections[0];
+        Assert.Equal("near", first.zipAnim.Transform.Parent!.SceneObject.Name);
+
+        f.Play("a", "b");
+        Assert.True(f.Zipper("near").IsOpen);
+        f.Play("a");
+
+        Assert.False(f.Zipper("near").IsOpen);
+        Assert.False(f.Zipper("far").IsOpen);
+        Assert.Equal(0, f.Rules().totalOpen);
+    }
+
+    [Theory]
+    [InlineData(new[] { "a", "b" }, 90f)]
+    [InlineData(new[] { "b", "a" }, 270f)]
+    [InlineData(new[] { "a", "b", "a" }, 90f)]
+    [InlineData(new[] { "b", "a", "b" }, 270f)]
+    public void A_zipper_model_faces_the_node_the_puller_heads_for_when_opening_and_the_one_it_leaves_when_closing(string[] taps, float yaw)
+    {
+        var f = BoardFixture.Start("triangle");
+        var zipper = f.Zipper("ab");
+        Assert.Equal(270f, zipper.RotationOffset, 3);
+
+        f.Play(taps);
+
+        Assert.Equal(yaw, zipper.zipAnim.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void The_rotation_offset_turns_a_model_facing_its_front_node_and_keeps_one_facing_its_back_node()
+    {
+        var f = BoardFixture.Start("triangle");
+
+        // Slot "bc" faces its front node c: its model is turned round to face b.
+        var bc = f.Zipper("bc");
+        Assert.Equal(MathX.NormalizeAngle(-32f + 180f), bc.RotationOffset, 2);
+
+        bc.zipAnim.Transform.EulerAngles = new Vector3(0, MathX.NormalizeAngle(-32f + 180f), 0);
+        f.Rules().SetRotationOffset();
+        Assert.Equal(MathX.NormalizeAngle(-32f + 180f), bc.RotationOffset, 2);
+    }
+
+    [Theory]
+    [InlineData("triangle")]
+    [InlineData("closed-victory")]
+    [InlineData("two-locks")]
+    [InlineData("portal")]
+    public void The_connections_a_level_file_carries_are_those_the_boards_own_rays_find(string fixture)
+    {
+        var f = BoardFixture.Start(fixture);
+        var rules = f.Rules();
+        var loaded = rules.connections.Select(c => (c.zipAnim, c.nodeA, c.nodeB)).ToList();
+
+        rules.AdjustConnections();
+
+        Assert.Equal(loaded, rules.connections.Select(c => (c.zipAnim, c.nodeA, c.nodeB)).ToList());
     }
 }

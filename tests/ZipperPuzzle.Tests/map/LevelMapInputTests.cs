@@ -25,6 +25,7 @@ public class LevelMapInputTests
         Assert.Equal(map.GetCamPosition(0), map.startCameraPos);
         Assert.Equal(game.ButtonPosition(0) + new Vector3(0, 0.5f, 0), map.zipPuller.Transform.Position);
         Assert.Empty(game.Game.Vibration.Requests);
+        Assert.DoesNotContain(game.Game.Audio.Played, p => p.ClipName.StartsWith("zipper-", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public class LevelMapInputTests
         game.Drag(MiddleOfScreen + new Vector2(48, 0), new Vector2(12, 0), 20);
         Assert.Equal(afterSideways, camera.Position);
 
-        var play = game.Find("Play Button").RequireComponent<RectTransform>().GetScreenRect().Center;
+        var play = game.Find("PlayButton").RequireComponent<RectTransform>().GetScreenRect().Center;
         game.Drag(play, new Vector2(0, -10), 20);
         Assert.Equal(afterSideways, camera.Position);
     }
@@ -108,7 +109,7 @@ public class LevelMapInputTests
         game.Host.Tap(game.Map.nodeButtons[3]);
 
         game.Game.Audio.Clear();
-        game.Host.Tap(game.Find("Play Button"));
+        game.Host.Tap(game.Find("PlayButton"));
         Assert.True(game.Played("click"));
         Assert.True(game.Host.RunUntil(() => game.Game.LevelScenes.Count == 1, maxSeconds: 4));
 

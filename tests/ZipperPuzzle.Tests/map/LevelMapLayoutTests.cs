@@ -23,6 +23,17 @@ public class LevelMapLayoutTests
             Assert.Equal("LEVEL " + (b + 1), game.Button(b).levelIndexText.Text);
         }
 
+        // Piece k joins button k and k + 1, turned about the vertical only, facing the later button.
+        for (int k = 0; k < buttons - 1; k++)
+        {
+            var piece = game.Map.zippersAnim[k].Transform.Parent!;
+            var from = game.ButtonPosition(k);
+            var to = game.ButtonPosition(k + 1);
+            AssertNear((from + to) / 2, piece.Position);
+            AssertNear(Vector3.Normalize(to - from), piece.Forward);
+            AssertNear(Vector3.UnitY, piece.Up);
+        }
+
         game.FadeInAndRun();
         Assert.Equal(player, game.Map.levelIndexToPlay);
         Assert.Equal(game.ButtonPosition(player), game.Map.selectLevelCircle.Transform.Position);
@@ -52,9 +63,11 @@ public class LevelMapLayoutTests
         game.Host.RunSeconds(0.38);
         Assert.Equal(0f, map.state.NormalizedTime);
         Assert.False(map.canTouch);
+        Assert.False(ZipperOpened(game));
 
         game.Host.RunSeconds(0.52);
         Assert.InRange(map.state.NormalizedTime, 0.4f, 0.6f);
+        Assert.True(ZipperOpened(game));
         Assert.InRange(map.zipPuller.Transform.Position.Z, game.ButtonPosition(3).Z + 1, game.ButtonPosition(4).Z - 1);
         Assert.False(map.canTouch);
 
@@ -66,6 +79,9 @@ public class LevelMapLayoutTests
         Assert.True(map.canTouch);
         Assert.InRange(game.Game.Vibration.Requests.Count, 8, 14);
     }
+
+    private static bool ZipperOpened(MapFixture game) =>
+        game.Game.Audio.Played.Any(p => p.ClipName.StartsWith("zipper-open-", StringComparison.Ordinal));
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

@@ -26,7 +26,6 @@ internal sealed class MapFixture
     {
         stored = new Dictionary<string, int>(stored ?? []) { [LevelManager.PlayerLevelKey] = playerLevel };
         var game = GameFixture.Boot(templateCount, stored);
-        game.Host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
         game.Host.Step();
         game.Loader.LoadLevelMap(game.Levels.UnloadLevelScene, null);
         Assert.True(game.Host.RunUntil(() => LevelMapManager.Instance is { HasStarted: true }, maxSeconds: 3));

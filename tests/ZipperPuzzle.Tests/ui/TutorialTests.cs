@@ -44,6 +44,26 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_hand_keeps_facing_the_interface_camera_with_its_top_towards_the_far_side_of_the_board()
+    {
+        var cameraObject = _host.CreateObject("UI Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(0, 12, -7);
+        _host.CreateObject("Camera Controller").AddComponent<CameraController>().cameraUi = camera;
+        var tutorial = TutorialBuilder.Attach(_level, _points);
+        var hand = tutorial.hand.Transform;
+
+        _host.Step();
+        AssertFacing(hand, camera);
+
+        cameraObject.Transform.Position = new Vector3(5, 9, -2);
+        camera.FieldOfView = 35;
+        GameEventManager.StartIntersectionSelected(_points[2]);
+        _host.Step();
+        AssertFacing(hand, camera);
+    }
+
+    [Fact]
     public void The_hand_pulses_down_to_ninety_percent_and_back_to_its_rest_size()
     {
         var tutorial = TutorialBuilder.Attach(_level, _points);
@@ -93,6 +113,14 @@ public class TutorialTests
         }
 
         Assert.Equal(4, tutorial.tapCount);
+    }
+
+    private static void AssertFacing(Transform hand, Camera camera)
+    {
+        var towardsCamera = Vector3.Normalize(camera.Transform.Position - hand.Position);
+        Assert.True(Vector3.Dot(hand.Forward, towardsCamera) > 0.9999f, $"forward {hand.Forward}, camera lies along {towardsCamera}");
+        Assert.True(hand.Up.Z > 0.3f, $"up {hand.Up}");
+        Assert.Equal(0f, Vector3.Dot(hand.Right, Vector3.UnitZ), 4);
     }
 
     private SceneObject Point(string name, Vector3 position)

@@ -56,7 +56,7 @@ internal static class HelperButtonsContent
     /// <summary>A speech bubble above the button; hidden until the button is introduced.</summary>
     private static SceneObject BuildTip(SceneObject button, string name, string text)
     {
-        var bubble = UiFactory.Image(button, name + " Tip", Sprites.Pill, UiColors.TipBubble, UiFactory.Top, new Vector2(400, 104), new Vector2(0, 110));
+        var bubble = UiFactory.Image(button, name + " Tip", Sprites.Pill, UiColors.TipBubble, UiFactory.Top, new Vector2(400, 104), new Vector2(0, 128));
         UiFactory.FillLabel(bubble.SceneObject, "Text", text, 34, UiColors.DarkText);
         UiFactory.Icon(bubble.SceneObject, "Tail", Sprites.Circle, UiColors.TipBubble, new Vector2(28), new Vector2(0, -62));
         UiFactory.Icon(bubble.SceneObject, "Tail Tip", Sprites.Circle, UiColors.TipBubble, new Vector2(16), new Vector2(0, -86));

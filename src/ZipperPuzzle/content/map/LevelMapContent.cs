@@ -23,11 +23,13 @@ public static class LevelMapContent
         context.MainCamera.BackgroundColor = Sky;
         BuildMap(context);
         HomeScreenContent.Build(context);
+        PopupContent.BuildPopupManagers();
     }
 
     public static LevelMapManager BuildMap(SceneContext context)
     {
         BuildGround(LevelManager.Instance?.allLevelCount ?? 100);
+        BuildZipperSounds();
 
         var map = new SceneObject("LevelMapManager").AddComponent<LevelMapManager>();
         map.NodeButton = MapModels.LevelButtonTemplate();
@@ -45,6 +47,19 @@ public static class LevelMapContent
         map.extraCameraDistance = 3;
         map.cameraSpeed = 25;
         return map;
+    }
+
+    /// <summary>The map's own zipper sounds: the puller's run plays an opening one.</summary>
+    private static void BuildZipperSounds()
+    {
+        var sounds = new SceneObject("ZipperSFXManager");
+        var source = sounds.AddComponent<AudioSource>();
+        var mixer = sounds.Host.Audio.Mixer;
+        source.Output = mixer.FindGroup(SoundManager.AM_SOUND_KEY) ?? mixer.Sound;
+        var sfx = sounds.AddComponent<ZipperSFXManager>();
+        sfx.asZipper = source;
+        sfx.openClips = [.. GameSounds.Shared.ZipperOpen];
+        sfx.closeClips = [.. GameSounds.Shared.ZipperClose];
     }
 
     /// <summary>A long strip of cloth under the whole path, from behind the first button to past the last.</summary>

@@ -12,7 +12,7 @@ public static class MapModels
     public const float ButtonHeight = 0.5f;
 
     /// <summary>Where a badge stands beside its button, on the +x side until the right-hand column mirrors it.</summary>
-    public const float BadgeOffsetX = 1.95f;
+    public const float BadgeOffsetX = 2.05f;
 
     /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
     private const float PullerBodyZ = -0.75f;
@@ -52,7 +52,7 @@ public static class MapModels
         new MapMeshes().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, Vector3.UnitX, Vector3.Normalize(new Vector3(0, 0.53f, 0.85f))).Build("MapStar"));
 
     private static readonly Lazy<Mesh> BadgeSlab = new(() =>
-        new MapMeshes().Box(Vector3.Zero, new Vector3(1.3f, 0.16f, 0.62f)).Build("DifficultyBadge"));
+        new MapMeshes().Box(Vector3.Zero, new Vector3(1.5f, 0.16f, 0.62f)).Build("DifficultyBadge"));
 
     private static readonly Lazy<Mesh> BadgePip = new(() =>
         new MapMeshes().Box(Vector3.Zero, new Vector3(0.12f, 0.08f, 0.12f)).Build("DifficultyPip"));
@@ -153,7 +153,7 @@ public static class MapModels
             var content = new SceneObject("Content").Under(badge);
             var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, -0.1f)).AddComponent<TextLabel>();
             text.Text = caption;
-            text.Size = 0.17f;
+            text.Size = 0.14f;
             text.Color = Color.White;
             for (int p = 0; p < pips; p++)
             {

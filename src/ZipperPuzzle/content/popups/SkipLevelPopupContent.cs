@@ -10,7 +10,7 @@ internal static class SkipLevelPopupContent
         var frame = PopupFrame.Create("Skip Level Popup", new Vector2(840, 660), "Skip level?");
         var question = frame.Root.AddComponent<SkipLevelPopup>();
         frame.CloseButton.Clicked += question.No;
-        question.messageText = UiFactory.Label(frame.Root, "Message", "Skip this level?", 50, UiColors.DarkText, UiFactory.Center, new Vector2(700, 180), new Vector2(0, 40));
+        question.messageText = UiFactory.Label(frame.Root, "Message", "Skip this level?", 46, UiColors.DarkText, UiFactory.Center, new Vector2(780, 180), new Vector2(0, 40));
         UiFactory.Button(frame.Root, "No Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(300, 130), new Vector2(-175, 130), question.No, "No", 56);
         UiFactory.Button(frame.Root, "Yes Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(300, 130), new Vector2(175, 130), question.Yes, "Yes", 56);
         return frame.Root;

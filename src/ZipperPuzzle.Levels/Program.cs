@@ -1,0 +1,1 @@
+return ZipperPuzzle.Levels.Commands.LevelTool.Run(args, Console.Out, Console.Error);

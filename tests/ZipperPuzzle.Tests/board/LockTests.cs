@@ -1,0 +1,135 @@
+using System.Numerics;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Scoring;
+
+namespace ZipperPuzzle.Tests.Board;
+
+public class LockTests
+{
+    private static int FramesUntil(GameHost host, Func<bool> condition)
+    {
+        int frames = 0;
+        while (!condition())
+        {
+            host.Step();
+            frames++;
+            Assert.True(frames < 300, "the condition never came true");
+        }
+
+        return frames;
+    }
+
+    [Fact]
+    public void A_lock_run_goes_part_way_waits_at_the_lock_and_comes_back_with_the_zipper_shut()
+    {
+        var f = BoardFixture.Start("two-locks", scoring: true);
+        f.Tap("a");
+        var ab = f.Zipper("ab");
+        var lockAnim = f.Lock("first").lockAnim;
+        var puller = f.Puller();
+        var start = puller.Transform.Position;
+        var target = new Vector3(lockAnim.Transform.Position.X, 0, lockAnim.Transform.Position.Z) + puller.offset;
+        int movesBefore = RateManager.Instance!.currentMoves;
+        int selected = 0;
+        GameEventManager.StartIntersectionSelectedEvent += _ => selected++;
+
+        f.Tap("b");
+        Assert.Equal(movesBefore - 1, RateManager.Instance.currentMoves);
+        Assert.Equal(1, selected);
+
+        // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way.
+        int forward = FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
+        Assert.Equal(10, forward);
+        float reached = (puller.Transform.Position.X - start.X) / (target.X - start.X);
+        Assert.InRange(reached, 0.6f, 0.7f);
+        Assert.Equal(puller.offset.Y, puller.Transform.Position.Y, 4);
+        float pausedAt = ab.zipAnim.state!.NormalizedTime;
+        Assert.InRange(pausedAt, 0.2f, 0.35f);
+        Assert.False(puller.tailRB.IsKinematic);
+
+        // 0.3 s at the lock: the zipper stays where it stopped while the bag hangs free.
+        f.Host.RunFrames(17);
+        Assert.False(puller.tailRB.IsKinematic);
+        Assert.Equal(pausedAt, ab.zipAnim.state!.NormalizedTime);
+        f.Host.Step();
+        Assert.True(puller.tailRB.IsKinematic);
+        Assert.True(ab.zipAnim.state!.NormalizedTime < pausedAt);
+
+        int back = FramesUntil(f.Host, () => !puller.IsMoving);
+        Assert.InRange(back, 15, 17);
+        Assert.Equal(start.X, puller.Transform.Position.X, 3);
+
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(0f, ab.zipAnim.state!.NormalizedTime);
+        Assert.False(ab.IsOpen);
+        Assert.Same(f.Node("a"), f.Rules().currentNode);
+        Assert.Equal(0, f.Rules().totalOpen);
+        Assert.Null(UndoManager.Instance!.currentNode);
+    }
+
+    [Fact]
+    public void A_zipper_held_by_two_locks_stays_held_until_both_keys_are_taken()
+    {
+        var f = BoardFixture.Start("two-locks");
+        var first = f.Lock("first");
+        var second = f.Lock("second");
+
+        f.Play("a", "c");
+        Assert.False(first.IsLock);
+        Assert.DoesNotContain(first, f.Rules().locks);
+        Assert.False(first.keyAnim.SceneObject.GetComponent<BoxCollider>()!.Enabled);
+
+        f.Play("a");
+        f.Tap("b");
+        Assert.True(f.Host.RunUntil(() => second.lockAnim.PlayingClipName == "LockHitAnim", 1));
+        f.Settle();
+        Assert.False(f.Zipper("ab").IsOpen);
+        Assert.Same(f.Node("a"), f.Rules().currentNode);
+
+        f.Play("c", "d");
+        Assert.False(second.IsLock);
+        Assert.Empty(f.Rules().locks);
+
+        f.Play("b", "a");
+        Assert.True(f.Zipper("ab").IsOpen);
+        f.Host.RunSeconds(0.5);
+        Assert.True(GameEventManager.IsLevelFinish);
+    }
+
+    [Fact]
+    public void An_opened_lock_plays_its_clips_and_vanishes_with_its_key_two_seconds_later()
+    {
+        var f = BoardFixture.Start("two-locks");
+        var first = f.Lock("first");
+
+        f.Tap("a");
+        f.Tap("c");
+        Assert.True(f.Host.RunUntil(() => !first.IsLock, 1));
+        Assert.Equal("LockDisableAnim", first.lockAnim.PlayingClipName);
+        Assert.True(first.keyAnim.IsPlaying);
+
+        f.Host.RunSeconds(1.9);
+        Assert.False(first.lockAnim.SceneObject.IsDestroyed);
+        f.Host.RunSeconds(0.2);
+        Assert.True(first.lockAnim.SceneObject.IsDestroyed);
+        Assert.True(first.keyAnim.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_key_opens_its_lock_once_and_other_objects_touching_the_puller_are_ignored()
+    {
+        var f = BoardFixture.Start("two-locks");
+        var first = f.Lock("first");
+        var key = first.keyAnim.SceneObject;
+
+        f.Play("a", "c", "a", "c");
+
+        Assert.Single(f.Rules().locks);
+        Assert.False(key.GetComponent<BoxCollider>()!.Enabled);
+
+        // Unlocking again by the same key finds nothing left to open.
+        f.Rules().UnlockLock(key);
+        Assert.Single(f.Rules().locks);
+    }
+}

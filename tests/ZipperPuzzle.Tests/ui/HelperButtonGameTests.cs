@@ -1,0 +1,172 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
+
+namespace ZipperPuzzle.Tests.UI;
+
+public class HelperButtonGameTests
+{
+    private const string PlayerLevelKey = LevelManager.PlayerLevelKey;
+
+    [Fact]
+    public void A_paid_retry_charges_the_price_before_the_increase_and_then_shows_the_next_price()
+    {
+        var hud = BootedHud.Boot(new()
+        {
+            [PlayerLevelKey] = 6,
+            [MainButtonsManager.RETRY_COUNT_KEY] = 0,
+            [MainButtonsManager.RETRY_Used_KEY] = 19,
+            [CoinManager.COIN_KEY] = 120,
+        });
+        int restarts = 0;
+        GameEventManager.LevelRestartEvent += () => restarts++;
+        Assert.Equal("50", hud.Buttons.retryStatus.costText.Value);
+
+        hud.Tap("Retry Button");
+        hud.Host.Step();
+
+        Assert.Equal(70, hud.StoredCoins);
+        Assert.Equal(20, hud.Host.Store.GetInt(MainButtonsManager.RETRY_Used_KEY));
+        Assert.Equal("100", hud.Buttons.retryStatus.costText.Value);
+        Assert.Equal(1, restarts);
+    }
+
+    [Fact]
+    public void Paid_retries_stop_counting_at_fifty()
+    {
+        var hud = BootedHud.Boot(new()
+        {
+            [PlayerLevelKey] = 6,
+            [MainButtonsManager.RETRY_COUNT_KEY] = 0,
+            [MainButtonsManager.RETRY_Used_KEY] = 50,
+            [CoinManager.COIN_KEY] = 1000,
+        });
+
+        hud.Tap("Retry Button");
+
+        Assert.Equal(750, hud.StoredCoins);
+        Assert.Equal(50, hud.Host.Store.GetInt(MainButtonsManager.RETRY_Used_KEY));
+        Assert.Equal("250", hud.Buttons.retryStatus.costText.Value);
+    }
+
+    [Theory]
+    [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 99)]
+    [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 49)]
+    [InlineData("Skip Button", MainButtonsManager.SKIP_COUNT_KEY, 199)]
+    public void A_short_wallet_gets_only_the_refusal_sound(string button, string stockKey, int coins)
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [stockKey] = 0, [CoinManager.COIN_KEY] = coins });
+        int restarts = 0;
+        GameEventManager.LevelRestartEvent += () => restarts++;
+
+        hud.Tap(button);
+        hud.Host.RunSeconds(1);
+
+        Assert.Equal(1, hud.Played(hud.Game.Sounds.nagativeClip));
+        Assert.Equal(0, hud.Played(hud.Game.Sounds.clickClip));
+        Assert.Equal(coins, hud.StoredCoins);
+        Assert.Equal(0, restarts);
+        Assert.False(SceneLoader.IsProcessing);
+        Assert.Empty(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<DialoguePanel>());
+    }
+
+    [Fact]
+    public void A_free_skip_frees_the_next_level_behind_the_fade_and_a_press_during_that_fade_does_nothing()
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6 });
+        int starts = 0;
+        GameEventManager.LevelStartEvent += () => starts++;
+
+        hud.Tap("Skip Button");
+        Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
+        Assert.Equal(0, hud.Host.Store.GetInt(MainButtonsManager.SKIP_COUNT_KEY, -1));
+        Assert.Equal("200", hud.Buttons.skipStatus.costText.Value);
+
+        hud.Buttons.SkipButton();
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+
+        Assert.Equal(7, hud.Game.Levels.PlayerLevel);
+        Assert.Equal(1, starts);
+        Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
+    }
+
+    [Fact]
+    public void A_paid_skip_asks_first_and_only_yes_spends_the_coins()
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [MainButtonsManager.SKIP_COUNT_KEY] = 0, [CoinManager.COIN_KEY] = 500 });
+
+        hud.Tap("Skip Button");
+        var question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
+        Assert.Equal("Skip this level for 200 coins?", question.messageText.Value);
+        Assert.False(GameEventManager.CanTouchPlay);
+        hud.Host.RunSeconds(0.5);
+        hud.Host.Tap(HudScene.Under(question.SceneObject, "No Button"));
+        hud.Host.RunSeconds(0.5);
+        Assert.Equal(500, hud.StoredCoins);
+        Assert.False(SceneLoader.IsProcessing);
+
+        hud.Tap("Skip Button");
+        hud.Host.RunSeconds(0.5);
+        question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
+        hud.Host.Tap(HudScene.Under(question.SceneObject, "Yes Button"));
+        question.Yes();
+
+        Assert.Equal(300, hud.StoredCoins);
+        Assert.True(SceneLoader.IsProcessing);
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+        Assert.Equal(7, hud.Game.Levels.PlayerLevel);
+        Assert.Equal(300, hud.StoredCoins);
+    }
+
+    [Fact]
+    public void Buttons_come_in_by_player_level_with_a_ten_second_tip_at_their_first_level()
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 4 }, buttons =>
+        {
+            buttons.lastLevelShowHint = 5;
+            buttons.mainButtons[0].levelShowIndex = 0;
+            buttons.mainButtons[1].levelShowIndex = 2;
+            buttons.mainButtons[2].levelShowIndex = 4;
+        });
+        var entries = hud.Buttons.mainButtons;
+
+        Assert.All(entries, entry => Assert.True(entry.button.ActiveSelf));
+        Assert.Equal([false, false, true], entries.Select(e => e.hint!.ActiveSelf));
+
+        // The loader's first end-of-fade call, 0.2 s after it starts, shows the tip again for ten more seconds.
+        hud.Host.RunSeconds(10.1);
+        Assert.True(entries[2].hint!.ActiveSelf);
+        hud.Host.RunSeconds(0.2);
+        Assert.False(entries[2].hint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Below_their_level_buttons_are_hidden_again_after_every_fade()
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 1 });
+        var entries = hud.Buttons.mainButtons;
+        Assert.Equal([true, false, false], entries.Select(e => e.button.ActiveSelf));
+
+        entries[2].button.SetActive(true);
+        hud.Game.Loader.DoFadeLevel(0.5f, null);
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+
+        Assert.False(entries[2].button.ActiveSelf);
+    }
+
+    [Fact]
+    public void Past_the_introduction_levels_every_button_shows_and_fades_no_longer_change_them()
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6 });
+        var entries = hud.Buttons.mainButtons;
+        Assert.All(entries, entry => Assert.True(entry.button.ActiveSelf));
+        Assert.All(entries, entry => Assert.False(entry.hint!.ActiveSelf));
+
+        hud.Game.Levels.PlayerLevel = 0;
+        hud.Game.Loader.DoFadeLevel(0.5f, null);
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+
+        Assert.All(entries, entry => Assert.True(entry.button.ActiveSelf));
+    }
+}
