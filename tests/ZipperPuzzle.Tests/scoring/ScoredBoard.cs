@@ -1,5 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
 
@@ -10,8 +9,7 @@ internal static class ScoredBoard
 {
     public const string TwoBoards = "scoring-two-boards";
 
-    public static BoardFixture Start(string fixture = TwoBoards) =>
-        BoardFixture.Start(fixture, beforeLevel: BuildScoring);
+    public static BoardFixture Start(string fixture = TwoBoards) => BoardFixture.Start(fixture, scoring: true);
 
     public static RateManager Rate => RateManager.Instance!;
 
@@ -29,13 +27,4 @@ internal static class ScoredBoard
     /// <summary>The text each node's hint badge shows, "-" where the badge is hidden.</summary>
     public static string[] HintsShown(this BoardFixture f, int board, params string[] ids) =>
         [.. ids.Select(id => f.Node(board, id)).Select(n => n.hintObject!.ActiveSelf ? n.hintText!.Text : "-")];
-
-    private static void BuildScoring(GameHost host)
-    {
-        var context = SceneContext.Create(host.Scenes.ActiveScene, BoardContent.CameraPosition, BoardContent.CameraEuler, 60);
-
-        // The fixture's own camera stays the one taps go through.
-        context.MainCamera.Enabled = false;
-        ScoringContent.BuildGamePlay(context);
-    }
 }
