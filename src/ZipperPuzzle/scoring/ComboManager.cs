@@ -12,6 +12,9 @@ public sealed class ComboManager : Component
     private const float BadMoveVolume = 0.4f;
     private static readonly Vector3 ConfettiLift = new(0, 1, 0);
 
+    // A wait is only read when it is yielded, so one instance serves every move.
+    private static readonly WaitForSeconds EffectWait = new(EffectDelay);
+
     public AudioSource audioSrcCombo = null!;
     public AudioClip righMoveClip = null!;
     public AudioClip badMoveClip = null!;
@@ -97,7 +100,7 @@ public sealed class ComboManager : Component
     {
         rightMoveCount++;
         rightMoveCountSave = rightMoveCount;
-        yield return new WaitForSeconds(EffectDelay);
+        yield return EffectWait;
         FXManager.Instance?.ActiveConfettiNode(NodePos1 + ConfettiLift);
         FXManager.Instance?.ActiveConfettiNode(NodePos2 + ConfettiLift);
         GoodSound();
@@ -107,7 +110,7 @@ public sealed class ComboManager : Component
     private IEnumerator DelayBadEffect()
     {
         int version = _runVersion;
-        yield return new WaitForSeconds(EffectDelay);
+        yield return EffectWait;
         if (version != _runVersion)
         {
             yield break;

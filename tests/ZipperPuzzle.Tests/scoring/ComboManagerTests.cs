@@ -48,6 +48,7 @@ public class ComboManagerTests
             var chimes = Played(s, Chime);
             Assert.Equal(move, chimes.Count);
             Assert.Equal(1f, chimes[^1].StartVolume, 3);
+            Assert.Equal(s.Host.Audio.Mixer.Sound.Id, chimes[^1].VoiceGroup);
             pitches.Add(s.Combo.audioSrcCombo.Pitch);
             Assert.Equal(s.Combo.audioSrcCombo.Pitch, chimes[^1].Pitch, 3);
             Assert.Equal(1, ActiveWords(s.Combo.goodWords));
