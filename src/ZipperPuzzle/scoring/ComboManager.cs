@@ -27,6 +27,8 @@ public sealed class ComboManager : Component
 
     // Bumped whenever the run is reset or restored, so a closing move's delayed end cannot end the new run.
     private int _runVersion;
+    private SceneObject? _shownWord;
+    private RoutineHandle? _wordTimer;
 
     static ComboManager() => StaticState.Register(() => Instance = null);
 
@@ -146,10 +148,14 @@ public sealed class ComboManager : Component
 
     private void DoBadWord() => ShowWord(badWords);
 
+    /// <summary>Shows one word for a moment; a word still showing gives way so words never pile up.</summary>
     private void ShowWord(SceneObject[] words)
     {
         var word = words[Host.Random.Range(0, words.Length)];
+        StopRoutine(_wordTimer);
+        _shownWord?.SetActive(false);
         word.SetActive(true);
-        StartRoutine(TarnUtility.DeactiveObject(word, WordSeconds));
+        _shownWord = word;
+        _wordTimer = StartRoutine(TarnUtility.DeactiveObject(word, WordSeconds));
     }
 }

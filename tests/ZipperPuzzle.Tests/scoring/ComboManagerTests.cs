@@ -111,6 +111,7 @@ public class ComboManagerTests
         Assert.Equal(2, Played(s, Chime).Count);
         Assert.Single(Played(s, BadMove));
         Assert.Equal(1f, s.Combo.audioSrcCombo.Pitch, 3);
+        Assert.Equal(1, ActiveWords(s.Combo.goodWords) + ActiveWords(s.Combo.badWords));
     }
 
     [Fact]
