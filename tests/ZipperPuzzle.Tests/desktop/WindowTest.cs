@@ -57,6 +57,37 @@ public sealed class WindowTest : IDisposable
         Assert.True(blue.MeanX < image.Width / 2f, $"The -x sphere is drawn right of centre (mean x {blue.MeanX:F0} of {image.Width}).");
     }
 
+    [WindowFact]
+    public void ScriptTakesItsScreenshotsAtTheFramesItNamesAndStatsTellTheStartupTime()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        var early = Path.Combine(_folder, "shots", "early.png");
+        var late = Path.Combine(_folder, "shots", "late.png");
+        File.WriteAllLines(script, ["12 screenshot " + late, "3 key H", "5 tap 270 480", "5 screenshot " + early]);
+
+        var run = DesktopProcess.Run(
+            "--scene", "render-check", "--frames", "12", "--size", "540x960", "--stats",
+            "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(540, PngImage.Load(early).Width);
+        Assert.Equal(540, PngImage.Load(late).Width);
+        Assert.Matches(@"startup: first frame drawn \d+ ms after the process started", run.Output);
+    }
+
+    [WindowFact]
+    public void ScriptNodeTapWithNoLevelOnScreenStopsTheRunAtItsLine()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        File.WriteAllLines(script, ["4 node 0 a"]);
+
+        var run = DesktopProcess.Run(
+            "--scene", "render-check", "--frames", "10", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"{script}: line 1: no level is being played at frame 4", run.Errors);
+    }
+
     private sealed class Centroid
     {
         private long _sum;
