@@ -29,7 +29,10 @@ public sealed class SceneContext
         var camera = camObject.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
 
+        // The interface camera rides with the main one, so world-space pointers (the tutorial hand) that face it
+        // face the player.
         var uiCamObject = new SceneObject("UI Camera");
+        uiCamObject.Transform.SetParent(camObject.Transform, false);
         var uiCamera = uiCamObject.AddComponent<Camera>();
         uiCamera.Enabled = false;
 
