@@ -88,6 +88,46 @@ public sealed class WindowTest : IDisposable
         Assert.Contains($"{script}: line 1: no level is being played at frame 4", run.Errors);
     }
 
+    [WindowFact]
+    public void LevelFileOpensItsZippersWhenTheScriptTapsItsNodes()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        var before = Path.Combine(_folder, "shots", "before.png");
+        var after = Path.Combine(_folder, "shots", "after.png");
+        File.WriteAllLines(script, ["50 screenshot " + before, "60 node 0 a", "90 node 0 b", "140 node 0 c", "200 screenshot " + after]);
+        var dataDir = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.Run(
+            "--level", BoardFixture.PathOf("triangle"), "--frames", "200", "--size", "540x960", "--seed", "3",
+            "--script", script, "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(Directory.Exists(dataDir), "A trial run of one level file created the player's data folder.");
+
+        // The triangle's open zippers show their dark backing (#2d2a46) on the light ground; closed ones do not.
+        var darkBefore = CountZipperBacking(PngImage.Load(before));
+        var darkAfter = CountZipperBacking(PngImage.Load(after));
+        Assert.True(darkAfter > darkBefore + 1000, $"Backing pixels of open zippers: {darkBefore} before the taps, {darkAfter} after.");
+    }
+
+    private static int CountZipperBacking(PngImage image)
+    {
+        var count = 0;
+        for (var y = image.Height * 3 / 10; y < image.Height * 7 / 10; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r < 90 && g < 90 && b < 120 && b > r)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     private sealed class Centroid
     {
         private long _sum;
