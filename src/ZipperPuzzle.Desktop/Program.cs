@@ -24,7 +24,7 @@ internal static class Program
             return CommandLine.ExitBadUsage;
         }
 
-        var launcher = SceneCatalog.Resolve(options.Scene);
+        var launcher = SceneCatalog.Resolve(options);
         return new DesktopGame(options, launcher, Console.Out, Console.Error).Run();
     }
 }

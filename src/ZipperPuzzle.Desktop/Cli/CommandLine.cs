@@ -58,9 +58,26 @@ internal static class CommandLine
             CustomParser = result => ParseScene(result, sceneNames),
         };
 
+        var level = new Option<string?>("--level")
+        {
+            Description = "Play one level file, on throw-away progress (the data folder is left alone).",
+            HelpName = "FILE",
+            CustomParser = result => ParseExistingFile(result, "--level", "a level file"),
+        };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Replay the taps, keys and screenshots of a script file at its frames.",
+            HelpName = "FILE",
+            CustomParser = result => ParseExistingFile(result, "--script", "a script file"),
+        };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
+        };
+
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, autoplay,
         };
 
         var parsed = root.Parse(args);
@@ -75,6 +92,18 @@ internal static class CommandLine
             return CommandLineResult.Informational(parsed);
         }
 
+        if (parsed.GetValue(scene) is { } sceneName)
+        {
+            var playing = new (string Name, bool Given)[] { (level.Name, parsed.GetValue(level) is not null), (autoplay.Name, parsed.GetValue(autoplay)) };
+            string[] clashes = [.. playing
+                .Where(o => o.Given)
+                .Select(o => $"--scene {sceneName} shows a test scene, so {o.Name} has nothing to play; leave out one of them.")];
+            if (clashes.Length > 0)
+            {
+                return CommandLineResult.Failed(clashes);
+            }
+        }
+
         return CommandLineResult.Run(new LaunchOptions
         {
             DataDirectory = parsed.GetValue(dataDir) ?? DataFolder.DefaultPath(),
@@ -85,6 +114,9 @@ internal static class CommandLine
             Seed = parsed.GetValue(seed),
             Stats = parsed.GetValue(stats),
             Scene = parsed.GetValue(scene),
+            LevelFile = parsed.GetValue(level),
+            ScriptFile = parsed.GetValue(script),
+            Autoplay = parsed.GetValue(autoplay),
         });
     }
 
@@ -163,6 +195,29 @@ internal static class CommandLine
             result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
             return null;
         }
+    }
+
+    private static string? ParseExistingFile(ArgumentResult result, string option, string what)
+    {
+        var text = SingleToken(result);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{option} expects {what}; '{text}' is not a file path ({e.Message}).");
+            return null;
+        }
+
+        if (!File.Exists(full))
+        {
+            result.AddError($"{option} expects {what}; '{text}' does not exist (looked for {full}).");
+            return null;
+        }
+
+        return full;
     }
 
     private static string? ParseScene(ArgumentResult result, IReadOnlyCollection<string> sceneNames)

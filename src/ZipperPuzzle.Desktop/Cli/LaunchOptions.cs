@@ -21,4 +21,13 @@ internal sealed record LaunchOptions
 
     /// <summary>A scene from <see cref="Hosting.SceneCatalog"/>; null starts the game itself.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Full path of a level file to play on its own; null plays the game's catalogue.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Full path of an input script replayed during the run; null replays nothing.</summary>
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Play the levels along their hint paths through the real buttons.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
+using ZipperPuzzle.Desktop.Scripting;
 using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Hosting;
@@ -36,22 +38,40 @@ internal sealed class DesktopGame
     public int Run()
     {
         var assets = AssetFolder.Locate(out var error);
-        error ??= DataFolder.Prepare(_options.DataDirectory);
-        if (error is null && _options.ScreenshotPath is { } shot)
+        if (assets is null)
         {
-            error = ScreenshotFile.CheckWritable(shot);
+            return Fail(error!);
         }
 
-        if (error is not null || assets is null)
+        if (_options.ScreenshotPath is { } shot
+            && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
         {
-            return Fail(error ?? "The game's assets folder is missing.");
+            return Fail(shotError);
+        }
+
+        ScriptPlayer? script = null;
+        if (_options.ScriptFile is { } scriptFile)
+        {
+            var loaded = InputScript.Load(scriptFile, _options.Frames, out error);
+            if (loaded is null)
+            {
+                return Fail(error!);
+            }
+
+            script = new ScriptPlayer(loaded, scriptFile);
         }
 
         var log = new ConsoleLog();
-        using var data = PlayerData.Open(_options.DataDirectory, log, out error);
+        using var data = OpenPlayerData(log, out error);
         if (data is null)
         {
             return Fail(error!);
+        }
+
+        // The level files are read now, so a broken one stops the start before any window opens.
+        if (_launcher.Prepare(assets) is { } launchError)
+        {
+            return Fail(launchError);
         }
 
         using var window = GameWindow.Open(_options.Size, _options.Fullscreen, out error);
@@ -89,12 +109,33 @@ internal sealed class DesktopGame
             });
 
             _launcher.Launch(host);
-            return Loop(host, window, renderer, audio, vibration);
+            var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
+            return Loop(new Frame(host, window, renderer, audio, vibration), script, autoplay);
         }
     }
 
-    private int Loop(GameHost host, GameWindow window, SceneRenderer renderer, AudioOutput audio, CameraNudgeVibration vibration)
+    private PlayerData? OpenPlayerData(ILog log, out string? error)
     {
+        if (!_launcher.UsesPlayerData)
+        {
+            error = null;
+            return PlayerData.ThrowAway();
+        }
+
+        error = DataFolder.Prepare(_options.DataDirectory);
+        return error is null ? PlayerData.Open(_options.DataDirectory, log, out error) : null;
+    }
+
+    private Autoplayer StartAutoplay(GameHost host)
+    {
+        var autoplay = new Autoplayer(host);
+        autoplay.LevelWon += win => _output.WriteLine(win.ToString());
+        return autoplay;
+    }
+
+    private int Loop(Frame parts, ScriptPlayer? script, Autoplayer? autoplay)
+    {
+        var (host, window, renderer, audio, vibration) = parts;
         var mouse = new MouseTouches();
         var stats = _options.Stats ? new FrameStats(_output) : null;
         var stepWatch = new Stopwatch();
@@ -115,9 +156,9 @@ internal sealed class DesktopGame
 
         while (true)
         {
-            // A close (Escape, the window's button, or the game) with a screenshot pending draws one more frame
-            // for the picture, so it always shows what was on screen at the end.
-            var closing = window.CloseRequested || host.QuitRequested;
+            // A close (the window's button, the quit key, or the game) with a screenshot pending draws one more
+            // frame for the picture, so it always shows what was on screen at the end.
+            var closing = window.CloseRequested || host.QuitRequested || QuitKeys.Pressed(_launcher.EscapeQuits);
             if (closing && _options.ScreenshotPath is null)
             {
                 return ExitOk;
@@ -137,7 +178,21 @@ internal sealed class DesktopGame
                 host.SetScreenSize(width, height);
             }
 
+            var frame = frames + 1;
             mouse.Feed(host, window.PixelsPerWindowUnit, height);
+            KeyboardFeed.Feed(host);
+            var inputError = script?.BeforeStep(frame, host, window.PixelsPerWindowUnit, height);
+            if (inputError is null && autoplay is not null && !autoplay.BeforeStep())
+            {
+                inputError = $"autoplay stopped after {autoplay.LevelsWon} won level(s): {autoplay.Failure}. "
+                    + "Play that level without --autoplay to see where it gets stuck.";
+            }
+
+            if (inputError is not null)
+            {
+                return Fail(inputError);
+            }
+
             var dt = FrameSeconds(targetFps);
             vibration.Update(dt, Camera.Main);
 
@@ -146,14 +201,24 @@ internal sealed class DesktopGame
             host.Step(dt, draw);
             stepWatch.Stop();
             audio.Update();
-            frames++;
+            frames = frame;
 
             var last = closing || (_options.Frames is { } limit && frames >= limit);
-            var shotError = last && _options.ScreenshotPath is { } path ? ScreenshotFile.Capture(path) : null;
+            var shotError = script?.AfterDraw(frame);
+            if (shotError is null && last && _options.ScreenshotPath is { } path)
+            {
+                shotError = ScreenshotFile.Capture(path);
+            }
+
             Raylib.EndDrawing();
             if (shotError is not null)
             {
                 return Fail(shotError);
+            }
+
+            if (frame == 1)
+            {
+                stats?.FirstFrameDrawn();
             }
 
             stats?.Record(
@@ -185,4 +250,7 @@ internal sealed class DesktopGame
         _errors.WriteLine("error: " + message);
         return ExitFailed;
     }
+
+    /// <summary>What the loop draws and steps with, made once the window is open.</summary>
+    private readonly record struct Frame(GameHost Host, GameWindow Window, SceneRenderer Renderer, AudioOutput Audio, CameraNudgeVibration Vibration);
 }

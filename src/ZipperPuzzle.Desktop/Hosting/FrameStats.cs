@@ -4,7 +4,7 @@ using System.Globalization;
 namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>
-/// With --stats, one line a second: frame rate, frames so far, core update and draw times, draw calls, and the
+/// With --stats, how long the start took, then one line a second: frame rate, frames so far, core update and draw times, draw calls, and the
 /// managed memory a frame allocated on the game's thread (a steady frame should allocate nothing).
 /// </summary>
 internal sealed class FrameStats(TextWriter output)
@@ -14,6 +14,14 @@ internal sealed class FrameStats(TextWriter output)
     private double _updateMs;
     private double _drawMs;
     private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>How long the start took, from the process starting to the first frame on screen; printed once.</summary>
+    public void FirstFrameDrawn()
+    {
+        using var process = Process.GetCurrentProcess();
+        var startup = DateTime.Now - process.StartTime;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame drawn {startup.TotalMilliseconds:F0} ms after the process started"));
+    }
 
     public void Record(double updateMs, double drawMs, long frameCount, int drawCalls)
     {

@@ -44,8 +44,9 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
 
-        // Escape and the close button end the game; no other key does.
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Only the close button ends the game by itself: Escape belongs to the game (it closes popups), and the
+        // quit keys are checked by the game loop.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
         if (fullscreen)
         {

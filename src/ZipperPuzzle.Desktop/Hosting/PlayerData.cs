@@ -3,29 +3,36 @@ using ZipperPuzzle.Platform;
 namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>
-/// The player's data folder while the game runs: held so a second copy of the game cannot write over it, with
-/// the saved progress and the local analytics log inside.
+/// The player's data while the game runs: the data folder, held so a second copy of the game cannot write over
+/// it, with the saved progress and the local analytics log inside; or, for a trial run, progress kept in memory
+/// only.
 /// </summary>
 internal sealed class PlayerData : IDisposable
 {
     public const string StoreFileName = "store.json";
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    private readonly DataFolderLock _lock;
-    private readonly JsonLinesAnalytics _analytics;
+    private readonly DataFolderLock? _lock;
+    private readonly IDisposable? _analyticsFile;
 
-    private PlayerData(DataFolderLock folderLock, IKeyValueStore store, JsonLinesAnalytics analytics)
+    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
     {
         _lock = folderLock;
         Store = store;
-        _analytics = analytics;
+        Publisher = publisher;
+        Events = events;
+        _analyticsFile = analyticsFile;
     }
 
     public IKeyValueStore Store { get; }
 
-    public IPublisherAnalytics Publisher => _analytics;
+    public IPublisherAnalytics Publisher { get; }
 
-    public IEventAnalytics Events => _analytics;
+    public IEventAnalytics Events { get; }
+
+    public static string AlreadyRunningMessage(string folder) =>
+        $"Zipper Puzzle is already running with this data folder: {folder}\n"
+        + "Close the other copy of the game, or pass --data-dir with another folder.";
 
     public static PlayerData? Open(string folder, ILog log, out string? error)
     {
@@ -34,8 +41,7 @@ internal sealed class PlayerData : IDisposable
         {
             if (!DataFolderLock.TryAcquire(folder, out folderLock) || folderLock is null)
             {
-                error = $"Another Zipper Puzzle is already using the data folder {folder}. "
-                    + "Close it, or pass --data-dir with another folder.";
+                error = AlreadyRunningMessage(folder);
                 return null;
             }
         }
@@ -48,12 +54,19 @@ internal sealed class PlayerData : IDisposable
         error = null;
         var store = new FileKeyValueStore(Path.Combine(folder, StoreFileName), log);
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
-        return new PlayerData(folderLock, store, analytics);
+        return new PlayerData(folderLock, store, analytics, analytics, analytics);
+    }
+
+    /// <summary>Progress and analytics that live in memory and vanish with the run; no folder is touched.</summary>
+    public static PlayerData ThrowAway()
+    {
+        var analytics = new RecordingAnalytics();
+        return new PlayerData(null, new InMemoryKeyValueStore(), analytics, analytics, null);
     }
 
     public void Dispose()
     {
-        _analytics.Dispose();
-        _lock.Dispose();
+        _analyticsFile?.Dispose();
+        _lock?.Dispose();
     }
 }

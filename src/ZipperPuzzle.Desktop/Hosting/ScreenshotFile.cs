@@ -7,15 +7,16 @@ internal static class ScreenshotFile
 {
     /// <summary>
     /// Checks before the window opens that the screenshot can be written, so a long run does not fail at its
-    /// last frame. Creates the parent folder if missing. Returns an error message, or null when writable.
+    /// last frame. Creates the parent folder if missing. Returns an error message ending in <paramref name="fix"/>,
+    /// or null when writable.
     /// </summary>
-    public static string? CheckWritable(string path)
+    public static string? CheckWritable(string path, string fix)
     {
         try
         {
             if (Directory.Exists(path))
             {
-                return $"Cannot write the screenshot to {path}: that is a folder. Pass --screenshot with a file path.";
+                return $"Cannot write the screenshot to {path}: that is a folder. {fix}";
             }
 
             var folder = Path.GetDirectoryName(path);
@@ -38,7 +39,7 @@ internal static class ScreenshotFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to {path}: {e.Message} Pass --screenshot with a path in a folder you can write to.";
+            return $"Cannot write the screenshot to {path}: {e.Message} {fix}";
         }
     }
 

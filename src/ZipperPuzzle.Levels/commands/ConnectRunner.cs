@@ -22,13 +22,13 @@ public static class ConnectRunner
 
             string text = File.ReadAllText(file);
             var notes = new List<string>();
-            var found = ConnectionFinder.Find(level);
+            var found = ConnectionRays.Find(level);
             bool changed = false;
             for (int i = 0; i < level.Boards.Count; i++)
             {
                 // A file without connections has them found by the loader as it reads; what counts is what the file holds.
                 var written = FileConnections.Of(text, i);
-                int count = ConnectionFinder.CountChanged(written, found[i]);
+                int count = ConnectionRays.CountChanged(written, found[i]);
                 if (count > 0)
                 {
                     text = JsonSplice.Replace(text, ["boards", i, "connections"],

@@ -11,6 +11,7 @@ public static class LevelTool
         var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, generate.\n\n" + LevelNumbers.RuleText);
         root.Subcommands.Add(ConnectCommand(output, error));
         root.Subcommands.Add(SolveCommand(output, error));
+        root.Subcommands.Add(ValidateCommand(output, error));
         root.Subcommands.Add(GenerateCommand(output, error));
         root.Subcommands.Add(CatalogueCommand(output, error));
         var configuration = new InvocationConfiguration { Output = output, Error = error };
@@ -31,6 +32,15 @@ public static class LevelTool
         var apply = new Option<bool>("--apply") { Description = "write the budget, stars, hint paths and start nodes into the file" };
         var command = new Command("solve", "Print the optimal taps of every board and the level's numbers.\n\n" + LevelNumbers.RuleText) { file, apply };
         command.SetAction(r => WithExistingFiles([r.GetValue(file)!], error, f => SolveRunner.Run(f[0], r.GetValue(apply), output, error)));
+        return command;
+    }
+
+    private static Command ValidateCommand(TextWriter output, TextWriter error)
+    {
+        var dir = new Argument<string>("DIR") { Description = "the assets folder (with catalogue.json) or a folder of level files", DefaultValueFactory = _ => "assets" };
+        var noPlay = new Option<bool>("--no-play") { Description = "skip playing the hint paths through the game" };
+        var command = new Command("validate", "Check every level: loads, connections, framing, colours, numbers, and a play of its hint paths through the game.") { dir, noPlay };
+        command.SetAction(r => ValidateRunner.Run(r.GetValue(dir)!, !r.GetValue(noPlay), output, error));
         return command;
     }
 

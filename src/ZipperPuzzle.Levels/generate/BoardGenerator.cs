@@ -84,6 +84,11 @@ public sealed class BoardGenerator(Random random)
 
         var keyNodes = shape.KeyNodes?.Where(k => map[k] >= 0).Select(k => map[k]).ToHashSet();
         var locks = ChooseLocks(nodes, remapped, request.Locks, keyNodes);
+        if (locks.Count < request.Locks)
+        {
+            return null;
+        }
+
         var design = new BoardDesign { Family = family, Nodes = nodes, Edges = remapped, Locks = locks, Portals = portals };
         return Judge(design, request, index, xPos);
     }

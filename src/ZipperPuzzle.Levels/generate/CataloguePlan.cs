@@ -2,7 +2,8 @@ namespace ZipperPuzzle.Levels.Generate;
 
 /// <summary>
 /// The order the catalogue teaches in: three levels with the hand, then rising size, locks from level 8,
-/// several boards from level 12, portals from level 18, and boards in depth throughout.
+/// several boards from level 12, portals (and the trees that need them) from level 18, and boards in depth
+/// throughout.
 /// </summary>
 public static class CataloguePlan
 {
@@ -31,7 +32,7 @@ public static class CataloguePlan
         8 => [new(["polygon"], 1, 4, 6, Locks: 1)],
         9 => [new(Flat, 1, 5, 8, Locks: 1)],
         10 => [new(Deep, 1, 6, 9, Locks: 1, Depth: true)],
-        11 => [new(["tree"], 0, 6, 10, Locks: 1, Depth: true)],
+        11 => [new(["wheel", "grid"], 1, 7, 10, Locks: 1)],
         12 => [new(["polygon"], 0, 3, 5), new(Flat, 1, 5, 7)],
         13 => [new(Deep, 0, 5, 7, Depth: true), new(Flat, 1, 5, 8, Locks: 1)],
         14 => [new(Any, 2, 8, 11)],

@@ -24,9 +24,9 @@ public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, Difficult
                                                        (3 stars), one detour of two moves 2 stars, any finish 1 star
           hint       = each board's optimal taps, starting with the node the puller is placed on
           starts     = each board's nodes from which an optimal solution exists
-          badge      = from score = optimal + 2 * detour moves + 3 * locks + 3 * portal pairs + 2 * extra boards
-                       + 2 per board with at most two good start nodes:
-                       easy <= 8 < normal <= 16 < hard <= 26 < veryHard
+          badge      = from the hardest board's score = its optimal moves + 2 * its detour moves (moves beyond
+                       its zipper count) + 3 * locks + 3 * portal pairs + 2 when at most two nodes are good starts,
+                       plus 3 per extra board: easy <= 8 < normal <= 14 < hard <= 21 < veryHard
         """;
 
     public static int SlackFor(int optimal) => 2 * Math.Max(1, (optimal + 5) / 6);
@@ -35,18 +35,22 @@ public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, Difficult
     {
         int optimal = analysis.OptimalMoves;
         int slack = SlackFor(optimal);
-        int detours = analysis.Boards.Sum(b => b.Board.OpenMechanicVictory ? b.Solution.Moves - b.Board.ZipperCount : 0);
-        int narrowStarts = analysis.Boards.Count(b => b.CorrectStarts.Length <= 2 && b.Board.NodeCount > 3);
-        int score = optimal + (2 * detours) + (3 * analysis.LockCount) + (3 * analysis.PortalPairCount) +
-                    (2 * (analysis.Boards.Count - 1)) + (2 * narrowStarts);
+        int score = analysis.Boards.Max(BoardScore) + (3 * (analysis.Boards.Count - 1));
         var difficulty = score switch
         {
             <= 8 => Difficulty.easy,
-            <= 16 => Difficulty.normal,
-            <= 26 => Difficulty.hard,
+            <= 14 => Difficulty.normal,
+            <= 21 => Difficulty.hard,
             _ => Difficulty.veryHard,
         };
         return new LevelNumbers(optimal + slack + 1, [1, slack - 1, slack + 1], difficulty, slack, score);
+    }
+
+    public static int BoardScore(BoardAnalysis board)
+    {
+        int detours = board.Board.OpenMechanicVictory ? Math.Max(0, board.Solution.Moves - board.Board.ZipperCount) : 0;
+        bool narrowStarts = board.CorrectStarts.Length <= 2 && board.Board.NodeCount > 3;
+        return board.Solution.Moves + (2 * detours) + (3 * board.Board.Locks.Length) + (3 * board.Board.Portals.Length) + (narrowStarts ? 2 : 0);
     }
 
     /// <summary>Writes the budget, thresholds, hint paths and start nodes into the level.</summary>

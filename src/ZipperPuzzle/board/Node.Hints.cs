@@ -5,7 +5,8 @@ namespace ZipperPuzzle.Board;
 /// <summary>The hint side of a node: the step numbers of the hint path that visit it, cycled one a second.</summary>
 public sealed partial class Node
 {
-    private const float HintNumberSeconds = 1f;
+    // A wait is only read when it is yielded, so one instance serves every node's cycle without allocating.
+    private static readonly WaitForSeconds HintNumberWait = new(1f);
 
     public SceneObject? hintObject;
     public TextLabel? hintText;
@@ -38,7 +39,7 @@ public sealed partial class Node
             foreach (int number in numbers)
             {
                 SetHintText(number);
-                yield return new WaitForSeconds(HintNumberSeconds);
+                yield return HintNumberWait;
             }
 
             yield return null;

@@ -12,6 +12,9 @@ public sealed class ComboManager : Component
     private const float BadMoveVolume = 0.4f;
     private static readonly Vector3 ConfettiLift = new(0, 1, 0);
 
+    // A wait is only read when it is yielded, so one instance serves every move.
+    private static readonly WaitForSeconds EffectWait = new(EffectDelay);
+
     public AudioSource audioSrcCombo = null!;
     public AudioClip righMoveClip = null!;
     public AudioClip badMoveClip = null!;
@@ -24,6 +27,8 @@ public sealed class ComboManager : Component
 
     // Bumped whenever the run is reset or restored, so a closing move's delayed end cannot end the new run.
     private int _runVersion;
+    private SceneObject? _shownWord;
+    private RoutineHandle? _wordTimer;
 
     static ComboManager() => StaticState.Register(() => Instance = null);
 
@@ -97,7 +102,7 @@ public sealed class ComboManager : Component
     {
         rightMoveCount++;
         rightMoveCountSave = rightMoveCount;
-        yield return new WaitForSeconds(EffectDelay);
+        yield return EffectWait;
         FXManager.Instance?.ActiveConfettiNode(NodePos1 + ConfettiLift);
         FXManager.Instance?.ActiveConfettiNode(NodePos2 + ConfettiLift);
         GoodSound();
@@ -107,7 +112,7 @@ public sealed class ComboManager : Component
     private IEnumerator DelayBadEffect()
     {
         int version = _runVersion;
-        yield return new WaitForSeconds(EffectDelay);
+        yield return EffectWait;
         if (version != _runVersion)
         {
             yield break;
@@ -143,10 +148,14 @@ public sealed class ComboManager : Component
 
     private void DoBadWord() => ShowWord(badWords);
 
+    /// <summary>Shows one word for a moment; a word still showing gives way so words never pile up.</summary>
     private void ShowWord(SceneObject[] words)
     {
         var word = words[Host.Random.Range(0, words.Length)];
+        StopRoutine(_wordTimer);
+        _shownWord?.SetActive(false);
         word.SetActive(true);
-        StartRoutine(TarnUtility.DeactiveObject(word, WordSeconds));
+        _shownWord = word;
+        _wordTimer = StartRoutine(TarnUtility.DeactiveObject(word, WordSeconds));
     }
 }

@@ -165,7 +165,7 @@ public sealed partial class UndoManager : Component
             : LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().zipManager;
 
     private static bool IsPullerTravelling() =>
-        PortalManager.portalOn || CurrentZipManager()?.zipHandler.IsMoving == true;
+        PortalManager.portalOn || CurrentZipManager()?.zipHandler is { IsMoving: true } or { IsTeleporting: true };
 
     private void OnLevelStart() => Reinitialize();
 
@@ -223,7 +223,7 @@ public sealed partial class UndoManager : Component
         // The move back takes the first zipper joining the two nodes, and it must be the closed one to re-open.
         foreach (var con in zipManager.connections)
         {
-            if ((con.nodeA == pullerNode && con.nodeB == previousNode) || (con.nodeB == pullerNode && con.nodeA == previousNode))
+            if (con.Joins(pullerNode, previousNode))
             {
                 return con.IsOpen ? CannotUndoMessage : null;
             }

@@ -14,6 +14,9 @@ public sealed class MainButtonsManager : Component
     public const string RETRY_Used_KEY = "Retry Used";
     public const string SKIP_COUNT_KEY = "Skip Count";
 
+    /// <summary>Said beside the refusal sound when a paid use is pressed with too few coins.</summary>
+    public const string NotEnoughCoinsMessage = "Not enough coins. Finish levels to earn more!";
+
     public ButtonActiveStruct[] mainButtons = [];
 
     /// <summary>The last player level at which buttons are introduced one by one; above it all are shown.</summary>
@@ -24,6 +27,9 @@ public sealed class MainButtonsManager : Component
     public ButtonInfoStruct retryStatus;
 
     public ButtonInfoStruct skipStatus;
+
+    /// <summary>Where a refused paid use says why; may be absent.</summary>
+    public NoticeLabel? notice;
 
     private const int MaxUsedRetry = 50;
     private const int RetriesPerPriceStep = 10;
@@ -85,7 +91,7 @@ public sealed class MainButtonsManager : Component
 
         if (Coins < hintStatus.cost)
         {
-            SoundManager.Instance?.NegativeSound();
+            RefuseForCoins();
             return;
         }
 
@@ -117,7 +123,7 @@ public sealed class MainButtonsManager : Component
         int price = CalculateRetryCost();
         if (Coins < price)
         {
-            SoundManager.Instance?.NegativeSound();
+            RefuseForCoins();
             return;
         }
 
@@ -153,7 +159,7 @@ public sealed class MainButtonsManager : Component
 
         if (Coins < skipStatus.cost)
         {
-            SoundManager.Instance?.NegativeSound();
+            RefuseForCoins();
             return;
         }
 
@@ -287,12 +293,18 @@ public sealed class MainButtonsManager : Component
 
         if (Coins < skipStatus.cost)
         {
-            SoundManager.Instance?.NegativeSound();
+            RefuseForCoins();
             return;
         }
 
         DoSkipLevel();
         CoinManager.Instance?.RemoveCoin(skipStatus.cost);
+    }
+
+    private void RefuseForCoins()
+    {
+        SoundManager.Instance?.NegativeSound();
+        notice?.Show(NotEnoughCoinsMessage);
     }
 
     private void OnHintsPurchased() => hintStatus.CheckStatusButton(CurrentFreeHint, hintStatus.cost);

@@ -11,6 +11,9 @@ public sealed class ShopUI : Component
     /// <summary>The free hints of a new player (the hint button's free count), for a stock never stored yet.</summary>
     public int hintFreeCount;
 
+    /// <summary>Where a refused purchase says why; may be absent.</summary>
+    public NoticeLabel? notice;
+
     static ShopUI() => StaticState.Register(() => HintsPurchased = null);
 
     /// <summary>Raised after a purchase has added hints, so a hint button on screen can show its new count.</summary>
@@ -23,6 +26,7 @@ public sealed class ShopUI : Component
         if (wallet is null || wallet.GetCoin() < item.cost)
         {
             SoundManager.Instance?.NegativeSound();
+            notice?.Show(MainButtonsManager.NotEnoughCoinsMessage);
             return;
         }
 

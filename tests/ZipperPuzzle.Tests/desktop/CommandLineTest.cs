@@ -20,6 +20,8 @@ public sealed class CommandLineTest : IDisposable
     [InlineData("--seed", "1.5")]
     [InlineData("--scene", "no-such-scene")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--level", "no-such-level.json")]
+    [InlineData("--script", "no-such-script.txt")]
     public void BadValueNamesTheOptionAndExitsWithUsageError(string option, string value)
     {
         var run = DesktopProcess.Run(option, value, "--data-dir", _folder);
@@ -37,6 +39,21 @@ public sealed class CommandLineTest : IDisposable
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("--colour", run.Errors);
         Assert.Contains("--help", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--level")]
+    [InlineData("--autoplay")]
+    public void TestSceneRefusesOptionsThatPlayTheGame(string option)
+    {
+        var level = Path.Combine(_folder, "level.json");
+        File.WriteAllText(level, "{}");
+        string[] args = option == "--level" ? ["--scene", "render-check", option, level] : ["--scene", "render-check", option];
+
+        var run = DesktopProcess.RunWithoutDisplay(args);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"so {option} has nothing to play", run.Errors);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace ZipperPuzzle.Tests.Desktop;
 
-/// <summary>Starts the built desktop game (with dotnet, not dotnet run, so nothing rebuilds) and waits for it.</summary>
+/// <summary>
+/// Starts the built desktop game (with dotnet, not dotnet run, so nothing rebuilds) and waits for it. Without a
+/// display a run proves it stopped before opening its window: had it got that far it would report the display.
+/// </summary>
 internal static class DesktopProcess
 {
     // Generous: a cold start of the runtime plus software OpenGL on a busy machine. Only a hang gets near it.
@@ -13,17 +16,57 @@ internal static class DesktopProcess
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopDll").Value!;
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Start(BuiltDll(), withDisplay: true, args);
+
+    /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>
+    public static Result RunWithoutDisplay(params string[] args) => Start(BuiltDll(), withDisplay: false, args);
+
+    /// <summary>Runs a copy of the game made by <see cref="CopyGame"/>, without a display.</summary>
+    public static Result RunCopyWithoutDisplay(string copyFolder, params string[] args) =>
+        Start(Path.Combine(copyFolder, Path.GetFileName(DllPath)), withDisplay: false, args);
+
+    /// <summary>
+    /// Copies the built game (its assemblies and assets, not the native window libraries) into
+    /// <paramref name="folder"/>, so a test can change the shipped files.
+    /// </summary>
+    public static void CopyGame(string folder)
+    {
+        var built = Path.GetDirectoryName(BuiltDll())!;
+        foreach (var file in Directory.EnumerateFiles(built))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        var assets = Path.Combine(built, "assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, "assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private static string BuiltDll()
     {
         var dll = Path.GetFullPath(DllPath);
         Assert.True(File.Exists(dll), $"The desktop game is not built at {dll}; build the solution first (dotnet build ZipperPuzzle.sln).");
+        return dll;
+    }
 
+    private static Result Start(string dll, bool withDisplay, string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         start.ArgumentList.Add(dll);
         foreach (var arg in args)
         {

@@ -57,6 +57,77 @@ public sealed class WindowTest : IDisposable
         Assert.True(blue.MeanX < image.Width / 2f, $"The -x sphere is drawn right of centre (mean x {blue.MeanX:F0} of {image.Width}).");
     }
 
+    [WindowFact]
+    public void ScriptTakesItsScreenshotsAtTheFramesItNamesAndStatsTellTheStartupTime()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        var early = Path.Combine(_folder, "shots", "early.png");
+        var late = Path.Combine(_folder, "shots", "late.png");
+        File.WriteAllLines(script, ["12 screenshot " + late, "3 key H", "5 tap 270 480", "5 screenshot " + early]);
+
+        var run = DesktopProcess.Run(
+            "--scene", "render-check", "--frames", "12", "--size", "540x960", "--stats",
+            "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(540, PngImage.Load(early).Width);
+        Assert.Equal(540, PngImage.Load(late).Width);
+        Assert.Matches(@"startup: first frame drawn \d+ ms after the process started", run.Output);
+    }
+
+    [WindowFact]
+    public void ScriptNodeTapWithNoLevelOnScreenStopsTheRunAtItsLine()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        File.WriteAllLines(script, ["4 node 0 a"]);
+
+        var run = DesktopProcess.Run(
+            "--scene", "render-check", "--frames", "10", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"{script}: line 1: no level is being played at frame 4", run.Errors);
+    }
+
+    [WindowFact]
+    public void LevelFileOpensItsZippersWhenTheScriptTapsItsNodes()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        var before = Path.Combine(_folder, "shots", "before.png");
+        var after = Path.Combine(_folder, "shots", "after.png");
+        File.WriteAllLines(script, ["50 screenshot " + before, "60 node 0 a", "90 node 0 b", "140 node 0 c", "200 screenshot " + after]);
+        var dataDir = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.Run(
+            "--level", BoardFixture.PathOf("triangle"), "--frames", "200", "--size", "540x960", "--seed", "3",
+            "--script", script, "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(Directory.Exists(dataDir), "A trial run of one level file created the player's data folder.");
+
+        // The triangle's open zippers show their dark backing (#2d2a46) on the light ground; closed ones do not.
+        var darkBefore = CountZipperBacking(PngImage.Load(before));
+        var darkAfter = CountZipperBacking(PngImage.Load(after));
+        Assert.True(darkAfter > darkBefore + 1000, $"Backing pixels of open zippers: {darkBefore} before the taps, {darkAfter} after.");
+    }
+
+    private static int CountZipperBacking(PngImage image)
+    {
+        var count = 0;
+        for (var y = image.Height * 3 / 10; y < image.Height * 7 / 10; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r < 90 && g < 90 && b < 120 && b > r)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     private sealed class Centroid
     {
         private long _sum;

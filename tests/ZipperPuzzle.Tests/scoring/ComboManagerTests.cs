@@ -2,6 +2,8 @@ using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
+using ZipperPuzzle.Scoring;
+using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
 
 namespace ZipperPuzzle.Tests.Scoring;
 
@@ -46,6 +48,7 @@ public class ComboManagerTests
             var chimes = Played(s, Chime);
             Assert.Equal(move, chimes.Count);
             Assert.Equal(1f, chimes[^1].StartVolume, 3);
+            Assert.Equal(s.Host.Audio.Mixer.Sound.Id, chimes[^1].VoiceGroup);
             pitches.Add(s.Combo.audioSrcCombo.Pitch);
             Assert.Equal(s.Combo.audioSrcCombo.Pitch, chimes[^1].Pitch, 3);
             Assert.Equal(1, ActiveWords(s.Combo.goodWords));
@@ -108,6 +111,7 @@ public class ComboManagerTests
         Assert.Equal(2, Played(s, Chime).Count);
         Assert.Single(Played(s, BadMove));
         Assert.Equal(1f, s.Combo.audioSrcCombo.Pitch, 3);
+        Assert.Equal(1, ActiveWords(s.Combo.goodWords) + ActiveWords(s.Combo.badWords));
     }
 
     [Fact]
@@ -205,5 +209,28 @@ public class ComboManagerTests
 
         Assert.InRange(early, 0.2f, 0.9f);
         Assert.Equal(1f, word.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Through_taps_the_run_resumes_after_an_undone_closing_move_and_restarts_on_the_next_board()
+    {
+        var f = ScoredBoard.Start();
+        f.Play("a", "b", "c", "b");
+        f.TapUndo();
+        f.Settle();
+        f.Host.RunSeconds(0.5);
+
+        f.Play("d");
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(1.15f, Combo.audioSrcCombo.Pitch, 3);
+        Assert.Equal(3, f.Audio.Played.Count(p => p.ClipName == Chime));
+        Assert.Equal(f.Node("d").Transform.Position + Vector3.UnitY, FXManager.Instance!.confettiNode[5].Transform.Position);
+
+        f.Play("e");
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(1, f.Level.subLevelPassed);
+        f.Play(1, "d", "a");
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(1.05f, Combo.audioSrcCombo.Pitch, 3);
     }
 }

@@ -1,104 +1,87 @@
+using System.Numerics;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
 
 namespace ZipperPuzzle.Tests.Scoring;
 
 public class HintManagerTests
 {
-    private static string[] Shown(Node[] nodes) =>
-        [.. nodes.Select(n => n.hintObject!.ActiveSelf ? n.hintText!.Text : "-")];
+    private static readonly string[] LineNodes = ["a", "b", "c", "d", "e"];
 
     [Fact]
     public void Each_hint_reveals_three_more_steps_cut_to_the_path()
     {
-        var s = ScoringScene.Create();
-        var board = StandInBoard.Create(5);
-        board.SetPath(0, 0, 1, 2, 3, 4);
-        var nodes = board.Nodes();
+        var f = ScoredBoard.Start();
 
-        s.Hints.DoHints();
-        Assert.Equal(["1", "2", "3", "-", "-"], Shown(nodes));
-        Assert.True(s.Hints.HasStepsLeftToShow);
+        Hints.DoHints();
+        Assert.Equal(["1", "2", "3", "-", "-"], f.HintsShown(0, LineNodes));
+        Assert.True(Hints.HasStepsLeftToShow);
 
-        s.Hints.DoHints();
-        Assert.Equal(["1", "2", "3", "4", "5"], Shown(nodes));
-        Assert.All(nodes, n => Assert.Single(n.hintNumbers));
-        Assert.False(s.Hints.HasStepsLeftToShow);
+        Hints.DoHints();
+        Assert.Equal(["1", "2", "3", "4", "5"], f.HintsShown(0, LineNodes));
+        Assert.All(LineNodes, id => Assert.Single(f.Node(id).hintNumbers));
+        Assert.False(Hints.HasStepsLeftToShow);
 
-        s.Hints.DoHints();
-        Assert.Equal(9, s.Hints.currentActivePoints);
-        Assert.Equal(["1", "2", "3", "4", "5"], Shown(nodes));
+        Hints.DoHints();
+        Assert.Equal(9, Hints.currentActivePoints);
+        Assert.Equal(["1", "2", "3", "4", "5"], f.HintsShown(0, LineNodes));
     }
 
     [Fact]
-    public void A_node_visited_twice_shows_its_numbers_in_turn_one_a_second()
+    public void The_next_board_counts_afresh_and_a_node_visited_twice_shows_its_numbers_in_turn()
     {
-        var s = ScoringScene.Create();
-        var board = StandInBoard.Create(4);
-        board.SetPath(0, 0, 1, 2, 3, 1);
-        var twice = board.Nodes()[1];
+        var f = ScoredBoard.Start();
+        Hints.DoHints();
+        f.Play("a", "b", "c", "d", "e");
+        f.Host.RunSeconds(0.5);
+        Assert.Equal(1, f.Level.subLevelPassed);
+        Assert.Equal(0, Hints.currentActivePoints);
 
-        s.Hints.DoHints();
-        s.Host.RunSeconds(1.5);
-        Assert.Equal("2", twice.hintText!.Text);
+        Hints.DoHints();
+        Assert.Equal(["1", "2", "3", "-"], f.HintsShown(1, "d", "a", "b", "c"));
 
-        s.Hints.DoHints();
+        Hints.DoHints();
+        var twice = f.Node(1, "a").hintText!;
         var seen = new List<string>();
         for (int i = 0; i < 5; i++)
         {
-            seen.Add(twice.hintText.Text);
-            s.Host.RunSeconds(1.01);
+            seen.Add(twice.Text);
+            f.Host.RunSeconds(1.01);
         }
 
         Assert.Equal(["2", "5", "2", "5", "2"], seen);
-        Assert.Equal([2, 5], twice.hintNumbers);
+        Assert.Equal([2, 5], f.Node(1, "a").hintNumbers);
     }
 
     [Fact]
-    public void A_restart_shows_every_revealed_step_on_the_rebuilt_board_at_once()
+    public void A_restart_shows_every_revealed_step_on_the_rebuilt_level_at_once()
     {
-        var s = ScoringScene.Create();
-        StandInBoard.Create(7).SetPath(0, 0, 1, 2, 3, 4, 5, 6);
-        s.Hints.DoHints();
-        s.Hints.DoHints();
+        var f = ScoredBoard.Start();
+        Hints.DoHints();
+        Hints.DoHints();
 
-        var rebuilt = StandInBoard.Create(7);
-        rebuilt.SetPath(0, 0, 1, 2, 3, 4, 5, 6);
+        Component.Destroy(f.Level.SceneObject);
+        f.Host.Step();
+        var rebuilt = f.Template.Template.Instantiate(Vector3.Zero, Quaternion.Identity).RequireComponent<Level>();
+        LevelManager.Instance!.CurrentLevel = rebuilt;
         GameEventManager.LevelRestart();
 
-        Assert.Equal(["1", "2", "3", "4", "5", "6", "-"], Shown(rebuilt.Nodes()));
-        Assert.Equal(6, s.Hints.currentActivePoints);
+        var path = rebuilt.GetSubLevel(0).nodeMaster.hint.nodeWayPoints;
+        Assert.Equal(["1", "2", "3", "4", "5"], path.Select(n => n.hintObject!.ActiveSelf ? n.hintText!.Text : "-"));
+        Assert.Equal(6, Hints.currentActivePoints);
     }
 
-    public static TheoryData<string> FreshCounts => ["level complete", "next sub-level"];
-
-    [Theory]
-    [MemberData(nameof(FreshCounts))]
-    public void The_count_starts_over_on_the_next_board(string moveOn)
+    [Fact]
+    public void A_completed_level_leaves_no_hint_count_for_the_next()
     {
-        var s = ScoringScene.Create();
-        var board = StandInBoard.Create(6, 6);
-        board.SetPath(0, 0, 1, 2, 3, 4, 5);
-        board.SetPath(1, 5, 4, 3, 2, 1, 0);
-        s.Hints.DoHints();
-        s.Hints.DoHints();
+        ScoredBoard.Start();
+        Hints.DoHints();
+        Hints.DoHints();
 
-        if (moveOn == "level complete")
-        {
-            GameEventManager.LevelComplete();
-            board = StandInBoard.Create(6, 6);
-            board.SetPath(0, 5, 4, 3, 2, 1, 0);
-        }
-        else
-        {
-            board.Level.subLevelPassed = 1;
-            s.Hints.Reinitialize();
-        }
+        GameEventManager.LevelComplete();
 
-        Assert.Equal(0, s.Hints.currentActivePoints);
-        var next = board.Nodes(moveOn == "level complete" ? 0 : 1);
-        Assert.All(next, n => Assert.False(n.hintObject!.ActiveSelf));
-
-        s.Hints.DoHints();
-        Assert.Equal(["-", "-", "-", "3", "2", "1"], Shown(next));
+        Assert.Equal(0, Hints.currentActivePoints);
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Platform;
+using ZipperPuzzle.Scoring;
+using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
 
 namespace ZipperPuzzle.Tests.Scoring;
 
 public class RateManagerTests
 {
-    private static int EmptyCells(ScoringScene s) => s.Rate.bitsBar.Count(c => c!.Sprite == s.Rate.moveBar.emptyBitImg);
+    private static int EmptyCells(RateManager rate) => rate.bitsBar.Count(c => c!.Sprite == rate.moveBar.emptyBitImg);
 
     private static void AssertBarShows(ScoringScene s, int movesLeft)
     {
@@ -62,7 +64,7 @@ public class RateManagerTests
         Assert.Equal(1, failures);
         Assert.True(GameEventManager.IsLevelFaild);
         AssertBarShows(s, 0);
-        Assert.Equal(10, EmptyCells(s));
+        Assert.Equal(10, EmptyCells(s.Rate));
     }
 
     [Fact]
@@ -213,5 +215,37 @@ public class RateManagerTests
         var first = s.Rate.bitsBar[0]!.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
         var last = s.Rate.bitsBar[^1]!.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
         return last.X + last.Width - first.X;
+    }
+
+    [Fact]
+    public void A_level_sets_up_its_budget_and_taps_spend_it_even_while_the_bar_is_still_growing()
+    {
+        var f = ScoredBoard.Start();
+        Assert.Equal(10, Rate.moves);
+        Assert.True(Rate.IsBuildingBar);
+
+        f.Tap("a");
+        f.Tap("b");
+        f.Settle();
+        f.Host.RunSeconds(0.5);
+
+        Assert.False(Rate.IsBuildingBar);
+        Assert.Equal("9", Rate.moveCounterText.Value);
+        Assert.Same(Rate.moveBar.emptyBitImg, Rate.bitsBar[0]!.Sprite);
+        Assert.All(Rate.bitsBar.Skip(1), c => Assert.Same(Rate.moveBar.fullBitImg, c!.Sprite));
+    }
+
+    [Fact]
+    public void Moving_on_to_the_next_board_keeps_the_moves_left()
+    {
+        var f = ScoredBoard.Start();
+        f.Play("a", "b", "c", "d", "e");
+        var cells = Rate.bitsBar.ToArray();
+        f.Host.RunSeconds(2);
+
+        Assert.Equal(1, f.Level.subLevelPassed);
+        Assert.Equal("6", Rate.moveCounterText.Value);
+        Assert.Equal(cells, Rate.bitsBar);
+        Assert.Equal(4, EmptyCells(Rate));
     }
 }

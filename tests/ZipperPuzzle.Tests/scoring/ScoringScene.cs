@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZipperPuzzle.Board;
 using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
@@ -28,9 +27,6 @@ internal sealed class ScoringScene
     public static ScoringScene Create(int seed = 7)
     {
         var host = new GameHost(HostOptions.ForTests(seed));
-
-        // The board's placeholder does not reset its pending-teleport flag with the host yet.
-        PortalManager.portalOn = false;
         host.Scenes.Register("Scoring", scene =>
             ScoringContent.BuildGamePlay(SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60)));
         host.Scenes.LoadSceneNow("Scoring");

@@ -54,13 +54,14 @@ public class HelperButtonGameTests
     [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 99)]
     [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 49)]
     [InlineData("Skip Button", MainButtonsManager.SKIP_COUNT_KEY, 199)]
-    public void A_short_wallet_gets_only_the_refusal_sound(string button, string stockKey, int coins)
+    public void A_short_wallet_gets_the_refusal_and_is_told_why(string button, string stockKey, int coins)
     {
         var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [stockKey] = 0, [CoinManager.COIN_KEY] = coins });
         int restarts = 0;
         GameEventManager.LevelRestartEvent += () => restarts++;
 
         hud.Tap(button);
+        Assert.Equal(MainButtonsManager.NotEnoughCoinsMessage, hud.Buttons.notice!.Showing);
         hud.Host.RunSeconds(1);
 
         Assert.Equal(1, hud.Played(hud.Game.Sounds.nagativeClip));
@@ -77,6 +78,7 @@ public class HelperButtonGameTests
         var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6 });
         int starts = 0;
         GameEventManager.LevelStartEvent += () => starts++;
+        hud.Ui.levelText.Value = "";
 
         hud.Tap("Skip Button");
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
@@ -88,6 +90,9 @@ public class HelperButtonGameTests
 
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
         Assert.Equal(1, starts);
+
+        // The skip rebuilds the level being played, so the label written on its start keeps its number.
+        Assert.Equal("LEVEL 7", hud.Ui.levelText.Value);
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
     }
 

@@ -37,6 +37,7 @@ public class ShopAndSettingsGameTests
         Assert.Equal(bought ? 0 : 1, hud.Played(sounds.nagativeClip));
         Assert.Equal(bought ? 1 : 0, hud.Played(sounds.purchaseClip));
         Assert.Equal(left, hud.StoredCoins);
+        Assert.Equal(bought ? null : MainButtonsManager.NotEnoughCoinsMessage, shop.notice!.Showing);
         int hints = bought ? 3 + 3 : 3;
         Assert.Equal(bought ? hints : -1, hud.Host.Store.GetInt(MainButtonsManager.HINT_COUNT_KEY, -1));
         Assert.Equal(hints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Buttons.hintStatus.freeText.Value);
@@ -74,6 +75,7 @@ public class ShopAndSettingsGameTests
         Assert.Equal(clicks + 1, hud.Played(hud.Game.Sounds.clickClip));
 
         settings.Close();
+        Assert.Equal(clicks + 2, hud.Played(hud.Game.Sounds.clickClip));
         hud.Host.RunSeconds(0.6);
         var reopened = OpenSettings(hud);
         Assert.True(reopened.music.turnOnButton.ActiveSelf);

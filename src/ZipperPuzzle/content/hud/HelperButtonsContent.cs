@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Content;
 /// <summary>One helper button with its tip and its two faces (free count, price).</summary>
 internal sealed record HelperButton(Button Button, SceneObject Tip, MainButtonsManager.ButtonInfoStruct Status);
 
-internal sealed record HelperRow(HelperButton Hint, HelperButton Retry, HelperButton Skip);
+internal sealed record HelperRow(HelperButton Hint, HelperButton Retry, HelperButton Skip, NoticeLabel Notice);
 
 /// <summary>
 /// The hint, retry and skip buttons in a row at the bottom of the HUD. A hidden button leaves the row, so the
@@ -25,7 +25,8 @@ internal static class HelperButtonsContent
         return new HelperRow(
             BuildButton(row.SceneObject, "Hint", Sprites.Bulb, UiColors.Gold, "Stuck? Tap for a hint", HudValues.HintFreeCount, HudValues.HintCost),
             BuildButton(row.SceneObject, "Retry", Sprites.Retry, UiColors.Blue, "Tap to start over", HudValues.RetryFreeCount, HudValues.RetryBaseCost),
-            BuildButton(row.SceneObject, "Skip", Sprites.Skip, UiColors.Purple, "Too tricky? Skip it", HudValues.SkipFreeCount, HudValues.SkipCost));
+            BuildButton(row.SceneObject, "Skip", Sprites.Skip, UiColors.Purple, "Too tricky? Skip it", HudValues.SkipFreeCount, HudValues.SkipCost),
+            UiFactory.Notice(hud, "Helper Notice", UiFactory.Bottom, new Vector2(900, 72), new Vector2(0, 440)));
     }
 
     private static HelperButton BuildButton(SceneObject row, string name, Sprite icon, Color color, string tip, int freeCount, int cost)

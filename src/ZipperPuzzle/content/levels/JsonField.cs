@@ -78,7 +78,7 @@ internal readonly struct JsonField(JsonElement element, string path, string file
         ExpectKind(JsonValueKind.Number);
         if (!Element.TryGetDouble(out double value) || !double.IsFinite(value) || Math.Abs(value) > float.MaxValue)
         {
-            throw Fail($"the number {Element.GetRawText()} is too large");
+            throw Fail($"the number {Element.GetRawText()} is too large for a level; write a smaller one");
         }
 
         return (float)value;

@@ -3,7 +3,7 @@ namespace ZipperPuzzle.Content;
 /// <summary>The zip puller's settings; every field has a default.</summary>
 public sealed class PullerData
 {
-    public static readonly Vector3 DefaultOffset = new(0f, 0.9f, 0f);
+    public static readonly Vector3 DefaultOffset = new(0f, 1.05f, 0f);
 
     public Vector3 Offset { get; set; } = DefaultOffset;
 

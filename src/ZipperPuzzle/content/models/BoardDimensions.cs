@@ -15,7 +15,7 @@ public static class BoardDimensions
     public const float ZipperHalfWidth = 0.28f;
 
     /// <summary>A zipper stops this far short of the node disc at each end.</summary>
-    public const float ZipperEndGap = 0.3f;
+    public const float ZipperEndGap = 0.38f;
 
     public const float MinZipperHalfLength = 0.2f;
 

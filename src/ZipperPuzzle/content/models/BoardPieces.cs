@@ -12,6 +12,11 @@ public static class BoardPieces
     private static readonly Vector3 KeyColliderSize = new(0.5f, 1.4f, 0.5f);
     private static readonly Quaternion KeyRestTilt = MathX.AngleAxis(-20f, Vector3.UnitX);
 
+    // The clips pose the pieces' own objects, so the models are sized on objects the clips leave alone.
+    private const float PadlockScale = 1.35f;
+    private const float KeyScale = 1.4f;
+    private const float PullerScale = 1.4f;
+
     /// <summary>
     /// A node: a tappable collider on the node layer, the disc with its rim as first child (hidden on portal nodes),
     /// a portal ring when it is one, and the hint badge with its label, hidden until a hint shows it.
@@ -78,6 +83,7 @@ public static class BoardPieces
     public static LegacyAnimation Padlock(string id, Vector3 localPosition, SceneObject parent, BoardMaterials materials)
     {
         var so = new SceneObject(id).Under(parent).At(localPosition);
+        so.Transform.LocalScale = new Vector3(PadlockScale);
         var anim = so.AddComponent<LegacyAnimation>();
         anim.AddClip(BoardClips.LockHit);
         anim.AddClip(BoardClips.LockDisable);
@@ -104,7 +110,9 @@ public static class BoardPieces
 
         var model = new SceneObject(BoardClips.KeyModelName).Under(so).At(new Vector3(0, BoardClips.KeyRestHeight, 0));
         model.Transform.LocalRotation = KeyRestTilt;
-        Renderer(model, BoardMeshes.Key, materials.Gold);
+        var shape = new SceneObject("Shape").Under(model);
+        shape.Transform.LocalScale = new Vector3(KeyScale);
+        Renderer(shape, BoardMeshes.Key, materials.Gold);
         return anim;
     }
 
@@ -124,13 +132,16 @@ public static class BoardPieces
         trigger.Size = PullerTriggerSize;
         so.AddComponent<LegacyAnimation>().Clip = BoardClips.Teleport;
 
-        var slider = Renderer(new SceneObject("Slider").Under(so), BoardMeshes.Slider, materials.PullerBody);
+        var sliderObject = new SceneObject("Slider").Under(so);
+        sliderObject.Transform.LocalScale = new Vector3(PullerScale);
+        var slider = Renderer(sliderObject, BoardMeshes.Slider, materials.PullerBody);
 
-        var bag = new SceneObject("Bag").Under(so).At(new Vector3(0, -0.12f, 0));
+        var bag = new SceneObject("Bag").Under(so).At(new Vector3(0, -0.12f * PullerScale, 0));
+        bag.Transform.LocalScale = new Vector3(PullerScale);
         handler.tailRB = bag.AddComponent<Rigidbody>();
         var hinge = bag.AddComponent<HingeJoint>();
         hinge.Axis = Vector3.UnitX;
-        hinge.Length = 0.3f;
+        hinge.Length = 0.3f * PullerScale;
         hinge.Damping = 1.6f;
         hinge.Limit = 70f;
         var bagRenderer = Renderer(bag, BoardMeshes.Bag, materials.PullerBag);

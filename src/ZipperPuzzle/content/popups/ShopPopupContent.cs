@@ -21,6 +21,7 @@ internal static class ShopPopupContent
         }
 
         shop.items = items;
+        shop.notice = UiFactory.Notice(frame.Root, "Notice", UiFactory.Bottom, new Vector2(800, 64), new Vector2(0, 52), 32);
         return frame.Root;
     }
 

@@ -3,13 +3,14 @@ namespace ZipperPuzzle.Content;
 /// <summary>The board's managers in the gameplay scene: camera framing, zipper sounds and the scene's start.</summary>
 public static class BoardContent
 {
-    /// <summary>Where the main camera looks at the boards from: above and in front, looking down at the origin.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 12, -7);
+    /// <summary>
+    /// Where the main camera looks at the boards from: above and in front, 60° down at the origin, near enough
+    /// that a board a few units across fills the screen at the fields of view levels give.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0, 8.5f, -4.9f);
     public static readonly Vector3 CameraEuler = new(60, 0, 0);
 
     public static readonly Vector3 Gravity = new(0, -9.81f, 0);
-
-    private const int ZipperSoundVariants = 3;
 
     public static void BuildGamePlay(SceneContext context)
     {
@@ -23,22 +24,9 @@ public static class BoardContent
         source.Output = sounds.Host.Audio.Mixer.FindGroup(SoundManager.AM_SOUND_KEY) ?? sounds.Host.Audio.Mixer.Sound;
         var sfx = sounds.AddComponent<ZipperSFXManager>();
         sfx.asZipper = source;
-        sfx.openClips = StandInClips("ZipperOpen", ZipperSoundVariants);
-        sfx.closeClips = StandInClips("ZipperClose", ZipperSoundVariants);
+        sfx.openClips = [.. GameSounds.Shared.ZipperOpen];
+        sfx.closeClips = [.. GameSounds.Shared.ZipperClose];
 
         new SceneObject("Game Initializer").AddComponent<GameInitializer>().gravity = Gravity;
-    }
-
-    // Silent stand-ins of the right length until the game's own zipper sounds are in.
-    private static AudioClip[] StandInClips(string name, int count)
-    {
-        const int sampleRate = 22050;
-        var clips = new AudioClip[count];
-        for (int i = 0; i < count; i++)
-        {
-            clips[i] = new AudioClip($"{name}{i + 1}", new float[(int)(sampleRate * (0.35f + 0.05f * i))], sampleRate);
-        }
-
-        return clips;
     }
 }

@@ -65,6 +65,7 @@ public static class HudContent
         buttons.hintStatus = helpers.Hint.Status;
         buttons.retryStatus = helpers.Retry.Status;
         buttons.skipStatus = helpers.Skip.Status;
+        buttons.notice = helpers.Notice;
         return buttons;
     }
 

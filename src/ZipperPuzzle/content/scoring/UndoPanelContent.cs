@@ -22,7 +22,7 @@ internal static class UndoPanelContent
         var holder = new SceneObject("UndoManager");
         var undo = holder.AddComponent<UndoManager>();
 
-        var card = UiFactory.Image(canvas, "Undo Panel", Sprites.Card, UiColors.Panel, UiFactory.Bottom, new Vector2(600, 210), new Vector2(0, HiddenY));
+        var card = UiFactory.Image(canvas, "Undo Panel", Sprites.Card with { Outline = UiColors.DarkText.WithAlpha(0.35f), OutlineWidth = 0.025f }, UiColors.Panel, UiFactory.Bottom, new Vector2(600, 210), new Vector2(0, HiddenY));
         card.RaycastTarget = true;
         var panel = card.SceneObject;
         var slide = panel.AddComponent<LegacyAnimation>();

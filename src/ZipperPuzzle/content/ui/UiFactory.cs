@@ -131,4 +131,14 @@ public static class UiFactory
         label.Shadow = TextShadow;
         return label;
     }
+
+    /// <summary>A short message on a dark pill that hides itself after a moment; starts hidden.</summary>
+    public static NoticeLabel Notice(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize = 36)
+    {
+        var back = Image(parent, name, Sprites.Pill, UiColors.Dimmer, anchor, size, position);
+        var notice = back.SceneObject.AddComponent<NoticeLabel>();
+        notice.label = FillLabel(back.SceneObject, "Text", "", fontSize, UiColors.Text);
+        back.SceneObject.SetActive(false);
+        return notice;
+    }
 }

@@ -12,7 +12,7 @@ public sealed record FoundConnection(ConnectionData Connection, float? RotationO
 /// connections (a ray from each zipper slot forward and one backward against the node colliders) and to turn
 /// their zipper models, exactly as the board's editor commands do.
 /// </summary>
-public static class ConnectionFinder
+public static class ConnectionRays
 {
     public static List<List<FoundConnection>> Find(LevelData level)
     {

@@ -5,7 +5,7 @@ using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
 
-public class ResultPanelGameTests
+public class HudGameTests
 {
     private const int StartCoins = 1000;
 
@@ -126,6 +126,15 @@ public class ResultPanelGameTests
         hud.RunUntil(() => !SceneLoader.IsProcessing);
 
         Assert.Equal("LEVEL 3", GameUIManager.Instance!.levelText.Value);
+    }
+
+    [Fact]
+    public void The_gameplay_scene_hands_its_interface_camera_to_the_shared_canvas()
+    {
+        var hud = BootedHud.Boot();
+
+        var camera = hud.Find("UI Camera").RequireComponent<Camera>();
+        Assert.Same(camera, hud.Game.Objects.PublicCanvas.publicCanvas!.WorldCamera);
     }
 
     private static FinishPanel WinAndWaitForThePanel(BootedHud hud)

@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace ZipperPuzzle.Desktop.Input;
+
+/// <summary>
+/// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", and the
+/// arrows "Left", "Right", "Up", "Down"), and which raylib keys they stand for. The keypad's digits and Enter
+/// count as the main ones.
+/// </summary>
+internal static class KeyNames
+{
+    private static readonly Dictionary<KeyboardKey, string> ByKey = Build();
+
+    private static readonly Dictionary<string, string> Canonical =
+        ByKey.Values.Distinct().ToDictionary(n => n, n => n, StringComparer.OrdinalIgnoreCase);
+
+    public static IEnumerable<string> All => Canonical.Values.Order(StringComparer.Ordinal);
+
+    public static string? Of(KeyboardKey key) => ByKey.GetValueOrDefault(key);
+
+    /// <summary>The game's spelling of a key name typed in any case; null for a name the game does not know.</summary>
+    public static string? Normalize(string name) => Canonical.GetValueOrDefault(name);
+
+    private static Dictionary<KeyboardKey, string> Build()
+    {
+        var names = new Dictionary<KeyboardKey, string>
+        {
+            [KeyboardKey.Escape] = "Escape",
+            [KeyboardKey.Space] = "Space",
+            [KeyboardKey.Enter] = "Enter",
+            [KeyboardKey.KpEnter] = "Enter",
+            [KeyboardKey.Backspace] = "Backspace",
+            [KeyboardKey.Tab] = "Tab",
+            [KeyboardKey.Left] = "Left",
+            [KeyboardKey.Right] = "Right",
+            [KeyboardKey.Up] = "Up",
+            [KeyboardKey.Down] = "Down",
+        };
+        for (var letter = 'A'; letter <= 'Z'; letter++)
+        {
+            names[KeyboardKey.A + (letter - 'A')] = letter.ToString();
+        }
+
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            names[KeyboardKey.Zero + digit] = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            names[KeyboardKey.Kp0 + digit] = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
+}

@@ -1,0 +1,354 @@
+// What a front end needs to drive the game as a player would: where to tap a node or a button, which node of
+// the level on screen has a given id, and a driver that plays the levels along their hint paths.
+namespace ZipperPuzzle.Content;
+
+/// <summary>Taps queued for the host's next step, at the points <see cref="GameHost.Tap"/> would use.</summary>
+public static class TapPoints
+{
+    /// <summary>The centre of an interface element's rectangle, or a world object's collider through the main camera.</summary>
+    public static Vector2 Of(GameHost host, SceneObject target)
+    {
+        var rect = target.GetComponent<RectTransform>();
+        return rect is not null && rect.RootCanvas is not null ? rect.GetScreenRect().Center : host.ScreenPointOf(target);
+    }
+
+    /// <summary>A press and release at <paramref name="point"/> (screen pixels, origin bottom left), seen by the next step.</summary>
+    public static void Queue(GameHost host, Vector2 point)
+    {
+        host.PointerDown(point);
+        host.PointerUp(point);
+    }
+
+    public static bool IsOnScreen(GameHost host, Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X < host.Screen.Width && point.Y < host.Screen.Height;
+}
+
+/// <summary>The nodes of a level by board and id: a node object is named after its id in the level file.</summary>
+public static class LevelNodes
+{
+    public static Node? Find(Level level, int board, string id)
+    {
+        if (board < 0 || board >= level.subLevels.Length)
+        {
+            return null;
+        }
+
+        foreach (var node in level.GetSubLevel(board).SceneObject.GetComponentsInChildren<Node>(includeInactive: true))
+        {
+            if (string.Equals(node.Name, id, StringComparison.Ordinal))
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The ids of a board's nodes, for a message that says which ones exist.</summary>
+    public static IReadOnlyList<string> Ids(Level level, int board) =>
+        board < 0 || board >= level.subLevels.Length
+            ? []
+            : [.. level.GetSubLevel(board).SceneObject.GetComponentsInChildren<Node>(includeInactive: true).Select(n => n.Name)];
+}
+
+/// <summary>One level the autoplayer won: its number as shown, the moves it spent and the stars it earned.</summary>
+public readonly record struct AutoplayWin(int LevelNumber, int MovesUsed, int Stars)
+{
+    public override string ToString() => $"level {LevelNumber}: won in {MovesUsed} moves, {Stars} stars";
+}
+
+/// <summary>
+/// Plays the game as a player would, only through taps: on the level on screen it taps each board's hint path,
+/// letting the puller arrive between taps, waits for the finish panel, presses Next, presses Play on the map and
+/// carries on with the next level. Call <see cref="BeforeStep"/> once before every host step; it queues that
+/// step's taps and never steps the host itself, so it runs the same under a window and in a test.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>Longest wait for any one thing (a level to appear, a panel, the puller) before giving up.</summary>
+    public const double PatienceSeconds = 20;
+
+    /// <summary>A pause after the puller stops, as a player's next tap would come.</summary>
+    public const double BetweenTapsSeconds = 0.25;
+
+    private const int TapAttempts = 3;
+    private const double TapAnswerSeconds = 2;
+
+    private readonly GameHost _host;
+    private readonly IEnumerator<object?> _play;
+    private Vector2 _point;
+
+    public Autoplayer(GameHost host)
+    {
+        _host = host;
+        _play = Play().GetEnumerator();
+    }
+
+    /// <summary>Raised as each level is won, once its finish panel shows.</summary>
+    public event Action<AutoplayWin>? LevelWon;
+
+    /// <summary>Why the autoplayer stopped, if it got stuck; it then queues nothing more.</summary>
+    public string? Failure { get; private set; }
+
+    public int LevelsWon { get; private set; }
+
+    /// <summary>Looks at the game and queues the taps for the coming step. False once the autoplayer is stuck.</summary>
+    public bool BeforeStep()
+    {
+        if (Failure is not null)
+        {
+            return false;
+        }
+
+        try
+        {
+            _play.MoveNext();
+            return true;
+        }
+        catch (StuckException e)
+        {
+            Failure = e.Message;
+            return false;
+        }
+    }
+
+    private static bool SceneChanging => SceneLoader.IsProcessing;
+
+    private IEnumerable<object?> Play()
+    {
+        Level? previous = null;
+        while (true)
+        {
+            Level? level = null;
+            foreach (var wait in Until(() => (level = PlayableLevel(previous)) is not null, "a level to play"))
+            {
+                yield return wait;
+            }
+
+            int number = (LevelManager.Instance?.LevelID ?? 0) + 1;
+            foreach (var wait in PlayLevel(level!, number))
+            {
+                yield return wait;
+            }
+
+            var rate = RateManager.Instance;
+            var win = new AutoplayWin(number, rate is null ? 0 : rate.moves - rate.currentMoves, rate?.CalculateRating() ?? 0);
+            LevelsWon++;
+            LevelWon?.Invoke(win);
+
+            foreach (var wait in PressButton(FinishPanelNextButton, $"the Next button of level {number}'s finish panel"))
+            {
+                yield return wait;
+            }
+
+            foreach (var wait in PressButton(MapPlayButton, "the Play button on the map"))
+            {
+                yield return wait;
+            }
+
+            previous = level;
+        }
+    }
+
+    private IEnumerable<object?> PlayLevel(Level level, int number)
+    {
+        for (int b = 0; b < level.subLevels.Length; b++)
+        {
+            int board = b;
+            foreach (var wait in Until(() => level.subLevelPassed >= board, $"board {board} of level {number} to come into play"))
+            {
+                yield return wait;
+            }
+
+            var subLevel = level.GetSubLevel(board);
+            if (subLevel.nodeMaster.hint.nodeWayPoints.Length == 0)
+            {
+                throw new StuckException($"board {board} of level {number} has no hint path to follow; give its level file a \"hintPath\"");
+            }
+
+            foreach (var node in subLevel.nodeMaster.hint.nodeWayPoints)
+            {
+                foreach (var wait in TapNode(subLevel, node, $"node \"{node.Name}\" of board {board} of level {number}"))
+                {
+                    yield return wait;
+                }
+            }
+
+            foreach (var wait in Until(() => level.subLevelPassed > board || GameEventManager.IsLevelFinish, $"board {board} of level {number} to be won after its hint path"))
+            {
+                yield return wait;
+            }
+        }
+
+        var finishPanel = GameUIManager.Instance?.finishPanel.panel;
+        foreach (var wait in Until(() => finishPanel is { ActiveInHierarchy: true }, $"the finish panel of level {number}"))
+        {
+            yield return wait;
+        }
+    }
+
+    /// <summary>Taps a node once it can be reached, and again if the tap changed nothing (it landed mid-slide).</summary>
+    private IEnumerable<object?> TapNode(SubLevel board, Node node, string what)
+    {
+        var rules = board.zipManager;
+        for (int attempt = 0; attempt < TapAttempts; attempt++)
+        {
+            foreach (var wait in UntilTappable(board, node, what))
+            {
+                yield return wait;
+            }
+
+            var nodeBefore = rules.currentNode;
+            int movesBefore = RateManager.Instance?.currentMoves ?? 0;
+            TapPoints.Queue(_host, _point);
+            bool answered = false;
+            foreach (var wait in Within(TapAnswerSeconds, () => answered = rules.currentNode != nodeBefore || (RateManager.Instance?.currentMoves ?? 0) != movesBefore))
+            {
+                yield return wait;
+            }
+
+            if (answered)
+            {
+                foreach (var wait in Until(() => !rules.zipHandler.IsMoving && !PortalManager.portalOn, $"the puller to arrive after the tap on {what}"))
+                {
+                    yield return wait;
+                }
+
+                foreach (var wait in Within(BetweenTapsSeconds, () => false))
+                {
+                    yield return wait;
+                }
+
+                yield break;
+            }
+        }
+
+        throw new StuckException($"tapping {what} changed nothing ({TapAttempts} tries)");
+    }
+
+    /// <summary>
+    /// Waits until a tap on the node would reach it: play is open, the puller rests, nothing of the interface covers
+    /// the node, and the node is on the screen and still (not sliding in with its board). Leaves its point in _point.
+    /// </summary>
+    private IEnumerable<object?> UntilTappable(SubLevel board, Node node, string what)
+    {
+        var last = new Vector2(float.NaN);
+        bool Ready()
+        {
+            if (GameEventManager.IsLevelFaild)
+            {
+                throw new StuckException($"the level ran out of moves before {what} could be tapped");
+            }
+
+            if (SceneChanging || !GameEventManager.CanTouchPlay || GameEventManager.IsLevelFinish || PortalManager.portalOn
+                || board.zipManager.zipHandler.IsMoving || Camera.Main is null)
+            {
+                return false;
+            }
+
+            var point = TapPoints.Of(_host, node.SceneObject);
+            bool still = Vector2.DistanceSquared(point, last) < 0.25f;
+            last = point;
+            _point = point;
+            return still && TapPoints.IsOnScreen(_host, point) && !_host.Ui.IsOverInterface(point);
+        }
+
+        foreach (var wait in Until(Ready, $"{what} to be tappable"))
+        {
+            yield return wait;
+        }
+    }
+
+    /// <summary>Presses a button once it shows and no scene change runs, until its press starts a scene change.</summary>
+    private IEnumerable<object?> PressButton(Func<Button?> find, string what)
+    {
+        for (int attempt = 0; attempt < TapAttempts; attempt++)
+        {
+            Button? button = null;
+            foreach (var wait in Until(() => !SceneChanging && (button = find()) is { IsActiveAndEnabled: true, Interactable: true }, what))
+            {
+                yield return wait;
+            }
+
+            TapPoints.Queue(_host, TapPoints.Of(_host, button!.SceneObject));
+            bool started = false;
+            foreach (var wait in Within(TapAnswerSeconds, () => started = SceneChanging))
+            {
+                yield return wait;
+            }
+
+            if (started)
+            {
+                yield break;
+            }
+        }
+
+        throw new StuckException($"pressing {what} started nothing ({TapAttempts} tries)");
+    }
+
+    /// <summary>The level on screen once it has started and can be played, if it is not <paramref name="previous"/>.</summary>
+    private static Level? PlayableLevel(Level? previous)
+    {
+        var level = LevelManager.Instance?.CurrentLevel;
+        return level is { IsDestroyed: false, HasStarted: true, subLevels.Length: > 0 } && level != previous && !SceneChanging
+            ? level
+            : null;
+    }
+
+    private static Button? FinishPanelNextButton() =>
+        GameUIManager.Instance?.finishPanel.panel?.GetComponentInChildren<Button>();
+
+    /// <summary>The map's play button; the map names it "PlayButton" (or "Play Button").</summary>
+    private Button? MapPlayButton()
+    {
+        var map = _host.Scenes.GetSceneByName(SceneLoader.LevelMapSceneName);
+        if (map is null)
+        {
+            return null;
+        }
+
+        foreach (var root in map.RootObjects)
+        {
+            foreach (var button in root.GetComponentsInChildren<Button>())
+            {
+                if (string.Equals(button.Name.Replace(" ", string.Empty, StringComparison.Ordinal), "PlayButton", StringComparison.OrdinalIgnoreCase))
+                {
+                    return button;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Yields a frame at a time until the condition holds; gives up after <see cref="PatienceSeconds"/>.</summary>
+    private IEnumerable<object?> Until(Func<bool> condition, string what)
+    {
+        double deadline = _host.Clock.UnscaledTime + PatienceSeconds;
+        while (!condition())
+        {
+            if (_host.Clock.UnscaledTime > deadline)
+            {
+                throw new StuckException($"waited {PatienceSeconds:0} s for {what}");
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>Yields a frame at a time for up to <paramref name="seconds"/>, stopping early once the condition holds.</summary>
+    private IEnumerable<object?> Within(double seconds, Func<bool> condition)
+    {
+        double end = _host.Clock.UnscaledTime + seconds;
+        while (_host.Clock.UnscaledTime < end)
+        {
+            yield return null;
+            if (condition())
+            {
+                yield break;
+            }
+        }
+    }
+
+    private sealed class StuckException(string message) : Exception(message);
+}

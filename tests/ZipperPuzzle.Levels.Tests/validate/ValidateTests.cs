@@ -1,0 +1,91 @@
+using ZipperPuzzle.Content;
+using ZipperPuzzle.Levels.Commands;
+using ZipperPuzzle.Levels.Validate;
+
+namespace ZipperPuzzle.Levels.Tests.Validate;
+
+public class ValidateTests
+{
+    [Fact]
+    public void A_level_that_follows_the_rules_is_played_through_the_game_with_three_stars()
+    {
+        using var files = new LevelFiles();
+        string path = Connected(files);
+
+        var report = LevelCheck.Run(path);
+
+        Assert.Empty(report.Problems);
+        Assert.True(report.Replay!.Completed);
+        Assert.Equal(3, report.Replay.Stars);
+        Assert.Equal(7, report.Replay.Taps);
+    }
+
+    [Fact]
+    public void A_hint_path_that_does_not_win_is_caught()
+    {
+        using var files = new LevelFiles();
+        string path = Connected(files, t => t.Replace("\"hintPath\": [\"c\", \"b\", \"a\", \"d\", \"c\", \"roof\", \"d\"]", "\"hintPath\": [\"c\", \"b\", \"a\", \"d\", \"c\", \"b\"]"));
+
+        var report = LevelCheck.Run(path);
+
+        Assert.Contains(report.Problems, p => p.Contains("hintPath") && p.Contains("does not win"));
+    }
+
+    [Fact]
+    public void A_budget_too_small_is_caught_by_the_rule_and_fails_the_level_in_the_game()
+    {
+        using var files = new LevelFiles();
+        // Six moves are needed; a budget of 6 allows only 5.
+        string path = Connected(files, t => t.Replace("\"moves\": 9", "\"moves\": 6"));
+
+        var report = LevelCheck.Run(path);
+        var played = GameReplay.Play(LevelLoader.Load(path));
+
+        Assert.Contains(report.Problems, p => p.StartsWith("moves:", StringComparison.Ordinal) && p.Contains("the rule gives 9"));
+        Assert.True(played.Failed);
+        Assert.False(played.Completed);
+    }
+
+    [Fact]
+    public void Validate_prints_a_line_per_level_and_exits_1_when_one_fails()
+    {
+        using var files = new LevelFiles();
+        Connected(files);
+        files.Copy("house.json", asName: "stale.json");
+        var output = new StringWriter();
+
+        int exit = ValidateRunner.Run(files.Folder, play: false, output, TextWriter.Null);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("house.json: ok", output.ToString());
+        Assert.Contains("connections differ", output.ToString());
+        Assert.Contains("2 levels: 1 passed, 1 failed", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("validate", "/no/such/folder", 2, "no such folder")]
+    [InlineData("solve", "/no/such/file.json", 2, "no such file")]
+    [InlineData("generate", "--seed", 1, "")]
+    public void Bad_input_says_what_is_wrong_and_exits_non_zero(string command, string argument, int code, string message)
+    {
+        var error = new StringWriter();
+
+        int exit = LevelTool.Run([command, argument], TextWriter.Null, error);
+
+        Assert.Equal(code, exit);
+        Assert.Contains(message, error.ToString());
+    }
+
+    /// <summary>The house fixture with its connections found (it is shipped with two of them wrong).</summary>
+    private static string Connected(LevelFiles files, Func<string, string>? edit = null)
+    {
+        string path = files.Copy("house.json");
+        ConnectRunner.Run([path], TextWriter.Null, TextWriter.Null);
+        if (edit is not null)
+        {
+            File.WriteAllText(path, edit(File.ReadAllText(path)));
+        }
+
+        return path;
+    }
+}

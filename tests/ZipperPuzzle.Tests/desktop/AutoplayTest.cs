@@ -1,0 +1,96 @@
+using ZipperPuzzle.Content;
+
+namespace ZipperPuzzle.Tests.Desktop;
+
+/// <summary>
+/// The autoplayer the desktop's --autoplay runs, driven here headless at fixed steps: it only queues taps, so
+/// everything it wins goes through the game's own nodes, panels and buttons.
+/// </summary>
+public sealed class AutoplayTest : IDisposable
+{
+    private const int FrameLimit = 60 * 180;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("zipper-autoplay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void PlaysLevelAfterLevelThroughTheFinishPanelAndTheMap()
+    {
+        var triangle = BoardFixture.PathOf("triangle");
+        var twoBoards = WriteLevel("two-boards", TwoBoards);
+        var game = GameFixture.BootWithLevelFiles([triangle, twoBoards, triangle, triangle, triangle, triangle]);
+        var autoplay = new Autoplayer(game.Host);
+        var wins = new List<string>();
+        autoplay.LevelWon += win => wins.Add(win.ToString());
+
+        Run(game, autoplay, until: () => wins.Count == 3);
+
+        Assert.Null(autoplay.Failure);
+        Assert.Equal(
+            ["level 1: won in 3 moves, 3 stars", "level 2: won in 2 moves, 3 stars", "level 3: won in 3 moves, 3 stars"],
+            wins);
+        Assert.Equal(3, game.Levels.PlayerLevel);
+        Assert.Equal(3, game.Levels.GetLevelRate(1));
+    }
+
+    [Fact]
+    public void LevelWithoutAHintPathStopsItSayingWhere()
+    {
+        var noHints = BoardFixture.PathOf("three-boards");
+        var game = GameFixture.BootWithLevelFiles([noHints, noHints, noHints, noHints, noHints, noHints]);
+        var autoplay = new Autoplayer(game.Host);
+
+        Run(game, autoplay, until: () => false);
+
+        Assert.Equal(0, autoplay.LevelsWon);
+        Assert.Contains("board 0 of level 1 has no hint path", autoplay.Failure);
+        Assert.False(autoplay.BeforeStep());
+    }
+
+    /// <summary>Steps the game with the autoplayer until the condition holds or the autoplayer stops.</summary>
+    private static void Run(GameFixture game, Autoplayer autoplay, Func<bool> until)
+    {
+        for (var frame = 0; frame < FrameLimit && !until(); frame++)
+        {
+            if (!autoplay.BeforeStep())
+            {
+                return;
+            }
+
+            game.Host.Step();
+        }
+
+        Assert.True(until(), $"The autoplayer won {autoplay.LevelsWon} level(s) in {FrameLimit} frames and did not get there.");
+    }
+
+    private string WriteLevel(string name, string json)
+    {
+        var path = Path.Combine(_folder, name + ".json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    private const string TwoBoards = """
+        {
+          "name": "Two boards",
+          "moves": 6,
+          "starIndexOnMoveBar": [1, 2, 3],
+          "colors": { "nodeColor": "#ffffff", "lineColor": "#ff7a59", "backZipper": "#2d2a46", "backGround": "#f3e9dc" },
+          "boards": [
+            {
+              "fov": 50, "xPos": 0,
+              "nodes": [ { "id": "left", "position": [-1.5, 0, 0] }, { "id": "right", "position": [1.5, 0, 0] } ],
+              "zippers": [ { "id": "lr", "position": [0, 0, 0], "yaw": 90 } ],
+              "hintPath": ["left", "right"]
+            },
+            {
+              "fov": 60, "xPos": 12,
+              "nodes": [ { "id": "near", "position": [0, 0, -1.5] }, { "id": "far", "position": [0, 0, 1.5] } ],
+              "zippers": [ { "id": "nf", "position": [0, 0, 0], "yaw": 0 } ],
+              "hintPath": ["far", "near"]
+            }
+          ]
+        }
+        """;
+}

@@ -1,0 +1,108 @@
+using System.Text.Json;
+using ZipperPuzzle.Platform;
+
+namespace ZipperPuzzle.Tests.Desktop;
+
+/// <summary>
+/// What stops the game before its window opens: a broken catalogue or level file, a data folder already in use,
+/// a bad input script. Each run has no display, so reaching the window would show up as a display error.
+/// </summary>
+public sealed class StartupTest : IDisposable
+{
+    private const string FixAdvice = "Fix or restore the file named above, then start the game again.";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("zipper-startup-").FullName;
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string, string, string> BrokenCatalogues => new()
+    {
+        { "{ \"worlds\": [", "catalogue.json", "line " },
+        { Catalogue("levels/missing.json"), "catalogue.json", "levels/missing.json\" does not exist" },
+        { Catalogue("levels/broken.json"), "levels/broken.json", "cannot be played" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCatalogues))]
+    public void BrokenCatalogueOrLevelStopsTheStartNamingTheFile(string catalogue, string named, string fault)
+    {
+        var game = Path.Combine(_folder, "game");
+        Directory.CreateDirectory(game);
+        DesktopProcess.CopyGame(game);
+        File.WriteAllText(Path.Combine(game, "assets", "catalogue.json"), catalogue);
+        Directory.CreateDirectory(Path.Combine(game, "assets", "levels"));
+        File.WriteAllText(Path.Combine(game, "assets", "levels", "broken.json"), "{ \"name\": ");
+
+        var run = DesktopProcess.RunCopyWithoutDisplay(game, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(named, run.Errors);
+        Assert.Contains(fault, run.Errors);
+        Assert.Contains(FixAdvice, run.Errors);
+        Assert.DoesNotContain("display", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Fact]
+    public void BrokenLevelFileStopsTheStartAndLeavesTheDataFolderAlone()
+    {
+        var level = Path.Combine(_folder, "broken level.json");
+        File.WriteAllText(level, "[1, 2");
+
+        var run = DesktopProcess.RunWithoutDisplay("--level", level, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(level, run.Errors);
+        Assert.Contains(FixAdvice, run.Errors);
+        Assert.False(Directory.Exists(DataDir), "A trial run of one level file created the player's data folder.");
+    }
+
+    [Fact]
+    public void SecondCopyOnTheSameDataFolderIsTurnedAway()
+    {
+        Assert.True(DataFolderLock.TryAcquire(DataDir, out var held));
+        using (held)
+        {
+            var run = DesktopProcess.RunWithoutDisplay("--data-dir", DataDir);
+
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var firstLine = run.Errors.Split('\n')[0];
+            Assert.Equal("error: Zipper Puzzle is already running with this data folder: " + DataDir, firstLine);
+            Assert.Contains("--data-dir", run.Errors);
+        }
+    }
+
+    [Theory]
+    [InlineData("frame 10 tap 1 2", "is not a frame number")]
+    [InlineData("0 tap 1 2", "is not a frame number")]
+    [InlineData("10", "has no command")]
+    [InlineData("10 swipe 1 2", "unknown command 'swipe'")]
+    [InlineData("10 tap 270", "tap expects two numbers")]
+    [InlineData("10 tap -1 20", "tap expects two numbers")]
+    [InlineData("10 key F13", "key expects one key name")]
+    [InlineData("10 node first a", "node expects a board number")]
+    [InlineData("10 node 0", "node expects a board number")]
+    [InlineData("10 screenshot shot.jpg", "screenshot expects a file path ending in .png")]
+    [InlineData("500 key H", "comes after the run's last frame (100")]
+    public void BadScriptLineIsReportedWithItsLineNumber(string line, string problem)
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        File.WriteAllLines(script, ["# taps for a screenshot", "", "5 key Space   # fine", line, "20 tap 10 10"]);
+
+        var run = DesktopProcess.RunWithoutDisplay("--script", script, "--frames", "100", "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"{script}: line 4: ", run.Errors);
+        Assert.Contains(problem, run.Errors);
+    }
+
+    /// <summary>Six entries, enough to play, the first naming <paramref name="firstLevel"/>.</summary>
+    private static string Catalogue(string firstLevel)
+    {
+        var levels = Enumerable.Repeat(new { difficulty = "easy", file = "levels/broken.json" }, 5)
+            .Prepend(new { difficulty = "easy", file = firstLevel });
+        return JsonSerializer.Serialize(new { worlds = new[] { new { worldName = "Main", levels } } });
+    }
+}
