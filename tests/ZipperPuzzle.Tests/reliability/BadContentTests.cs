@@ -8,7 +8,7 @@ namespace ZipperPuzzle.Tests.Reliability;
 /// </summary>
 public sealed class BadContentTests : IDisposable
 {
-    private readonly ScratchAssets _assets = new ScratchAssets().WithLevels(LevelFiles.Fixtures);
+    private readonly ScratchAssets _assets = new ScratchAssets().WithLevels(LevelFiles.SixLevels);
 
     /// <summary>Each file of fixtures/bad/levels, the place its fault is reported at, and words of the report.</summary>
     public static TheoryData<string, string, string> BrokenLevels => new()
@@ -126,7 +126,7 @@ public sealed class BadContentTests : IDisposable
     {
         File.Copy(LevelFiles.BadCatalogue(name), _assets.CatalogueFile, overwrite: true);
         File.Copy(LevelFiles.BadLevel("unknown-node-in-connection.json"), Path.Combine(_assets.LevelsFolder, "broken.json"));
-        File.Copy(LevelFiles.Fixtures[0], _assets.Outside("outside.json"));
+        File.Copy(LevelFiles.Fixture("triangle"), _assets.Outside("outside.json"));
 
         var error = Assert.IsType<CatalogueException>(Record.Exception(() => GameSetup.Load(_assets.Folder)));
 
@@ -159,5 +159,5 @@ public sealed class BadContentTests : IDisposable
         [.. table.Select(row => (string)row[0]).Order(StringComparer.Ordinal)];
 
     private static string[] FileNames(string folder) =>
-        [.. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fixtures", "bad", folder)).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+        [.. Directory.GetFiles(LevelFiles.BadFolder(folder)).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
 }

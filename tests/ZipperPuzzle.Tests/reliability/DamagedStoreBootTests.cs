@@ -23,7 +23,7 @@ public sealed class DamagedStoreBootTests : IDisposable
     private static readonly DateTimeOffset Now = new(2025, 6, 7, 8, 9, 10, TimeSpan.Zero);
 
     private readonly TempFolder _data = new();
-    private readonly ScratchAssets _assets = new ScratchAssets().WithLevels(LevelFiles.Fixtures);
+    private readonly ScratchAssets _assets = new ScratchAssets().WithLevels(LevelFiles.SixLevels);
 
     public static TheoryData<string> Kinds => [.. Damaged.Keys];
 
@@ -64,7 +64,7 @@ public sealed class DamagedStoreBootTests : IDisposable
 
         // Fresh progress: the first level of the catalogue, the starting coins.
         Assert.Equal((0, 0), (game.Levels.PlayerLevel, game.Levels.LevelID));
-        Assert.Equal("Closed victory", Assert.Single(Assert.Single(game.LevelScenes).RootObjects).Name);
+        Assert.Equal("Triangle", Assert.Single(Assert.Single(game.LevelScenes).RootObjects).Name);
         Assert.Equal(PersistentObjects.StartCoins, game.Objects.CoinManager.GetCoin());
 
         // What the game saved since is a whole file that the next start reads without a word.
@@ -85,7 +85,7 @@ public sealed class DamagedStoreBootTests : IDisposable
 
         Assert.DoesNotContain(log.Lines, line => !line.StartsWith("info: ", StringComparison.Ordinal));
         Assert.Equal((3, 3), (game.Levels.PlayerLevel, game.Levels.LevelID));
-        Assert.Equal("Triangle", Assert.Single(Assert.Single(game.LevelScenes).RootObjects).Name);
+        Assert.Equal("Twin zippers", Assert.Single(Assert.Single(game.LevelScenes).RootObjects).Name);
         Assert.Equal(250, game.Objects.CoinManager.GetCoin());
         Assert.Equal(["store.json"], Directory.GetFiles(_data.Path).Select(Path.GetFileName));
     }

@@ -1,21 +1,36 @@
 namespace ZipperPuzzle.Tests.Reliability;
 
-/// <summary>The level files the reliability tests play and mutate: the test fixtures and, once there are any, the shipped levels.</summary>
+/// <summary>
+/// The level files the reliability tests play and mutate, read from the repository (the build output may still
+/// hold fixtures that have since been removed): the test fixtures, the malformed corpus and the shipped levels.
+/// </summary>
 internal static class LevelFiles
 {
-    public static string[] Fixtures => Sorted(Path.Combine(AppContext.BaseDirectory, "fixtures", "levels"));
+    private static readonly string Root = RepositoryRoot();
 
-    /// <summary>assets/levels/*.json of the repository; none until the catalogue's levels are written.</summary>
-    public static string[] Shipped => RepositoryRoot() is { } root ? Sorted(Path.Combine(root, "assets", "levels")) : [];
+    private static string FixturesFolder => Path.Combine(Root, "tests", "ZipperPuzzle.Tests", "fixtures");
 
-    public static string BadLevel(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", "bad", "levels", name);
+    public static string[] Fixtures => Sorted(Path.Combine(FixturesFolder, "levels"));
 
-    public static string BadCatalogue(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", "bad", "catalogues", name);
+    /// <summary>assets/levels/*.json, the levels the game ships with.</summary>
+    public static string[] Shipped => Sorted(Path.Combine(Root, "assets", "levels"));
+
+    /// <summary>Six fixture levels in a fixed order, one more than a catalogue needs: "Triangle" first, "Twin zippers" fourth.</summary>
+    public static string[] SixLevels =>
+        [.. new[] { "triangle", "portal", "two-locks", "two-zippers", "three-boards", "closed-victory" }.Select(Fixture)];
+
+    public static string Fixture(string name) => Path.Combine(FixturesFolder, "levels", name + ".json");
+
+    public static string BadFolder(string kind) => Path.Combine(FixturesFolder, "bad", kind);
+
+    public static string BadLevel(string name) => Path.Combine(BadFolder("levels"), name);
+
+    public static string BadCatalogue(string name) => Path.Combine(BadFolder("catalogues"), name);
 
     private static string[] Sorted(string folder) =>
         Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal)] : [];
 
-    private static string? RepositoryRoot()
+    private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -25,6 +40,6 @@ internal static class LevelFiles
             }
         }
 
-        return null;
+        throw new InvalidOperationException($"No ZipperPuzzle.sln above {AppContext.BaseDirectory}.");
     }
 }

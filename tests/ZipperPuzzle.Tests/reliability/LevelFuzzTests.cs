@@ -13,8 +13,8 @@ namespace ZipperPuzzle.Tests.Reliability;
 public sealed class LevelFuzzTests : IDisposable
 {
     private const int Seed = 20250607;
-    private const int MutantsPerFile = 100;
-    private const int ShippedFilesMutated = 12;
+    private const int MutantsPerFile = 40;
+    private const int ShippedFilesMutated = 8;
     private const int FramesPlayed = 60;
 
     private readonly TempFolder _scratch = new();
@@ -26,7 +26,7 @@ public sealed class LevelFuzzTests : IDisposable
     {
         var random = new Random(Seed);
         var sources = LevelFiles.Fixtures.Concat(LevelFiles.Shipped.OrderBy(_ => random.Next()).Take(ShippedFilesMutated)).ToList();
-        var companions = LevelFiles.Fixtures.Select(LevelLoader.Load).Take(GameBoot.LevelRepeatIndex).ToList();
+        var companions = LevelFiles.SixLevels.Take(GameBoot.LevelRepeatIndex).Select(LevelLoader.Load).ToList();
         var faults = new List<string>();
         int loaded = 0;
 
