@@ -97,7 +97,7 @@ public sealed class BoardFixture
     /// <summary>Runs frames until the board's puller rests (and any pending teleport has been made).</summary>
     public void Settle(int board = 0)
     {
-        Assert.True(Host.RunUntil(() => !Puller(board).IsMoving && !PortalManager.portalOn, 5), "the puller did not come to rest");
+        Assert.True(Host.RunUntil(() => !Puller(board).IsMoving && !Puller(board).IsTeleporting && !PortalManager.portalOn, 5), "the puller did not come to rest");
     }
 
     /// <summary>Taps the nodes in order, letting the puller settle after each.</summary>

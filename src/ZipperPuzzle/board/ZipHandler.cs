@@ -47,6 +47,9 @@ public sealed class ZipHandler : Component
 
     public bool IsMoving => isMoving;
 
+    /// <summary>A teleport has started and the puller is not yet shown on its peer node.</summary>
+    public bool IsTeleporting { get; private set; }
+
     /// <summary>Places the puller on <paramref name="node"/>; a wrong start is offered for undo but still placed.</summary>
     public void SetStartPosition(Node node)
     {
@@ -216,8 +219,10 @@ public sealed class ZipHandler : Component
 
     private IEnumerator TeleportIE(Node target)
     {
+        IsTeleporting = true;
         GetComponent<LegacyAnimation>()?.Play();
         yield return TeleportDelay;
         Transform.Position = target.Transform.Position + offset;
+        IsTeleporting = false;
     }
 }

@@ -41,7 +41,8 @@ public sealed class ZipManager : Component
             zipHandler.SetStartPosition(selectedNode);
         }
 
-        if (selectedNode == currentNode || zipHandler.IsMoving)
+        // A move during the jump would set off from the portal node while the rules already stand on its peer.
+        if (selectedNode == currentNode || zipHandler.IsMoving || zipHandler.IsTeleporting)
         {
             return false;
         }

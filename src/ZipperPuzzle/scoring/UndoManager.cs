@@ -165,7 +165,7 @@ public sealed partial class UndoManager : Component
             : LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().zipManager;
 
     private static bool IsPullerTravelling() =>
-        PortalManager.portalOn || CurrentZipManager()?.zipHandler.IsMoving == true;
+        PortalManager.portalOn || CurrentZipManager()?.zipHandler is { IsMoving: true } or { IsTeleporting: true };
 
     private void OnLevelStart() => Reinitialize();
 

@@ -33,6 +33,25 @@ public class PortalTests
     }
 
     [Fact]
+    public void A_move_is_refused_until_the_jump_shows_so_it_never_sets_off_from_the_portal_node()
+    {
+        var f = BoardFixture.Start("portal");
+        f.Tap("a");
+        f.Tap("p");
+        Assert.True(f.Host.RunUntil(() => !PortalManager.portalOn, 1));
+
+        f.Tap("b");
+        Assert.False(f.Zipper("qb").IsOpen);
+        Assert.False(f.Puller().IsMoving);
+
+        f.Host.RunSeconds(0.2);
+        f.Tap("b");
+        Assert.True(f.Zipper("qb").IsOpen);
+        f.Settle();
+        Assert.Equal(f.Node("b").Transform.Position + f.Puller().offset, f.Puller().Transform.Position);
+    }
+
+    [Fact]
     public void Placing_the_puller_on_a_portal_does_not_throw_it_anywhere()
     {
         var f = BoardFixture.Start("portal");

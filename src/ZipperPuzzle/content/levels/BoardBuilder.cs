@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Tutorials;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>
@@ -32,6 +34,12 @@ internal static class BoardBuilder
         portals.connections = [.. data.Portals.Select(p => new PortalManager.PortalConnection { nodeA = nodes[p.NodeA], nodeB = nodes[p.NodeB] })];
         nodeMaster.hint.nodeWayPoints = [.. data.HintPath.Select(id => nodes[id])];
         nodeMaster.startNode.correctNodes = [.. data.CorrectStartNodes.Select(id => nodes[id])];
+        if (data.Tutorial is { Count: > 0 } tutorial)
+        {
+            // Under the board's root, so the hand slides away with its board.
+            TutorialBuilder.Attach(root, [.. tutorial.Select(id => nodes[id].SceneObject)]);
+        }
+
         return subLevel;
     }
 

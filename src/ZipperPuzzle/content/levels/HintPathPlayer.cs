@@ -3,7 +3,7 @@ namespace ZipperPuzzle.Content;
 /// <summary>
 /// Plays a level along its boards' hint paths, as a demo or a check: <see cref="NextNode"/> names the node to tap
 /// now (or none while the game would not take a tap: the puller travelling, a teleport pending, a popup open, the
-/// next board still sliding into view, a teleport not yet shown, the level over), and <see cref="Advance"/> moves
+/// next board still sliding into view, a teleport not yet shown, the interface covering the node, the level over), and <see cref="Advance"/> moves
 /// on once it has been tapped. Waiting for the jump to show matters: a move started in the 0.2 seconds before it
 /// sets off from the portal node, and the puller never touches a key on the node it was thrown to.
 /// It follows the level being played, and starts again when the level is rebuilt or the next board comes up.
@@ -46,7 +46,15 @@ public sealed class HintPathPlayer
         }
 
         var path = current.subLevel.nodeMaster.hint.nodeWayPoints;
-        return _step < path.Length ? path[_step] : null;
+        if (_step >= path.Length)
+        {
+            return null;
+        }
+
+        // A player waits while a card or a word covers the node; a press there would land on the interface.
+        var next = path[_step];
+        var host = next.Host;
+        return Camera.Main is not null && host.Ui.IsOverInterface(host.ScreenPointOf(next.SceneObject)) ? null : next;
     }
 
     private static bool PullerStandsOnItsNode(ZipManager rules)
