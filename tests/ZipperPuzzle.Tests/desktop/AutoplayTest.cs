@@ -1,4 +1,6 @@
 using ZipperPuzzle.Content;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Desktop;
 
@@ -24,7 +26,7 @@ public sealed class AutoplayTest : IDisposable
         var wins = new List<string>();
         autoplay.LevelWon += win => wins.Add(win.ToString());
 
-        Run(game, autoplay, until: () => wins.Count == 3);
+        Run(game.Host, autoplay, until: () => wins.Count == 3);
 
         Assert.Null(autoplay.Failure);
         Assert.Equal(
@@ -35,13 +37,31 @@ public sealed class AutoplayTest : IDisposable
     }
 
     [Fact]
+    public void PlaysTheFirstShippedLevelsFromAFreshStartAsTheDesktopBootsThem()
+    {
+        var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
+        var host = new GameHost(HostOptions.ForTests(seed: 5));
+        GameBoot.Start(host, GameSetup.Load(assets));
+        var autoplay = new Autoplayer(host);
+        var wins = new List<AutoplayWin>();
+        autoplay.LevelWon += wins.Add;
+
+        Run(host, autoplay, until: () => wins.Count == 4);
+
+        Assert.Null(autoplay.Failure);
+        Assert.Equal([1, 2, 3, 4], wins.Select(w => w.LevelNumber));
+        Assert.All(wins, w => Assert.InRange(w.Stars, 1, 3));
+        Assert.Equal(4, host.Store.GetInt(LevelManager.PlayerLevelKey));
+    }
+
+    [Fact]
     public void LevelWithoutAHintPathStopsItSayingWhere()
     {
         var noHints = BoardFixture.PathOf("three-boards");
         var game = GameFixture.BootWithLevelFiles([noHints, noHints, noHints, noHints, noHints, noHints]);
         var autoplay = new Autoplayer(game.Host);
 
-        Run(game, autoplay, until: () => false);
+        Run(game.Host, autoplay, until: () => false);
 
         Assert.Equal(0, autoplay.LevelsWon);
         Assert.Contains("board 0 of level 1 has no hint path", autoplay.Failure);
@@ -49,7 +69,7 @@ public sealed class AutoplayTest : IDisposable
     }
 
     /// <summary>Steps the game with the autoplayer until the condition holds or the autoplayer stops.</summary>
-    private static void Run(GameFixture game, Autoplayer autoplay, Func<bool> until)
+    private static void Run(GameHost host, Autoplayer autoplay, Func<bool> until)
     {
         for (var frame = 0; frame < FrameLimit && !until(); frame++)
         {
@@ -58,7 +78,7 @@ public sealed class AutoplayTest : IDisposable
                 return;
             }
 
-            game.Host.Step();
+            host.Step();
         }
 
         Assert.True(until(), $"The autoplayer won {autoplay.LevelsWon} level(s) in {FrameLimit} frames and did not get there.");
