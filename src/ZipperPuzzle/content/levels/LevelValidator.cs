@@ -8,12 +8,19 @@ public static class LevelValidator
 {
     private const int StarCount = 3;
 
+    /// <summary>
+    /// The move bar holds one cell per move, so the budget must stay a size the bar can be built at; a typing slip
+    /// of a few more digits would otherwise fill the memory with cells.
+    /// </summary>
+    public const int MaxMoves = 999;
+
     /// <summary>Throws a <see cref="LevelFormatException"/> for the first fault found.</summary>
     public static void Validate(LevelData level, string file)
     {
         var check = new Checker(file);
         check.That(!string.IsNullOrWhiteSpace(level.Name), "name", "the level needs a name");
         check.That(level.Moves >= 1, "moves", $"a level needs at least 1 move, not {level.Moves}");
+        check.That(level.Moves <= MaxMoves, "moves", $"a level can have at most {MaxMoves} moves, not {level.Moves}");
         CheckStars(level, check);
         CheckColor(level.Colors.NodeColor, "colors.nodeColor", check);
         CheckColor(level.Colors.LineColor, "colors.lineColor", check);
@@ -73,11 +80,13 @@ public static class LevelValidator
                 if (con.NodeA is not null)
                 {
                     check.Known(nodes, con.NodeA, here + ".nodeA", "node");
+                    CheckReach(board, con.Zipper, con.NodeA, here + ".nodeA", check);
                 }
 
                 if (con.NodeB is not null)
                 {
                     check.Known(nodes, con.NodeB, here + ".nodeB", "node");
+                    CheckReach(board, con.Zipper, con.NodeB, here + ".nodeB", check);
                 }
 
                 check.That(con.NodeA is null || con.NodeA != con.NodeB, here, $"a zipper cannot join node \"{con.NodeA}\" to itself");
@@ -123,6 +132,22 @@ public static class LevelValidator
         check.That(puller.MoveDuration > 0, at + ".puller.moveDuration", $"the travel time must be above 0 seconds, not {puller.MoveDuration}");
         check.That(puller.SpeedAnimateOpen.Count > 0, at + ".puller.speedAnimateOpen", "a curve needs at least one key");
         check.That(puller.SpeedAnimateClose.Count > 0, at + ".puller.speedAnimateClose", "a curve needs at least one key");
+    }
+
+    /// <summary>
+    /// A zipper reaches no farther than its connection rays: the board finds no node beyond them, and a zipper
+    /// drawn across a longer gap would need a model of that size (millions of teeth for a slip of the keyboard).
+    /// </summary>
+    private static void CheckReach(BoardData board, string zipperId, string nodeId, string at, Checker check)
+    {
+        var slot = board.Zippers.Find(z => z.Id == zipperId)!.Position;
+        var node = board.Nodes.Find(n => n.Id == nodeId)!.Position;
+        var gap = Vector3.Max(Vector3.Abs(node - slot) - BoardDimensions.NodeColliderSize * 0.5f, Vector3.Zero);
+        float distance = gap.Length();
+        check.That(
+            distance <= BoardDimensions.ConnectionRayLength,
+            at,
+            $"node \"{nodeId}\" lies {distance:0.#} units from zipper \"{zipperId}\", beyond the {BoardDimensions.ConnectionRayLength} a zipper reaches; move the zipper between the nodes it joins");
     }
 
     private static void KnownNodes(HashSet<string> nodes, List<string> ids, string at, Checker check)
