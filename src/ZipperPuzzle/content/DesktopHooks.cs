@@ -21,6 +21,20 @@ public static class TapPoints
 
     public static bool IsOnScreen(GameHost host, Vector2 point) =>
         point.X >= 0 && point.Y >= 0 && point.X < host.Screen.Width && point.Y < host.Screen.Height;
+
+    /// <summary>The point moved onto the screen, <paramref name="inset"/> pixels in from the edge it crossed.</summary>
+    public static Vector2 IntoScreen(GameHost host, Vector2 point, float inset) => new(
+        Math.Clamp(point.X, inset, host.Screen.Width - inset),
+        Math.Clamp(point.Y, inset, host.Screen.Height - inset));
+
+    /// <summary>The world object a tap at the point would reach, as the host finds it (the nearest solid collider).</summary>
+    public static SceneObject? WorldObjectAt(GameHost host, Vector2 point)
+    {
+        var camera = Camera.Main;
+        return camera is not null && host.Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClip, hitTriggers: false)
+            ? hit.SceneObject
+            : null;
+    }
 }
 
 /// <summary>The nodes of a level by board and id: a node object is named after its id in the level file.</summary>
@@ -70,6 +84,7 @@ public sealed class Autoplayer
 
     private const string MapPlayButtonName = "PlayButton";
     private const int TapAttempts = 3;
+    private const float EdgeTapInset = 4;
     private const double TapAnswerSeconds = 2;
 
     private readonly GameHost _host;
@@ -206,7 +221,10 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>Whether a tap on the node would reach it: on the screen, with nothing of the interface over it.</summary>
+    /// <summary>
+    /// Whether a tap can reach the node, and where: at its centre, or for a node standing partly off the screen at
+    /// the edge of the part a player sees; never through the interface.
+    /// </summary>
     private bool IsTappable(Node node, out Vector2 point)
     {
         point = default;
@@ -216,7 +234,16 @@ public sealed class Autoplayer
         }
 
         point = TapPoints.Of(_host, node.SceneObject);
-        return TapPoints.IsOnScreen(_host, point) && !_host.Ui.IsOverInterface(point);
+        if (!TapPoints.IsOnScreen(_host, point))
+        {
+            point = TapPoints.IntoScreen(_host, point, EdgeTapInset);
+            if (TapPoints.WorldObjectAt(_host, point) != node.SceneObject)
+            {
+                return false;
+            }
+        }
+
+        return !_host.Ui.IsOverInterface(point);
     }
 
     private static void ThrowIfFailed(int number)

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
@@ -55,6 +56,22 @@ public sealed class AutoplayTest : IDisposable
     }
 
     [Fact]
+    public void NodeStandingPartlyOffTheScreenIsTappedWhereItShows()
+    {
+        var wide = WriteLevel("wide", WideBoard);
+        var game = GameFixture.BootWithLevelFiles([wide, wide, wide, wide, wide, wide]);
+        game.Host.RunFrames(2);
+        var level = Assert.IsType<Level>(game.Levels.CurrentLevel);
+        var left = TapPoints.Of(game.Host, LevelNodes.Find(level, 0, "left")!.SceneObject);
+        Assert.True(left.X < 0, $"The left node's centre should lie off the screen, at x {left.X}.");
+        var autoplay = new Autoplayer(game.Host);
+
+        Run(game.Host, autoplay, until: () => autoplay.LevelsWon == 1);
+
+        Assert.Null(autoplay.Failure);
+    }
+
+    [Fact]
     public void LevelWithoutAHintPathStopsItSayingWhere()
     {
         var noHints = BoardFixture.PathOf("three-boards");
@@ -90,6 +107,24 @@ public sealed class AutoplayTest : IDisposable
         File.WriteAllText(path, json);
         return path;
     }
+
+    // The left and right nodes stand half off a 540 x 960 screen at this field of view.
+    private const string WideBoard = """
+        {
+          "name": "Wide",
+          "moves": 6,
+          "starIndexOnMoveBar": [1, 2, 3],
+          "colors": { "nodeColor": "#ffffff", "lineColor": "#ff7a59", "backZipper": "#2d2a46", "backGround": "#f3e9dc" },
+          "boards": [
+            {
+              "fov": 33, "xPos": 0,
+              "nodes": [ { "id": "left", "position": [-3.05, 0, -1] }, { "id": "middle", "position": [0, 0, -1] }, { "id": "right", "position": [3.05, 0, -1] } ],
+              "zippers": [ { "id": "lm", "position": [-1.5, 0, -1], "yaw": 90 }, { "id": "mr", "position": [1.5, 0, -1], "yaw": 90 } ],
+              "hintPath": ["left", "middle", "right"]
+            }
+          ]
+        }
+        """;
 
     private const string TwoBoards = """
         {
