@@ -11,8 +11,9 @@ using ZipperPuzzle.Platform;
 namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>
-/// One run of the game in a window: sets up the data folder, window, sound and host, then steps the host once
-/// per displayed frame with the real frame time, feeding it the mouse and drawing its state.
+/// One run of the game in a window: reads what the run needs and takes the data folder, then opens the window,
+/// sound and host and steps the host once per displayed frame with the real frame time, feeding it the mouse,
+/// the keys and any scripted or autoplayed taps, and drawing its state.
 /// </summary>
 internal sealed class DesktopGame
 {

@@ -39,6 +39,13 @@ public static class GameReplay
         {
             if (player.NextNode() is { } node)
             {
+                var point = host.ScreenPointOf(node.SceneObject);
+                if (point.X < 0 || point.Y < 0 || point.X > host.Screen.Width || point.Y > host.Screen.Height)
+                {
+                    return new ReplayResult(false, false, 0, 0, taps, host.Clock.Time,
+                        $"node {node.Name} of board {level.subLevelPassed + 1} is off a {host.Screen.Width}x{host.Screen.Height} screen at ({point.X:0}, {point.Y:0}); widen the board's fov");
+                }
+
                 host.Tap(node.SceneObject);
                 player.Advance();
                 taps++;

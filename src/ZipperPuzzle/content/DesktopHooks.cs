@@ -21,6 +21,20 @@ public static class TapPoints
 
     public static bool IsOnScreen(GameHost host, Vector2 point) =>
         point.X >= 0 && point.Y >= 0 && point.X < host.Screen.Width && point.Y < host.Screen.Height;
+
+    /// <summary>The point moved onto the screen, <paramref name="inset"/> pixels in from the edge it crossed.</summary>
+    public static Vector2 IntoScreen(GameHost host, Vector2 point, float inset) => new(
+        Math.Clamp(point.X, inset, host.Screen.Width - inset),
+        Math.Clamp(point.Y, inset, host.Screen.Height - inset));
+
+    /// <summary>The world object a tap at the point would reach, as the host finds it (the nearest solid collider).</summary>
+    public static SceneObject? WorldObjectAt(GameHost host, Vector2 point)
+    {
+        var camera = Camera.Main;
+        return camera is not null && host.Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClip, hitTriggers: false)
+            ? hit.SceneObject
+            : null;
+    }
 }
 
 /// <summary>The nodes of a level by board and id: a node object is named after its id in the level file.</summary>
@@ -58,9 +72,9 @@ public readonly record struct AutoplayWin(int LevelNumber, int MovesUsed, int St
 }
 
 /// <summary>
-/// Plays the game as a player would, only through taps: on the level on screen it taps each board's hint path,
-/// letting the puller arrive between taps, waits for the finish panel, presses Next, presses Play on the map and
-/// carries on with the next level. Call <see cref="BeforeStep"/> once before every host step; it queues that
+/// Plays the game as a player would, only through taps: on the level on screen it taps each board's hint path
+/// whenever <see cref="HintPathPlayer"/> says the game would take the tap, waits for the finish panel, presses
+/// Next, presses Play on the map and carries on with the next level. Call <see cref="BeforeStep"/> once before every host step; it queues that
 /// step's taps and never steps the host itself, so it runs the same under a window and in a test.
 /// </summary>
 public sealed class Autoplayer
@@ -68,15 +82,13 @@ public sealed class Autoplayer
     /// <summary>Longest wait for any one thing (a level to appear, a panel, the puller) before giving up.</summary>
     public const double PatienceSeconds = 20;
 
-    /// <summary>A pause after the puller stops, as a player's next tap would come.</summary>
-    public const double BetweenTapsSeconds = 0.25;
-
+    private const string MapPlayButtonName = "PlayButton";
     private const int TapAttempts = 3;
+    private const float EdgeTapInset = 4;
     private const double TapAnswerSeconds = 2;
 
     private readonly GameHost _host;
     private readonly IEnumerator<object?> _play;
-    private Vector2 _point;
 
     public Autoplayer(GameHost host)
     {
@@ -150,33 +162,55 @@ public sealed class Autoplayer
         }
     }
 
+    /// <summary>Taps the hint path of each board in turn, as <see cref="HintPathPlayer"/> says when, until the level is won.</summary>
     private IEnumerable<object?> PlayLevel(Level level, int number)
     {
-        for (int b = 0; b < level.subLevels.Length; b++)
+        var hints = new HintPathPlayer();
+        double deadline = _host.Clock.UnscaledTime + PatienceSeconds;
+        int misses = 0;
+        while (!GameEventManager.IsLevelFinish)
         {
-            int board = b;
-            foreach (var wait in Until(() => level.subLevelPassed >= board, $"board {board} of level {number} to come into play"))
-            {
-                yield return wait;
-            }
-
-            var subLevel = level.GetSubLevel(board);
-            if (subLevel.nodeMaster.hint.nodeWayPoints.Length == 0)
+            ThrowIfFailed(number);
+            int board = Math.Min(level.subLevelPassed, level.subLevels.Length - 1);
+            var path = level.GetSubLevel(board).nodeMaster.hint.nodeWayPoints;
+            if (path.Length == 0)
             {
                 throw new StuckException($"board {board} of level {number} has no hint path to follow; give its level file a \"hintPath\"");
             }
 
-            foreach (var node in subLevel.nodeMaster.hint.nodeWayPoints)
+            var node = SceneChanging ? null : hints.NextNode();
+            if (node is null || !IsTappable(node, out var point))
             {
-                foreach (var wait in TapNode(subLevel, node, $"node \"{node.Name}\" of board {board} of level {number}"))
+                if (_host.Clock.UnscaledTime > deadline)
                 {
-                    yield return wait;
+                    throw new StuckException(hints.Step >= path.Length
+                        ? $"waited {PatienceSeconds:0} s for board {board} of level {number} to be won after its hint path"
+                        : $"waited {PatienceSeconds:0} s for step {hints.Step + 1} of the hint path of board {board} of level {number} to be tappable");
                 }
+
+                yield return null;
+                continue;
             }
 
-            foreach (var wait in Until(() => level.subLevelPassed > board || GameEventManager.IsLevelFinish, $"board {board} of level {number} to be won after its hint path"))
+            var rules = level.GetSubLevel(board).zipManager;
+            var nodeBefore = rules.currentNode;
+            int movesBefore = RateManager.Instance?.currentMoves ?? 0;
+            TapPoints.Queue(_host, point);
+            bool answered = false;
+            foreach (var wait in Within(TapAnswerSeconds, () => answered = rules.currentNode != nodeBefore || (RateManager.Instance?.currentMoves ?? 0) != movesBefore))
             {
                 yield return wait;
+            }
+
+            if (answered)
+            {
+                hints.Advance();
+                misses = 0;
+                deadline = _host.Clock.UnscaledTime + PatienceSeconds;
+            }
+            else if (++misses == TapAttempts)
+            {
+                throw new StuckException($"tapping node \"{node.Name}\" of board {board} of level {number} changed nothing ({TapAttempts} tries)");
             }
         }
 
@@ -187,75 +221,36 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>Taps a node once it can be reached, and again if the tap changed nothing (it landed mid-slide).</summary>
-    private IEnumerable<object?> TapNode(SubLevel board, Node node, string what)
+    /// <summary>
+    /// Whether a tap can reach the node, and where: at its centre, or for a node standing partly off the screen at
+    /// the edge of the part a player sees; never through the interface.
+    /// </summary>
+    private bool IsTappable(Node node, out Vector2 point)
     {
-        var rules = board.zipManager;
-        for (int attempt = 0; attempt < TapAttempts; attempt++)
+        point = default;
+        if (Camera.Main is null)
         {
-            foreach (var wait in UntilTappable(board, node, what))
-            {
-                yield return wait;
-            }
-
-            var nodeBefore = rules.currentNode;
-            int movesBefore = RateManager.Instance?.currentMoves ?? 0;
-            TapPoints.Queue(_host, _point);
-            bool answered = false;
-            foreach (var wait in Within(TapAnswerSeconds, () => answered = rules.currentNode != nodeBefore || (RateManager.Instance?.currentMoves ?? 0) != movesBefore))
-            {
-                yield return wait;
-            }
-
-            if (answered)
-            {
-                foreach (var wait in Until(() => !rules.zipHandler.IsMoving && !PortalManager.portalOn, $"the puller to arrive after the tap on {what}"))
-                {
-                    yield return wait;
-                }
-
-                foreach (var wait in Within(BetweenTapsSeconds, () => false))
-                {
-                    yield return wait;
-                }
-
-                yield break;
-            }
+            return false;
         }
 
-        throw new StuckException($"tapping {what} changed nothing ({TapAttempts} tries)");
-    }
-
-    /// <summary>
-    /// Waits until a tap on the node would reach it: play is open, the puller rests, nothing of the interface covers
-    /// the node, and the node is on the screen and still (not sliding in with its board). Leaves its point in _point.
-    /// </summary>
-    private IEnumerable<object?> UntilTappable(SubLevel board, Node node, string what)
-    {
-        var last = new Vector2(float.NaN);
-        bool Ready()
+        point = TapPoints.Of(_host, node.SceneObject);
+        if (!TapPoints.IsOnScreen(_host, point))
         {
-            if (GameEventManager.IsLevelFaild)
-            {
-                throw new StuckException($"the level ran out of moves before {what} could be tapped");
-            }
-
-            if (SceneChanging || !GameEventManager.CanTouchPlay || GameEventManager.IsLevelFinish || PortalManager.portalOn
-                || board.zipManager.zipHandler.IsMoving || Camera.Main is null)
+            point = TapPoints.IntoScreen(_host, point, EdgeTapInset);
+            if (TapPoints.WorldObjectAt(_host, point) != node.SceneObject)
             {
                 return false;
             }
-
-            var point = TapPoints.Of(_host, node.SceneObject);
-            bool still = Vector2.DistanceSquared(point, last) < 0.25f;
-            last = point;
-            _point = point;
-            return still && TapPoints.IsOnScreen(_host, point) && !_host.Ui.IsOverInterface(point);
         }
 
-        foreach (var wait in Until(Ready, $"{what} to be tappable"))
+        return !_host.Ui.IsOverInterface(point);
+    }
+
+    private static void ThrowIfFailed(int number)
+    {
+        if (GameEventManager.IsLevelFaild)
         {
-            yield return wait;
+            throw new StuckException($"level {number} ran out of moves on its hint path");
         }
     }
 
@@ -298,7 +293,7 @@ public sealed class Autoplayer
     private static Button? FinishPanelNextButton() =>
         GameUIManager.Instance?.finishPanel.panel?.GetComponentInChildren<Button>();
 
-    /// <summary>The map's play button; the map names it "PlayButton" (or "Play Button").</summary>
+    /// <summary>The home screen's play button over the map (named so by the home screen's builder).</summary>
     private Button? MapPlayButton()
     {
         var map = _host.Scenes.GetSceneByName(SceneLoader.LevelMapSceneName);
@@ -311,7 +306,7 @@ public sealed class Autoplayer
         {
             foreach (var button in root.GetComponentsInChildren<Button>())
             {
-                if (string.Equals(button.Name.Replace(" ", string.Empty, StringComparison.Ordinal), "PlayButton", StringComparison.OrdinalIgnoreCase))
+                if (button.Name == MapPlayButtonName)
                 {
                     return button;
                 }

@@ -1,4 +1,7 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Desktop;
 
@@ -24,7 +27,7 @@ public sealed class AutoplayTest : IDisposable
         var wins = new List<string>();
         autoplay.LevelWon += win => wins.Add(win.ToString());
 
-        Run(game, autoplay, until: () => wins.Count == 3);
+        Run(game.Host, autoplay, until: () => wins.Count == 3);
 
         Assert.Null(autoplay.Failure);
         Assert.Equal(
@@ -35,13 +38,47 @@ public sealed class AutoplayTest : IDisposable
     }
 
     [Fact]
+    public void PlaysTheFirstShippedLevelsFromAFreshStartAsTheDesktopBootsThem()
+    {
+        var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
+        var host = new GameHost(HostOptions.ForTests(seed: 5));
+        GameBoot.Start(host, GameSetup.Load(assets));
+        var autoplay = new Autoplayer(host);
+        var wins = new List<AutoplayWin>();
+        autoplay.LevelWon += wins.Add;
+
+        Run(host, autoplay, until: () => wins.Count == 4);
+
+        Assert.Null(autoplay.Failure);
+        Assert.Equal([1, 2, 3, 4], wins.Select(w => w.LevelNumber));
+        Assert.All(wins, w => Assert.InRange(w.Stars, 1, 3));
+        Assert.Equal(4, host.Store.GetInt(LevelManager.PlayerLevelKey));
+    }
+
+    [Fact]
+    public void NodeStandingPartlyOffTheScreenIsTappedWhereItShows()
+    {
+        var wide = WriteLevel("wide", WideBoard);
+        var game = GameFixture.BootWithLevelFiles([wide, wide, wide, wide, wide, wide]);
+        game.Host.RunFrames(2);
+        var level = Assert.IsType<Level>(game.Levels.CurrentLevel);
+        var left = TapPoints.Of(game.Host, LevelNodes.Find(level, 0, "left")!.SceneObject);
+        Assert.True(left.X < 0, $"The left node's centre should lie off the screen, at x {left.X}.");
+        var autoplay = new Autoplayer(game.Host);
+
+        Run(game.Host, autoplay, until: () => autoplay.LevelsWon == 1);
+
+        Assert.Null(autoplay.Failure);
+    }
+
+    [Fact]
     public void LevelWithoutAHintPathStopsItSayingWhere()
     {
         var noHints = BoardFixture.PathOf("three-boards");
         var game = GameFixture.BootWithLevelFiles([noHints, noHints, noHints, noHints, noHints, noHints]);
         var autoplay = new Autoplayer(game.Host);
 
-        Run(game, autoplay, until: () => false);
+        Run(game.Host, autoplay, until: () => false);
 
         Assert.Equal(0, autoplay.LevelsWon);
         Assert.Contains("board 0 of level 1 has no hint path", autoplay.Failure);
@@ -49,7 +86,7 @@ public sealed class AutoplayTest : IDisposable
     }
 
     /// <summary>Steps the game with the autoplayer until the condition holds or the autoplayer stops.</summary>
-    private static void Run(GameFixture game, Autoplayer autoplay, Func<bool> until)
+    private static void Run(GameHost host, Autoplayer autoplay, Func<bool> until)
     {
         for (var frame = 0; frame < FrameLimit && !until(); frame++)
         {
@@ -58,7 +95,7 @@ public sealed class AutoplayTest : IDisposable
                 return;
             }
 
-            game.Host.Step();
+            host.Step();
         }
 
         Assert.True(until(), $"The autoplayer won {autoplay.LevelsWon} level(s) in {FrameLimit} frames and did not get there.");
@@ -70,6 +107,24 @@ public sealed class AutoplayTest : IDisposable
         File.WriteAllText(path, json);
         return path;
     }
+
+    // The left and right nodes stand half off a 540 x 960 screen at this field of view.
+    private const string WideBoard = """
+        {
+          "name": "Wide",
+          "moves": 6,
+          "starIndexOnMoveBar": [1, 2, 3],
+          "colors": { "nodeColor": "#ffffff", "lineColor": "#ff7a59", "backZipper": "#2d2a46", "backGround": "#f3e9dc" },
+          "boards": [
+            {
+              "fov": 33, "xPos": 0,
+              "nodes": [ { "id": "left", "position": [-3.05, 0, -1] }, { "id": "middle", "position": [0, 0, -1] }, { "id": "right", "position": [3.05, 0, -1] } ],
+              "zippers": [ { "id": "lm", "position": [-1.5, 0, -1], "yaw": 90 }, { "id": "mr", "position": [1.5, 0, -1], "yaw": 90 } ],
+              "hintPath": ["left", "middle", "right"]
+            }
+          ]
+        }
+        """;
 
     private const string TwoBoards = """
         {

@@ -1,8 +1,8 @@
 namespace ZipperPuzzle.Tests.Desktop;
 
 /// <summary>
-/// Opens the real game window on the render-check scene, draws some frames and reads back the screenshot: it must
-/// show a drawn scene, with the world's +x (the red cube) on the right and -x (the blue sphere) on the left.
+/// Opens the real game window and reads back its screenshots: the render check (+x on the right), the game's first
+/// screen, scripted input with its screenshots, and a level file whose zippers a script opens.
 /// </summary>
 public sealed class WindowTest : IDisposable
 {
@@ -55,6 +55,29 @@ public sealed class WindowTest : IDisposable
         Assert.True(blue.Count > minimum, $"Only {blue.Count} blue pixels: the -x sphere is missing.");
         Assert.True(red.MeanX > image.Width / 2f, $"The +x cube is drawn left of centre (mean x {red.MeanX:F0} of {image.Width}): x is not mirrored.");
         Assert.True(blue.MeanX < image.Width / 2f, $"The -x sphere is drawn right of centre (mean x {blue.MeanX:F0} of {image.Width}).");
+    }
+
+    [WindowFact]
+    public void GameOpensOnItsFirstLevelWithAnEmptyDataFolder()
+    {
+        var shot = Path.Combine(_folder, "first-screen.png");
+
+        var run = DesktopProcess.Run("--frames", "120", "--size", "540x960", "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("error", run.Errors);
+        var image = PngImage.Load(shot);
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b, _) = image[x, y];
+                colours.Add((r << 16) | (g << 8) | b);
+            }
+        }
+
+        Assert.True(colours.Count > 200, $"Only {colours.Count} distinct colours: the first screen looks blank.");
     }
 
     [WindowFact]

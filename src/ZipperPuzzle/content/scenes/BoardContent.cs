@@ -4,10 +4,10 @@ namespace ZipperPuzzle.Content;
 public static class BoardContent
 {
     /// <summary>
-    /// Where the main camera looks at the boards from: above and in front, 60° down at the origin, near enough
-    /// that a board a few units across fills the screen at the fields of view levels give.
+    /// Where the main camera looks at the boards from: above and in front, 60° down at the origin. The authoring
+    /// tool frames every level's field of view for exactly this placement.
     /// </summary>
-    public static readonly Vector3 CameraPosition = new(0, 8.5f, -4.9f);
+    public static readonly Vector3 CameraPosition = new(0, 12, -7);
     public static readonly Vector3 CameraEuler = new(60, 0, 0);
 
     public static readonly Vector3 Gravity = new(0, -9.81f, 0);

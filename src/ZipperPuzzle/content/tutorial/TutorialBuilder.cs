@@ -5,6 +5,8 @@ namespace ZipperPuzzle.Content.Tutorials;
 /// <summary>Puts a tutorial hand into a level copy while the level is being built.</summary>
 public static class TutorialBuilder
 {
+    private const float HandScale = 0.7f;
+
     /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
     /// </summary>
@@ -36,6 +38,8 @@ public static class TutorialBuilder
 
         var holder = new SceneObject(name).Under(levelRoot);
         var hand = MapModels.Hand().Under(holder);
+        // Hovering above the board it stands close to the camera; a smaller hand keeps the board readable.
+        hand.Transform.LocalScale = new Vector3(HandScale);
         return (holder, hand);
     }
 }
