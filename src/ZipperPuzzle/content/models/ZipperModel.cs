@@ -18,6 +18,11 @@ public sealed class ZipperModel : Component
     private const float WaveWidth = 0.35f;
     private const float WaveHeight = 0.03f;
 
+    private const int MaxKeptShapes = 256;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Shape> Shapes = new();
+
+    // Shared between the zippers of one length; read only.
     private Vector3[] _rest = [];
     private float[] _side = [];
 
@@ -35,35 +40,12 @@ public sealed class ZipperModel : Component
     public Mesh Build(float halfLength)
     {
         HalfLength = halfLength;
-        var parts = new MeshParts(3);
-        var sides = new List<float>();
-        int teeth = Math.Max(2, (int)(2 * halfLength / ToothPitch));
-        float step = 2 * halfLength / teeth;
+        var shape = ShapeOf(halfLength);
 
-        // Backing strip, which never moves: it shows through the opening.
-        parts.Box(new Vector3(0, 0.005f, 0), new Vector3(ZipperHalfWidthBack, 0.01f, 2 * halfLength), BackSlot);
-        Mark(sides, parts, 0f);
-
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            for (int i = 0; i < teeth; i++)
-            {
-                // Tape cut into short pieces so each piece can follow the parting.
-                float z0 = -halfLength + i * step;
-                float tapeX = side * (0.02f + (BoardDimensions.ZipperHalfWidth - 0.02f) * 0.5f);
-                parts.Box(new Vector3(tapeX, 0.03f, z0 + step * 0.5f), new Vector3(BoardDimensions.ZipperHalfWidth - 0.02f, 0.03f, step * 1.02f), TapeSlot);
-                Mark(sides, parts, side);
-
-                // Teeth of the two rows sit half a pitch apart so they interlock when closed.
-                float toothZ = z0 + step * (side < 0 ? 0.25f : 0.75f);
-                parts.Box(new Vector3(side * 0.035f, 0.06f, toothZ), new Vector3(0.085f, 0.04f, step * 0.48f), TeethSlot);
-                Mark(sides, parts, side);
-            }
-        }
-
-        Mesh = parts.ToMesh("Zipper");
-        _rest = (Vector3[])Mesh.Positions.Clone();
-        _side = [.. sides];
+        // Only the positions are posed, so each zipper owns a copy of them and shares the rest.
+        Mesh = new Mesh("Zipper", (Vector3[])shape.Rest.Clone(), shape.Normals, shape.SubMeshes);
+        _rest = shape.Rest;
+        _side = shape.Sides;
         return Mesh;
     }
 
@@ -110,6 +92,59 @@ public sealed class ZipperModel : Component
         return o * o * (3 - 2 * o);
     }
 
+    /// <summary>
+    /// The geometry of a zipper of this length, made once: building the teeth took most of the time of building a
+    /// level copy, and a level's zippers mostly share a few lengths. Past a few hundred lengths (never in a real
+    /// catalogue) shapes are made afresh instead of being kept.
+    /// </summary>
+    private static Shape ShapeOf(float halfLength)
+    {
+        if (Shapes.TryGetValue(halfLength, out var known))
+        {
+            return known;
+        }
+
+        var shape = MakeShape(halfLength);
+        if (Shapes.Count < MaxKeptShapes)
+        {
+            Shapes.TryAdd(halfLength, shape);
+        }
+
+        return shape;
+    }
+
+    private static Shape MakeShape(float halfLength)
+    {
+        var parts = new MeshParts(3);
+        var sides = new List<float>();
+        int teeth = Math.Max(2, (int)(2 * halfLength / ToothPitch));
+        float step = 2 * halfLength / teeth;
+
+        // Backing strip, which never moves: it shows through the opening.
+        parts.Box(new Vector3(0, 0.005f, 0), new Vector3(ZipperHalfWidthBack, 0.01f, 2 * halfLength), BackSlot);
+        Mark(sides, parts, 0f);
+
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (int i = 0; i < teeth; i++)
+            {
+                // Tape cut into short pieces so each piece can follow the parting.
+                float z0 = -halfLength + i * step;
+                float tapeX = side * (0.02f + (BoardDimensions.ZipperHalfWidth - 0.02f) * 0.5f);
+                parts.Box(new Vector3(tapeX, 0.03f, z0 + step * 0.5f), new Vector3(BoardDimensions.ZipperHalfWidth - 0.02f, 0.03f, step * 1.02f), TapeSlot);
+                Mark(sides, parts, side);
+
+                // Teeth of the two rows sit half a pitch apart so they interlock when closed.
+                float toothZ = z0 + step * (side < 0 ? 0.25f : 0.75f);
+                parts.Box(new Vector3(side * 0.035f, 0.06f, toothZ), new Vector3(0.085f, 0.04f, step * 0.48f), TeethSlot);
+                Mark(sides, parts, side);
+            }
+        }
+
+        var mesh = parts.ToMesh("Zipper");
+        return new Shape(mesh.Positions, mesh.Normals, mesh.SubMeshes, [.. sides]);
+    }
+
     private static void Mark(List<float> sides, MeshParts parts, float side)
     {
         while (sides.Count < parts.VertexCount)
@@ -117,4 +152,7 @@ public sealed class ZipperModel : Component
             sides.Add(side);
         }
     }
+
+    /// <summary>A zipper's geometry at rest and which half (−1, 1, or 0 for the backing) each vertex belongs to.</summary>
+    private sealed record Shape(Vector3[] Rest, Vector3[] Normals, int[][] SubMeshes, float[] Sides);
 }

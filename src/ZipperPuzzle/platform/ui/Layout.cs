@@ -18,8 +18,12 @@ public sealed class HorizontalLayoutGroup : Component
     {
         float width = PaddingLeft + PaddingRight;
         int count = 0;
-        foreach (var child in Transform.Children)
+        var row = Transform;
+
+        // By index: a foreach over the children's read-only list would box its enumerator every frame.
+        for (int i = 0; i < row.ChildCount; i++)
         {
+            var child = row.GetChild(i);
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (child.SceneObject.ActiveSelf && rect is not null)
             {
@@ -37,8 +41,10 @@ public sealed class HorizontalLayoutGroup : Component
         float available = container.Size.X;
         float x = -container.Pivot.X * available + PaddingLeft + MathF.Max(0, available - content) * ChildAlignment;
         float yCentre = (0.5f - container.Pivot.Y) * container.Size.Y;
-        foreach (var child in Transform.Children)
+        var row = Transform;
+        for (int i = 0; i < row.ChildCount; i++)
         {
+            var child = row.GetChild(i);
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (!child.SceneObject.ActiveSelf || rect is null)
             {

@@ -147,9 +147,9 @@ public sealed class UiSystem
                 }
             }
 
-            foreach (var child in node.Children)
+            for (int i = 0; i < node.ChildCount; i++)
             {
-                child.SceneObject.GetComponent<RectTransform>()?.Sync();
+                node.GetChild(i).SceneObject.GetComponent<RectTransform>()?.Sync();
             }
 
             layout.Arrange(rect);
