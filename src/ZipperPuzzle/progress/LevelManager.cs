@@ -220,8 +220,18 @@ public sealed class LevelManager : Component
     {
         // The unload is carried out at the start of the next frame, before this routine resumes, so the old
         // "Level Scene" is gone by the time the action builds the next one.
+        var old = sceneLevel;
         Host.Scenes.UnloadSceneAsync(sceneLevel?.Name ?? LevelSceneName);
         yield return null;
+
+        // A rebuild asked for one frame earlier found nothing left to unload and has built its level meanwhile
+        // (two quick retries): that level goes too, so one level scene remains.
+        if (sceneLevel is { IsLoaded: true } newer && newer != old)
+        {
+            Host.Scenes.UnloadSceneAsync(newer);
+            yield return null;
+        }
+
         action?.Invoke();
     }
 
