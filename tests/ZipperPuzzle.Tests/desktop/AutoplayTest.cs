@@ -118,8 +118,8 @@ public sealed class AutoplayTest : IDisposable
           "boards": [
             {
               "fov": 33, "xPos": 0,
-              "nodes": [ { "id": "left", "position": [-3.05, 0, -1] }, { "id": "middle", "position": [0, 0, -1] }, { "id": "right", "position": [3.05, 0, -1] } ],
-              "zippers": [ { "id": "lm", "position": [-1.5, 0, -1], "yaw": 90 }, { "id": "mr", "position": [1.5, 0, -1], "yaw": 90 } ],
+              "nodes": [ { "id": "left", "position": [-4.1, 0, -1] }, { "id": "middle", "position": [0, 0, -1] }, { "id": "right", "position": [4.1, 0, -1] } ],
+              "zippers": [ { "id": "lm", "position": [-2.05, 0, -1], "yaw": 90 }, { "id": "mr", "position": [2.05, 0, -1], "yaw": 90 } ],
               "hintPath": ["left", "middle", "right"]
             }
           ]
