@@ -16,18 +16,20 @@ report.Header($"busiest catalogue level (most objects per copy, {survey.Objects}
 
 if (args.Contains("--where"))
 {
-    AllocationTrace.Run(catalogue, busiest);
+    FrameTrace.Run(catalogue, busiest);
     return 0;
 }
 
 FrameFigures.Run(catalogue, busiest, report);
 BuildFigures.Run(catalogue, busiest, report);
+// The first build of the run also compiles the building code, so it is left out.
+double[] firstBuilds = [.. survey.FirstBuildMs.Skip(1).Order()];
 report.Figure(
-    "first copy of a level in the run, slowest",
-    $"{survey.SlowestFirstBuildMs:0.000} ms",
+    "first copy of each level in a run (zipper shapes made)",
+    $"{firstBuilds[firstBuilds.Length / 2]:0.000} ms (median)",
     "(no bound)",
     null);
-report.Note($"{Path.GetFileName(catalogue.Levels[survey.SlowestIndex].FilePath)}, each level built once in catalogue order, zipper shapes made on first use (the first level, which also compiles the code, left out)");
+report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are made once per run, later copies reuse them");
 SolveFigures.Run(catalogue, report);
 StartupFigure.Run(root, report);
 return report.Misses == 0 ? 0 : 1;

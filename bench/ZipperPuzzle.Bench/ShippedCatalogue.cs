@@ -36,21 +36,20 @@ internal sealed class ShippedCatalogue
 
     /// <summary>
     /// Builds one copy of every level, in catalogue order, in a fresh process: the template whose copy makes the
-    /// most scene objects, with that count, and the slowest of these first builds after the first.
+    /// most scene objects, with that count, and how long each of these first builds took.
     /// </summary>
-    public (int Index, int Objects, double SlowestFirstBuildMs, int SlowestIndex) Survey()
+    public (int Index, int Objects, double[] FirstBuildMs) Survey()
     {
         var host = new GameHost(QuietServices.Options());
         int best = 0;
         int bestObjects = -1;
-        double slowest = 0;
-        int slowestIndex = 0;
+        var times = new double[Levels.Count];
         for (int i = 0; i < Levels.Count; i++)
         {
             int before = host.LiveObjectCount;
             long start = Stopwatch.GetTimestamp();
             var copy = Levels[i].Template.Instantiate(Vector3.Zero, Quaternion.Identity);
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             int objects = host.LiveObjectCount - before;
             host.Registry.DestroyNow(copy);
             host.Step();
@@ -58,15 +57,9 @@ internal sealed class ShippedCatalogue
             {
                 (best, bestObjects) = (i, objects);
             }
-
-            // The first build also compiles the building code; it says nothing about the level.
-            if (i > 0 && ms > slowest)
-            {
-                (slowest, slowestIndex) = (ms, i);
-            }
         }
 
-        return (best, bestObjects, slowest, slowestIndex);
+        return (best, bestObjects, times);
     }
 
     public string Describe(int index)

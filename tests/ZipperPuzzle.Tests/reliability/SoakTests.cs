@@ -7,7 +7,7 @@ namespace ZipperPuzzle.Tests.Reliability;
 
 /// <summary>
 /// Half an hour of seeded random play on the booted game over the fixture levels, checked after every frame;
-/// every hundred level rebuilds the game is brought to rest and its live objects are counted against the start.
+/// every hundred level rebuilds the game is brought to rest and its live objects, routines and tweens are counted against the start.
 /// </summary>
 public sealed class SoakTests
 {
@@ -44,7 +44,7 @@ public sealed class SoakTests
             }
         }
 
-        int baseline = CountAtRest(game, bot, Frame);
+        var baseline = CountAtRest(game, bot, Frame);
         int counts = 0;
         int nextCount = RebuildsBetweenCounts;
         long end = SimulatedMinutes * 60 * 60;
@@ -53,7 +53,8 @@ public sealed class SoakTests
             Frame();
             if (watch.Rebuilds >= nextCount)
             {
-                Assert.True(baseline == CountAtRest(game, bot, Frame), $"{game.Host.LiveObjectCount} objects live at rest after {watch}; {baseline} at the start");
+                var now = CountAtRest(game, bot, Frame);
+                Assert.True(baseline == now, $"at rest after {watch}: {now}; at the start: {baseline}");
                 counts++;
                 nextCount = watch.Rebuilds + RebuildsBetweenCounts;
             }
@@ -66,18 +67,19 @@ public sealed class SoakTests
 
     /// <summary>
     /// Brings the game to rest (popups closed with Escape, fades over, every flying coin landed and gone), then
-    /// opens the first level afresh through the map's own entry point and counts the live objects once its
-    /// fade is over and its move bar is built. What legitimately comes and goes in play (popups, flying coins,
+    /// opens the first level afresh through the map's own entry point and counts what is live once its fade is
+    /// over and its move bar is built. What legitimately comes and goes in play (popups, flying coins,
     /// the cells of a move bar, a level copy of another size) has come and gone by then, so the count is exact.
     /// </summary>
-    private static int CountAtRest(GameFixture game, SoakBot bot, Action frame)
+    private static Resting CountAtRest(GameFixture game, SoakBot bot, Action frame)
     {
         bot.Quiet = true;
         SettleFor(game, frame, closePopups: true);
         game.Levels.LevelSelected(0, 0);
         SettleFor(game, frame, closePopups: false);
         bot.Quiet = false;
-        return game.Host.LiveObjectCount;
+        var host = game.Host;
+        return new Resting(host.LiveObjectCount, host.Routines.RunningCount, host.Tweens.ActiveCount);
     }
 
     /// <summary>Runs frames until the game has been at rest for a second; a minute without rest is a fault.</summary>
@@ -95,6 +97,9 @@ public sealed class SoakTests
             frame();
         }
     }
+
+    /// <summary>What runs at rest: a routine or tween that never ends is as much a leak as an object.</summary>
+    private readonly record struct Resting(int Objects, int Routines, int Tweens);
 
     private static bool IsAtRest(GameFixture game) =>
         !SceneLoader.IsProcessing

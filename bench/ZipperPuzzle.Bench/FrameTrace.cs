@@ -2,9 +2,9 @@ namespace ZipperPuzzle.Bench;
 
 /// <summary>
 /// With --where: runs steady frames phase by phase, as the host's frame runs them, and lists which phase (and
-/// which component's update) allocated, to find what keeps a steady frame from allocating nothing.
+/// which component's update) allocated and where the time goes, to find what a steady frame spends.
 /// </summary>
-internal static class AllocationTrace
+internal static class FrameTrace
 {
     private const int Frames = 600;
 
