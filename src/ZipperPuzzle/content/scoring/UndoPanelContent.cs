@@ -23,7 +23,8 @@ internal static class UndoPanelContent
         var undo = holder.AddComponent<UndoManager>();
 
         var card = UiFactory.Image(canvas, "Undo Panel", Sprites.Card with { Outline = UiColors.DarkText.WithAlpha(0.35f), OutlineWidth = 0.025f }, UiColors.Panel, UiFactory.Bottom, new Vector2(600, 210), new Vector2(0, HiddenY));
-        card.RaycastTarget = true;
+        // Only the button catches the pointer: a node that lies under the card stays tappable while the offer shows.
+        card.RaycastTarget = false;
         var panel = card.SceneObject;
         var slide = panel.AddComponent<LegacyAnimation>();
         slide.Clip = UndoUp;
