@@ -9,8 +9,8 @@ namespace ZipperPuzzle.Tests.Reliability;
 /// <summary>
 /// A seeded player who never reads the screen: each frame it may tap a node (most often one a zipper joins to the
 /// puller, so levels do get won), a button of any interface, a level button of the map, a random point, drag, or
-/// press H, R, S or Escape. While something is on the move (a fade, a slide, a teleport, a puller run) it presses
-/// much more often. Every call runs exactly one frame.
+/// press H, R, S or Escape, and it presses more often while something is on the move (a fade, a slide, a
+/// teleport, a puller run). Every call runs exactly one frame.
 /// </summary>
 internal sealed class SoakBot(GameHost host, Random random)
 {
