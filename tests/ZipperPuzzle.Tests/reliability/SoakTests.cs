@@ -68,25 +68,28 @@ public sealed class SoakTests
     /// <summary>
     /// Brings the game to rest (popups closed with Escape, fades over, every flying coin landed and gone), then
     /// opens the first level afresh through the map's own entry point and counts what is live once its fade is
-    /// over and its move bar is built. What legitimately comes and goes in play (popups, flying coins,
-    /// the cells of a move bar, a level copy of another size) has come and gone by then, so the count is exact.
+    /// over, its move bar is built and a helper's tip has had its ten seconds. What legitimately comes and goes in
+    /// play (popups, flying coins, the cells of a move bar, a level copy of another size, a tip's timer) has come
+    /// and gone by then, so the count is exact.
     /// </summary>
     private static Resting CountAtRest(GameFixture game, SoakBot bot, Action frame)
     {
         bot.Quiet = true;
-        SettleFor(game, frame, closePopups: true);
+        SettleFor(game, frame, closePopups: true, seconds: 1);
         game.Levels.LevelSelected(0, 0);
-        SettleFor(game, frame, closePopups: false);
+
+        // Long enough for a helper's tip, shown for ten seconds at the level that brings its button, to go again.
+        SettleFor(game, frame, closePopups: false, seconds: 11);
         bot.Quiet = false;
         var host = game.Host;
         return new Resting(host.LiveObjectCount, host.Routines.RunningCount, host.Tweens.ActiveCount);
     }
 
-    /// <summary>Runs frames until the game has been at rest for a second; a minute without rest is a fault.</summary>
-    private static void SettleFor(GameFixture game, Action frame, bool closePopups)
+    /// <summary>Runs frames until the game has been at rest for that many seconds; a minute without rest is a fault.</summary>
+    private static void SettleFor(GameFixture game, Action frame, bool closePopups, int seconds)
     {
-        long giveUp = game.Host.Clock.FrameCount + 60 * 60;
-        for (int calm = 0; calm < 60; calm = IsAtRest(game) ? calm + 1 : 0)
+        long giveUp = game.Host.Clock.FrameCount + (60 + seconds) * 60;
+        for (int calm = 0; calm < seconds * 60; calm = IsAtRest(game) ? calm + 1 : 0)
         {
             Assert.True(game.Host.Clock.FrameCount < giveUp, "the game did not come to rest within a minute");
             if (closePopups && DialoguePanel.Topmost is not null)
