@@ -31,6 +31,9 @@ public struct Particle
 public sealed class ParticleEffect : Component
 {
     private static int _seedCounter;
+
+    // Seeds count from the start of each host, so a run's confetti does not depend on what ran before it.
+    static ParticleEffect() => StaticState.Register(() => _seedCounter = 0);
     private Particle[] _particles = [];
     private Random _random = new(1);
     private float _playTime;
