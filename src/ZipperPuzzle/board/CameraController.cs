@@ -8,6 +8,8 @@ public sealed class CameraController : Component
 
     static CameraController() => StaticState.Register(() => Instance = null);
 
+    private ScreenSize _screen;
+
     public static CameraController? Instance { get; private set; }
 
     /// <summary>Sets the field of view at once.</summary>
@@ -44,6 +46,31 @@ public sealed class CameraController : Component
     }
 
     private Camera? MainCamera => Camera.Main ?? GetComponent<Camera>();
+
+    protected internal override void Start() => _screen = Host.Screen;
+
+    /// <summary>
+    /// A window can change shape at any time: keep the horizontal angle the camera shows, so a board framed for
+    /// its field of view stays framed.
+    /// </summary>
+    protected internal override void Update()
+    {
+        var screen = Host.Screen;
+        if (screen == _screen)
+        {
+            return;
+        }
+
+        var camera = MainCamera;
+        if (camera is not null && _screen.Width > 0 && _screen.Height > 0)
+        {
+            float halfVertical = camera.FieldOfView * 0.5f * MathX.Deg2Rad;
+            float horizontal = 2f * MathF.Atan(MathF.Tan(halfVertical) * _screen.Width / _screen.Height) * MathX.Rad2Deg;
+            camera.FieldOfView = PerspectiveSize.VerticalFieldOfView(horizontal);
+        }
+
+        _screen = screen;
+    }
 
     private IEnumerator AdjustFOVIE(float target, float duration)
     {

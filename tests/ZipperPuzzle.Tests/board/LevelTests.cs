@@ -153,6 +153,19 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_window_that_changes_shape_keeps_the_board_framed_at_its_horizontal_angle()
+    {
+        var f = BoardFixture.Start("three-boards");
+        f.Host.SetScreenSize(1920, 1080);
+        f.Host.Step();
+        Assert.Equal(PerspectiveSize.VerticalFieldOfView(50), f.Camera.FieldOfView, 3);
+
+        f.Host.SetScreenSize(540, 960);
+        f.Host.Step();
+        Assert.Equal(PerspectiveSize.VerticalFieldOfView(50), f.Camera.FieldOfView, 3);
+    }
+
+    [Fact]
     public void The_camera_can_move_to_a_field_of_view_over_time_or_at_its_first_step()
     {
         var f = BoardFixture.Start("triangle");
