@@ -8,23 +8,48 @@ public sealed class CameraController : Component
 
     static CameraController() => StaticState.Register(() => Instance = null);
 
+    /// <summary>The shape of screen levels are framed for, height over width: portrait 9:16.</summary>
+    public const float FramedShape = 16f / 9f;
+
     private ScreenSize _screen;
+    private float _horizontal = float.NaN;
 
     public static CameraController? Instance { get; private set; }
 
     /// <summary>Sets the field of view at once.</summary>
     public void AdjustFOV(float _hfov)
     {
+        _horizontal = _hfov;
         var camera = MainCamera;
         if (camera is not null)
         {
-            camera.FieldOfView = PerspectiveSize.VerticalFieldOfView(_hfov);
+            camera.FieldOfView = FieldOfViewFor(_hfov);
         }
     }
 
     /// <summary>Moves the field of view to the one for <paramref name="_hfov"/> over <paramref name="duration"/> seconds.</summary>
-    public void AdjustFOV(float _hfov, float duration) =>
-        StartRoutine(AdjustFOVIE(PerspectiveSize.VerticalFieldOfView(_hfov), duration));
+    public void AdjustFOV(float _hfov, float duration)
+    {
+        _horizontal = _hfov;
+        StartRoutine(AdjustFOVIE(FieldOfViewFor(_hfov), duration));
+    }
+
+    /// <summary>
+    /// The vertical angle that frames a board authored with the horizontal angle <paramref name="_hfov"/>: on a
+    /// portrait screen exactly <see cref="PerspectiveSize.VerticalFieldOfView"/>; on a screen wider than the 9:16
+    /// the levels are framed for, never less than that shape needs, so a landscape window shows the whole board
+    /// rather than cutting its top and bottom.
+    /// </summary>
+    public static float FieldOfViewFor(float _hfov)
+    {
+        float vertical = PerspectiveSize.VerticalFieldOfView(_hfov);
+        float halfRadians = _hfov * 0.5f * MathX.Deg2Rad;
+        float framed = 2f * MathF.Atan(MathF.Tan(halfRadians) * FramedShape) * MathX.Rad2Deg;
+        return MathF.Max(vertical, framed);
+    }
+
+    /// <summary>Notes the horizontal angle a tween elsewhere is taking the camera to, so a resize keeps it.</summary>
+    public void Frame(float _hfov) => _horizontal = _hfov;
 
     protected internal override void Awake()
     {
@@ -49,10 +74,7 @@ public sealed class CameraController : Component
 
     protected internal override void Start() => _screen = Host.Screen;
 
-    /// <summary>
-    /// A window can change shape at any time: keep the horizontal angle the camera shows, so a board framed for
-    /// its field of view stays framed.
-    /// </summary>
+    /// <summary>A window can change shape at any time: frame the board in play again for the new shape.</summary>
     protected internal override void Update()
     {
         var screen = Host.Screen;
@@ -62,11 +84,9 @@ public sealed class CameraController : Component
         }
 
         var camera = MainCamera;
-        if (camera is not null && _screen.Width > 0 && _screen.Height > 0)
+        if (camera is not null && !float.IsNaN(_horizontal))
         {
-            float halfVertical = camera.FieldOfView * 0.5f * MathX.Deg2Rad;
-            float horizontal = 2f * MathF.Atan(MathF.Tan(halfVertical) * _screen.Width / _screen.Height) * MathX.Rad2Deg;
-            camera.FieldOfView = PerspectiveSize.VerticalFieldOfView(horizontal);
+            camera.FieldOfView = FieldOfViewFor(_horizontal);
         }
 
         _screen = screen;

@@ -151,7 +151,8 @@ public sealed class Level : Component
     {
         var s = subLevels[subLevelPassed];
         subLevelParent.Transform.TweenLocalMoveX(s.xPos, SlideDuration).SetEase(Ease.OutSine).SetDelay(SlideDelay);
-        Camera.Main?.TweenFieldOfView(PerspectiveSize.VerticalFieldOfView(s.fov), SlideDuration).SetDelay(SlideDelay);
+        Camera.Main?.TweenFieldOfView(CameraController.FieldOfViewFor(s.fov), SlideDuration).SetDelay(SlideDelay);
+        CameraController.Instance?.Frame(s.fov);
         ComboManager.Instance?.Initialize();
         HintManager.Instance?.Reinitialize();
         UndoManager.Instance?.Reinitialize();

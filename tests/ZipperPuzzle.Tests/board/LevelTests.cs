@@ -153,16 +153,25 @@ public class LevelTests
     }
 
     [Fact]
-    public void A_window_that_changes_shape_keeps_the_board_framed_at_its_horizontal_angle()
+    public void A_window_that_changes_shape_frames_the_board_again()
     {
         var f = BoardFixture.Start("three-boards");
-        f.Host.SetScreenSize(1920, 1080);
+        float portrait = f.Camera.FieldOfView;
+
+        // Narrower than 9:16: the full width shows, and more height.
+        f.Host.SetScreenSize(500, 1000);
         f.Host.Step();
         Assert.Equal(PerspectiveSize.VerticalFieldOfView(50), f.Camera.FieldOfView, 3);
 
+        // Landscape: the height the board was framed with stays, and more width shows.
+        f.Host.SetScreenSize(1920, 1080);
+        f.Host.Step();
+        Assert.Equal(portrait, f.Camera.FieldOfView, 3);
+        Assert.True(f.Camera.FieldOfView > PerspectiveSize.VerticalFieldOfView(50));
+
         f.Host.SetScreenSize(540, 960);
         f.Host.Step();
-        Assert.Equal(PerspectiveSize.VerticalFieldOfView(50), f.Camera.FieldOfView, 3);
+        Assert.Equal(portrait, f.Camera.FieldOfView, 3);
     }
 
     [Fact]
