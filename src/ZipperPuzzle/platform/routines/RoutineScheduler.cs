@@ -106,6 +106,14 @@ public sealed class RoutineScheduler
         _buffer.AddRange(_running);
     }
 
+    private static void WaitForCondition(RoutineHandle h, Func<bool> condition, bool resumeWhen, long frame)
+    {
+        h.Wait = RoutineWait.Condition;
+        h.Condition = condition;
+        h.ConditionResumesWhenTrue = resumeWhen;
+        h.WaitFrame = frame;
+    }
+
     private void Advance(RoutineHandle h)
     {
         long frame = _host.Clock.FrameCount;
@@ -156,16 +164,10 @@ public sealed class RoutineScheduler
                     h.WaitFrame = _host.Clock.InEndOfFrame ? frame + 1 : frame;
                     return;
                 case WaitUntil u:
-                    h.Wait = RoutineWait.Condition;
-                    h.Condition = u.Condition;
-                    h.ConditionResumesWhenTrue = true;
-                    h.WaitFrame = frame;
+                    WaitForCondition(h, u.Condition, resumeWhen: true, frame);
                     return;
                 case WaitWhile w:
-                    h.Wait = RoutineWait.Condition;
-                    h.Condition = w.Condition;
-                    h.ConditionResumesWhenTrue = false;
-                    h.WaitFrame = frame;
+                    WaitForCondition(h, w.Condition, resumeWhen: false, frame);
                     return;
                 case RoutineHandle other:
                     h.Wait = RoutineWait.Routine;

@@ -6,11 +6,7 @@ namespace ZipperPuzzle.Platform;
 public static class TweenExtensions
 {
     public static Tween TweenMove(this Transform transform, Vector3 target, float duration) =>
-        Runner(transform).Add(
-            transform.SceneObject,
-            duration,
-            () => transform.Position,
-            (s, p) => transform.Position = Vector3.Lerp((Vector3)s!, target, p));
+        Vector(transform.SceneObject, () => transform.Position, v => transform.Position = v, target, duration);
 
     public static Tween TweenMoveX(this Transform transform, float x, float duration) =>
         Axis(transform, 0, x, duration, local: false);
@@ -31,43 +27,35 @@ public static class TweenExtensions
         Axis(transform, 2, z, duration, local: true);
 
     public static Tween TweenScale(this Transform transform, Vector3 target, float duration) =>
-        Runner(transform).Add(
-            transform.SceneObject,
-            duration,
-            () => transform.LocalScale,
-            (s, p) => transform.LocalScale = Vector3.Lerp((Vector3)s!, target, p));
+        Vector(transform.SceneObject, () => transform.LocalScale, v => transform.LocalScale = v, target, duration);
 
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 target, float duration) =>
-        Runner(rect.Transform).Add(
+        Vector(
             rect.SceneObject,
-            duration,
-            () => rect.AnchoredPosition,
-            (s, p) => rect.AnchoredPosition = Vector2.Lerp((Vector2)s!, target, p));
+            () => new Vector3(rect.AnchoredPosition, 0),
+            v => rect.AnchoredPosition = new Vector2(v.X, v.Y),
+            new Vector3(target, 0),
+            duration);
 
     public static Tween TweenFade(this CanvasGroup group, float alpha, float duration) =>
-        Runner(group.Transform).Add(
-            group.SceneObject,
-            duration,
-            () => group.Alpha,
-            (s, p) => group.Alpha = MathX.Lerp((float)s!, alpha, p));
+        Float(group.SceneObject, () => group.Alpha, a => group.Alpha = a, alpha, duration);
 
     public static Tween TweenFade(this Image image, float alpha, float duration) =>
-        Runner(image.Transform).Add(
-            image.SceneObject,
-            duration,
-            () => image.Color.A,
-            (s, p) => image.Color = image.Color with { A = MathX.Lerp((float)s!, alpha, p) });
+        Float(image.SceneObject, () => image.Color.A, a => image.Color = image.Color with { A = a }, alpha, duration);
 
     public static Tween TweenFieldOfView(this Camera camera, float fieldOfView, float duration) =>
-        Runner(camera.Transform).Add(
-            camera.SceneObject,
-            duration,
-            () => camera.FieldOfView,
-            (s, p) => camera.FieldOfView = MathX.Lerp((float)s!, fieldOfView, p));
+        Float(camera.SceneObject, () => camera.FieldOfView, f => camera.FieldOfView = f, fieldOfView, duration);
 
     /// <summary>Any float from a start to an end, handed to a setter.</summary>
     public static Tween TweenValue(this GameHost host, SceneObject? owner, float from, float to, float duration, Action<float> setter) =>
         host.Tweens.Add(owner, duration, () => null, (_, p) => setter(MathX.Lerp(from, to, p)));
+
+    /// <summary>A float taken from where it stands when the tween begins to the target.</summary>
+    private static Tween Float(SceneObject owner, Func<float> get, Action<float> set, float target, float duration) =>
+        owner.Host.Tweens.Add(owner, duration, () => get(), (start, p) => set(MathX.Lerp((float)start!, target, p)));
+
+    private static Tween Vector(SceneObject owner, Func<Vector3> get, Action<Vector3> set, Vector3 target, float duration) =>
+        owner.Host.Tweens.Add(owner, duration, () => get(), (start, p) => set(Vector3.Lerp((Vector3)start!, target, p)));
 
     private static TweenRunner Runner(Transform transform) => transform.SceneObject.Host.Tweens;
 
