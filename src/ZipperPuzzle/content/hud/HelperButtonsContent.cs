@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZipperPuzzle.Content.Icons;
 
 namespace ZipperPuzzle.Content;
 

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content;
 
 internal sealed record FinishPanelParts(SceneObject Panel, FinishPanel Logic, Button NextButton);

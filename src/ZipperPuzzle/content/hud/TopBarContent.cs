@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>The parts of the HUD's top bar that the managers are wired to.</summary>

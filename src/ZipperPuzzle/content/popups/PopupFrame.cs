@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>The root of a popup: the card that slides, its title and its close button.</summary>

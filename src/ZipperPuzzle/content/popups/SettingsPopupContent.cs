@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>The settings popup: sound, music and vibration switches, each an ON/OFF pair, and a close button.</summary>

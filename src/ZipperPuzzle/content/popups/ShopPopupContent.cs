@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>The shop popup: a row per hint pack with its number of hints, its coin price and a buy button.</summary>

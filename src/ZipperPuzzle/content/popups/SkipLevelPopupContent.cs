@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content;
 
 /// <summary>The skip-level popup: asks whether to spend the coins of a paid skip, with "No" and "Yes".</summary>
