@@ -1,6 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Content;
-using ZipperPuzzle.Desktop.Hosting;
+using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
