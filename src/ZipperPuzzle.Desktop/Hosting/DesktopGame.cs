@@ -1,11 +1,10 @@
 using Raylib_cs;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 

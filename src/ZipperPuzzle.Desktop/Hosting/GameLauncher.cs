@@ -1,6 +1,8 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Scenes.Test;
 using ZipperPuzzle.Desktop.Cli;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Desktop.Hosting;
@@ -70,7 +72,7 @@ internal sealed class GameLauncher : IGameLauncher
 
     /// <summary>One level file, replayed on throw-away progress.</summary>
     public static GameLauncher LevelFile(string path) =>
-        new("level " + path, assets => SingleLevelSetup.Load(path, assets.Root), trialRun: true);
+        new("level " + path, assets => GameSetup.LoadSingleLevel(path, assets.Root), trialRun: true);
 
     public string? Prepare(AssetFolder assets)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZipperPuzzle.Platform;
 using static ZipperPuzzle.Content.Icons.IconGeometry;
 
 namespace ZipperPuzzle.Content.Icons;

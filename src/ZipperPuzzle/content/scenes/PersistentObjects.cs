@@ -1,6 +1,8 @@
 using ZipperPuzzle.Content.Icons;
+using ZipperPuzzle.Content.Sounds;
+using ZipperPuzzle.Content.UI;
 
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Scenes;
 
 /// <summary>
 /// What lives for the whole run and survives every scene load: the configuration with its shared canvas (popups,

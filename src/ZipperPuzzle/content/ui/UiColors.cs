@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.UI;
 
 /// <summary>The interface's colours.</summary>
 public static class UiColors

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>
 /// One filled piece of a picture, in the picture's unit box: (0, 0) is the top-left corner, (1, 1) the bottom-right.

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>How a picture's unit box sits in the rectangle it fills.</summary>
 public enum SpriteFit
