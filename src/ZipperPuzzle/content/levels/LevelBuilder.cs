@@ -18,10 +18,10 @@ public static class LevelBuilder
         level.starIndexOnMoveBar = [.. data.StarIndexOnMoveBar];
         level.colors = new Level.Colors
         {
-            nodeColor = LevelValidator.ParseColor(data.Colors.NodeColor),
-            lineColor = LevelValidator.ParseColor(data.Colors.LineColor),
-            backZipper = LevelValidator.ParseColor(data.Colors.BackZipper),
-            backGround = LevelValidator.ParseColor(data.Colors.BackGround),
+            nodeColor = data.Colors.NodeColor,
+            lineColor = data.Colors.LineColor,
+            backZipper = data.Colors.BackZipper,
+            backGround = data.Colors.BackGround,
         };
 
         BoardPieces.Background(root, materials);

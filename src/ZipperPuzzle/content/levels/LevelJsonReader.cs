@@ -4,7 +4,7 @@ namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Reads the text of a level file into a <see cref="LevelData"/>: JSON syntax, the shape of every object, the
-/// type of every value and the required fields. What the values mean is checked by <see cref="LevelValidator"/>.
+/// type of every value (colours included) and the required fields. What the values mean is checked by <see cref="LevelValidator"/>.
 /// </summary>
 internal static class LevelJsonReader
 {
@@ -66,10 +66,10 @@ internal static class LevelJsonReader
         colors.AllowOnly("nodeColor", "lineColor", "backZipper", "backGround");
         return new LevelColorsData
         {
-            NodeColor = colors.Required("nodeColor").String(),
-            LineColor = colors.Required("lineColor").String(),
-            BackZipper = colors.Required("backZipper").String(),
-            BackGround = colors.Required("backGround").String(),
+            NodeColor = colors.Required("nodeColor").HexColor(),
+            LineColor = colors.Required("lineColor").HexColor(),
+            BackZipper = colors.Required("backZipper").HexColor(),
+            BackGround = colors.Required("backGround").HexColor(),
         };
     }
 
