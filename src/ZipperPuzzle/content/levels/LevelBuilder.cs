@@ -9,6 +9,7 @@ namespace ZipperPuzzle.Content.Levels;
 /// </summary>
 public static class LevelBuilder
 {
+    /// <summary>Builds a level from data the <see cref="LevelLoader"/> has read or prepared (connections filled in).</summary>
     public static SceneObject Build(LevelData data)
     {
         var materials = new BoardMaterials();
