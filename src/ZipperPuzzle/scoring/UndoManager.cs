@@ -6,7 +6,7 @@ namespace ZipperPuzzle.Scoring;
 /// offer is taken, sends the puller back along the zipper it just used, or lifts it off the board when there is
 /// no earlier node. One offer per board, armed again each time an undo is used.
 /// </summary>
-public sealed partial class UndoManager : Component
+public sealed partial class UndoManager() : SingletonComponent<UndoManager>(DuplicateRule.DestroyComponent)
 {
     internal const string NotEnoughCoinsMessage = "Not enough coins to undo. Complete levels to earn more.";
     internal const string CannotUndoMessage = "This move can't be taken back. Carry on from here.";
@@ -22,10 +22,6 @@ public sealed partial class UndoManager : Component
     public bool isAnimationPlayinig;
 
     private RoutineHandle? _waitingUndo;
-
-    static UndoManager() => StaticState.Register(() => Instance = null);
-
-    public static UndoManager? Instance { get; private set; }
 
     public event Action? UndoToStartEvent;
 
@@ -132,17 +128,6 @@ public sealed partial class UndoManager : Component
         (currentNode, previousNode) = (previousNode, currentNode);
     }
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start()
     {
         undoUI.Pricetext.Value = undoUI.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -152,10 +137,6 @@ public sealed partial class UndoManager : Component
     protected internal override void OnDestroy()
     {
         GameEventManager.LevelStartEvent -= OnLevelStart;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>The current board's move rules; none once the level is over, when there may be no current board.</summary>

@@ -4,7 +4,7 @@ namespace ZipperPuzzle.UI;
 /// The interface around a level being played: the level number, the board squares, the finish and fail panels,
 /// and the HUD buttons (back to the map, settings, shop, next level, restart).
 /// </summary>
-public sealed class GameUIManager : Component
+public sealed class GameUIManager() : SingletonComponent<GameUIManager>(DuplicateRule.DestroyComponent)
 {
     public const string LevelLabelPrefix = "LEVEL ";
 
@@ -24,10 +24,6 @@ public sealed class GameUIManager : Component
     private RoutineHandle? _pendingFinishPanel;
     private Action? _unloadLevelScene;
     private Action? _restartWhileCovered;
-
-    static GameUIManager() => StaticState.Register(() => Instance = null);
-
-    public static GameUIManager? Instance { get; private set; }
 
     public MultistepStruct MultiStep => multiStep;
 
@@ -86,17 +82,6 @@ public sealed class GameUIManager : Component
         SceneLoader.Instance?.DoFadeLevel(RestartFadeDuration, _restartWhileCovered);
     }
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start()
     {
         GameEventManager.LevelCompleteEvent += OnLevelFinish;
@@ -114,10 +99,6 @@ public sealed class GameUIManager : Component
         GameEventManager.LevelCompleteEvent -= OnLevelFinish;
         GameEventManager.LevelStartEvent -= OnLevelStart;
         GameEventManager.LevelFailedEvent -= OnLevelFailed;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void OnLevelStart() => WriteLevelLabel();
