@@ -113,7 +113,7 @@ public sealed class PersistentObjects
         return (group, message.SceneObject);
     }
 
-    private static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
+    internal static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
     {
         var so = new SceneObject("SoundManager").Under(root);
         var source = so.AddComponent<AudioSource>();
