@@ -1,0 +1,62 @@
+namespace ZipperPuzzle.Platform.Scenes;
+
+/// <summary>What a second instance of a single-instance component does as it wakes.</summary>
+public enum DuplicateRule
+{
+    /// <summary>The duplicate destroys its whole scene object.</summary>
+    DestroyObject,
+
+    /// <summary>The duplicate destroys only its own component; the rest of its object lives on.</summary>
+    DestroyComponent,
+}
+
+/// <summary>
+/// A manager of which one instance is registered at a time, reached by everyone through <see cref="Instance"/>.
+/// The first instance to wake registers itself, before its own <see cref="Component.Awake"/>; a later one, while
+/// the registered one lives, is destroyed by <see cref="DuplicateRule"/> and its <see cref="Component.Awake"/> is
+/// skipped (its other calls still come until the end of the frame, as for any destroyed component). The registered
+/// instance is forgotten after its <see cref="Component.OnDestroy"/>, and on every new host.
+/// <para>
+/// Missing managers: a manager the caller's scene always holds is called as <c>X.Instance!</c>; if it is missing the
+/// scene (or the test fixture standing in for it) is wrong, and that fails at the call instead of silently skipping
+/// part of a move. <c>X.Instance?.</c> marks a manager that can be absent by design at that call: a manager of one
+/// scene called from code that also runs in the other scene or outside any scene (a level copy on a bare host in
+/// the authoring tool, the bench or a board test), or a call that can come while a scene is being torn down.
+/// </para>
+/// </summary>
+public abstract class SingletonComponent<T>(DuplicateRule duplicateRule) : Component
+    where T : SingletonComponent<T>
+{
+    static SingletonComponent() => StaticState.Register(() => Instance = null);
+
+    /// <summary>The registered instance, or null while there is none.</summary>
+    public static T? Instance { get; private set; }
+
+    private protected sealed override bool ClaimOnAwake()
+    {
+        if (Instance is not null && Instance != this && Instance.IsLive)
+        {
+            if (duplicateRule == DuplicateRule.DestroyObject)
+            {
+                Destroy(SceneObject);
+            }
+            else
+            {
+                Destroy(this);
+            }
+
+            return false;
+        }
+
+        Instance = (T)this;
+        return true;
+    }
+
+    private protected sealed override void ReleaseOnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}
