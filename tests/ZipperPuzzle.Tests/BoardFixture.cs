@@ -4,14 +4,15 @@ using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests;
 
 /// <summary>
 /// The gameplay setting for board tests: a host with the gameplay scene as the game builds it (the board's
-/// managers, scoring, the HUD), the interface sounds, a level manager without a catalogue, and a copy of a
-/// fixture level set as the level being played, with its start frame run. The rest of the persistent objects
-/// (scene loader, wallet, shared canvas) are left out.
+/// managers, scoring, the HUD), the persistent managers but the scene loader (its first end-of-fade would set the
+/// zippers going), a level manager without a catalogue, and a copy of a fixture level set as the level being
+/// played, with its start frame run.
 /// </summary>
 public sealed class BoardFixture
 {
@@ -45,7 +46,11 @@ public sealed class BoardFixture
         var host = new GameHost(HostOptions.ForTests(seed));
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         host.Scenes.LoadSceneNow(GamePlayScene.Name);
-        PersistentObjects.BuildSoundManager(host.CreateObject("Sound Manager"), host.Audio.Mixer);
+        var root = host.CreateObject(PersistentObjects.RootName);
+        var config = root.AddComponent<GameConfing>();
+        config.publicCanvas = PersistentObjects.BuildPublicCanvas();
+        PersistentObjects.BuildSoundManager(root, host.Audio.Mixer);
+        PersistentObjects.BuildCoinManager(root, config.publicCanvas.SceneObject);
         host.CreateObject("Level Manager").AddComponent<LevelManager>();
         beforeLevel?.Invoke(host);
 

@@ -66,7 +66,7 @@ public sealed class Autoplayer
                 yield return wait;
             }
 
-            int number = (LevelManager.Instance?.LevelID ?? 0) + 1;
+            int number = LevelManager.Instance!.LevelID + 1;
             foreach (var wait in PlayLevel(level!, number))
             {
                 yield return wait;
@@ -213,7 +213,7 @@ public sealed class Autoplayer
     /// <summary>The level on screen once it has started and can be played, if it is not <paramref name="previous"/>.</summary>
     private static Level? PlayableLevel(Level? previous)
     {
-        var level = LevelManager.Instance?.CurrentLevel;
+        var level = LevelManager.Instance!.CurrentLevel;
         return level is { IsDestroyed: false, HasStarted: true, subLevels.Length: > 0 } && level != previous && !SceneChanging
             ? level
             : null;

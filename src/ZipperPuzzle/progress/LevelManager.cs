@@ -222,7 +222,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     private void OnLevelCompleted()
     {
         // A scene without the move budget (a board test harness) rates the completion 0 stars.
-        int rating = RateManager.Instance?.CalculateRating() ?? 0;
+        int rating = RateManager.Instance!.CalculateRating();
         if (rating > 0)
         {
             levelData?.SetLevelRate(LevelID, rating);

@@ -52,7 +52,7 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
         SetLevelToPlayIndex(index);
     }
 
-    public void LoadLevel() => LevelManager.Instance?.LevelSelected(0, levelIndexToPlay);
+    public void LoadLevel() => LevelManager.Instance!.LevelSelected(0, levelIndexToPlay);
 
     public bool CheckLevelLock(int levelIndex) => playerLevel < levelIndex;
 
@@ -210,7 +210,7 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
     {
         yield return new WaitForSeconds(PullerWait);
 
-        ZipperSFXManager.Instance?.PlayOpenAudio();
+        ZipperSFXManager.Instance!.PlayOpenAudio();
         float elapsed = 0;
         var pullerStart = zipPuller.Transform.Position;
         var cameraStart = myCam.Transform.Position;

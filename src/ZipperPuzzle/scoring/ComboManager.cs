@@ -84,8 +84,8 @@ public sealed class ComboManager() : SingletonComponent<ComboManager>(DuplicateR
         rightMoveCount++;
         rightMoveCountSave = rightMoveCount;
         yield return EffectWait;
-        FXManager.Instance?.ActiveConfettiNode(NodePos1 + ConfettiLift);
-        FXManager.Instance?.ActiveConfettiNode(NodePos2 + ConfettiLift);
+        FXManager.Instance!.ActiveConfettiNode(NodePos1 + ConfettiLift);
+        FXManager.Instance!.ActiveConfettiNode(NodePos2 + ConfettiLift);
         GoodSound();
         DoGoodWord();
     }

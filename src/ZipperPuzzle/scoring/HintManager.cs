@@ -38,7 +38,7 @@ public sealed class HintManager() : SingletonComponent<HintManager>(DuplicateRul
     }
 
     private static NodeMaster.Hint? CurrentBoardPath() =>
-        LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().nodeMaster.hint;
+        LevelManager.Instance!.CurrentLevel?.GetCurrentSubLevel().nodeMaster.hint;
 
     private void OnLevelCompleted() => currentActivePoints = 0;
 

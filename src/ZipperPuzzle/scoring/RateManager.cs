@@ -28,7 +28,7 @@ public sealed class RateManager() : SingletonComponent<RateManager>(DuplicateRul
     public void Initialize(int _move, int[] starsIndex)
     {
         starsIndexOnMove = starsIndex;
-        preRatingLevel = LevelManager.Instance?.GetCurrentLevelRate() ?? 0;
+        preRatingLevel = LevelManager.Instance!.GetCurrentLevelRate();
         if (_move == moves)
         {
             ResetMove();

@@ -123,7 +123,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
             return;
         }
 
-        ComboManager.Instance?.Undo();
+        ComboManager.Instance!.Undo();
         CurrentZipManager()?.NodeClicked(previousNode, true);
         (currentNode, previousNode) = (previousNode, currentNode);
     }
@@ -143,7 +143,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
     private static ZipManager? CurrentZipManager() =>
         GameEventManager.IsLevelFinish || GameEventManager.IsLevelFaild
             ? null
-            : LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().zipManager;
+            : LevelManager.Instance!.CurrentLevel?.GetCurrentSubLevel().zipManager;
 
     private static bool IsPullerTravelling() =>
         PortalManager.portalOn || CurrentZipManager()?.zipHandler is { IsMoving: true } or { IsTeleporting: true };
@@ -160,7 +160,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
     private void CarryOutUndo()
     {
         string? problem = WhyUndoIsRefused();
-        if (problem is null && !(CoinManager.Instance?.Afford(undoUI.price) ?? true))
+        if (problem is null && !CoinManager.Instance!.Afford(undoUI.price))
         {
             problem = NotEnoughCoinsMessage;
         }
@@ -176,7 +176,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
             return;
         }
 
-        SoundManager.Instance?.PurchaseeSound();
+        SoundManager.Instance!.PurchaseeSound();
         DoUndo();
         RestartRemoval(RemoveOfferIE());
     }

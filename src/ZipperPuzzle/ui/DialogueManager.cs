@@ -43,5 +43,5 @@ public sealed class DialogueManager() : SingletonComponent<DialogueManager>(Dupl
         return copy;
     }
 
-    public SceneObject? GetPublicCanvas() => publicCanvas ??= GameConfing.Instance?.publicCanvas?.publicCanvas?.SceneObject;
+    public SceneObject? GetPublicCanvas() => publicCanvas ??= GameConfing.Instance!.publicCanvas?.publicCanvas?.SceneObject;
 }

@@ -32,8 +32,8 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     {
         SettleFinishReward();
         GameEventManager.KillEvents();
-        _unloadLevelScene ??= () => LevelManager.Instance?.UnloadLevelScene();
-        SceneLoader.Instance?.LoadLevelMap(_unloadLevelScene, null);
+        _unloadLevelScene ??= () => LevelManager.Instance!.UnloadLevelScene();
+        SceneLoader.Instance!.LoadLevelMap(_unloadLevelScene, null);
     }
 
     public void SettingButton()
@@ -43,8 +43,8 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
             return;
         }
 
-        SoundManager.Instance?.ClickSound();
-        DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.setting);
+        SoundManager.Instance!.ClickSound();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
     }
 
     /// <summary>The "+" beside the coin counter: opens the shop, like the settings button opens the settings.</summary>
@@ -55,8 +55,8 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
             return;
         }
 
-        SoundManager.Instance?.ClickSound();
-        DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.shop);
+        SoundManager.Instance!.ClickSound();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.shop);
     }
 
     public void NextLevelButton()
@@ -79,7 +79,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
         }
 
         _restartWhileCovered ??= RestartWhileCovered;
-        SceneLoader.Instance?.DoFadeLevel(RestartFadeDuration, _restartWhileCovered);
+        SceneLoader.Instance!.DoFadeLevel(RestartFadeDuration, _restartWhileCovered);
     }
 
     protected internal override void Start()
@@ -90,7 +90,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
         WriteLevelLabel();
         if (cameraUi is not null)
         {
-            GameConfing.Instance?.publicCanvas?.Initialized(cameraUi);
+            GameConfing.Instance!.publicCanvas?.Initialized(cameraUi);
         }
     }
 
@@ -120,12 +120,12 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     }
 
     private void WriteLevelLabel() =>
-        levelText.Value = LevelLabelPrefix + ((LevelManager.Instance?.LevelID ?? 0) + 1);
+        levelText.Value = LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
 
     private void RestartWhileCovered()
     {
-        SoundManager.Instance?.ClickSound();
-        LevelManager.Instance?.RestartLevel();
+        SoundManager.Instance!.ClickSound();
+        LevelManager.Instance!.RestartLevel();
         failPanel.panel.SetActive(false);
     }
 

@@ -91,7 +91,7 @@ public sealed class PersistentObjects
         }
     }
 
-    private static PublicCanvas BuildPublicCanvas()
+    internal static PublicCanvas BuildPublicCanvas()
     {
         // Canvases are roots of their own, so each is kept across loads beside the configuration object.
         var canvas = UiFactory.Canvas("Public Canvas", PublicCanvasSortOrder);
@@ -157,7 +157,7 @@ public sealed class PersistentObjects
         return loader;
     }
 
-    private static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
+    internal static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
     {
         var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(280, 96), new Vector2(-170, -90));
         var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-90, 0));
