@@ -39,7 +39,7 @@ public static class GameEventManager
         IsLevelFaild = false;
         LevelStartEvent?.Invoke();
         Host.Publisher.GameplayStarted();
-        Host.Publisher.LevelStarted((LevelManager.Instance?.UniqeLevelIndex ?? 0));
+        Host.Publisher.LevelStarted(LevelManager.Instance?.UniqeLevelIndex ?? 0);
         Host.Events.LogEvent("Level Start", LevelParameters);
     }
 

@@ -17,11 +17,12 @@ public enum DuplicateRule
 /// skipped (its other calls still come until the end of the frame, as for any destroyed component). The registered
 /// instance is forgotten after its <see cref="Component.OnDestroy"/>, and on every new host.
 /// <para>
-/// Missing managers: a manager the caller's scene always holds is called as <c>X.Instance!</c>; if it is missing the
-/// scene (or the test fixture standing in for it) is wrong, and that fails at the call instead of silently skipping
-/// part of a move. <c>X.Instance?.</c> marks a manager that can be absent by design at that call: a manager of one
-/// scene called from code that also runs in the other scene or outside any scene (a level copy on a bare host in
-/// the authoring tool, the bench or a board test), or a call that can come while a scene is being torn down.
+/// Missing managers: a manager that is always there where the call runs (the persistent ones everywhere, a scene's
+/// own in that scene) is called as <c>X.Instance!</c>. If it is missing, the scene, or the test fixture standing in
+/// for it, is wrong, and the call fails at once instead of silently skipping part of a move. <c>X.Instance?.</c>
+/// marks a manager that can be absent by design at that call: code that also runs outside the game's scenes (a
+/// level copy on a bare host in the authoring tool, a script run over the render check), or a call that can come
+/// while a scene is being replaced.
 /// </para>
 /// </summary>
 public abstract class SingletonComponent<T>(DuplicateRule duplicateRule) : Component
