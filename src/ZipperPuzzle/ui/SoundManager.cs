@@ -9,6 +9,16 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public const float OnDecibels = 0f;
     public const float OffDecibels = AudioMixer.SilenceDecibels;
 
+    // The volume scale each sound is played with, a factor on the source's own volume.
+    public const float ClickScale = 0.2f;
+    public const float BackClickScale = 0.5f;
+    public const float NegativeScale = 0.4f;
+    public const float PurchaseScale = 0.4f;
+    public const float ItemLockScale = 0.4f;
+    public const float WinScale = 0.7f;
+    public const float UnlockScale = 0.3f;
+    public const float NodeScale = 0.3f;
+
     public static string AM_MASTER_KEY = "master";
     public static string AM_SOUND_KEY = "sound";
     public static string AM_MUSIC_KEY = "music";
@@ -24,21 +34,21 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public AudioClip lockUnlockedClip = null!;
     public AudioClip nodeSelectedClip = null!;
 
-    public void ClickSound() => audioSrcUI.PlayOneShot(clickClip, 0.2f);
+    public void ClickSound() => audioSrcUI.PlayOneShot(clickClip, ClickScale);
 
-    public void BackClickSound() => audioSrcUI.PlayOneShot(backClickClip, 0.5f);
+    public void BackClickSound() => audioSrcUI.PlayOneShot(backClickClip, BackClickScale);
 
-    public void NegativeSound() => audioSrcUI.PlayOneShot(nagativeClip, 0.4f);
+    public void NegativeSound() => audioSrcUI.PlayOneShot(nagativeClip, NegativeScale);
 
-    public void PurchaseeSound() => audioSrcUI.PlayOneShot(purchaseClip, 0.4f);
+    public void PurchaseeSound() => audioSrcUI.PlayOneShot(purchaseClip, PurchaseScale);
 
-    public void ItemLockSound() => audioSrcUI.PlayOneShot(itemLockClip, 0.4f);
+    public void ItemLockSound() => audioSrcUI.PlayOneShot(itemLockClip, ItemLockScale);
 
-    public void WinSound() => audioSrcUI.PlayOneShot(winClip, 0.7f);
+    public void WinSound() => audioSrcUI.PlayOneShot(winClip, WinScale);
 
-    public void UnlockSound() => audioSrcUI.PlayOneShot(lockUnlockedClip, 0.3f);
+    public void UnlockSound() => audioSrcUI.PlayOneShot(lockUnlockedClip, UnlockScale);
 
-    public void DoNodeSound() => audioSrcUI.PlayOneShot(nodeSelectedClip, 0.3f);
+    public void DoNodeSound() => audioSrcUI.PlayOneShot(nodeSelectedClip, NodeScale);
 
     /// <summary>Flips a group and stores its new state; any stored value other than 1 counts as off.</summary>
     public void ToggleAMGroup(string groupName, bool defaultValue) =>

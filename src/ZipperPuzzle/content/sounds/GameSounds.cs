@@ -1,3 +1,7 @@
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Content.Sounds;
 
 /// <summary>
@@ -7,6 +11,12 @@ namespace ZipperPuzzle.Content.Sounds;
 public sealed class GameSounds
 {
     public const int SampleRate = 22050;
+
+    /// <summary>How loud every effect plays (its loudest 400 ms, in LUFS), whatever it is and however it is played.</summary>
+    public const double EffectLoudness = -20;
+
+    /// <summary>How far the music sits under the effects, in LU.</summary>
+    public const double MusicUnderEffects = 7;
 
     private static readonly Lazy<GameSounds> SharedInstance = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -91,6 +101,30 @@ public sealed class GameSounds
     [
         .. ZipperOpen, .. ZipperClose, ComboChime, BadMove, Click, BackClick, Negative, Purchase, ItemLock, Win, Unlock,
         NodeSelected, Teleport, CoinLand, UndoWhoosh, MusicLoop,
+    ];
+
+    /// <summary>
+    /// Every clip with the gain the game plays it at (its source's volume times its volume scale); the music is the
+    /// last entry. This is what the clip levels are balanced for.
+    /// </summary>
+    public IReadOnlyList<PlayedClip> AsPlayed =>
+    [
+        .. ZipperOpen.Select(c => new PlayedClip(c, 1f)),
+        .. ZipperClose.Select(c => new PlayedClip(c, 1f)),
+        new(ComboChime, 1f),
+        new(BadMove, ComboManager.BadMoveVolume),
+        new(Click, SoundManager.ClickScale),
+        new(BackClick, SoundManager.BackClickScale),
+        new(Negative, SoundManager.NegativeScale),
+        new(Purchase, SoundManager.PurchaseScale),
+        new(ItemLock, SoundManager.ItemLockScale),
+        new(Win, SoundManager.WinScale),
+        new(Unlock, SoundManager.UnlockScale),
+        new(NodeSelected, SoundManager.NodeScale),
+        new(Teleport, 1f),
+        new(CoinLand, 1f),
+        new(UndoWhoosh, 1f),
+        new(MusicLoop, PersistentObjects.MusicVolume, IsMusic: true),
     ];
 
     private static ClipBuilder Clip(float seconds) => new(seconds, SampleRate);
