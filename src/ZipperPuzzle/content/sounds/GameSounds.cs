@@ -349,9 +349,9 @@ public sealed class GameSounds
 
     /// <summary>
     /// Eight bars at a relaxed 90 bpm over Cmaj7 - Am7 - Fmaj7 - G6: warm triangle-like pads, a soft bass and a plucked
-    /// pentatonic melody with an echo. The melody rests in the last bar and the pads fade out into the loop point,
-    /// so the loop breathes out and starts again without a jump; the echo is rendered around the loop, so its
-    /// repeats carry across the seam.
+    /// pentatonic melody with an echo. Everything is rendered as if the loop went round: the last chord crossfades
+    /// into the first exactly as each chord does into the next, and notes and echoes ringing past the end carry on
+    /// over the start, so the seam cannot be heard.
     /// </summary>
     private static AudioClip BuildMusicLoop()
     {
@@ -364,43 +364,39 @@ public sealed class GameSounds
             (0, 79, 1.5f), (1.5f, 76, 0.5f), (2, 74, 1), (3, 76, 1), (4, 72, 2), (6, 67, 1), (7, 69, 1),
             (8, 72, 1.5f), (9.5f, 76, 0.5f), (10, 79, 2), (12, 76, 1), (13, 74, 1), (14, 72, 2),
             (16, 69, 1), (17, 72, 1), (18, 77, 1.5f), (19.5f, 76, 0.5f), (20, 74, 2), (22, 72, 1), (23, 69, 1),
-            (24, 71, 1), (25, 74, 1), (26, 79, 2), (28, 74, 2),
+            (24, 71, 1), (25, 74, 1), (26, 79, 2), (28, 74, 2), (30, 72, 0.5f), (30.5f, 74, 0.5f), (31, 76, 1),
         ];
         var length = chords.Length * beatsPerChord * beat;
+        const float ringOut = 3f;
+        const float PadCrossfade = 1.2f;
 
-        var pads = Clip(length);
+        var pads = Clip(length + ringOut);
         for (var c = 0; c < chords.Length; c++)
         {
+            // Each chord fades out over the next one's fade in; the last one fades over the first, round the loop.
             var start = c * beatsPerChord * beat;
-            var isLast = c == chords.Length - 1;
-
-            // Each chord overlaps the next one to crossfade. Around the loop point the pads fade quicker than usual,
-            // so the breath they take there is short.
-            var padLength = (beatsPerChord * beat) + (isLast ? 0f : 1f);
-            var envelope = Envelope.Swell(c == 0 ? 0.5f : 1.2f, isLast ? 1f : 1.6f);
             var voices = chords[c].SelectMany(midi => new[] { Synth.NoteHz(midi) * 0.9975f, Synth.NoteHz(midi) * 1.0025f }).ToArray();
-            pads.Chord(start, padLength, voices, 0.03f, envelope, PadPartials);
+            pads.Chord(start, (beatsPerChord * beat) + PadCrossfade, voices, 0.03f, Envelope.Swell(PadCrossfade, PadCrossfade), PadPartials);
         }
 
         pads.LowPass(1400f);
 
-        var bass = Clip(length);
+        var bass = Clip(length + ringOut);
         for (var bar = 0; bar < chords.Length * 2; bar++)
         {
             var hz = Synth.NoteHz(bassRoots[bar / 2]);
             bass.Partials(bar * 4 * beat, 3.5f * beat, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
         }
 
-        var plucks = Clip(length);
+        var plucks = Clip(length + ringOut);
         foreach (var (at, midi, beats) in melody)
         {
             var noteLength = (beats * beat) + 0.5f;
             plucks.Partials(at * beat, noteLength, Synth.NoteHz(midi), 0.28f, Envelope.Pluck(0.003f, 0.4f, 0.08f), PluckPartials);
         }
 
-        plucks.LoopEcho(0.75f * beat, 0.35f, 0.35f);
-
-        return Clip(length).Mix(pads, 1f).Mix(bass, 1f).Mix(plucks, 1f)
-            .Finish("music-loop", Level(PersistentObjects.MusicVolume) - MusicUnderEffects, fadeIn: 0.005f, fadeOut: 0.005f);
+        var echoed = plucks.WrapAround(length).LoopEcho(0.75f * beat, 0.35f, 0.35f);
+        return Clip(length + ringOut).Mix(pads, 1f).Mix(bass, 1f).WrapAround(length).Mix(echoed, 1f)
+            .FinishLoop("music-loop", Level(PersistentObjects.MusicVolume) - MusicUnderEffects);
     }
 }

@@ -67,6 +67,11 @@ public class GameSoundsTests
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(Signal.Peak(samples), 0.05f, ClipBuilder.PeakCeiling + 1e-6f);
 
+        if (clip == Sounds.MusicLoop)
+        {
+            return; // it never starts or stops: its end runs into its start, see the seam test
+        }
+
         // Starting or stopping away from zero is heard as a click.
         Assert.InRange(samples[0], -1e-3f, 1e-3f);
         Assert.InRange(samples[1], -0.1f, 0.1f);
