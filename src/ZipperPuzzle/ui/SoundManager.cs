@@ -18,6 +18,9 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public const float WinScale = 0.7f;
     public const float UnlockScale = 0.3f;
     public const float NodeScale = 0.3f;
+    public const float TeleportScale = 0.6f;
+    public const float CoinLandScale = 0.5f;
+    public const float UndoScale = 0.6f;
 
     public static string AM_MASTER_KEY = "master";
     public static string AM_SOUND_KEY = "sound";
@@ -33,6 +36,9 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public AudioClip winClip = null!;
     public AudioClip lockUnlockedClip = null!;
     public AudioClip nodeSelectedClip = null!;
+    public AudioClip teleportClip = null!;
+    public AudioClip coinLandClip = null!;
+    public AudioClip undoClip = null!;
 
     public void ClickSound() => audioSrcUI.PlayOneShot(clickClip, ClickScale);
 
@@ -49,6 +55,15 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public void UnlockSound() => audioSrcUI.PlayOneShot(lockUnlockedClip, UnlockScale);
 
     public void DoNodeSound() => audioSrcUI.PlayOneShot(nodeSelectedClip, NodeScale);
+
+    /// <summary>The puller jumping from a portal to its peer.</summary>
+    public void TeleportSound() => audioSrcUI.PlayOneShot(teleportClip, TeleportScale);
+
+    /// <summary>A flying coin reaching the coin counter.</summary>
+    public void CoinLandSound() => audioSrcUI.PlayOneShot(coinLandClip, CoinLandScale);
+
+    /// <summary>A move taken back.</summary>
+    public void UndoSound() => audioSrcUI.PlayOneShot(undoClip, UndoScale);
 
     /// <summary>Flips a group and stores its new state; any stored value other than 1 counts as off.</summary>
     public void ToggleAMGroup(string groupName, bool defaultValue) =>

@@ -121,9 +121,9 @@ public sealed class GameSounds
         new(Win, SoundManager.WinScale),
         new(Unlock, SoundManager.UnlockScale),
         new(NodeSelected, SoundManager.NodeScale),
-        new(Teleport, 1f),
-        new(CoinLand, 1f),
-        new(UndoWhoosh, 1f),
+        new(Teleport, SoundManager.TeleportScale),
+        new(CoinLand, SoundManager.CoinLandScale),
+        new(UndoWhoosh, SoundManager.UndoScale),
         new(MusicLoop, PersistentObjects.MusicVolume, IsMusic: true),
     ];
 
@@ -327,14 +327,15 @@ public sealed class GameSounds
             .Noise(0f, length, 450f, 4200f, 1.6f, 1f, swell, new SeededNoise(10001))
             .Glide(0f, length, 330f, 1500f, Waveform.Triangle, 0.25f, swell)
             .Glide(0f, length, 495f, 2250f, Waveform.Sine, 0.1f, swell)
-            .Finish("teleport", Level(1f));
+            .Finish("teleport", Level(SoundManager.TeleportScale));
     }
 
+    /// <summary>A coin dropping onto the pile: a bright inharmonic ring with a tick on its front.</summary>
     private static AudioClip BuildCoinLand() =>
-        Clip(0.08f)
-            .Partials(0f, 0.08f, 3100f, 1f, Envelope.Pluck(0.0005f, 0.014f, 0.02f), [new(1f, 1f), new(1.41f, 0.5f, 0.7f), new(2.3f, 0.25f, 0.5f)])
+        Clip(0.14f)
+            .Partials(0f, 0.14f, 3100f, 1f, Envelope.Pluck(0.0005f, 0.035f, 0.03f), [new(1f, 1f), new(1.41f, 0.5f, 0.7f), new(2.3f, 0.25f, 0.5f)])
             .Noise(0f, 0.006f, 6000f, 6000f, 1f, 0.3f, Envelope.Pluck(0.0003f, 0.001f, 0.002f), new SeededNoise(11001))
-            .Finish("coin-land", Level(1f), fadeIn: 0.0005f, fadeOut: 0.01f);
+            .Finish("coin-land", Level(SoundManager.CoinLandScale), fadeIn: 0.0005f, fadeOut: 0.01f);
 
     /// <summary>A swish played as if backwards: it swells up and stops short.</summary>
     private static AudioClip BuildUndoWhoosh()
@@ -344,7 +345,7 @@ public sealed class GameSounds
         return Clip(length)
             .Noise(0f, length, 2800f, 700f, 1.2f, 1f, reversed, new SeededNoise(12001))
             .Glide(0f, length, 900f, 420f, Waveform.Sine, 0.12f, reversed)
-            .Finish("undo-whoosh", Level(1f));
+            .Finish("undo-whoosh", Level(SoundManager.UndoScale));
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public class GameSoundsTests
         { "unlock", 0.4f, 0.6f },
         { "node-selected", 0.12f, 0.2f },
         { "teleport", 0.25f, 0.35f },
-        { "coin-land", 0.05f, 0.1f },
+        { "coin-land", 0.1f, 0.18f },
         { "undo-whoosh", 0.25f, 0.35f },
         { "music-loop", 16f, 24f },
     };
