@@ -26,6 +26,10 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public static string AM_SOUND_KEY = "sound";
     public static string AM_MUSIC_KEY = "music";
 
+    /// <summary>The master volume, stored as a percentage; full volume until the player moves the slider.</summary>
+    public const string MasterVolumeKey = "master volume";
+    public const int FullVolumePercent = 100;
+
     public AudioMixer audioMixer = null!;
     public AudioSource audioSrcUI = null!;
     public AudioClip clickClip = null!;
@@ -71,10 +75,31 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
 
     public bool IsAMGroupOn(string groupName, bool defaultValue) => Host.Store.GetInt(groupName, defaultValue ? 1 : 0) == 1;
 
+    /// <summary>The stored master volume, 0 to 1; a stored value out of range is brought within it.</summary>
+    public float MasterVolume => Math.Clamp(Host.Store.GetInt(MasterVolumeKey, FullVolumePercent), 0, FullVolumePercent) / (float)FullVolumePercent;
+
+    /// <summary>
+    /// Sets the master volume (0 to 1, on a squared curve so the slider's travel matches what the ear hears)
+    /// for everything the game plays; <paramref name="save"/> stores it too.
+    /// </summary>
+    public void SetMasterVolume(float volume, bool save)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        audioMixer.SetFloat(AM_MASTER_KEY, VolumeToDecibels(volume));
+        if (save)
+        {
+            Host.Store.SetInt(MasterVolumeKey, (int)MathF.Round(volume * FullVolumePercent));
+        }
+    }
+
+    public static float VolumeToDecibels(float volume) =>
+        volume <= 0f ? OffDecibels : MathF.Max(OffDecibels, 40f * MathF.Log10(volume));
+
     protected internal override void Start()
     {
         LoadSetting(AM_SOUND_KEY, true);
         LoadSetting(AM_MUSIC_KEY, false);
+        SetMasterVolume(MasterVolume, save: false);
     }
 
     private void LoadSetting(string groupName, bool defaultValue) =>
