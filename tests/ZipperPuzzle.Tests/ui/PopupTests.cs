@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

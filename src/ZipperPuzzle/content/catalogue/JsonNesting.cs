@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Catalogue;
 
 /// <summary>Tells a text nested deeper than a reader allows from one with a plain syntax error.</summary>
 internal static class JsonNesting

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>
 /// A file the game will not open or read: not a plain file (a folder, device, pipe or socket), a link where none

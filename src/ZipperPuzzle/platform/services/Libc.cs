@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>
 /// The few Linux calls .NET's file API lacks: opening without following a link at the name and without blocking

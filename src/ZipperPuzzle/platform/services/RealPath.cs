@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>The path a file really has once every link along it, folders included, is followed.</summary>
 public static class RealPath

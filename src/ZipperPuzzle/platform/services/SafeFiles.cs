@@ -1,7 +1,7 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>
 /// Opens the game's files only when they are plain files: a device such as /dev/zero would feed a read for ever,
