@@ -84,7 +84,8 @@ internal sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        SpecialFiles.Run("umount", Folder);
+        // Lazily, so a file a failed test left open cannot keep the disk mounted.
+        SpecialFiles.Run("umount", "--lazy", Folder);
         Directory.Delete(Folder, recursive: true);
     }
 
