@@ -33,6 +33,9 @@ internal static unsafe partial class Libc
     public const int TypeLink = 0xA000;
     public const int TypeSocket = 0xC000;
 
+    /// <summary>Not a type: the C library cannot say.</summary>
+    public const int TypeUnknown = -2;
+
     private const int GetFlags = 3;
     private const int SetFlags = 4;
     private const int LockExclusive = 2;
@@ -60,26 +63,43 @@ internal static unsafe partial class Libc
         return fd;
     }
 
-    /// <summary>The type bits (<see cref="TypeMask"/>) of an open descriptor, or -1 with the error.</summary>
+    /// <summary>
+    /// The type bits (<see cref="TypeMask"/>) of an open descriptor, or -1 with the error; <see cref="TypeUnknown"/>
+    /// on a C library too old to tell (statx came with glibc 2.28).
+    /// </summary>
     public static int TypeOf(int fd, out int errno)
     {
+        errno = 0;
         byte* buffer = stackalloc byte[StatxSize];
-        if (Statx(fd, "", EmptyPath, WantType, buffer) != 0)
+        try
         {
-            errno = Marshal.GetLastPInvokeError();
-            return -1;
+            if (Statx(fd, "", EmptyPath, WantType, buffer) != 0)
+            {
+                errno = Marshal.GetLastPInvokeError();
+                return -1;
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return TypeUnknown;
         }
 
-        errno = 0;
         return *(ushort*)(buffer + StatxModeOffset) & TypeMask;
     }
 
-    /// <summary>The type bits of what a path names, following links; -1 when it cannot be looked at.</summary>
+    /// <summary>The type bits of what a path names, following links; -1 when it cannot be looked at or told.</summary>
     public static int TypeAt(string path)
     {
         const int CurrentFolder = -100;
         byte* buffer = stackalloc byte[StatxSize];
-        return Statx(CurrentFolder, path, 0, WantType, buffer) == 0 ? *(ushort*)(buffer + StatxModeOffset) & TypeMask : -1;
+        try
+        {
+            return Statx(CurrentFolder, path, 0, WantType, buffer) == 0 ? *(ushort*)(buffer + StatxModeOffset) & TypeMask : -1;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return -1;
+        }
     }
 
     /// <summary>Puts a descriptor opened non-blocking back to ordinary blocking reads and writes.</summary>

@@ -121,8 +121,10 @@ public static class SafeFiles
             throw OpenFailure(path, errno, followLinks);
         }
 
+        // Where the type cannot be told, the non-blocking open and the size limits still keep a pipe or a device
+        // from stalling the game.
         int type = Libc.TypeOf(fd, out errno);
-        if (type != Libc.TypeRegular)
+        if (type is not (Libc.TypeRegular or Libc.TypeUnknown))
         {
             Libc.Close(fd);
             throw type < 0 ? new IOException(Libc.Describe(errno), errno) : NotPlain(path, type);
