@@ -42,7 +42,7 @@ internal sealed class InputScript
         }
         catch (FileRefusedException e)
         {
-            error = $"Cannot read the script {file}: {e.Message}. Give --script a plain text file.";
+            error = $"Cannot read the script {file}: {e.Message}. Give --script a plain text file of commands.";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

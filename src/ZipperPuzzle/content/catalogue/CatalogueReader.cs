@@ -101,7 +101,7 @@ public static class CatalogueReader
                 throw new CatalogueException(
                     file,
                     worldPlace + ".levels",
-                    $"lists {levels.GetArrayLength()} levels, more than the {MaxEntries} a catalogue may hold; split the levels into fewer, larger files or remove entries.");
+                    $"lists {levels.GetArrayLength()} levels, more than the {MaxEntries} a catalogue may hold; remove entries.");
             }
 
             var entries = new List<CatalogueEntry>();
