@@ -23,8 +23,7 @@ internal static class HudLayoutContent
     public static HudLayout Build(SceneObject canvas, SceneObject hud, TopBar top, HelperRow helpers)
     {
         var layout = new SceneObject("HUD Layout").AddComponent<HudLayout>();
-        var moveBar = canvas.Transform.Find("Move Bar")?.SceneObject.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException("Build the move bar before the HUD's layout.");
+        var moveBar = canvas.Transform.Find("Move Bar")?.SceneObject.GetComponent<RectTransform>();
         var row = helpers.Hint.Button.Transform.Parent!.SceneObject;
 
         var topBand = Band(hud, "Top Band", UiFactory.Top, new Vector2(0, -PortraitTopBand / 2), new Vector2(Whole, PortraitTopBand));
@@ -37,13 +36,17 @@ internal static class HudLayoutContent
         [
             Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250)),
             Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320)),
-            Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130)),
             Place(row.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 130), UiFactory.Right, new(-LandscapeRightColumn / 2, 0), new Vector2(170, 660)),
             Place(helpers.Notice.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 440), UiFactory.Bottom, new(LandscapeMiddle, 90)),
             Tip(helpers.Hint.Tip),
             Tip(helpers.Retry.Tip),
             Tip(helpers.Skip.Tip),
         ];
+        if (moveBar is not null)
+        {
+            layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130))];
+        }
+
         layout.helperRow = row.GetComponent<HorizontalLayoutGroup>();
         layout.helperBand = bottomBand;
         layout.portraitOnly = [topBand, bottomBand];
