@@ -1,6 +1,8 @@
 using System.Globalization;
 using Raylib_cs;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Hosting;
 using ZipperPuzzle.Desktop.Rendering;

@@ -1,5 +1,5 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;

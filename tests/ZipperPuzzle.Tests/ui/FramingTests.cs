@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Globalization;
 using Xunit.Abstractions;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Reliability;
