@@ -16,7 +16,7 @@ internal static class HudLayoutContent
     private const float PortraitTopBand = 430;
     private const float PortraitBottomBand = 240;
     private const float LandscapeLeftColumn = 500;
-    private const float LandscapeRightColumn = 310;
+    private const float LandscapeRightColumn = 370;
     private const float LandscapeMovesBand = 220;
 
     /// <summary>The middle between the two columns, from the screen's centre.</summary>
@@ -36,7 +36,7 @@ internal static class HudLayoutContent
 
         layout.placements =
         [
-            Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250)),
+            Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(-20, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250)),
             Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320)),
             Place(row.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 130), UiFactory.Right, new(-LandscapeRightColumn / 2, 0), new Vector2(170, 660)),
             Place(helpers.Notice.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 440), UiFactory.Bottom, new(LandscapeMiddle, 90)),

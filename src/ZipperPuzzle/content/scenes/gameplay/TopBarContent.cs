@@ -25,7 +25,7 @@ internal static class TopBarContent
             UiFactory.TopRight, new Vector2(68), new Vector2(-60, -178), null, 0.55f);
 
         var label = UiFactory.Label(hud, "Level Label", GameUIManager.LevelLabelPrefix + 1, 60, UiColors.Text,
-            UiFactory.Top, new Vector2(420, 96), new Vector2(0, -88)).WithShadow();
+            UiFactory.Top, new Vector2(360, 96), new Vector2(-20, -88)).WithShadow();
 
         var row = UiFactory.Element(hud, "Board Squares", UiFactory.Top, new Vector2(0, SquareSize), new Vector2(0, -158));
         row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 14;

@@ -46,6 +46,29 @@ public static class HowToPlayContent
         return sheet;
     }
 
+    /// <summary>
+    /// Where the sheet's parts stand in each window shape: a landscape window is short, so the title, the cards,
+    /// the dots and the button close up towards the middle.
+    /// </summary>
+    public static HudLayout.Placement[] Placements(SceneObject sheet) =>
+    [
+        Place(sheet, "Title", UiFactory.Top, new Vector2(0, -300), new Vector2(0, -80)),
+        Place(sheet, "Cards", UiFactory.Center, new Vector2(0, 80), new Vector2(0, 50)),
+        Place(sheet, "PageDots", UiFactory.Center, new Vector2(0, -300), new Vector2(0, -265)),
+        Place(sheet, "GotIt", UiFactory.Bottom, new Vector2(0, 430), new Vector2(0, 95)),
+    ];
+
+    private static HudLayout.Placement Place(SceneObject sheet, string part, Vector2 anchor, Vector2 portrait, Vector2 landscape)
+    {
+        var rect = sheet.Transform.Find(part)!.SceneObject.GetComponent<RectTransform>()!;
+        return new HudLayout.Placement
+        {
+            rect = rect,
+            portrait = new HudLayout.Spot(anchor, portrait, rect.SizeDelta),
+            landscape = new HudLayout.Spot(anchor, landscape, rect.SizeDelta),
+        };
+    }
+
     private static SceneObject[] BuildDots(SceneObject sheet, int count)
     {
         var row = UiFactory.Element(sheet, "PageDots", UiFactory.Center, new Vector2(60 * count, 40), new Vector2(0, -300)).SceneObject;
