@@ -49,6 +49,32 @@ public class ContrastTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct().Take(40)));
     }
 
+    [Fact]
+    public void The_puller_stands_out_from_every_tape_and_background_the_game_ships()
+    {
+        var setup = Shipped.Value;
+        var faults = new List<string>();
+        for (int i = 0; i < setup.Catalogue.GetAllLevelCount(); i++)
+        {
+            Boot(setup, i);
+            var level = LevelManager.Instance!.CurrentLevel!;
+            var puller = level.GetCurrentSubLevel().zipManager.zipHandler;
+            var metals = puller.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                .SelectMany(r => r.SharedMaterials).Select(m => m.GetColor(Material.BaseColorProperty)).ToList();
+            var c = level.colors;
+            foreach (var (what, colour) in new[] { ("tape", c.lineColor), ("tape back", c.backZipper), ("background", c.backGround), ("nodes", c.nodeColor) })
+            {
+                float best = metals.Max(m => ColorContrast.Ratio(m, colour));
+                if (best < ColorContrast.Shape)
+                {
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"level {i + 1}: the puller's best part is {best:0.00}:1 against the {what} {colour.ToHex()}"));
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Take(20)));
+    }
+
     [Theory]
     [InlineData("#1d2b4f", 0)]
     [InlineData("#f6eedf", 0)]
