@@ -13,14 +13,10 @@ public static class InterfaceContrastCheck
 {
     public static void Check(LevelData level, List<Problem> problems)
     {
-        if (!Color.TryParseHex(level.Colors.BackGround, out var background))
-        {
-            return;
-        }
-
+        var background = level.Colors.BackGround;
         foreach (var shortfall in HudInk.ShortfallsOn(background))
         {
-            problems.Add(new Problem("colors.backGround", $"the interface cannot be read on {level.Colors.BackGround}: {shortfall}; pick a darker or a lighter background"));
+            problems.Add(new Problem("colors.backGround", $"the interface cannot be read on {background.ToHex()}: {shortfall}; pick a darker or a lighter background"));
         }
     }
 }

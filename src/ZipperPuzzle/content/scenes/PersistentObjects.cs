@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Content.UI;
 
@@ -94,7 +95,7 @@ public sealed class PersistentObjects
         }
     }
 
-    private static PublicCanvas BuildPublicCanvas()
+    internal static PublicCanvas BuildPublicCanvas()
     {
         // Canvases are roots of their own, so each is kept across loads beside the configuration object.
         var canvas = UiFactory.Canvas("Public Canvas", PublicCanvasSortOrder);
@@ -130,7 +131,7 @@ public sealed class PersistentObjects
         return (group, message.SceneObject);
     }
 
-    private static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
+    internal static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
     {
         var so = new SceneObject("SoundManager").Under(root);
         var source = so.AddComponent<AudioSource>();
@@ -173,7 +174,7 @@ public sealed class PersistentObjects
 
     public const float CoinCounterWidth = 316;
 
-    private static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
+    internal static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
     {
         // Wide enough for 99,999 coins beside the coin.
         var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(CoinCounterWidth, 96), new Vector2(-30 - (CoinCounterWidth / 2), -90)).Tint(HudInk.CoinPill);
