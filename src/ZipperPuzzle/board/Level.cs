@@ -151,7 +151,7 @@ public sealed class Level : Component
     {
         var s = subLevels[subLevelPassed];
         subLevelParent.Transform.TweenLocalMoveX(s.xPos, SlideDuration).SetEase(Ease.OutSine).SetDelay(SlideDelay);
-        if (BoardFraming.Instance is { } framing)
+        if (BoardFraming.Instance is { IsActiveAndEnabled: true } framing)
         {
             framing.SlideTo(subLevelPassed, SlideDuration, SlideDelay);
         }
