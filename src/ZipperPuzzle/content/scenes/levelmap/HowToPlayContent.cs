@@ -35,7 +35,7 @@ public static class HowToPlayContent
         {
             var card = UiFactory.Image(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero).SceneObject;
             UiFactory.Icon(card, "Icon", icon, color, new Vector2(1.1f, 1.1f), new Vector2(0, 0.5f));
-            UiFactory.Label(card, "Caption", text, 38, UiColors.DarkText, UiFactory.Center, new Vector2(2.1f, 1.1f), new Vector2(0, -0.85f));
+            UiFactory.Label(card, "Caption", text, 34, UiColors.DarkText, UiFactory.Center, new Vector2(2.2f, 1.2f), new Vector2(0, -0.85f));
         }
 
         var scroller = row.SceneObject.AddComponent<Scroller>();
