@@ -29,6 +29,29 @@ public static class ColorContrast
             1);
     }
 
+    /// <summary>
+    /// <paramref name="color"/> as it is when it has <paramref name="need"/> contrast with the opaque
+    /// <paramref name="background"/>; otherwise mixed towards black (on a light background) or white (on a dark
+    /// one) just far enough to reach it, or as far as it goes.
+    /// </summary>
+    public static Color StandingOut(Color color, Color background, float need)
+    {
+        if (Ratio(color, background) >= need)
+        {
+            return color;
+        }
+
+        var toward = IsLight(background) ? Color.Black : Color.White;
+        var mixed = color;
+        for (int step = 1; step <= 20 && Ratio(mixed, background) < need; step++)
+        {
+            float t = step / 20f;
+            mixed = new Color(MathX.Lerp(color.R, toward.R, t), MathX.Lerp(color.G, toward.G, t), MathX.Lerp(color.B, toward.B, t), color.A);
+        }
+
+        return mixed;
+    }
+
     /// <summary>True when dark ink reads better on this background than light ink.</summary>
     public static bool IsLight(Color background) => Ratio(background, Color.Black) > Ratio(background, Color.White);
 

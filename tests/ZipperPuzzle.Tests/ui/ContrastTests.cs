@@ -1,5 +1,6 @@
 using System.Globalization;
 using Xunit.Abstractions;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Platform;
@@ -73,6 +74,49 @@ public class ContrastTests(ITestOutputHelper output)
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Take(20)));
+    }
+
+    /// <summary>
+    /// What shows only now and then (the helpers' tips, the combo words, the tutorial hand) on every background
+    /// the game ships, each put behind a level that has it.
+    /// </summary>
+    [Fact]
+    public void What_comes_and_goes_over_the_board_reads_on_every_shipped_background()
+    {
+        var backgrounds = LevelFiles.Shipped.Select(p => LevelJsonReader.Read(File.ReadAllText(p), p).Colors.BackGround).Distinct().ToList();
+        var faults = new List<string>();
+
+        var helpers = Boot(Shipped.Value, 5);
+        var level = LevelManager.Instance!.CurrentLevel!;
+        foreach (var background in backgrounds)
+        {
+            level.colors.backGround = background;
+            foreach (var shown in helpers.Registry.Components.OfType<RectTransform>().Select(r => r.SceneObject)
+                .Where(o => o.Name.EndsWith(" Tip", StringComparison.Ordinal) || o.Transform.Parent?.SceneObject.Name == "Combo Words"))
+            {
+                shown.SetActive(true);
+            }
+
+            helpers.Step();
+            faults.AddRange(Measure(helpers, background).Where(m => m.Ratio < m.Need)
+                .Select(m => string.Create(CultureInfo.InvariantCulture, $"{background.ToHex()}: {m.Name} at {m.Ratio:0.00}:1, needs {m.Need}:1")));
+        }
+
+        var tutorial = Boot(Shipped.Value, 0);
+        level = LevelManager.Instance!.CurrentLevel!;
+        var hand = level.SceneObject.GetComponentsInChildren<ModelContrastTint>().Single().SceneObject.RequireComponent<MeshRenderer>();
+        foreach (var background in backgrounds)
+        {
+            level.colors.backGround = background;
+            tutorial.Step();
+            float skin = ColorContrast.Ratio(hand.SharedMaterials[0].BaseColor, background);
+            if (skin < ColorContrast.Shape)
+            {
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"{background.ToHex()}: the tutorial hand's skin at {skin:0.00}:1"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct().Take(40)));
     }
 
     [Theory]

@@ -48,8 +48,25 @@ public static class HudInk
 
     public static readonly Ink NoticePill = new("notices", new(UiColors.Dimmer, LightEdge), new(UiColors.DarkText.WithAlpha(0.9f)), IsText: false);
 
+    /// <summary>The colours of the praise words that pop up over the board, one word after another.</summary>
+    public static readonly Color[] PraiseColors = [UiColors.Gold, UiColors.Good, UiColors.Accent, UiColors.Blue, UiColors.Purple];
+
+    /// <summary>The run-ending words' colour.</summary>
+    public static readonly Color RunEndColor = UiColors.Muted;
+
+    /// <summary>
+    /// A combo word in its colour: over a dark background a light enough shade of it with the dark edge, over a
+    /// light one a deep shade of it, dark enough to read on any background dark ink reads on.
+    /// </summary>
+    public static Ink Word(Color color) => new(
+        "combo words",
+        new(ColorContrast.StandingOut(color, Color.Black, 9f), UiColors.DarkText),
+        new(ColorContrast.StandingOut(color, Color.White, 12f)),
+        IsText: true);
+
     public static readonly IReadOnlyList<Ink> OverBackground =
-        [Label, MoveCell, StarMarker, Square, CornerPlate, CoinPill, ShopButton, HintPlate, RetryPlate, SkipPlate, Badge, PricePill, TipBubble, NoticePill];
+        [Label, MoveCell, StarMarker, Square, CornerPlate, CoinPill, ShopButton, HintPlate, RetryPlate, SkipPlate, Badge, PricePill, TipBubble, NoticePill,
+            .. PraiseColors.Select(Word), Word(RunEndColor)];
 
     /// <summary>Gives <paramref name="element"/> (a picture or a text) the ink's looks.</summary>
     public static T Tint<T>(this T element, Ink ink)
