@@ -33,6 +33,10 @@ internal static class MoveBarContent
         var shrink = row.SceneObject.AddComponent<RowShrinkToFit>();
         shrink.fitter = fitter;
         shrink.layout = layout;
+        shrink.leastWidth = (MaxBitSize * CellSize) + ((MaxBitSize - 1) * CellSpacing);
+        var grouping = row.SceneObject.AddComponent<MoveBarGrouping>();
+        grouping.rate = rate;
+        grouping.cellSize = CellSize;
 
         var starParent = UiFactory.Element(frame, "Star Holder", UiFactory.Center, Vector2.Zero, new Vector2(0, -60)).SceneObject;
         starParent.SetActive(false);
