@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
 
@@ -23,8 +24,12 @@ public class LockTests
     [Fact]
     public void A_lock_run_goes_part_way_waits_at_the_lock_and_comes_back_with_the_zipper_shut()
     {
-        var f = BoardFixture.Start("two-locks", scoring: true);
+        var f = BoardFixture.Start("two-locks", scoring: true, beforeLevel: host => PersistentObjects.Build(host));
+
+        // Past the zippers' idle wave, which the loader's first end of fade starts.
+        f.Host.RunSeconds(1.1);
         f.Tap("a");
+        f.Audio.Clear();
         var ab = f.Zipper("ab");
         var lockAnim = f.Lock("first").lockAnim;
         var puller = f.Puller();
@@ -41,6 +46,15 @@ public class LockTests
         // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way.
         int forward = FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
         Assert.Equal(10, forward);
+
+        // A shut zipper sounds its closing clip on the way, which stops as the puller hits the lock's own clank;
+        // the pulses come twice as often as on a zipper run.
+        var atLock = f.Audio.Played.ToList();
+        Assert.Equal(2, atLock.Count);
+        Assert.Contains(atLock[0].ClipName, GameSounds.Shared.ZipperClose.Select(c => c.Name));
+        Assert.True(atLock[0].Stopped);
+        Assert.Equal(GameSounds.Shared.ItemLock.Name, atLock[1].ClipName);
+        Assert.Equal(3, f.Vibration.Requests.Count);
         float reached = (puller.Transform.Position.X - start.X) / (target.X - start.X);
         Assert.InRange(reached, 0.6f, 0.7f);
         Assert.Equal(puller.offset.Y, puller.Transform.Position.Y, 4);
@@ -59,6 +73,12 @@ public class LockTests
         int back = FramesUntil(f.Host, () => !puller.IsMoving);
         Assert.InRange(back, 15, 17);
         Assert.Equal(start.X, puller.Transform.Position.X, 3);
+
+        // Back with a closing sound, cut off as the puller comes to rest.
+        var closing = Assert.Single(f.Audio.Played.Skip(2));
+        Assert.Contains(closing.ClipName, GameSounds.Shared.ZipperClose.Select(c => c.Name));
+        Assert.True(closing.Stopped);
+        Assert.Equal(8, f.Vibration.Requests.Count);
 
         f.Host.RunSeconds(0.5);
         Assert.Equal(0f, ab.zipAnim.state!.NormalizedTime);
@@ -119,11 +139,12 @@ public class LockTests
     [Fact]
     public void A_key_opens_its_lock_once_and_other_objects_touching_the_puller_are_ignored()
     {
-        var f = BoardFixture.Start("two-locks");
+        var f = BoardFixture.Start("two-locks", beforeLevel: host => PersistentObjects.Build(host));
         var first = f.Lock("first");
         var key = first.keyAnim.SceneObject;
 
         f.Play("a", "c", "a", "c");
+        Assert.Equal(1, f.Audio.Played.Count(p => p.ClipName == GameSounds.Shared.Unlock.Name));
 
         Assert.Single(f.Rules().locks);
         Assert.False(key.GetComponent<BoxCollider>()!.Enabled);

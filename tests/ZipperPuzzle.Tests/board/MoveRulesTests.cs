@@ -1,7 +1,9 @@
 using ZipperPuzzle.Board;
 using System.Numerics;
+using ZipperPuzzle.Content;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Scoring;
 
 namespace ZipperPuzzle.Tests.Board;
 
@@ -34,6 +36,39 @@ public class MoveRulesTests
         Assert.Equal(1, f.Rules().totalOpen);
         Assert.True(f.Zipper("ab").IsOpen);
         Assert.False(GameEventManager.IsLevelFinish);
+    }
+
+    [Fact]
+    public void The_player_hears_the_placement_and_every_move_and_sees_each_zipper_open_or_close()
+    {
+        var f = BoardFixture.Start(ScoredBoard.TwoBoards, scoring: true, beforeLevel: host => PersistentObjects.Build(host));
+        var sounds = GameSounds.Shared;
+        string[] opening = [.. sounds.ZipperOpen.Select(c => c.Name)];
+        string[] closing = [.. sounds.ZipperClose.Select(c => c.Name)];
+        f.Audio.Clear();
+
+        f.Tap("a");
+        Assert.Equal([sounds.NodeSelected.Name], Heard(f));
+
+        f.Play("b", "c");
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(1f, f.Zipper("ab").zipAnim.state!.NormalizedTime);
+        Assert.Equal(1f, f.Zipper("bc").zipAnim.state!.NormalizedTime);
+        var heard = Heard(f);
+        Assert.Equal(2, heard.Count(opening.Contains));
+        Assert.Equal(2, heard.Count(n => n == sounds.ComboChime.Name));
+        Assert.DoesNotContain(heard, closing.Contains);
+
+        // Closing a zipper sounds and shows it, and ends the run of good moves.
+        f.Move("b");
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(0f, f.Zipper("bc").zipAnim.state!.NormalizedTime);
+        Assert.Equal(1f, f.Zipper("ab").zipAnim.state!.NormalizedTime);
+        heard = Heard(f);
+        Assert.Single(heard, closing.Contains);
+        Assert.DoesNotContain(heard, opening.Contains);
+        Assert.Contains(sounds.BadMove.Name, heard);
+        Assert.True(ComboManager.Instance!.comboFailed);
     }
 
     [Fact]
@@ -158,5 +193,13 @@ public class MoveRulesTests
         rules.AdjustConnections();
 
         Assert.Equal(loaded, rules.connections.Select(c => (c.zipAnim, c.nodeA, c.nodeB)).ToList());
+    }
+
+    /// <summary>The clips started since the last call.</summary>
+    private static string[] Heard(BoardFixture f)
+    {
+        string[] names = [.. f.Audio.Played.Select(p => p.ClipName)];
+        f.Audio.Clear();
+        return names;
     }
 }
