@@ -1,8 +1,7 @@
 using System.Numerics;
 using TarnNamespace;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.UI;
 using ZipperPuzzle.UI;

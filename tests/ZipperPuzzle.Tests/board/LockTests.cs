@@ -1,8 +1,8 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Sounds;
 
 namespace ZipperPuzzle.Tests.Board;
 

@@ -1,9 +1,9 @@
 using ZipperPuzzle.Board;
 using System.Numerics;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.Scoring;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Sounds;
 
 namespace ZipperPuzzle.Tests.Board;
 

@@ -1,9 +1,8 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
-using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.UI;
 using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Scoring;
 

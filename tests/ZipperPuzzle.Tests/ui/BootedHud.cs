@@ -1,8 +1,7 @@
-using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.Board;
 
 namespace ZipperPuzzle.Tests.UI;
 

@@ -1,10 +1,9 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.Scoring;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.Content.Scenes;
 
 namespace ZipperPuzzle.Tests.UI;
 
