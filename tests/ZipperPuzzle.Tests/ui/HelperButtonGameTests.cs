@@ -14,25 +14,43 @@ public class HelperButtonGameTests
     private static readonly string[] PathNodes = ["a", "b", "c", "d", "e"];
 
     /// <summary>
-    /// A press shows the next hint steps or rebuilds the level (the opening move made before it is gone); free
-    /// uses leave the coins alone down to the last one, after which a wallet holding exactly the price pays.
+    /// A press shows the next hint steps, rebuilds the level (the opening move made before it is gone) or skips it;
+    /// free uses leave the coins alone down to the last one, after which a wallet holding exactly the price pays.
+    /// The button then shows the free uses left, or the price once there are none.
     /// </summary>
     [Theory]
     [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 3, 100, 100)]
     [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 1, 100, 100)]
     [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 0, 100, 0)]
+    [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 2, 50, 50)]
     [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 1, 50, 50)]
     [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 0, 50, 0)]
+    [InlineData("Skip Button", MainButtonsManager.SKIP_COUNT_KEY, 2, 200, 200)]
+    [InlineData("Skip Button", MainButtonsManager.SKIP_COUNT_KEY, 1, 200, 200)]
     public void A_helper_does_its_job_and_charges_only_once_its_free_uses_are_gone(string button, string stockKey, int free, int coins, int coinsAfter)
     {
         var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [PlayerLevelKey] = 6, [stockKey] = free, [CoinManager.COIN_KEY] = coins });
         var played = hud.Level;
+        var status = button switch
+        {
+            "Hint Button" => hud.Buttons.hintStatus,
+            "Retry Button" => hud.Buttons.retryStatus,
+            _ => hud.Buttons.skipStatus,
+        };
         hud.Move("a");
         hud.Move("b");
         Assert.Equal(["-", "-", "-", "-", "-"], hud.HintsShown(0, PathNodes));
 
         hud.Tap(button);
-        if (button == "Retry Button")
+        int left = Math.Max(free - 1, 0);
+        Assert.Equal((left > 0, left == 0), (status.freeInfoGO.ActiveSelf, status.costInfoGO.ActiveSelf));
+        Assert.Equal((left > 0 ? left : status.cost).ToString(System.Globalization.CultureInfo.InvariantCulture), left > 0 ? status.freeText.Value : status.costText.Value);
+        if (button == "Skip Button")
+        {
+            hud.RunUntil(() => !SceneLoader.IsProcessing);
+            Assert.Equal(7, hud.Game.Levels.PlayerLevel);
+        }
+        else if (button == "Retry Button")
         {
             hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
             hud.Host.Step();
@@ -45,10 +63,10 @@ public class HelperButtonGameTests
         }
 
         Assert.Equal(coinsAfter, hud.StoredCoins);
-        Assert.Equal(Math.Max(free - 1, 0), hud.Host.Store.GetInt(stockKey, -1));
+        Assert.Equal(left, hud.Host.Store.GetInt(stockKey, -1));
         Assert.Null(hud.Buttons.notice!.Showing);
         Assert.Equal(0, hud.Played(hud.Game.Sounds.nagativeClip));
-        Assert.Equal(1, hud.Played(hud.Game.Sounds.clickClip));
+        Assert.Equal(button == "Skip Button" ? 0 : 1, hud.Played(hud.Game.Sounds.clickClip));
     }
 
     [Fact]
@@ -150,6 +168,7 @@ public class HelperButtonGameTests
         hud.Tap("Skip Button");
         var question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
         Assert.Equal("Skip this level for 200 coins?", question.messageText.Value);
+        Assert.Equal(1, hud.Played(hud.Game.Sounds.clickClip));
         Assert.False(GameEventManager.CanTouchPlay);
         hud.Host.RunSeconds(0.5);
         hud.Host.Tap(HudScene.Under(question.SceneObject, "No Button"));
@@ -204,6 +223,12 @@ public class HelperButtonGameTests
         hud.RunUntil(() => !SceneLoader.IsProcessing);
 
         Assert.False(entries[2].button.ActiveSelf);
+
+        // Once past the introduction levels, the next fade shows them all.
+        hud.Game.Levels.PlayerLevel = 6;
+        hud.Game.Loader.DoFadeLevel(0.5f, null);
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+        Assert.All(entries, entry => Assert.True(entry.button.ActiveSelf));
     }
 
     [Fact]
