@@ -94,7 +94,6 @@ public sealed class ZipHandler : Component
 
         var target = ConvertPositionToXZ(lockPos.Transform.Position) + offset;
         isMoving = true;
-        SetActivePhysic(false);
         StartRoutine(MoveLockIE(target, moveDuration * 0.5f, actionLock, actionStartMoveBack));
     }
 

@@ -99,6 +99,7 @@ public class LevelTests
             if (board < 2)
             {
                 Assert.Equal(board == 0 ? [false, true, false] : [false, false, true], Markers());
+                Assert.True(FXManager.Instance!.explosionConfetti.ActiveSelf);
                 hud.Host.RunSeconds(1.6);
             }
         }
@@ -228,6 +229,13 @@ public class LevelTests
         f.Host.SetScreenSize(540, 960);
         f.Host.Step();
         Assert.Equal(portrait, f.Camera.FieldOfView, 3);
+
+        // Once the next board has slid in, a change of shape frames that board.
+        WinBoard(f, 0);
+        f.Host.RunSeconds(1.6);
+        f.Host.SetScreenSize(500, 1000);
+        f.Host.Step();
+        Assert.Equal(PerspectiveSize.VerticalFieldOfView(60), f.Camera.FieldOfView, 3);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class LockTests
         f.Tap("b");
         Assert.Equal(movesBefore - 1, RateManager.Instance.currentMoves);
         Assert.Equal(1, selected);
+        Assert.True(puller.tailRB.IsKinematic);
 
         // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way.
         int forward = FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
@@ -55,7 +56,8 @@ public class LockTests
         Assert.True(atLock[0].Stopped);
         Assert.Equal(GameSounds.Shared.ItemLock.Name, atLock[1].ClipName);
         Assert.Equal(3, f.Vibration.Requests.Count);
-        float reached = (puller.Transform.Position.X - start.X) / (target.X - start.X);
+        float atLockX = puller.Transform.Position.X;
+        float reached = (atLockX - start.X) / (target.X - start.X);
         Assert.InRange(reached, 0.6f, 0.7f);
         Assert.Equal(puller.offset.Y, puller.Transform.Position.Y, 4);
         float pausedAt = ab.zipAnim.state!.NormalizedTime;
@@ -70,9 +72,14 @@ public class LockTests
         Assert.True(puller.tailRB.IsKinematic);
         Assert.True(ab.zipAnim.state!.NormalizedTime < pausedAt);
 
-        int back = FramesUntil(f.Host, () => !puller.IsMoving);
+        int back = FramesUntil(f.Host, () =>
+        {
+            Assert.InRange(puller.Transform.Position.X, MathF.Min(start.X, atLockX), MathF.Max(start.X, atLockX));
+            return !puller.IsMoving;
+        });
         Assert.InRange(back, 15, 17);
         Assert.Equal(start.X, puller.Transform.Position.X, 3);
+        Assert.False(puller.tailRB.IsKinematic);
 
         // Back with a closing sound, cut off as the puller comes to rest.
         var closing = Assert.Single(f.Audio.Played.Skip(2));

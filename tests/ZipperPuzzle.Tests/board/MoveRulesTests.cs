@@ -103,12 +103,14 @@ public class MoveRulesTests
         int movesLeft = RateManager.Instance!.currentMoves;
         var standing = f.Rules().currentNode;
         int open = f.Rules().totalOpen;
+        var tracked = UndoManager.Instance!.currentNode;
 
         f.Tap(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
 
         Assert.Equal(movesLeft, RateManager.Instance.currentMoves);
         Assert.Same(standing, f.Rules().currentNode);
         Assert.Equal(open, f.Rules().totalOpen);
+        Assert.Same(tracked, UndoManager.Instance.currentNode);
     }
 
     [Fact]
