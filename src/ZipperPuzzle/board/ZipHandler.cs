@@ -94,6 +94,7 @@ public sealed class ZipHandler : Component
 
         var target = ConvertPositionToXZ(lockPos.Transform.Position) + offset;
         isMoving = true;
+        SetActivePhysic(false);
         StartRoutine(MoveLockIE(target, moveDuration * 0.5f, actionLock, actionStartMoveBack));
     }
 
