@@ -24,10 +24,7 @@ public class LockTests
     [Fact]
     public void A_lock_run_goes_part_way_waits_at_the_lock_and_comes_back_with_the_zipper_shut()
     {
-        var f = BoardFixture.Start("two-locks", scoring: true, beforeLevel: host => PersistentObjects.Build(host));
-
-        // Past the zippers' idle wave, which the loader's first end of fade starts.
-        f.Host.RunSeconds(1.1);
+        var f = BoardFixture.Start("two-locks");
         f.Tap("a");
         f.Audio.Clear();
         var ab = f.Zipper("ab");
@@ -146,7 +143,7 @@ public class LockTests
     [Fact]
     public void A_key_opens_its_lock_once_and_other_objects_touching_the_puller_are_ignored()
     {
-        var f = BoardFixture.Start("two-locks", beforeLevel: host => PersistentObjects.Build(host));
+        var f = BoardFixture.Start("two-locks");
         var first = f.Lock("first");
         var key = first.keyAnim.SceneObject;
 

@@ -41,7 +41,7 @@ public class MoveRulesTests
     [Fact]
     public void The_player_hears_the_placement_and_every_move_and_sees_each_zipper_open_or_close()
     {
-        var f = BoardFixture.Start(ScoredBoard.TwoBoards, scoring: true, beforeLevel: host => PersistentObjects.Build(host));
+        var f = BoardFixture.Start(ScoredBoard.TwoBoards);
         var sounds = GameSounds.Shared;
         string[] opening = [.. sounds.ZipperOpen.Select(c => c.Name)];
         string[] closing = [.. sounds.ZipperClose.Select(c => c.Name)];
@@ -93,7 +93,7 @@ public class MoveRulesTests
     [InlineData("still moving")]
     public void A_tap_that_is_not_a_move_spends_nothing_and_changes_nothing(string why)
     {
-        var f = BoardFixture.Start(why == "no zipper" ? "closed-victory" : "triangle", scoring: true);
+        var f = BoardFixture.Start(why == "no zipper" ? "closed-victory" : "triangle");
         f.Tap("a");
         if (why == "still moving")
         {
@@ -116,7 +116,7 @@ public class MoveRulesTests
     [Fact]
     public void A_zipper_move_spends_one_move_and_a_move_that_uses_the_last_one_still_plays_out_but_cannot_win()
     {
-        var f = BoardFixture.Start("closed-victory", scoring: true);
+        var f = BoardFixture.Start("closed-victory");
         f.Level.moves = 2;
         RateManager.Instance!.Initialize(2, [0, 1, 2]);
         int completions = 0;
