@@ -12,7 +12,7 @@ namespace ZipperPuzzle.Tests.Reliability;
 [Trait("Category", "Slow")]
 public sealed class SoakTests
 {
-    private const int Seed = 424242;
+    private const int Seed = 31337;
     private const int SimulatedMinutes = 30;
     private const int RebuildsBetweenCounts = 100;
 

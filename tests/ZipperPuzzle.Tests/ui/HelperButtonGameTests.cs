@@ -180,7 +180,6 @@ public class HelperButtonGameTests
         hud.Host.RunSeconds(0.5);
         question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
         hud.Host.Tap(HudScene.Under(question.SceneObject, "Yes Button"));
-        question.Yes();
 
         Assert.Equal(0, hud.StoredCoins);
         Assert.True(SceneLoader.IsProcessing);
