@@ -45,6 +45,8 @@ public sealed class GameSounds
 
     internal GameSounds()
     {
+        // The music is by far the longest to render, so it is made alongside the effects.
+        var music = Task.Run(BuildMusicLoop);
         ZipperOpen = [.. Enumerable.Range(1, 3).Select(v => ZipperRun($"zipper-open-{v}", opening: true, v))];
         ZipperClose = [.. Enumerable.Range(1, 3).Select(v => ZipperRun($"zipper-close-{v}", opening: false, v))];
         ComboChime = BuildComboChime();
@@ -60,7 +62,7 @@ public sealed class GameSounds
         Teleport = BuildTeleport();
         CoinLand = BuildCoinLand();
         UndoWhoosh = BuildUndoWhoosh();
-        MusicLoop = BuildMusicLoop();
+        MusicLoop = music.GetAwaiter().GetResult();
     }
 
     public static GameSounds Shared => SharedInstance.Value;
@@ -371,33 +373,50 @@ public sealed class GameSounds
         const float ringOut = 3f;
         const float PadCrossfade = 1.2f;
 
-        var pads = Clip(length + ringOut);
-        for (var c = 0; c < chords.Length; c++)
+        // Each chord and each of the other parts renders into a buffer of its own at the same time; they are mixed in
+        // a fixed order, so the result is the same on every run.
+        var chordPads = Enumerable.Range(0, chords.Length).Select(c => Task.Run(() =>
         {
             // Each chord fades out over the next one's fade in; the last one fades over the first, round the loop.
             var start = c * beatsPerChord * beat;
             var voices = chords[c].SelectMany(midi => new[] { Synth.NoteHz(midi) * 0.9975f, Synth.NoteHz(midi) * 1.0025f }).ToArray();
-            pads.Chord(start, (beatsPerChord * beat) + PadCrossfade, voices, 0.03f, Envelope.Swell(PadCrossfade, PadCrossfade), PadPartials);
+            return Clip(length + ringOut)
+                .Chord(start, (beatsPerChord * beat) + PadCrossfade, voices, 0.03f, Envelope.Swell(PadCrossfade, PadCrossfade), PadPartials);
+        })).ToList();
+
+        var bass = Task.Run(() =>
+        {
+            var clip = Clip(length + ringOut);
+            for (var bar = 0; bar < chords.Length * 2; bar++)
+            {
+                var hz = Synth.NoteHz(bassRoots[bar / 2]);
+                clip.Partials(bar * 4 * beat, 3.5f * beat, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
+            }
+
+            return clip;
+        });
+
+        var echoed = Task.Run(() =>
+        {
+            var plucks = Clip(length + ringOut);
+            foreach (var (at, midi, beats) in melody)
+            {
+                var noteLength = (beats * beat) + 0.5f;
+                plucks.Partials(at * beat, noteLength, Synth.NoteHz(midi), 0.28f, Envelope.Pluck(0.003f, 0.4f, 0.08f), PluckPartials);
+            }
+
+            return plucks.WrapAround(length).LoopEcho(0.75f * beat, 0.35f, 0.35f);
+        });
+
+        var pads = Clip(length + ringOut);
+        foreach (var chord in chordPads)
+        {
+            pads.Mix(chord.GetAwaiter().GetResult(), 1f);
         }
 
         pads.LowPass(1400f);
-
-        var bass = Clip(length + ringOut);
-        for (var bar = 0; bar < chords.Length * 2; bar++)
-        {
-            var hz = Synth.NoteHz(bassRoots[bar / 2]);
-            bass.Partials(bar * 4 * beat, 3.5f * beat, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
-        }
-
-        var plucks = Clip(length + ringOut);
-        foreach (var (at, midi, beats) in melody)
-        {
-            var noteLength = (beats * beat) + 0.5f;
-            plucks.Partials(at * beat, noteLength, Synth.NoteHz(midi), 0.28f, Envelope.Pluck(0.003f, 0.4f, 0.08f), PluckPartials);
-        }
-
-        var echoed = plucks.WrapAround(length).LoopEcho(0.75f * beat, 0.35f, 0.35f);
-        return Clip(length + ringOut).Mix(pads, 1f).Mix(bass, 1f).WrapAround(length).Mix(echoed, 1f)
+        return Clip(length + ringOut).Mix(pads, 1f).Mix(bass.GetAwaiter().GetResult(), 1f).WrapAround(length)
+            .Mix(echoed.GetAwaiter().GetResult(), 1f)
             .FinishLoop("music-loop", Level(PersistentObjects.MusicVolume) - MusicUnderEffects);
     }
 }
