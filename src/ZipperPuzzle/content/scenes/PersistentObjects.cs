@@ -148,6 +148,9 @@ public sealed class PersistentObjects
         sounds.winClip = clips.Win;
         sounds.lockUnlockedClip = clips.Unlock;
         sounds.nodeSelectedClip = clips.NodeSelected;
+        sounds.teleportClip = clips.Teleport;
+        sounds.coinLandClip = clips.CoinLand;
+        sounds.undoClip = clips.UndoWhoosh;
         return sounds;
     }
 
