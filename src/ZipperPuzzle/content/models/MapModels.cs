@@ -28,6 +28,7 @@ public static class MapModels
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
     public static readonly Color LockedTop = Color.FromRgb(178, 174, 190);
     public static readonly Color LockedSide = Color.FromRgb(128, 124, 142);
+    public static readonly Color LabelInk = Color.FromRgb(45, 42, 70);
     public static readonly Color StarGold = Color.FromRgb(255, 205, 64);
     public static readonly Color TapeFabric = Color.FromRgb(70, 118, 196);
     public static readonly Color TapeTeeth = Color.FromRgb(236, 236, 242);
@@ -120,7 +121,9 @@ public static class MapModels
         // Towards the back of the button: the puller stands on its front half, and would hide a label in the middle.
         var label = new SceneObject("Label").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, LabelBackOffset)).AddComponent<TextLabel>();
         label.Size = 0.3f;
-        label.Color = Color.White;
+
+        // Dark ink reads on both the coral top of a free level and the grey cap of a locked one; white did on neither.
+        label.Color = LabelInk;
 
         var button = root.AddComponent<LevelButton>();
         button.levelIndexText = label;
@@ -158,7 +161,8 @@ public static class MapModels
             var content = new SceneObject("Content").Under(badge);
             var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, 0)).AddComponent<TextLabel>();
             text.Text = caption;
-            text.Size = 0.24f;
+            // A long caption is set a little smaller so it keeps clear of the slab's ends.
+            text.Size = MathF.Min(0.24f, 1.8f / caption.Length);
             text.Color = Color.White;
 
             badge.SetActive(false);
