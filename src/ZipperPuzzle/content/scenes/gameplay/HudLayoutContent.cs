@@ -49,6 +49,12 @@ internal static class HudLayoutContent
             layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130))];
         }
 
+        // The finish card is nearly as tall as a landscape window: there it stands in the middle, clear of both edges.
+        if (canvas.Transform.Find("Finish Panel")?.Find("Card")?.SceneObject.GetComponent<RectTransform>() is { } finishCard)
+        {
+            layout.placements = [.. layout.placements, Place(finishCard, UiFactory.Center, finishCard.AnchoredPosition, UiFactory.Center, Vector2.Zero)];
+        }
+
         layout.helperRow = row.GetComponent<HorizontalLayoutGroup>();
         layout.helperBand = bottomBand;
         layout.portraitOnly = [topBand, bottomBand];
