@@ -52,8 +52,10 @@ public sealed class Tutorial : Component
 
     protected internal override void Start()
     {
-        FaceCamera();
+        // The routine puts the hand over its first node at once; facing the camera from there, it is drawn
+        // from its first frame as it stays.
         StartRoutine(TapHandAnimation());
+        FaceCamera();
         GameEventManager.StartIntersectionSelectedEvent += OnTap;
         touchedNoteCount = 0;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Globalization;
 using Xunit.Abstractions;
+using TarnNamespace;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Platform;
@@ -103,6 +104,25 @@ public class FramingTests(ITestOutputHelper output)
         }
 
         Assert.Empty(InterfaceOver(DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel())));
+    }
+
+    /// <summary>9:16 and windows within 2 % of it show the board's authored angle unshifted; other shapes fit it.</summary>
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(549, 960, true)]
+    [InlineData(600, 960, false)]
+    [InlineData(360, 800, false)]
+    [InlineData(960, 540, false)]
+    public void A_window_of_nine_by_sixteen_shows_the_boards_authored_field_of_view(int width, int height, bool authored)
+    {
+        var host = Boot(Shipped.Value, 5, (width, height));
+        var camera = Camera.Main!;
+        float fov = LevelManager.Instance!.CurrentLevel!.subLevels[0].fov;
+        bool shown = MathF.Abs(camera.FieldOfView - PerspectiveSize.VerticalFieldOfView(fov)) < 0.01f && camera.LensShift == Vector2.Zero;
+
+        Assert.Equal(authored, shown);
+        Assert.Equal(authored, BoardFraming.IsAuthoredShape(host.Screen));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Content.Tutorials;
 /// <summary>Puts a tutorial hand into a level copy while the level is being built.</summary>
 public static class TutorialBuilder
 {
-    private const float HandScale = 0.7f;
+    private const float HandScale = 0.62f;
 
     /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
