@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Generate;
+using ZipperPuzzle.Puzzles.Generate;
 
 namespace ZipperPuzzle.Levels.Commands;
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Puzzles.Numbers;
 
 namespace ZipperPuzzle.Levels.Commands;
 
@@ -49,7 +49,7 @@ public static class LevelTool
         var seed = new Option<int>("--seed") { Description = "seed of the generator", Required = true };
         var outDir = new Option<string>("--out") { Description = "folder to write the level files to", Required = true };
         var count = new Option<int>("--count") { Description = "how many levels", DefaultValueFactory = _ => 1 };
-        var family = new Option<string?>("--family") { Description = "shape family: " + string.Join(", ", Generate.ShapeFamilies.All) };
+        var family = new Option<string?>("--family") { Description = "shape family: " + string.Join(", ", Puzzles.Generate.ShapeFamilies.All) };
         var command = new Command("generate", "Generate new single-board levels from the shape families, solved and numbered.") { seed, outDir, count, family };
         command.SetAction(r => GenerateRunner.Generate(r.GetValue(seed), r.GetValue(outDir)!, r.GetValue(count), r.GetValue(family), output, error));
         return command;

@@ -1,6 +1,7 @@
 using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Puzzles.Solving;
+using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Levels.Solving;
 
 namespace ZipperPuzzle.Levels.Commands;
@@ -12,7 +13,7 @@ public static class SolveRunner
     {
         var problems = new List<Problem>();
         var level = LevelJson.Read(file, problems);
-        var analysis = level is null ? null : LevelAnalysis.Of(level, problems);
+        var analysis = level is null ? null : LevelSolver.Of(level, problems);
         if (level is null || analysis is null)
         {
             ConnectRunner.Report(error, problems);
@@ -60,7 +61,7 @@ public static class SolveRunner
     /// <summary>The file's text with the level's numbers spliced in and everything else left as it was.</summary>
     public static string ApplyNumbers(string text, LevelData level, LevelAnalysis analysis, LevelNumbers numbers)
     {
-        numbers.ApplyTo(level, analysis);
+        LevelSolver.ApplyNumbers(level, analysis, numbers);
         text = JsonSplice.Replace(text, ["moves"], i => LevelJson.Format(level.Moves, i));
         text = JsonSplice.Replace(text, ["starIndexOnMoveBar"], i => LevelJson.Format(level.StarIndexOnMoveBar, i));
         for (int b = 0; b < level.Boards.Count; b++)

@@ -1,5 +1,5 @@
 using ZipperPuzzle.Content;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Levels.Validate;

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using ZipperPuzzle.Content;
+using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Generate;
-using ZipperPuzzle.Levels.Numbers;
-using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Levels.Validate;
 
@@ -39,7 +41,7 @@ public static class LevelCheck
         CheckConnections(level, text, problems);
         CheckFraming(level, problems);
         CheckColours(level, problems);
-        var analysis = LevelAnalysis.Of(level, problems);
+        var analysis = LevelSolver.Of(level, problems);
         LevelNumbers? numbers = null;
         if (analysis is not null)
         {
@@ -135,7 +137,7 @@ public static class LevelCheck
 
         foreach (var board in analysis.Boards)
         {
-            var file = board.File;
+            var file = level.Boards[board.Index];
             var taps = file.HintPath.Select(board.Board.IndexOfNode).ToArray();
             if (ReplayInModel(board.Board, taps) is { } fault)
             {

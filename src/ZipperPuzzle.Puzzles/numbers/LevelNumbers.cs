@@ -1,7 +1,6 @@
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Solving;
 
-namespace ZipperPuzzle.Levels.Numbers;
+namespace ZipperPuzzle.Puzzles.Numbers;
 
 /// <summary>The difficulty badge of a level on the map.</summary>
 public enum Difficulty
@@ -51,18 +50,6 @@ public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, Difficult
         int detours = board.Board.OpenMechanicVictory ? Math.Max(0, board.Solution.Moves - board.Board.ZipperCount) : 0;
         bool narrowStarts = board.CorrectStarts.Length <= 2 && board.Board.NodeCount > 3;
         return board.Solution.Moves + (2 * detours) + (3 * board.Board.Locks.Length) + (3 * board.Board.Portals.Length) + (narrowStarts ? 2 : 0);
-    }
-
-    /// <summary>Writes the budget, thresholds, hint paths and start nodes into the level.</summary>
-    public void ApplyTo(LevelData level, LevelAnalysis analysis)
-    {
-        level.Moves = Moves;
-        level.StarIndexOnMoveBar = [.. StarIndexOnMoveBar];
-        foreach (var board in analysis.Boards)
-        {
-            board.File.HintPath = [.. board.HintPath];
-            board.File.CorrectStartNodes = [.. board.CorrectStartIds];
-        }
     }
 
     /// <summary>The stars the rating gives for the moves left, as the game rates a finished level.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Puzzles.Rules;
 
-namespace ZipperPuzzle.Levels.Solving;
+namespace ZipperPuzzle.Puzzles.Solving;
 
 /// <summary>
 /// Finds the fewest moves that win a board, by A* over (puller's node, open zippers, opened locks, moved yet),

@@ -1,7 +1,7 @@
-using ZipperPuzzle.Levels.Numbers;
-using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Solving;
 
-namespace ZipperPuzzle.Levels.Tests.Numbers;
+namespace ZipperPuzzle.Puzzles.Tests.Numbers;
 
 public class LevelNumbersTests
 {
@@ -49,7 +49,7 @@ public class LevelNumbersTests
     {
         var lockList = locks?.Split('|').Select(l => (l.Split(':')[0], l.Split(':')[1])).ToArray();
         var board = TinyBoards.Make(nodes, zippers, lockList);
-        var analysis = new LevelAnalysis([LevelAnalysis.Analyse(0, new(), board)]);
+        var analysis = new LevelAnalysis([BoardAnalysis.Of(0, board)]);
 
         Assert.Equal(badge, LevelNumbers.For(analysis).Difficulty);
     }
@@ -60,6 +60,6 @@ public class LevelNumbersTests
         string nodes = string.Join(" ", Enumerable.Range(0, moves).Select(i => $"n{i}"));
         string ring = string.Join(" ", Enumerable.Range(0, moves).Select(i => $"n{i}-n{(i + 1) % moves}"));
         var board = TinyBoards.Make(nodes, ring);
-        return new LevelAnalysis([LevelAnalysis.Analyse(0, new(), board)]);
+        return new LevelAnalysis([BoardAnalysis.Of(0, board)]);
     }
 }
