@@ -8,10 +8,11 @@ public static class LevelTool
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, generate.\n\n" + LevelNumbers.RuleText);
+        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, difficulty, generate, catalogue.\n\n" + LevelNumbers.RuleText);
         root.Subcommands.Add(ConnectCommand(output, error));
         root.Subcommands.Add(SolveCommand(output, error));
         root.Subcommands.Add(ValidateCommand(output, error));
+        root.Subcommands.Add(DifficultyCommand(output, error));
         root.Subcommands.Add(GenerateCommand(output, error));
         root.Subcommands.Add(CatalogueCommand(output, error));
         var configuration = new InvocationConfiguration { Output = output, Error = error };
@@ -41,6 +42,16 @@ public static class LevelTool
         var noPlay = new Option<bool>("--no-play") { Description = "skip playing the hint paths through the game" };
         var command = new Command("validate", "Check every level: loads, connections, framing, colours, numbers, and a play of its hint paths through the game.") { dir, noPlay };
         command.SetAction(r => ValidateRunner.Run(r.GetValue(dir)!, !r.GetValue(noPlay), output, error));
+        return command;
+    }
+
+    private static Command DifficultyCommand(TextWriter output, TextWriter error)
+    {
+        var dir = new Argument<string>("DIR") { Description = "the assets folder (with catalogue.json)", DefaultValueFactory = _ => "assets" };
+        var command = new Command("difficulty",
+            "Measure every catalogue level with simulated players: a table per level and per ten levels, then the curve's rules " +
+            "(exit code 1 when one is broken).\n\n" + LevelNumbers.RuleText) { dir };
+        command.SetAction(r => DifficultyRunner.Run(r.GetValue(dir)!, output, error));
         return command;
     }
 

@@ -1,7 +1,9 @@
 using ZipperPuzzle.Content;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Puzzles.Solving;
+using ZipperPuzzle.Levels.Difficulty;
 using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Levels.Solving;
 
 namespace ZipperPuzzle.Levels.Commands;
@@ -32,8 +34,10 @@ public static class SolveRunner
         }
 
         var numbers = LevelNumbers.For(analysis);
+        var difficulty = DifficultyMeasure.Of(analysis);
         output.WriteLine($"level: {analysis.OptimalMoves} moves at best -> budget {numbers.Moves}, stars at " +
-                         $"[{string.Join(", ", numbers.StarIndexOnMoveBar)}] moves left, badge {numbers.Difficulty} (score {numbers.Score})");
+                         $"[{string.Join(", ", numbers.StarIndexOnMoveBar)}] moves left, score {difficulty.Score}, badge {difficulty.Badge}");
+        output.WriteLine("players: " + DifficultyTable.Rates(difficulty));
         if (apply)
         {
             File.WriteAllText(file, ApplyNumbers(File.ReadAllText(file), level, analysis, numbers));

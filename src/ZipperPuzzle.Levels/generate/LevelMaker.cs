@@ -3,6 +3,7 @@ using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Levels.Generate;
@@ -10,7 +11,7 @@ namespace ZipperPuzzle.Levels.Generate;
 /// <summary>What a level should be: its boards in playing order, whether the hand shows the way, its colours.</summary>
 public sealed record LevelRequest(string Name, BoardRequest[] Boards, bool Tutorial = false, int Palette = 0);
 
-public sealed record GeneratedLevel(LevelData File, LevelAnalysis Analysis, LevelNumbers Numbers, IReadOnlyList<GeneratedBoard> Boards);
+public sealed record GeneratedLevel(LevelData File, LevelAnalysis Analysis, LevelNumbers Numbers, DifficultyScore Difficulty, IReadOnlyList<GeneratedBoard> Boards);
 
 /// <summary>
 /// Builds a whole level: each board generated and solved (kept only when the game's own ray casts find the
@@ -58,7 +59,7 @@ public sealed class LevelMaker(Random random)
             level.Boards[0].Tutorial = [.. level.Boards[0].HintPath];
         }
 
-        return new GeneratedLevel(level, analysis, numbers, boards);
+        return new GeneratedLevel(level, analysis, numbers, DifficultyMeasure.Of(analysis), boards);
     }
 
     private static bool RaysFindTheDesign(BoardDesign design)

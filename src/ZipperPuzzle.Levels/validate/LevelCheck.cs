@@ -6,13 +6,15 @@ using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Levels.Validate;
 
 /// <summary>The verdict on one level file: what was measured, and every reason it fails.</summary>
-public sealed record LevelReport(string File, IReadOnlyList<string> Problems, LevelAnalysis? Analysis, LevelNumbers? Numbers, ReplayResult? Replay, TimeSpan Elapsed)
+public sealed record LevelReport(
+    string File, IReadOnlyList<string> Problems, LevelAnalysis? Analysis, LevelNumbers? Numbers, DifficultyScore? Difficulty, ReplayResult? Replay, TimeSpan Elapsed)
 {
     public bool Passed => Problems.Count == 0;
 }
@@ -43,9 +45,11 @@ public static class LevelCheck
         CheckColours(level, problems);
         var analysis = LevelSolver.Of(level, problems);
         LevelNumbers? numbers = null;
+        DifficultyScore? difficulty = null;
         if (analysis is not null)
         {
             numbers = CheckSolution(level, analysis, problems);
+            difficulty = numbers is null ? null : DifficultyMeasure.Of(analysis);
         }
 
         ReplayResult? replay = null;
@@ -62,10 +66,10 @@ public static class LevelCheck
             }
         }
 
-        return Done(analysis, numbers, replay);
+        return Done(analysis, numbers, difficulty, replay);
 
-        LevelReport Done(LevelAnalysis? a = null, LevelNumbers? n = null, ReplayResult? r = null) =>
-            new(file, [.. problems.Select(p => p.ToString())], a, n, r, clock.Elapsed);
+        LevelReport Done(LevelAnalysis? a = null, LevelNumbers? n = null, DifficultyScore? d = null, ReplayResult? r = null) =>
+            new(file, [.. problems.Select(p => p.ToString())], a, n, d, r, clock.Elapsed);
     }
 
     private static void CheckConnections(LevelData level, string text, List<Problem> problems)

@@ -1,9 +1,7 @@
-using ZipperPuzzle.Puzzles.Solving;
-
 namespace ZipperPuzzle.Puzzles.Numbers;
 
 /// <summary>The difficulty badge of a level on the map.</summary>
-public enum Difficulty
+public enum Badge
 {
     easy = 0,
     normal = 1,
@@ -11,8 +9,8 @@ public enum Difficulty
     veryHard = 3,
 }
 
-/// <summary>The figures a level's optimal solution decides: its budget, star thresholds and badge.</summary>
-public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, Difficulty Difficulty, int Slack, int Score)
+/// <summary>The figures a level's optimal solution decides: its budget and star thresholds.</summary>
+public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, int Slack)
 {
     /// <summary>The rule as the tool's help prints it.</summary>
     public const string RuleText = """
@@ -23,33 +21,21 @@ public sealed record LevelNumbers(int Moves, int[] StarIndexOnMoveBar, Difficult
                                                        (3 stars), one detour of two moves 2 stars, any finish 1 star
           hint       = each board's optimal taps, starting with the node the puller is placed on
           starts     = each board's nodes from which an optimal solution exists
-          badge      = from the hardest board's score = its optimal moves + 2 * its detour moves (moves beyond
-                       its zipper count) + 3 * locks + 3 * portal pairs + 2 when at most two nodes are good starts,
-                       plus 3 per extra board: easy <= 8 < normal <= 14 < hard <= 21 < veryHard
+          score      = 0 (easiest) to 100: simulated players (random; greedy, preferring moves that open a zipper;
+                       looking 1, 2 and 3 moves ahead with a noisy sense of the moves still needed and of which
+                       boards are lost) each play the level 60 times, seeded, within its budget; the score is
+                       100 * (1 - the mean over the players of (win rate + three-star rate) / 2)
+          badge      = from the score: easy < 20 <= normal < 40 <= hard < 60 <= veryHard
         """;
 
     public static int SlackFor(int optimal) => 2 * Math.Max(1, (optimal + 5) / 6);
 
-    public static LevelNumbers For(LevelAnalysis analysis)
-    {
-        int optimal = analysis.OptimalMoves;
-        int slack = SlackFor(optimal);
-        int score = analysis.Boards.Max(BoardScore) + (3 * (analysis.Boards.Count - 1));
-        var difficulty = score switch
-        {
-            <= 8 => Difficulty.easy,
-            <= 14 => Difficulty.normal,
-            <= 21 => Difficulty.hard,
-            _ => Difficulty.veryHard,
-        };
-        return new LevelNumbers(optimal + slack + 1, [1, slack - 1, slack + 1], difficulty, slack, score);
-    }
+    public static LevelNumbers For(Solving.LevelAnalysis analysis) => ForOptimum(analysis.OptimalMoves);
 
-    public static int BoardScore(BoardAnalysis board)
+    public static LevelNumbers ForOptimum(int optimal)
     {
-        int detours = board.Board.OpenMechanicVictory ? Math.Max(0, board.Solution.Moves - board.Board.ZipperCount) : 0;
-        bool narrowStarts = board.CorrectStarts.Length <= 2 && board.Board.NodeCount > 3;
-        return board.Solution.Moves + (2 * detours) + (3 * board.Board.Locks.Length) + (3 * board.Board.Portals.Length) + (narrowStarts ? 2 : 0);
+        int slack = SlackFor(optimal);
+        return new LevelNumbers(optimal + slack + 1, [1, slack - 1, slack + 1], slack);
     }
 
     /// <summary>The stars the rating gives for the moves left, as the game rates a finished level.</summary>

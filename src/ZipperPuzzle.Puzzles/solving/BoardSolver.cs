@@ -20,7 +20,8 @@ public sealed class BoardSolver
 {
     public const long DefaultStateLimit = 6_000_000;
 
-    private const int Infeasible = int.MaxValue / 4;
+    /// <summary>What <see cref="Estimate"/> gives for a state from which the board can no longer be won.</summary>
+    internal const int Infeasible = int.MaxValue / 4;
     private const int NodeShift = 56;
     private const ulong MovedBit = 1UL << 63;
     private const ulong NoParent = ulong.MaxValue;
