@@ -12,7 +12,7 @@ public static class DifficultyRunner
 {
     public static int Run(string dir, TextWriter output, TextWriter error)
     {
-        if (!File.Exists(Path.Combine(dir, ZipperPuzzle.Content.CatalogueReader.FileName)))
+        if (!File.Exists(Path.Combine(dir, ZipperPuzzle.Content.Catalogue.CatalogueReader.FileName)))
         {
             error.WriteLine($"{dir}: holds no catalogue.json; give the assets folder");
             return 2;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Puzzles.Generate;
 

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Generate;

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Progress;
 
