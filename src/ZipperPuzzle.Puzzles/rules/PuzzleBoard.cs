@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Levels.Puzzle;
+namespace ZipperPuzzle.Puzzles.Rules;
 
 /// <summary>A lock of a board: the node its key sits on and the zippers it holds shut.</summary>
 public sealed record PuzzleLock(string Id, int KeyNode, ulong Zippers);

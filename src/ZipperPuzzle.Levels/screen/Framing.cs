@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Levels.Generate;
+namespace ZipperPuzzle.Levels.Screen;
 
 /// <summary>
 /// The horizontal field of view that shows a whole board on a portrait screen from the gameplay camera, which

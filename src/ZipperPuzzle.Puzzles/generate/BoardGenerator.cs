@@ -1,10 +1,8 @@
 using System.Numerics;
-using ZipperPuzzle.Content.Levels;
-using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Puzzle;
-using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Solving;
 
-namespace ZipperPuzzle.Levels.Generate;
+namespace ZipperPuzzle.Puzzles.Generate;
 
 /// <summary>What one board of a level should be like.</summary>
 public sealed record BoardRequest(string[] Families, int Size, int MinZippers, int MaxZippers, int Locks = 0, int PortalPairs = 0, bool Depth = false)
@@ -12,25 +10,26 @@ public sealed record BoardRequest(string[] Families, int Size, int MinZippers, i
     public BoardRequest WithLooserLimits() => this with { MinZippers = Math.Max(3, MinZippers - 1), MaxZippers = MaxZippers + 1 };
 }
 
-/// <summary>A generated board that has been laid out, connected and solved.</summary>
-public sealed record GeneratedBoard(BoardDesign Design, BoardData File, BoardAnalysis Analysis);
+/// <summary>A generated board that has been designed and solved.</summary>
+public sealed record GeneratedBoard(BoardDesign Design, BoardAnalysis Analysis);
 
 /// <summary>
 /// Cuts boards from the shape families: chooses zippers a symmetry orbit at a time, adds the portals and locks
-/// asked for, and keeps a board only when it reads well on screen, its ray casts find the intended nodes, it has
-/// a solution, and every lock and portal on it changes how it is solved.
+/// asked for, and keeps a board only when it reads well on screen, the caller accepts it (a game checks there
+/// that its own ray casts find the intended nodes), it has a solution, and every lock and portal on it changes
+/// how it is solved.
 /// </summary>
-public sealed class BoardGenerator(Random random)
+public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accept = null)
 {
     public const int AttemptsPerBoard = 4000;
     private const long SearchLimit = 400_000;
 
-    public GeneratedBoard? Generate(BoardRequest request, int index, float xPos)
+    public GeneratedBoard? Generate(BoardRequest request, int index)
     {
         for (int attempt = 0; attempt < AttemptsPerBoard; attempt++)
         {
             var family = request.Families[random.Next(request.Families.Length)];
-            var candidate = TryOnce(request, family, index, xPos);
+            var candidate = TryOnce(request, family, index);
             if (candidate is not null)
             {
                 return candidate;
@@ -40,7 +39,7 @@ public sealed class BoardGenerator(Random random)
         return null;
     }
 
-    private GeneratedBoard? TryOnce(BoardRequest request, string family, int index, float xPos)
+    private GeneratedBoard? TryOnce(BoardRequest request, string family, int index)
     {
         var shape = ShapeFamilies.Build(family, request.Size, random);
         var symmetry = Symmetry.Of(shape.Nodes);
@@ -90,25 +89,17 @@ public sealed class BoardGenerator(Random random)
         }
 
         var design = new BoardDesign { Family = family, Nodes = nodes, Edges = remapped, Locks = locks, Portals = portals };
-        return Judge(design, request, index, xPos);
+        return Judge(design, index);
     }
 
-    private GeneratedBoard? Judge(BoardDesign design, BoardRequest request, int index, float xPos)
+    private GeneratedBoard? Judge(BoardDesign design, int index)
     {
-        var file = DesignWriter.ToBoard(design, xPos);
-        var rays = Content.Levels.ConnectionFinder.Find(file);
-        if (!file.Connections!.Zip(rays).All(p => p.First.NodeA == p.Second.NodeA && p.First.NodeB == p.Second.NodeB))
+        if (accept is not null && !accept(design))
         {
             return null;
         }
 
-        var problems = new List<Problem>();
-        var board = BoardCompiler.Compile(file, "board", problems);
-        if (board is null)
-        {
-            return null;
-        }
-
+        var board = design.ToPuzzle();
         var quick = new BoardSolver(board, SearchLimit).Solve();
         if (!quick.IsSolved)
         {
@@ -125,8 +116,7 @@ public sealed class BoardGenerator(Random random)
             return null;
         }
 
-        var analysis = LevelAnalysis.Analyse(index, file, board);
-        return new GeneratedBoard(design, file, analysis);
+        return new GeneratedBoard(design, BoardAnalysis.Of(index, board));
     }
 
     /// <summary>A lock matters when the board without it is solved in fewer moves or from more nodes.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Levels.Generate;
+namespace ZipperPuzzle.Puzzles.Generate;
 
 /// <summary>
 /// The rotations about the vertical axis and the mirrors that map a set of nodes onto itself, as node

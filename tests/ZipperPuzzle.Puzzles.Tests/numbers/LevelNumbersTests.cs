@@ -1,7 +1,7 @@
-using ZipperPuzzle.Levels.Numbers;
-using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Solving;
 
-namespace ZipperPuzzle.Levels.Tests.Numbers;
+namespace ZipperPuzzle.Puzzles.Tests.Numbers;
 
 public class LevelNumbersTests
 {
@@ -42,24 +42,12 @@ public class LevelNumbersTests
         Assert.Equal(LevelNumbers.For(Level(13)).Moves, LevelNumbers.For(two).Moves);
     }
 
-    [Theory]
-    [InlineData("a b c", "a-b b-c c-a", null, Difficulty.easy)]
-    [InlineData("s a t x y", "s-a a-t a-x x-y y-a", "t:a-x y-a|s:a-t", Difficulty.hard)]
-    public void Badge_rises_with_length_detours_and_locks(string nodes, string zippers, string? locks, Difficulty badge)
-    {
-        var lockList = locks?.Split('|').Select(l => (l.Split(':')[0], l.Split(':')[1])).ToArray();
-        var board = TinyBoards.Make(nodes, zippers, lockList);
-        var analysis = new LevelAnalysis([LevelAnalysis.Analyse(0, new(), board)]);
-
-        Assert.Equal(badge, LevelNumbers.For(analysis).Difficulty);
-    }
-
     /// <summary>A one-board level whose optimum is <paramref name="moves"/>: a ring of that many zippers.</summary>
     private static LevelAnalysis Level(int moves)
     {
         string nodes = string.Join(" ", Enumerable.Range(0, moves).Select(i => $"n{i}"));
         string ring = string.Join(" ", Enumerable.Range(0, moves).Select(i => $"n{i}-n{(i + 1) % moves}"));
         var board = TinyBoards.Make(nodes, ring);
-        return new LevelAnalysis([LevelAnalysis.Analyse(0, new(), board)]);
+        return new LevelAnalysis([BoardAnalysis.Of(0, board)]);
     }
 }

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Levels.Puzzle;
+namespace ZipperPuzzle.Puzzles.Rules;
 
 /// <summary>Where the puller stands, which zippers are open, which locks are open, and whether a move was made.</summary>
 public readonly record struct PuzzleState(int Node, ulong Open, uint OpenedLocks, bool Moved)

@@ -1,7 +1,7 @@
-using ZipperPuzzle.Levels.Puzzle;
-using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Solving;
 
-namespace ZipperPuzzle.Levels.Tests.Solving;
+namespace ZipperPuzzle.Puzzles.Tests.Solving;
 
 public class BoardSolverTests
 {

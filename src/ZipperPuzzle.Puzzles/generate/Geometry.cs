@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Levels.Generate;
+namespace ZipperPuzzle.Puzzles.Generate;
 
 /// <summary>The checks that keep a board readable and its ray casts sure: room around nodes, no crossing zippers.</summary>
 public static class Geometry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Levels.Generate;
+namespace ZipperPuzzle.Puzzles.Generate;
 
 /// <summary>
 /// The frames boards are cut from. Each family gives nodes centred on the origin and the zippers it may use;

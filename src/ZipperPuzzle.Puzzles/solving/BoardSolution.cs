@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Levels.Solving;
+namespace ZipperPuzzle.Puzzles.Solving;
 
 public enum SolveStatus
 {

@@ -1,6 +1,6 @@
 using ZipperPuzzle.Content.Levels;
 
-namespace ZipperPuzzle.Levels.Generate;
+namespace ZipperPuzzle.Levels.Colours;
 
 /// <summary>The colour sets levels are dressed in: node, zipper line, back of the zipper, background.</summary>
 public static class Palettes

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Puzzles.Rules;
 
-namespace ZipperPuzzle.Levels.Solving;
+namespace ZipperPuzzle.Puzzles.Solving;
 
 /// <summary>
 /// Finds the fewest moves that win a board, by A* over (puller's node, open zippers, opened locks, moved yet),
@@ -20,7 +20,8 @@ public sealed class BoardSolver
 {
     public const long DefaultStateLimit = 6_000_000;
 
-    private const int Infeasible = int.MaxValue / 4;
+    /// <summary>What <see cref="Estimate"/> gives for a state from which the board can no longer be won.</summary>
+    internal const int Infeasible = int.MaxValue / 4;
     private const int NodeShift = 56;
     private const ulong MovedBit = 1UL << 63;
     private const ulong NoParent = ulong.MaxValue;

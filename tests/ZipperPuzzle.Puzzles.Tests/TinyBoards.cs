@@ -1,6 +1,6 @@
-using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Puzzles.Rules;
 
-namespace ZipperPuzzle.Levels.Tests;
+namespace ZipperPuzzle.Puzzles.Tests;
 
 /// <summary>Builds small boards by hand: nodes by name, zippers as "a-b", locks as (key node, zippers).</summary>
 internal static class TinyBoards
