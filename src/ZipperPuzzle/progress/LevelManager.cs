@@ -102,6 +102,9 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
     public int GetLevelRate(int levelID) => levelData?.GetLevelRate(levelID) ?? 0;
 
+    /// <summary>The fewest moves the player finished level number <paramref name="levelID"/> in; 0 when never.</summary>
+    public int GetBestMoves(int levelID) => levelData?.GetBestMoves(levelID) ?? 0;
+
     public LevelDifficulty GetLevelDifficulty(int index) => levelData?.GetLevelDifficulty(index) ?? LevelDifficulty.easy;
 
     /// <summary>N, the number of level templates in the catalogue.</summary>
@@ -227,6 +230,8 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         {
             levelData?.SetLevelRate(LevelID, rating);
         }
+
+        levelData?.SetBestMoves(LevelID, RateManager.Instance!.MovesUsed);
 
         FreeNextLevel();
     }

@@ -21,6 +21,15 @@ public sealed class FinishPanel : Component
 
     public int rewardAmount;
 
+    /// <summary>"Best possible: N moves", when the level's best is known; hidden otherwise.</summary>
+    public Text? parText;
+
+    /// <summary>The player's own move count.</summary>
+    public Text? movesText;
+
+    /// <summary>Shown beside the player's count when it matched the best possible.</summary>
+    public SceneObject? parMatchedMark;
+
     private const float FirstStarDelay = 1f;
     private const float StarInterval = 0.5f;
 
@@ -45,7 +54,16 @@ public sealed class FinishPanel : Component
         _rewardDue = true;
         _showStar = StartRoutine(ShowStar());
         UpdateRewardText();
+        ShowPar();
     }
+
+    /// <summary>The words for the best possible finish and the player's; three stars are said only where they match it.</summary>
+    public static (string Par, string Yours, bool Matched) ParWords(int par, int used, bool parEarnsThreeStars) => (
+        $"Best possible: {Moves(par)}{(parEarnsThreeStars ? " for three stars" : "")}",
+        used <= par ? $"You: {Moves(used)}, the best there is!" : $"You: {Moves(used)}",
+        used <= par);
+
+    private static string Moves(int n) => n == 1 ? "1 move" : $"{n} moves";
 
     protected internal override void Start() => GameEventManager.LevelStartEvent += OnLevelStart;
 
@@ -70,6 +88,26 @@ public sealed class FinishPanel : Component
         }
 
         GiveReward();
+    }
+
+    private void ShowPar()
+    {
+        var rate = RateManager.Instance!;
+        int? par = LevelOracle.Of(LevelManager.Instance!.CurrentLevel)?.Par;
+        bool known = par is not null && parText is not null && movesText is not null;
+        parText?.SceneObject.SetActive(known);
+        movesText?.SceneObject.SetActive(known);
+        parMatchedMark?.SetActive(false);
+        if (!known)
+        {
+            return;
+        }
+
+        bool threeStars = rate.starsIndexOnMove.Length >= 3 && rate.moves - rate.starsIndexOnMove[2] == par;
+        var (parLine, yours, matched) = ParWords(par!.Value, rate.MovesUsed, threeStars);
+        parText!.Value = parLine;
+        movesText!.Value = yours;
+        parMatchedMark?.SetActive(matched);
     }
 
     private void UpdateRewardText() => rewardAmountText.Value = RewardPrefix + rewardAmount;

@@ -12,6 +12,9 @@ public sealed class SettingManager : Component
 
     public ButtonInfo vibration;
 
+    /// <summary>The warning on the move bar when a level can no longer be finished.</summary>
+    public ButtonInfo deadEndWarning;
+
     private const int ConfirmVibrationMilliseconds = 50;
 
     public void SoundButton()
@@ -44,6 +47,13 @@ public sealed class SettingManager : Component
         vibration.Show(true);
     }
 
+    public void DeadEndWarningButton()
+    {
+        SoundManager.Instance!.ClickSound();
+        DeadEndWarning.IsOn = !DeadEndWarning.IsOn;
+        deadEndWarning.Show(DeadEndWarning.IsOn);
+    }
+
     public void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
 
     protected internal override void Start() => LoadSetting();
@@ -57,6 +67,10 @@ public sealed class SettingManager : Component
         sound.Show(IsSoundOn);
         music.Show(IsMusicOn);
         vibration.Show(VibrationSetting.IsVibrate);
+        if (deadEndWarning.turnOnButton is not null)
+        {
+            deadEndWarning.Show(DeadEndWarning.IsOn);
+        }
     }
 
     /// <summary>A switch: the on button is shown while the setting is on, the off button while it is off.</summary>

@@ -38,6 +38,10 @@ internal static class ResultPanelsContent
         var amount = UiFactory.Label(reward, "Amount", FinishPanel.RewardPrefix + 0, 84, UiColors.AccentDark, UiFactory.Center,
             new Vector2(260, 110), new Vector2(70, 0), TextAnchor.Left);
 
+        var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 56), new Vector2(0, -142));
+        var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.Muted, UiFactory.Center, new Vector2(700, 56), new Vector2(0, -196));
+        var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(56), new Vector2(-380, -196)).SceneObject;
+
         var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Next", 64);
 
         var logic = panel.AddComponent<FinishPanel>();
@@ -45,6 +49,9 @@ internal static class ResultPanelsContent
         logic.rewardSpawnPos = coin.Transform;
         logic.rewardAmountText = amount;
         logic.levelText = title;
+        logic.parText = par;
+        logic.movesText = yours;
+        logic.parMatchedMark = matched;
         panel.SetActive(false);
         return new FinishPanelParts(panel, logic, next);
     }

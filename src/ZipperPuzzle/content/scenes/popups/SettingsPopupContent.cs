@@ -3,19 +3,20 @@ using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
-/// <summary>The settings popup: sound, music and vibration switches, each an ON/OFF pair, and a close button.</summary>
+/// <summary>The settings popup: sound, music, vibration and dead-end warning switches, each an ON/OFF pair, and a close button.</summary>
 internal static class SettingsPopupContent
 {
     public static Template Template() => new("Settings Popup", Build);
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 780), "Settings");
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 940), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
         settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 130, settings.SoundButton);
         settings.music = Switch(frame.Root, "Music", Sprites.Music, -30, settings.MusicButton);
         settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -190, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -350, settings.DeadEndWarningButton);
         return frame.Root;
     }
 
