@@ -7,6 +7,7 @@ namespace ZipperPuzzle.UI;
 public sealed class FinishPanel : Component
 {
     public const string RewardPrefix = "+";
+    public const string ThreeStarNote = "Three stars = the best possible";
 
     /// <summary>The star pictures in order; entry i is the (i+1)-th star.</summary>
     public SceneObject[] stars = [];
@@ -29,6 +30,9 @@ public sealed class FinishPanel : Component
 
     /// <summary>Shown beside the player's count when it matched the best possible.</summary>
     public SceneObject? parMatchedMark;
+
+    /// <summary>"Three stars = the best possible", shown when the level's three-star threshold is its best finish.</summary>
+    public SceneObject? threeStarNote;
 
     private const float FirstStarDelay = 1f;
     private const float StarInterval = 0.5f;
@@ -57,10 +61,13 @@ public sealed class FinishPanel : Component
         ShowPar();
     }
 
-    /// <summary>The words for the best possible finish and the player's; three stars are said only where they match it.</summary>
-    public static (string Par, string Yours, bool Matched) ParWords(int par, int used, bool parEarnsThreeStars) => (
-        $"Best possible: {Moves(par)}{(parEarnsThreeStars ? " for three stars" : "")}",
-        used <= par ? $"You: {Moves(used)}, the best there is!" : $"You: {Moves(used)}",
+    /// <summary>
+    /// The words for the best possible finish and the player's, and whether they matched it; the note that three
+    /// stars ask for the best possible is given only where the level's thresholds say so.
+    /// </summary>
+    public static (string Par, string Yours, bool Matched) ParWords(int par, int used) => (
+        $"Best possible: {Moves(par)}",
+        used <= par ? $"You: {Moves(used)}, perfect!" : $"You: {Moves(used)}",
         used <= par);
 
     private static string Moves(int n) => n == 1 ? "1 move" : $"{n} moves";
@@ -98,16 +105,18 @@ public sealed class FinishPanel : Component
         parText?.SceneObject.SetActive(known);
         movesText?.SceneObject.SetActive(known);
         parMatchedMark?.SetActive(false);
+        threeStarNote?.SetActive(false);
         if (!known)
         {
             return;
         }
 
         bool threeStars = rate.starsIndexOnMove.Length >= 3 && rate.moves - rate.starsIndexOnMove[2] == par;
-        var (parLine, yours, matched) = ParWords(par!.Value, rate.MovesUsed, threeStars);
+        var (parLine, yours, matched) = ParWords(par!.Value, rate.MovesUsed);
         parText!.Value = parLine;
         movesText!.Value = yours;
         parMatchedMark?.SetActive(matched);
+        threeStarNote?.SetActive(threeStars);
     }
 
     private void UpdateRewardText() => rewardAmountText.Value = RewardPrefix + rewardAmount;

@@ -38,9 +38,10 @@ public class FinishPanelParTests
         var game = Boot();
         Play(game, "a", "b", "c");
 
-        Assert.Equal("Best possible: 2 moves for three stars", Panel.parText!.Value);
-        Assert.Equal("You: 2 moves, the best there is!", Panel.movesText!.Value);
+        Assert.Equal("Best possible: 2 moves", Panel.parText!.Value);
+        Assert.Equal("You: 2 moves, perfect!", Panel.movesText!.Value);
         Assert.True(Panel.parMatchedMark!.ActiveSelf);
+        Assert.True(Panel.threeStarNote!.ActiveSelf);
         Assert.Equal(2, game.Levels.GetBestMoves(0));
     }
 
@@ -50,7 +51,7 @@ public class FinishPanelParTests
         var game = Boot(new() { [LevelSO.BEST_MOVES_KEY_PREFIX + "0"] = 2 });
         Play(game, "c", "b", "c", "b", "a");
 
-        Assert.Equal("Best possible: 2 moves for three stars", Panel.parText!.Value);
+        Assert.Equal("Best possible: 2 moves", Panel.parText!.Value);
         Assert.Equal("You: 4 moves", Panel.movesText!.Value);
         Assert.False(Panel.parMatchedMark!.ActiveSelf);
         Assert.Equal(2, game.Levels.GetBestMoves(0));

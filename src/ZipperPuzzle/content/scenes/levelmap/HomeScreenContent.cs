@@ -4,7 +4,7 @@ using ZipperPuzzle.Content.UI;
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
 /// <summary>
-/// The home screen over the map: the big play button, and the settings and how-to-play buttons at the top left
+/// The home screen over the map: the big play button with the daily board and endless run under it, and the settings and how-to-play buttons at the top left
 /// (the shared canvas keeps the coin counter at the top right).
 /// </summary>
 public static class HomeScreenContent
@@ -23,7 +23,13 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
-        // Drawn last, so it covers the home buttons while it is open.
+        var (daily, endless) = SideRunsContent.Build(canvas);
+        home.dailySheet = daily;
+        home.endlessSheet = endless;
+
+        // Drawn last, so they cover the home buttons while open.
+        daily.Transform.SetAsLastSibling();
+        endless.Transform.SetAsLastSibling();
         howToPlay.Transform.SetAsLastSibling();
         return home;
     }
