@@ -37,8 +37,8 @@ public static class DailyBoard
     public static int SeedFor(DateOnly date) =>
         Seeds.Mix(int.Parse(date.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), Salt);
 
-    /// <summary>"DAILY 23 DEC" — how the level's label reads on the HUD.</summary>
-    public static string Label(DateOnly date) => "DAILY " + date.ToString("d MMM", CultureInfo.InvariantCulture).ToUpperInvariant();
+    /// <summary>How the level's label reads on the HUD (the date is on the daily sheet).</summary>
+    public const string Label = "DAILY";
 
     public static LevelRecipe RecipeFor(DateOnly date)
     {
@@ -52,7 +52,7 @@ public static class DailyBoard
             DayOfWeek.Saturday => [new(Flat, 1, 5, 7), new(Flat, 1, 5, 8, Locks: 1)],
             _ => [new(Portals, 2, 8, 11, PortalPairs: 1, Locks: 1)],
         };
-        return new LevelRecipe(Label(date), boards, date.DayNumber);
+        return new LevelRecipe("Daily " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), boards, date.DayNumber);
     }
 
     /// <summary>The date's level; every start on that date makes the same one.</summary>

@@ -25,7 +25,7 @@ public sealed class DailyRun : SideRun
 
     public DateOnly Date { get; }
 
-    public override string Label => DailyBoard.Label(Date);
+    public override string Label => DailyBoard.Label;
 
     public override Content.Levels.LevelTemplate Level => _level;
 

@@ -38,7 +38,7 @@ public class SideRunsTests
         Assert.True(map.Host.RunUntil(() => map.Game.Levels.CurrentLevel?.puzzles is not null && GameUIManager.Instance is { HasStarted: true }, 5));
         var levels = map.Game.Levels;
         Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
-        Assert.Equal("DAILY 6 JAN", GameUIManager.Instance!.levelText.Value);
+        Assert.Equal(DailyBoard.Label, GameUIManager.Instance!.levelText.Value);
 
         map.Game.CompleteLevel(stars: 2);
         Assert.Equal(3, levels.PlayerLevel);

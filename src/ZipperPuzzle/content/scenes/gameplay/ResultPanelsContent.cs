@@ -41,7 +41,7 @@ internal static class ResultPanelsContent
         var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 52), new Vector2(0, -112));
         var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 30, UiColors.Muted, UiFactory.Center, new Vector2(780, 42), new Vector2(0, -156)).SceneObject;
         var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(600, 52), new Vector2(20, -202));
-        var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-250, -202)).SceneObject;
+        var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-285, -202)).SceneObject;
 
         var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Next", 64);
 
