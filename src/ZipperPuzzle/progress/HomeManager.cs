@@ -3,6 +3,9 @@ namespace ZipperPuzzle.Progress;
 /// <summary>The home screen's buttons over the level map: play the selected level, the daily board and endless run sheets, the settings.</summary>
 public sealed class HomeManager : Component
 {
+    public const string DailyKey = "D";
+    public const string EndlessKey = "E";
+
     public Camera? cameraUi;
 
     /// <summary>The daily board's sheet, opened by its button or D.</summary>
@@ -43,11 +46,11 @@ public sealed class HomeManager : Component
             return;
         }
 
-        if (Host.Keys.WentDown("D"))
+        if (Host.Keys.WentDown(DailyKey))
         {
             OpenSheet(dailySheet);
         }
-        else if (Host.Keys.WentDown("E"))
+        else if (Host.Keys.WentDown(EndlessKey))
         {
             OpenSheet(endlessSheet);
         }

@@ -23,13 +23,13 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
-        var (daily, endless) = SideRunsContent.Build(canvas);
-        home.dailySheet = daily;
-        home.endlessSheet = endless;
+        var sideRuns = SideRunsContent.Build(canvas);
+        home.dailySheet = sideRuns.DailySheet;
+        home.endlessSheet = sideRuns.EndlessSheet;
 
         // Drawn last, so they cover the home buttons while open.
-        daily.Transform.SetAsLastSibling();
-        endless.Transform.SetAsLastSibling();
+        sideRuns.DailySheet.Transform.SetAsLastSibling();
+        sideRuns.EndlessSheet.Transform.SetAsLastSibling();
         howToPlay.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover
@@ -45,6 +45,7 @@ public static class HomeScreenContent
                 landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
             },
             .. HowToPlayContent.Placements(howToPlay),
+            .. SideRunsContent.Placements(sideRuns),
         ];
         return home;
     }

@@ -3,6 +3,9 @@ using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
+/// <summary>The daily and endless sheets and the home buttons that open them.</summary>
+public sealed record SideRunsParts(SceneObject DailySheet, SceneObject EndlessSheet, RectTransform DailyButton, RectTransform EndlessButton);
+
 /// <summary>
 /// The home screen's ways to play beside the campaign: the "Daily" and "Endless" buttons under PLAY, styled like
 /// it, and the sheets they open (built hidden). D and E open them from the keyboard.
@@ -11,17 +14,34 @@ public static class SideRunsContent
 {
     public const string DailyCaption = "Daily";
     public const string EndlessCaption = "Endless";
-    public const string DailyKey = "D";
-    public const string EndlessKey = "E";
 
-    public static (SceneObject Daily, SceneObject Endless) Build(SceneObject canvas)
+    private static readonly Vector2 ButtonSize = new(272, 104);
+
+    public static SideRunsParts Build(SceneObject canvas)
     {
         var daily = BuildDailySheet(canvas);
         var endless = BuildEndlessSheet(canvas);
-        UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(272, 112), new Vector2(-144, 78), () => HomeScreenContent.Show(daily, true), DailyCaption, 52);
-        UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(272, 112), new Vector2(144, 78), () => HomeScreenContent.Show(endless, true), EndlessCaption, 52);
-        return (daily, endless);
+        var dailyButton = UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ButtonSize, new Vector2(-144, 76), () => HomeScreenContent.Show(daily, true), DailyCaption, 52);
+        var endlessButton = UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ButtonSize, new Vector2(144, 76), () => HomeScreenContent.Show(endless, true), EndlessCaption, 52);
+        return new SideRunsParts(daily, endless, dailyButton.GetComponent<RectTransform>()!, endlessButton.GetComponent<RectTransform>()!);
     }
+
+    /// <summary>Under PLAY in a portrait window; in a landscape one, under PLAY where it moves, low on the right.</summary>
+    public static HudLayout.Placement[] Placements(SideRunsParts parts) =>
+    [
+        new HudLayout.Placement
+        {
+            rect = parts.DailyButton,
+            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(-144, 76), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-484, 56), ButtonSize),
+        },
+        new HudLayout.Placement
+        {
+            rect = parts.EndlessButton,
+            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(144, 76), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-196, 56), ButtonSize),
+        },
+    ];
 
     private static SceneObject BuildDailySheet(SceneObject canvas)
     {
