@@ -35,7 +35,7 @@ public class SideRunsTests
         Assert.Equal("Wednesday 6 January", map.Find("DailySheet").RequireComponent<DailyPanel>().dateText.Value);
 
         map.Host.Tap(map.Find("PlayDaily"));
-        Assert.True(map.Host.RunUntil(() => map.Game.Levels.CurrentLevel?.puzzles is not null && GameUIManager.Instance is { HasStarted: true }, 5));
+        Assert.True(map.Host.RunUntil(() => Started(map.Game), 5));
         var levels = map.Game.Levels;
         Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
         Assert.Equal(DailyBoard.Label, GameUIManager.Instance!.levelText.Value);
@@ -91,7 +91,7 @@ public class SideRunsTests
         game.Host.Step();
         var run = new EndlessRun(777);
         game.Levels.PlaySideRun(run);
-        Assert.True(game.Host.RunUntil(() => GameUIManager.Instance is { HasStarted: true } && game.Levels.CurrentLevel?.puzzles is not null, 5));
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
         string firstLevel = Fingerprint(run.Level.Data!);
 
         for (int i = 0; i < 2; i++)
@@ -115,6 +115,28 @@ public class SideRunsTests
     }
 
     [Fact]
+    public void Next_on_the_finish_panel_of_an_endless_level_builds_the_runs_next_level_and_pays_the_reward()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        var run = new EndlessRun(31337);
+        game.Levels.PlaySideRun(run);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+        string second = Fingerprint(EndlessLevels.Make(31337, 1).Data);
+        int coins = game.Coins.GetCoin();
+
+        game.CompleteLevel(stars: 3);
+        var finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+        game.Host.Tap(finish.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Next Button").SceneObject);
+        Assert.True(game.Host.RunUntil(() => run.Index == 1 && !finish.ActiveSelf && !SceneLoader.IsProcessing, 5));
+
+        Assert.Equal(second, Fingerprint(run.Level.Data!));
+        Assert.Equal("ENDLESS 2", GameUIManager.Instance!.levelText.Value);
+        Assert.Equal(coins + 20 + (3 * 100), game.Store.GetInt(CoinManager.COIN_KEY));
+    }
+
+    [Fact]
     public void Replaying_a_seed_pays_only_for_new_stars_and_a_new_seed_pays_in_full()
     {
         var game = GameFixture.Boot(templateCount: 6);
@@ -125,6 +147,10 @@ public class SideRunsTests
         Assert.Equal(0, new EndlessRun(5).PreviousRating);
         Assert.NotNull(game);
     }
+
+    /// <summary>The side run's level is built in a started gameplay scene, and the fade has gone.</summary>
+    private static bool Started(GameFixture game) =>
+        GameUIManager.Instance is { HasStarted: true } && game.Levels.CurrentLevel?.puzzles is not null && !SceneLoader.IsProcessing;
 
     /// <summary>Opens the endless sheet on a fresh game, types the seed, starts and plays through the first levels.</summary>
     private static List<string> PlayEndless(string seed, int levels)
@@ -140,7 +166,7 @@ public class SideRunsTests
 
         Assert.Equal("Seed: " + seed, map.Find("EndlessSheet").RequireComponent<EndlessPanel>().seedText.Value);
         map.Host.Tap(map.Find("StartEndless"));
-        Assert.True(map.Host.RunUntil(() => GameUIManager.Instance is { HasStarted: true } && map.Game.Levels.CurrentLevel?.puzzles is not null, 5));
+        Assert.True(map.Host.RunUntil(() => Started(map.Game), 5));
 
         var run = (EndlessRun)map.Game.Levels.SideRun!;
         var seen = new List<string>();
