@@ -29,7 +29,7 @@ public static class LiveBoardState
         uint opened = 0;
         for (int l = 0; l < puzzle.Locks.Length; l++)
         {
-            if (!rules.locks.Exists(s => s.IsLock && s.lockAnim.SceneObject.Name == puzzle.Locks[l].Id))
+            if (!IsShut(rules.locks, puzzle.Locks[l].Id))
             {
                 opened |= 1u << l;
             }
@@ -57,5 +57,19 @@ public static class LiveBoardState
         }
 
         return new PuzzleState(node, open, opened, moved || open != 0);
+    }
+
+    /// <summary>Whether the lock of that id is still on the board and shut (an opened lock leaves the list).</summary>
+    private static bool IsShut(List<LockStruct> locks, string id)
+    {
+        foreach (var l in locks)
+        {
+            if (l.IsLock && l.lockAnim.SceneObject.Name == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,5 +1,10 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Solving;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Reliability;
 
 namespace ZipperPuzzle.Tests.Scoring;
 
@@ -73,5 +78,65 @@ public class DeadEndWarningTests
         game.Host.RunSeconds(0.5);
         Assert.False(Watch.warning.ActiveSelf);
         Assert.Equal(LevelOutlook.ThreeStarsPossible, Watch.Outlook);
+    }
+
+    /// <summary>
+    /// On boards with locks, portals and several boards, the watch reads the position in play as the rules model
+    /// has it (keys taken where the puller arrives, a pending portal throwing it on), at the moment of each move
+    /// and once the puller has settled, along a best finish of every board.
+    /// </summary>
+    [Theory]
+    [InlineData("fixtures", "portal")]
+    [InlineData("fixtures", "three-boards")]
+    [InlineData("assets", "level-008")]
+    [InlineData("assets", "level-021")]
+    [InlineData("assets", "level-024")]
+    public void The_watch_reads_the_board_in_play_as_the_rules_model_does(string folder, string name)
+    {
+        string path = folder == "assets" ? LevelFiles.Shipped.Single(f => Path.GetFileNameWithoutExtension(f) == name) : BoardFixture.PathOf(name);
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(path, 6)]);
+        game.Host.Step();
+        var level = game.Levels.CurrentLevel!;
+        var oracle = LevelOracle.Of(level)!;
+        var rate = RateManager.Instance!;
+        var file = LevelLoader.Read(path);
+        for (int b = 0; b < oracle.Boards.Length; b++)
+        {
+            Assert.True(game.Host.RunUntil(() => level.subLevelPassed == b && !SceneLoader.IsProcessing, 5));
+            game.Host.RunSeconds(1.6);
+            var puzzle = oracle.Boards[b];
+            var taps = new BoardSolver(puzzle).Solve().Taps;
+            var board = level.GetSubLevel(b);
+            var state = PuzzleState.NotPlaced;
+            foreach (int node in taps)
+            {
+                state = PuzzleRules.Tap(puzzle, state, node, out _);
+                game.Host.Tap(board.Transform.Find("Nodes")!.Find(file.Boards[b].Nodes[node].Id)!.SceneObject);
+                game.Host.Step();
+                var expected = oracle.Judge(b, state, rate.currentMoves, rate.starsIndexOnMove[2]);
+                Assert.Equal(expected, Watch.Outlook);
+                Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving && !board.zipManager.zipHandler.IsTeleporting, 5));
+                game.Host.Step();
+                if (!GameEventManager.IsLevelFinish)
+                {
+                    Assert.Equal(expected, Watch.Outlook);
+                }
+            }
+        }
+
+        Assert.True(game.Host.RunUntil(() => GameEventManager.IsLevelFinish, 5));
+    }
+
+    [Fact]
+    public void A_key_that_lies_on_no_node_leaves_the_watch_silent()
+    {
+        // The keys of this board lie on zippers, where the puller picks them up on its way; the rules model
+        // knows keys only on nodes, so it cannot judge the board.
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("two-locks"), 6)]);
+        game.Host.Step();
+
+        Assert.Null(LevelOracle.Of(game.Levels.CurrentLevel));
+        Assert.Equal(LevelOutlook.Unknown, Watch.Outlook);
+        Assert.False(Watch.warning.ActiveSelf);
     }
 }
