@@ -13,7 +13,7 @@ public sealed class DeadEndWarning() : SingletonComponent<DeadEndWarning>(Duplic
     public const string Message = "No way to finish from here";
 
     /// <summary>Boards with more zippers than this are judged away from the frame.</summary>
-    public int inlineZipperLimit = 24;
+    public int inlineZipperLimit = LevelOracle.InlineZipperLimit;
 
     /// <summary>The line on the move bar that says the level can no longer be finished.</summary>
     public SceneObject warning = null!;

@@ -28,7 +28,10 @@ public sealed class LevelOracle
     /// <summary>Far more states than any catalogue board needs; a board beyond it is left unjudged.</summary>
     public const long StateLimit = 2_000_000;
 
-    private static readonly ConditionalWeakTable<Level, LevelOracle> Cache = [];
+    /// <summary>Boards with more zippers than this are solved away from the frame.</summary>
+    public const int InlineZipperLimit = 24;
+
+    private static readonly ConditionalWeakTable<Level, Task<LevelOracle>> Cache = [];
 
     private readonly BoardSolver[] _solvers;
     private readonly int[] _optimum;
@@ -50,11 +53,27 @@ public sealed class LevelOracle
     /// <summary>The fewest moves that win the whole level; none when a board has no known solution.</summary>
     public int? Par => _optimum.All(m => m >= 0) ? _optimum.Sum() : null;
 
-    /// <summary>The oracle of a built level (made once per copy); none for a level built without its rules model.</summary>
-    public static LevelOracle? Of(Level? level) =>
-        level?.puzzles is { Length: > 0 } boards && boards.Length == level.subLevels.Length
-            ? Cache.GetValue(level, _ => new LevelOracle(boards))
-            : null;
+    /// <summary>
+    /// The oracle of a built level, made once per copy: at once for boards of catalogue size, away from the frame
+    /// for larger ones (none until it is ready); none for a level built without its rules model.
+    /// </summary>
+    public static LevelOracle? Of(Level? level)
+    {
+        if (level?.puzzles is not { Length: > 0 } boards || boards.Length != level.subLevels.Length)
+        {
+            return null;
+        }
+
+        if (!Cache.TryGetValue(level, out var made))
+        {
+            made = boards.All(b => b.ZipperCount <= InlineZipperLimit)
+                ? Task.FromResult(new LevelOracle(boards))
+                : Task.Run(() => new LevelOracle(boards));
+            Cache.AddOrUpdate(level, made);
+        }
+
+        return made.IsCompletedSuccessfully ? made.Result : null;
+    }
 
     /// <summary>
     /// Judges a position on board <paramref name="boardIndex"/> with the later boards still to play.
