@@ -12,6 +12,11 @@ internal static class GeneratedFigures
     public static void Run(Report report)
     {
         var start = new DateOnly(2027, 1, 1);
+
+        // The first board of a run also pays for compiling the generator; the game makes it away from the frame.
+        var cold = Stopwatch.StartNew();
+        DailyBoard.Make(start.AddDays(-1));
+        double coldMs = cold.Elapsed.TotalMilliseconds;
         var days = new List<double>();
         for (int d = 0; d < Days; d++)
         {
@@ -22,7 +27,7 @@ internal static class GeneratedFigures
 
         days.Sort();
         report.Figure($"making and checking the daily board ({Days} days)", $"{days[days.Count / 2]:0.0} ms (median)", "under 100 ms", days[^1] < 100);
-        report.Note($"slowest day {days[^1]:0.0} ms");
+        report.Note($"slowest day {days[^1]:0.0} ms; the first board of a run (with compiling) {coldMs:0.0} ms; the daily sheet starts it away from the frame as it opens");
 
         var levels = new List<double>();
         for (int k = 0; k < EndlessLevelCount; k++)
