@@ -17,16 +17,21 @@ internal static class GeneratedFigures
         var cold = Stopwatch.StartNew();
         DailyBoard.Make(start.AddDays(-1));
         double coldMs = cold.Elapsed.TotalMilliseconds;
+        // A first pass lets the runtime finish compiling the generator's hot code; the second is measured.
         var days = new List<double>();
-        for (int d = 0; d < Days; d++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var clock = Stopwatch.StartNew();
-            DailyBoard.Make(start.AddDays(d));
-            days.Add(clock.Elapsed.TotalMilliseconds);
+            days.Clear();
+            for (int d = 0; d < Days; d++)
+            {
+                var clock = Stopwatch.StartNew();
+                DailyBoard.Make(start.AddDays(d));
+                days.Add(clock.Elapsed.TotalMilliseconds);
+            }
         }
 
         days.Sort();
-        report.Figure($"making and checking the daily board ({Days} days)", $"{days[days.Count / 2]:0.0} ms (median)", "under 100 ms", days[^1] < 100);
+        report.Figure($"making and checking the daily board ({Days} days, warm)", $"{days[days.Count / 2]:0.0} ms (median)", "under 100 ms", days[^1] < 100);
         report.Note($"slowest day {days[^1]:0.0} ms; the first board of a run (with compiling) {coldMs:0.0} ms; the daily sheet starts it away from the frame as it opens");
 
         var levels = new List<double>();

@@ -16,6 +16,9 @@ public static class DailyBoard
     private const int Salt = 0x0da11;
     private const int Attempts = 8;
 
+    /// <summary>Candidates laid out and solved per board before an attempt gives up: keeps the worst day quick.</summary>
+    public const int JudgedPerBoard = 200;
+
     private static readonly string[] Flat = ["polygon", "grid"];
     private static readonly string[] Any = ["polygon", "grid", "wheel", "pyramid", "prism"];
     private static readonly string[] Portals = ["portal", "tree", "polygon", "wheel"];
@@ -62,7 +65,7 @@ public static class DailyBoard
         int seed = SeedFor(date);
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
-            if (GeneratedLevels.Make(recipe, new Random(Seeds.Mix(seed, attempt))) is { } level)
+            if (GeneratedLevels.Make(recipe, new Random(Seeds.Mix(seed, attempt)), JudgedPerBoard) is { } level)
             {
                 return level;
             }

@@ -46,7 +46,7 @@ public static class EndlessLevels
         int bestGap = int.MaxValue;
         for (int c = 0; c < Candidates * 3 && (best is null || c < Candidates); c++)
         {
-            var candidate = GeneratedLevels.Make(recipe, new Random(Seeds.Mix(Seeds.Mix(seed, index), c)));
+            var candidate = GeneratedLevels.Make(recipe, new Random(Seeds.Mix(Seeds.Mix(seed, index), c)), DailyBoard.JudgedPerBoard);
             if (candidate is null)
             {
                 continue;

@@ -23,18 +23,25 @@ public static class GeneratedLevels
     public const float KeyLift = 0.35f;
     public const float LockLift = 0.15f;
 
-    /// <summary>The level, or none when the generator found nothing that fits (the caller tries another seed).</summary>
-    public static GeneratedLevelData? Make(LevelRecipe recipe, Random random)
+    /// <summary>
+    /// The level, or none when the generator found nothing that fits (the caller tries another seed). With
+    /// <paramref name="judgedPerBoard"/> a board gives up after that many candidates were laid out and solved,
+    /// which bounds the time it takes and, as the count follows the seed alone, keeps the result the same.
+    /// </summary>
+    public static GeneratedLevelData? Make(LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue)
     {
-        var generator = new BoardGenerator(random, RaysFindTheDesign);
+        int judged = 0;
+        var generator = new BoardGenerator(random, design => judged++ < judgedPerBoard && RaysFindTheDesign(design));
         var boards = new List<GeneratedBoard>();
         for (int i = 0; i < recipe.Boards.Length; i++)
         {
             var want = recipe.Boards[i];
+            judged = 0;
             var board = generator.Generate(want, i);
             for (int loosen = 0; board is null && loosen < 2; loosen++)
             {
                 want = want.WithLooserLimits();
+                judged = 0;
                 board = generator.Generate(want, i);
             }
 
