@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
@@ -69,6 +70,8 @@ internal sealed class DesktopGame
             return Fail(launchError);
         }
 
+        // The sounds take a few hundred milliseconds to synthesize; they are made while the window opens.
+        _ = Task.Run(() => GameSounds.Shared);
         using var window = GameWindow.Open(_options.Size, _options.Fullscreen, out error);
         if (window is null)
         {

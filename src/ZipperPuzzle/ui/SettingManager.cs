@@ -2,7 +2,8 @@ namespace ZipperPuzzle.UI;
 
 /// <summary>
 /// The settings popup's content: three switches (sound, music, vibration), each a pair of buttons of which only
-/// the one for the current state is shown. Every copy of the popup reads the stored settings afresh.
+/// the one for the current state is shown, and a master volume slider. Every copy of the popup reads the stored
+/// settings afresh.
 /// </summary>
 public sealed class SettingManager : Component
 {
@@ -11,6 +12,9 @@ public sealed class SettingManager : Component
     public ButtonInfo music;
 
     public ButtonInfo vibration;
+
+    /// <summary>The master volume slider under the sound and music switches.</summary>
+    public Slider? masterVolume;
 
     /// <summary>The warning on the move bar when a level can no longer be finished.</summary>
     public ButtonInfo deadEndWarning;
@@ -54,6 +58,16 @@ public sealed class SettingManager : Component
         deadEndWarning.Show(DeadEndWarning.IsOn);
     }
 
+    /// <summary>The volume follows the slider at once while it is dragged.</summary>
+    public void VolumeChanged(float volume) => SoundManager.Instance!.SetMasterVolume(volume, save: false);
+
+    /// <summary>Letting go stores the volume and plays a click at the new level, so the player hears where it was left.</summary>
+    public void VolumeReleased(float volume)
+    {
+        SoundManager.Instance!.SetMasterVolume(volume, save: true);
+        SoundManager.Instance!.ClickSound();
+    }
+
     public void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
 
     protected internal override void Start() => LoadSetting();
@@ -67,6 +81,11 @@ public sealed class SettingManager : Component
         sound.Show(IsSoundOn);
         music.Show(IsMusicOn);
         vibration.Show(VibrationSetting.IsVibrate);
+        if (masterVolume is not null)
+        {
+            masterVolume.Value = SoundManager.Instance!.MasterVolume;
+        }
+
         if (deadEndWarning.turnOnButton is not null)
         {
             deadEndWarning.Show(DeadEndWarning.IsOn);
