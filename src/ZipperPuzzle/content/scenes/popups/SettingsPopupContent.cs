@@ -13,13 +13,13 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1100), "Settings");
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1020), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 290, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 130, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, -30, settings);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -190, settings.VibrationButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 250, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 100, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, -50, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -200, settings.VibrationButton);
         settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -350, settings.DeadEndWarningButton);
         return frame.Root;
     }
