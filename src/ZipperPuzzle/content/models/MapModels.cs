@@ -125,8 +125,13 @@ public static class MapModels
         // Dark ink reads on both the coral top of a free level and the grey cap of a locked one; white did on neither.
         label.Color = LabelInk;
 
+        var best = new SceneObject("Best Moves").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, -0.5f)).AddComponent<TextLabel>();
+        best.Size = 0.2f;
+        best.Color = Color.White;
+
         var button = root.AddComponent<LevelButton>();
         button.levelIndexText = label;
+        button.bestMovesText = best;
         button.lockMark = locked;
         button.stars = BuildStars(root);
         button.levelDifficulty = BuildBadges(root);

@@ -38,6 +38,15 @@ public class LevelButtonTests
     }
 
     [Fact]
+    public void A_button_shows_the_fewest_moves_its_level_was_finished_in()
+    {
+        var game = MapFixture.Open(4, stored: new() { [LevelSO.BEST_MOVES_KEY_PREFIX + "1"] = 7 });
+
+        Assert.Equal("", game.Button(0).bestMovesText!.Text);
+        Assert.Equal(LevelButton.BestMovesPrefix + "7", game.Button(1).bestMovesText!.Text);
+    }
+
+    [Fact]
     public void Badges_face_the_path_from_either_column_and_an_easy_level_has_none()
     {
         var game = MapFixture.Open(4);
