@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ViewCamera _view = new();
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
+    private readonly ContactShadows _shadows = new();
     private readonly FontSet _fonts;
     private readonly WorldPass _world;
     private readonly WorldTextPass _labels;
@@ -34,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var paint = new Painter2D(_drawCalls);
-        _world = new WorldPass(_meshes, _shader, _drawCalls);
+        _world = new WorldPass(_meshes, _shader, _shadows, _drawCalls);
         _labels = new WorldTextPass(_fonts);
         _particles = new ParticlePass(paint);
         _canvases = new CanvasPass(new SpritePainter(paint), _fonts);
@@ -56,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             _view.Setup(camera, width, height);
-            _world.Draw(_contents.Renderers, _view);
+            _world.Draw(_contents.Renderers, _view, width, height);
         }
 
         // 2D in framebuffer pixels from the top-left, whatever scale raylib keeps for high-DPI screens.
@@ -81,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadows.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
     }
