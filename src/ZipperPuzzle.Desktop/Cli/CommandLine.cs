@@ -70,6 +70,13 @@ internal static class CommandLine
             HelpName = "FILE",
             CustomParser = result => ParseExistingFile(result, "--script", "a script file"),
         };
+        var antialias = new Option<AntialiasingRequest?>("--antialias")
+        {
+            Description = "Smoothing of edges: auto (multisampling, but none on a software renderer), off, or on (4x multisampling). "
+                + "Remembered in the data folder.",
+            HelpName = "auto|off|on",
+            CustomParser = ParseAntialias,
+        };
         var autoplay = new Option<bool>("--autoplay")
         {
             Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
@@ -77,7 +84,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, autoplay,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, autoplay,
         };
 
         var parsed = root.Parse(args);
@@ -116,6 +123,7 @@ internal static class CommandLine
             Scene = parsed.GetValue(scene),
             LevelFile = parsed.GetValue(level),
             ScriptFile = parsed.GetValue(script),
+            Antialias = parsed.GetValue(antialias),
             Autoplay = parsed.GetValue(autoplay),
         });
     }
@@ -195,6 +203,18 @@ internal static class CommandLine
             result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
             return null;
         }
+    }
+
+    private static AntialiasingRequest? ParseAntialias(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (Rendering.AntialiasingNames.TryParse(text, out var choice))
+        {
+            return new AntialiasingRequest(choice);
+        }
+
+        result.AddError($"--antialias expects one of {string.Join(", ", Rendering.AntialiasingNames.Accepted)}; got '{text}'.");
+        return null;
     }
 
     private static string? ParseExistingFile(ArgumentResult result, string option, string what)

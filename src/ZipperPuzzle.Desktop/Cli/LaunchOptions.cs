@@ -28,6 +28,12 @@ internal sealed record LaunchOptions
     /// <summary>Full path of an input script replayed during the run; null replays nothing.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>The antialiasing asked for on the command line (kept as the new setting); null keeps the saved one.</summary>
+    public AntialiasingRequest? Antialias { get; init; }
+
     /// <summary>Play the levels along their hint paths through the real buttons.</summary>
     public bool Autoplay { get; init; }
 }
+
+/// <summary>An antialiasing choice from the command line; a null <see cref="Choice"/> hands it back to the game.</summary>
+internal readonly record struct AntialiasingRequest(Rendering.Antialiasing? Choice);
