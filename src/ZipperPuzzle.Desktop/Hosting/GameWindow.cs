@@ -80,10 +80,15 @@ internal sealed class GameWindow : IDisposable
     /// Stops multisampled drawing in a window opened with samples. It saves a part of their cost only: the window
     /// keeps its multisampled framebuffer until it is opened again.
     /// </summary>
-    public void TurnAntialiasingOff()
+    public void TurnAntialiasingOff() => StopMultisampling(Antialiasing.Off);
+
+    /// <summary>Stops multisampling as above and hands the edges to the frame filter instead.</summary>
+    public void SwitchToEdgeFilter() => StopMultisampling(Antialiasing.Fxaa);
+
+    private void StopMultisampling(Antialiasing instead)
     {
         GraphicsDriver.DisableMultisampling();
-        Antialiasing = Antialiasing.Off;
+        Antialiasing = instead;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

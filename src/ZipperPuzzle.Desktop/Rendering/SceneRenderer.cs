@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextPass _labels;
     private readonly ParticlePass _particles;
     private readonly CanvasPass _canvases;
+    private EdgeSmoothingPass? _smoothing;
 
     public SceneRenderer(string boldFontPath, string regularFontPath)
     {
@@ -41,6 +42,26 @@ internal sealed class SceneRenderer : IDisposable
         _canvases = new CanvasPass(new SpritePainter(paint), _fonts);
     }
 
+    /// <summary>
+    /// Whether frames go through the antialiasing filter; the filter is made the first time it is asked for.
+    /// </summary>
+    public bool SmoothEdges
+    {
+        get => _smoothing is not null;
+        set
+        {
+            if (value && _smoothing is null)
+            {
+                _smoothing = new EdgeSmoothingPass();
+            }
+            else if (!value && _smoothing is not null)
+            {
+                _smoothing.Dispose();
+                _smoothing = null;
+            }
+        }
+    }
+
     /// <summary>GPU draw calls issued by the last frame.</summary>
     public int DrawCalls => _drawCalls.Count;
 
@@ -50,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(GameHost host, int width, int height)
     {
         _drawCalls.BeginFrame();
+        _smoothing?.Begin(width, height);
         var camera = Camera.Main;
         Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
 
@@ -76,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _drawCalls.CloseBatch();
         Rlgl.EnableBackfaceCulling();
+        _smoothing?.End(_drawCalls);
         _meshes.EndFrame();
     }
 
@@ -83,6 +106,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shadows.Dispose();
+        _smoothing?.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
     }
