@@ -72,10 +72,14 @@ internal static class CommandLine
         };
         var antialias = new Option<AntialiasingRequest?>("--antialias")
         {
-            Description = "Smoothing of edges: auto (multisampling, but none on a software renderer), off, or on (4x multisampling). "
-                + "Remembered in the data folder.",
-            HelpName = "auto|off|on",
+            Description = "Smoothing of edges: auto (4x multisampling, or the edge filter on a software renderer), off, "
+                + "on (the edge filter, which works on every renderer), fxaa (the same) or msaa4x. Remembered in the data folder.",
+            HelpName = "auto|off|on|fxaa|msaa4x",
             CustomParser = ParseAntialias,
+        };
+        var flat = new Option<bool>("--flat")
+        {
+            Description = "Draw the world without contact shadows, outlines and the backdrop's shading: cheaper on a slow renderer.",
         };
         var autoplay = new Option<bool>("--autoplay")
         {
@@ -84,7 +88,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, autoplay,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, flat, autoplay,
         };
 
         var parsed = root.Parse(args);
@@ -124,6 +128,7 @@ internal static class CommandLine
             LevelFile = parsed.GetValue(level),
             ScriptFile = parsed.GetValue(script),
             Antialias = parsed.GetValue(antialias),
+            Flat = parsed.GetValue(flat),
             Autoplay = parsed.GetValue(autoplay),
         });
     }

@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>The antialiasing asked for on the command line (kept as the new setting); null keeps the saved one.</summary>
     public AntialiasingRequest? Antialias { get; init; }
 
+    /// <summary>Draw the world without its contact shadows, outlines and backdrop shading.</summary>
+    public bool Flat { get; init; }
+
     /// <summary>Play the levels along their hint paths through the real buttons.</summary>
     public bool Autoplay { get; init; }
 }

@@ -99,6 +99,7 @@ internal sealed class DesktopGame
         try
         {
             renderer.SmoothEdges = window.Antialiasing == Antialiasing.Fxaa;
+            renderer.Flat = _options.Flat;
         }
         catch (InvalidOperationException e)
         {

@@ -62,6 +62,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Leaves out the contact shadows, outlines and the backdrop's edge shading.</summary>
+    public bool Flat
+    {
+        get => !_world.Depth;
+        set => _world.Depth = !value;
+    }
+
     /// <summary>GPU draw calls issued by the last frame.</summary>
     public int DrawCalls => _drawCalls.Count;
 

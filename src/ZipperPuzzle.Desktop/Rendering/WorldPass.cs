@@ -17,6 +17,9 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader, ContactShado
     private readonly List<TransparentSlot> _transparent = [];
     private readonly List<MeshRenderer> _casters = [];
 
+    /// <summary>Whether contact shadows, outlines and the screen-edge shading are drawn.</summary>
+    public bool Depth { get; set; } = true;
+
     public void Draw(IReadOnlyList<MeshRenderer> renderers, ViewCamera view, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
@@ -35,7 +38,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader, ContactShado
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.OutlineWidth > 0f)
+            if (Depth && renderer.OutlineWidth > 0f)
             {
                 DrawOutline(renderer);
             }
@@ -51,7 +54,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader, ContactShado
             }
         }
 
-        if (groundY is { } ground)
+        if (Depth && groundY is { } ground)
         {
             shadows.Draw(_casters, ground, AwayFromLight);
             drawCalls.Mesh();
@@ -135,7 +138,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader, ContactShado
 
     private void DrawSlot(Platform.Rendering.Mesh mesh, int slot, Material material, Matrix4x4 model)
     {
-        var gpuMaterial = shader.Prepare(material.BaseColor.ToRaylib(), material.Unlit, material.Vignette);
+        var gpuMaterial = shader.Prepare(material.BaseColor.ToRaylib(), material.Unlit, Depth ? material.Vignette : 0f);
         foreach (var part in meshes.Slot(mesh, slot))
         {
             Raylib.DrawMesh(part, gpuMaterial, model);
