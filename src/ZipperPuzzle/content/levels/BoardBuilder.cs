@@ -143,6 +143,8 @@ internal static class BoardBuilder
         var puller = BoardPieces.Puller(root, materials);
         puller.offset = data.Offset;
         puller.moveDuration = data.MoveDuration;
+        puller.bodyHalfSize = BoardPieces.PullerHalfSize;
+        puller.lockHalfSize = BoardPieces.PadlockHalfSize;
         puller.speedAnimateOpen = new AnimationCurve([.. data.SpeedAnimateOpen]);
         puller.speedAnimateClose = new AnimationCurve([.. data.SpeedAnimateClose]);
         return puller;

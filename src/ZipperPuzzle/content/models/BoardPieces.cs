@@ -18,6 +18,10 @@ public static class BoardPieces
     private const float PullerScale = 1.4f;
     private const float NodeOutlineWidth = 0.085f;
 
+    /// <summary>Half the slider's footprint (x, z) and half the padlock body's, as built below.</summary>
+    public static readonly Vector2 PullerHalfSize = new Vector2(0.18f, 0.23f) * PullerScale;
+    public static readonly Vector2 PadlockHalfSize = new Vector2(0.23f, 0.12f) * PadlockScale;
+
     /// <summary>
     /// A node: a tappable collider on the node layer, the disc with its rim as first child (hidden on portal nodes),
     /// a portal ring when it is one, and the hint badge with its label, hidden until a hint shows it.
