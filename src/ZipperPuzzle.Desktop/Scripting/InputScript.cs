@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using ZipperPuzzle.Desktop.Hosting;
 using ZipperPuzzle.Desktop.Input;
+using ZipperPuzzle.Desktop.Rendering;
 
 namespace ZipperPuzzle.Desktop.Scripting;
 

@@ -26,7 +26,7 @@ public static class GameEventManager
 
     public static bool IsLevelFaild { get; private set; }
 
-    private static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+    private static GameHost Host => GameHost.Running;
 
     /// <summary>The parameters text of every event report: "Level " and the stored player level.</summary>
     private static string LevelParameters => "Level " + Host.Store.GetInt(LevelManager.PlayerLevelKey, 0);

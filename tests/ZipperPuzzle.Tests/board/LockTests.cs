@@ -22,7 +22,7 @@ public class LockTests
     [Fact]
     public void A_lock_run_goes_part_way_waits_at_the_lock_and_comes_back_with_the_zipper_shut()
     {
-        var f = BoardFixture.Start("two-locks", scoring: true);
+        var f = BoardFixture.Start("two-locks");
         f.Tap("a");
         var ab = f.Zipper("ab");
         var lockAnim = f.Lock("first").lockAnim;
@@ -74,7 +74,7 @@ public class LockTests
     [InlineData(0.05f)]
     public void A_lock_run_stops_at_the_padlocks_face(float curveReachesOneAt)
     {
-        var f = BoardFixture.Start("two-locks", scoring: true);
+        var f = BoardFixture.Start("two-locks");
         f.Tap("a");
         var lockAnim = f.Lock("first").lockAnim;
         var puller = f.Puller();

@@ -62,6 +62,13 @@ internal readonly struct JsonField(JsonElement element, string path, string file
         return Element.GetString()!;
     }
 
+    /// <summary>A colour written as "#rrggbb" (or "#rrggbbaa").</summary>
+    public Color HexColor()
+    {
+        string text = String();
+        return Color.TryParseHex(text, out var color) ? color : throw Fail($"\"{text}\" is not a colour; write it as \"#rrggbb\"");
+    }
+
     public bool Boolean()
     {
         if (Element.ValueKind is JsonValueKind.True or JsonValueKind.False)

@@ -3,7 +3,7 @@ using ZipperPuzzle.Content.Models;
 namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
-/// Checks what the values of a level mean: budgets and thresholds in range, colours, at least one board, and
+/// Checks what the values of a level mean: budgets and thresholds in range, at least one board, and
 /// every id unique and every reference to a node or zipper pointing at one that exists on its board.
 /// </summary>
 public static class LevelValidator
@@ -24,20 +24,12 @@ public static class LevelValidator
         check.That(level.Moves >= 1, "moves", $"a level needs at least 1 move, not {level.Moves}");
         check.That(level.Moves <= MaxMoves, "moves", $"a level can have at most {MaxMoves} moves, not {level.Moves}");
         CheckStars(level, check);
-        CheckColor(level.Colors.NodeColor, "colors.nodeColor", check);
-        CheckColor(level.Colors.LineColor, "colors.lineColor", check);
-        CheckColor(level.Colors.BackZipper, "colors.backZipper", check);
-        CheckColor(level.Colors.BackGround, "colors.backGround", check);
         check.That(level.Boards.Count > 0, "boards", "a level needs at least one board");
         for (int b = 0; b < level.Boards.Count; b++)
         {
             CheckBoard(level.Boards[b], $"boards[{b}]", check);
         }
     }
-
-    /// <summary>The colour of a "#rrggbb" text that has passed validation.</summary>
-    public static Color ParseColor(string hex) =>
-        Color.TryParseHex(hex, out var color) ? color : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));
 
     private static void CheckStars(LevelData level, Checker check)
     {
@@ -53,9 +45,6 @@ public static class LevelValidator
             check.That(i == 0 || stars[i] >= stars[i - 1], at, $"the thresholds must rise: {stars[i]} is below {(i > 0 ? stars[i - 1] : 0)}");
         }
     }
-
-    private static void CheckColor(string hex, string at, Checker check) =>
-        check.That(Color.TryParseHex(hex, out _), at, $"\"{hex}\" is not a colour; write it as \"#rrggbb\"");
 
     private static void CheckBoard(BoardData board, string at, Checker check)
     {

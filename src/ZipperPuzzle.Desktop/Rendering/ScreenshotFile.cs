@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ZipperPuzzle.Desktop.Hosting;
+namespace ZipperPuzzle.Desktop.Rendering;
 
 /// <summary>Writes the current frame as a PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
 internal static class ScreenshotFile
