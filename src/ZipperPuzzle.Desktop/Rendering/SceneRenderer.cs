@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Desktop.Rendering;
 
 /// <summary>
 /// Turns the core's state into one frame, in this order: the main camera's background, the lit world, world
-/// text, particles, then the canvases (the fade cover is simply the top canvas's full-screen image).
+/// text, particles, world pictures, then the canvases (the fade cover is simply the top canvas's full-screen image).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPass _world;
     private readonly WorldTextPass _labels;
     private readonly ParticlePass _particles;
+    private readonly WorldSpritePass _pictures;
     private readonly CanvasPass _canvases;
     private EdgeSmoothingPass? _smoothing;
 
@@ -39,7 +40,9 @@ internal sealed class SceneRenderer : IDisposable
         _world = new WorldPass(_meshes, _shader, _shadows, _drawCalls);
         _labels = new WorldTextPass(_fonts);
         _particles = new ParticlePass(paint);
-        _canvases = new CanvasPass(new SpritePainter(paint), _fonts);
+        var sprites = new SpritePainter(paint);
+        _pictures = new WorldSpritePass(sprites);
+        _canvases = new CanvasPass(sprites, _fonts);
     }
 
     /// <summary>
@@ -98,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _labels.Draw(_contents.Labels, _view);
             _particles.Draw(_contents.Particles, _view);
+            _pictures.Draw(_contents.Pictures, _view);
         }
 
         _canvases.Draw(host, height);

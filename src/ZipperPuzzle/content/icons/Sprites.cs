@@ -123,15 +123,38 @@ public static class Sprites
         new IconPolygon(P(0.78f, 0.5f), P(0.64f, 0.14f), P(0.92f, 0.2f), P(0.92f, 0.86f), P(0.64f, 0.8f)),
     ]);
 
-    /// <summary>A pointing hand: palm, a raised index finger and folded fingers.</summary>
-    public static readonly Sprite Hand = new("hand",
+    /// <summary>
+    /// A pointing hand, index finger straight up with its tip at <see cref="HandFingertip"/>: finger, folded fingers,
+    /// thumb and palm in the picture's colour, creases and nail a shade darker.
+    /// </summary>
+    public static readonly IReadOnlyList<IconPrimitive> HandSkinParts =
     [
-        new IconRoundedRect(P(0.3f, 0.48f), P(0.82f, 0.94f), 0.12f),
-        new IconRoundedRect(P(0.3f, 0.06f), P(0.46f, 0.62f), 0.08f),
-        new IconRoundedRect(P(0.48f, 0.36f), P(0.62f, 0.6f), 0.07f),
-        new IconRoundedRect(P(0.64f, 0.4f), P(0.78f, 0.62f), 0.07f),
-        new IconRoundedRect(P(0.14f, 0.52f), P(0.34f, 0.68f), 0.07f),
-    ]);
+        new IconRoundedRect(P(0.28f, 0.40f), P(0.80f, 0.84f), 0.13f),
+        new IconRoundedRect(P(0.30f, 0.03f), P(0.45f, 0.60f), 0.075f),
+        new IconRoundedRect(P(0.44f, 0.33f), P(0.58f, 0.58f), 0.07f),
+        new IconRoundedRect(P(0.57f, 0.36f), P(0.70f, 0.60f), 0.065f),
+        new IconRoundedRect(P(0.69f, 0.41f), P(0.80f, 0.62f), 0.055f),
+        new IconPolyline(0.15f, P(0.36f, 0.70f), P(0.21f, 0.53f)),
+        new IconRoundedRect(P(0.335f, 0.065f), P(0.415f, 0.16f), 0.04f) { Shade = 0.9f },
+        new IconPolyline(0.016f, P(0.445f, 0.40f), P(0.445f, 0.56f)) { Shade = 0.78f },
+        new IconPolyline(0.016f, P(0.575f, 0.43f), P(0.575f, 0.57f)) { Shade = 0.78f },
+        new IconPolyline(0.016f, P(0.695f, 0.47f), P(0.695f, 0.59f)) { Shade = 0.78f },
+        new IconPolyline(0.016f, P(0.40f, 0.66f), P(0.30f, 0.56f)) { Shade = 0.78f },
+    ];
+
+    /// <summary>The sleeve cuff at the hand's wrist, drawn over the palm's lower edge in its own colour.</summary>
+    public static readonly IReadOnlyList<IconPrimitive> HandCuffParts = CuffParts(1f);
+
+    /// <summary>Where the index fingertip touches, in the hand picture's unit box.</summary>
+    public static readonly Vector2 HandFingertip = P(0.375f, 0.05f);
+
+    /// <summary>The hand in one colour (its cuff a shade darker), for icons.</summary>
+    public static readonly Sprite Hand = new("hand", [.. HandSkinParts, .. CuffParts(Detail)]);
+
+    /// <summary>The tutorial hand's layers, drawn in this order: its dark edge, the skin, the cuff.</summary>
+    public static readonly Sprite HandEdge = new("hand-edge", Grown([.. HandSkinParts, .. HandCuffParts], 0.035f));
+    public static readonly Sprite HandSkin = new("hand-skin", HandSkinParts);
+    public static readonly Sprite HandCuff = new("hand-cuff", HandCuffParts);
 
     /// <summary>Every icon (pictures that keep their proportions), in the order the render check shows them.</summary>
     public static readonly IReadOnlyList<Sprite> Icons =
@@ -142,4 +165,10 @@ public static class Sprites
         new(name, [new IconRoundedRect(P(0f, 0f), P(1f, 1f), cornerRadius)], SpriteFit.Stretch);
 
     private static Vector2 P(float x, float y) => new(x, y);
+
+    private static IconPrimitive[] CuffParts(float shade) =>
+    [
+        new IconRoundedRect(P(0.26f, 0.80f), P(0.82f, 0.98f), 0.05f) { Shade = shade },
+        new IconRect(P(0.26f, 0.85f), P(0.82f, 0.87f)) { Shade = shade * 0.8f },
+    ];
 }

@@ -27,8 +27,6 @@ public static class MapModels
     public static readonly Color PullerMetal = Color.FromRgb(214, 218, 228);
     public static readonly Color PullerTab = Color.FromRgb(255, 122, 89);
     public static readonly Color RingGlow = Color.FromRgb(255, 221, 87);
-    public static readonly Color HandSkin = Color.FromRgb(255, 236, 214);
-    public static readonly Color HandCuff = Color.FromRgb(76, 150, 240);
 
     /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard.</summary>
     public static readonly (string Name, string Caption, Color Color, int Pips)[] Badges =
@@ -69,15 +67,6 @@ public static class MapModels
     private static readonly Lazy<Mesh> RingMesh = new(() =>
         new MapMeshes().Ring(new Vector3(0, 0.25f, 0), ButtonRadius + 0.3f, 0.11f).Build("SelectionRing"));
 
-    private static readonly Lazy<Mesh> HandMesh = new(() =>
-        new MapMeshes(2)
-            .Box(new Vector3(0.08f, 0.22f, 0), new Vector3(0.56f, 0.5f, 0.2f))
-            .Box(new Vector3(-0.1f, -0.33f, 0), new Vector3(0.17f, 0.66f, 0.17f))
-            .Box(new Vector3(0.16f, -0.08f, 0.02f), new Vector3(0.42f, 0.2f, 0.22f))
-            .Box(new Vector3(-0.28f, 0.18f, 0.02f), new Vector3(0.16f, 0.36f, 0.16f))
-            .Box(new Vector3(0.08f, 0.6f, 0), new Vector3(0.62f, 0.26f, 0.26f), slot: 1)
-            .Build("TutorialHand"));
-
     /// <summary>A level button; its root carries <see cref="LevelButton"/> and the collider that takes taps.</summary>
     public static Template LevelButtonTemplate() => new("LevelButton", BuildLevelButton);
 
@@ -97,10 +86,6 @@ public static class MapModels
 
     public static SceneObject SelectionRing() =>
         Renderer(new SceneObject("SelectLevelCircle"), RingMesh.Value, new Material("RingGlow", RingGlow) { Unlit = true });
-
-    /// <summary>A pointing hand whose fingertip is a little below its origin, pointing along its −y.</summary>
-    public static SceneObject Hand() =>
-        Renderer(new SceneObject("Hand"), HandMesh.Value, new Material("HandSkin", HandSkin), new Material("HandCuff", HandCuff));
 
     private static SceneObject BuildLevelButton()
     {

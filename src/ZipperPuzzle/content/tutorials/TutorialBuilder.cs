@@ -1,5 +1,3 @@
-using ZipperPuzzle.Content.Models;
-
 namespace ZipperPuzzle.Content.Tutorials;
 
 /// <summary>Puts a tutorial hand into a level copy while the level is being built.</summary>
@@ -12,7 +10,7 @@ public static class TutorialBuilder
     /// </summary>
     public static Tutorial Attach(SceneObject levelRoot, params SceneObject[] points)
     {
-        var (holder, hand) = HandUnder(levelRoot, "Tutorial", points);
+        var (holder, hand) = HandUnder(levelRoot, "Tutorial", points, reach: -Tutorial.HoverLift);
         var tutorial = holder.AddComponent<Tutorial>();
         tutorial.points = points;
         tutorial.hand = hand;
@@ -22,14 +20,14 @@ public static class TutorialBuilder
     /// <summary>A hand that stands pulsing on the first of <paramref name="points"/> (placed where the hand should be).</summary>
     public static Tutorial1 AttachStill(SceneObject levelRoot, params SceneObject[] points)
     {
-        var (holder, hand) = HandUnder(levelRoot, "Tutorial1", points);
+        var (holder, hand) = HandUnder(levelRoot, "Tutorial1", points, reach: Vector3.Zero);
         var tutorial = holder.AddComponent<Tutorial1>();
         tutorial.points = points;
         tutorial.hand = hand;
         return tutorial;
     }
 
-    private static (SceneObject Holder, SceneObject Hand) HandUnder(SceneObject levelRoot, string name, SceneObject[] points)
+    private static (SceneObject Holder, SceneObject Hand) HandUnder(SceneObject levelRoot, string name, SceneObject[] points, Vector3 reach)
     {
         if (points.Length == 0)
         {
@@ -37,8 +35,8 @@ public static class TutorialBuilder
         }
 
         var holder = new SceneObject(name).Under(levelRoot);
-        var hand = MapModels.Hand().Under(holder);
-        // Hovering above the board it stands close to the camera; a smaller hand keeps the board readable.
+        var hand = HandModel.Build(reach).Under(holder);
+        // The rest scale the tapping pulse shrinks from.
         hand.Transform.LocalScale = new Vector3(HandScale);
         return (holder, hand);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Content.Tutorials;
 
 namespace ZipperPuzzle.Content.Scenes.Test;
 
@@ -8,7 +9,7 @@ namespace ZipperPuzzle.Content.Scenes.Test;
 /// A still scene holding one of everything the renderer draws, for eyeballing a front end and for the window
 /// test: lit meshes with several material slots, shared and private materials, an unlit and a vertex-tinted
 /// mesh, a red cube at +x and a blue sphere at -x (so a mirrored world shows at once), contact shadows on the
-/// board, outlined nodes, a backdrop shaded darker towards the screen's edges, world text, particles, and a canvas with sprite shapes, text, a held button, a half-transparent group and a half-opaque cover.
+/// board, outlined nodes, a backdrop shaded darker towards the screen's edges, world text, a world picture (the tutorial hand), particles, and a canvas with sprite shapes, text, a held button, a half-transparent group and a half-opaque cover.
 /// </summary>
 public static class RenderCheckScene
 {
@@ -94,6 +95,11 @@ public static class RenderCheckScene
         Label(host, "World label", "World text", new Vector3(0f, 2.3f, 0.3f), 0.32f, TextAlign.Center);
         Label(host, "Plus-x label", "+x", new Vector3(2f, 1.45f, 0f), 0.3f, TextAlign.Center);
         Label(host, "Minus-x label", "-x", new Vector3(-2f, 1.6f, 0f), 0.3f, TextAlign.Center);
+
+        // A world picture: the tutorial hand with its fingertip on the nearest node, its shadow and tap ripple.
+        var hand = HandModel.Build(Vector3.Zero).Under(host.CreateObject("Hand holder"));
+        hand.Transform.Position = new Vector3(1f, 0.56f, -2f);
+        hand.Transform.LocalScale = new Vector3(0.7f);
     }
 
     private static void BuildParticles(GameHost host)
