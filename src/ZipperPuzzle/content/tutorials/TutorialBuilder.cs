@@ -5,6 +5,9 @@ public static class TutorialBuilder
 {
     private const float HandScale = 0.7f;
 
+    /// <summary>Capital height of an instruction line, in world units.</summary>
+    private const float InstructionSize = 0.3f;
+
     /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
     /// </summary>
@@ -25,6 +28,23 @@ public static class TutorialBuilder
         tutorial.points = points;
         tutorial.hand = hand;
         return tutorial;
+    }
+
+    /// <summary>
+    /// A line of instruction at <paramref name="localPosition"/> under <paramref name="boardRoot"/>, shown until the
+    /// board's first move; its colour reads against <paramref name="backdrop"/>.
+    /// </summary>
+    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, Vector3 localPosition, ZipHandler zipHandler, Material backdrop)
+    {
+        var holder = new SceneObject("Instruction").Under(boardRoot).At(localPosition);
+        var label = holder.AddComponent<TextLabel>();
+        label.Text = text;
+        label.Size = InstructionSize;
+        var instruction = holder.AddComponent<BoardInstruction>();
+        instruction.label = label;
+        instruction.zipHandler = zipHandler;
+        instruction.backdrop = backdrop;
+        return instruction;
     }
 
     private static (SceneObject Holder, SceneObject Hand) HandUnder(SceneObject levelRoot, string name, SceneObject[] points, Vector3 reach)

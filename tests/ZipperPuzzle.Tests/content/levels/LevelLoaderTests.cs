@@ -52,6 +52,8 @@ public class LevelLoaderTests
         { "a self-joined zipper", "\"nodeA\": \"b\", \"nodeB\": \"a\"", "\"nodeA\": \"a\", \"nodeB\": \"a\"", "boards[0].connections[0]" },
         { "a zipper inside a node", "[0, 0, 0], \"yaw\": 90 } ],\n      \"connections\": [ { \"zipper\": \"cd\", \"nodeA\": \"d\", \"nodeB\": \"c\" } ]", "[1, 0, 0], \"yaw\": 90 } ]", "boards[1].zippers[0].position" },
         { "a zero travel time", "\"locks\": [", "\"puller\": { \"moveDuration\": 0 }, \"locks\": [", "boards[0].puller.moveDuration" },
+        { "an instruction too long for a phone", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \"Tap a node, then tap the one next to it to open the zipper\",", "boards[1].instruction" },
+        { "an empty instruction", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \" \",", "boards[1].instruction" },
     };
 
     [Theory]
