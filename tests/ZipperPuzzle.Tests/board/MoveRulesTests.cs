@@ -68,11 +68,23 @@ public class MoveRulesTests
         var standing = f.Rules().currentNode;
         int open = f.Rules().totalOpen;
 
-        f.Tap(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+        var tapped = f.Node(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+        f.Tap(tapped.SceneObject.Name);
 
         Assert.Equal(movesLeft, RateManager.Instance.currentMoves);
         Assert.Same(standing, f.Rules().currentNode);
         Assert.Equal(open, f.Rules().totalOpen);
+
+        // A node not joined to the puller's rocks to show the tap landed, then settles as it was.
+        var wobble = tapped.GetComponent<NodeWobble>()!;
+        var rest = wobble.visual.LocalPosition;
+        Assert.Equal(why == "no zipper", wobble.IsWobbling);
+        f.Host.RunFrames(2);
+        Assert.Equal(why == "no zipper", wobble.visual.LocalPosition != rest);
+        f.Host.RunSeconds(NodeWobble.Seconds);
+        Assert.False(wobble.IsWobbling);
+        Assert.Equal(rest, wobble.visual.LocalPosition);
+        Assert.Equal(Quaternion.Identity, wobble.visual.LocalRotation);
     }
 
     [Fact]

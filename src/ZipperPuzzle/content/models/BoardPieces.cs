@@ -42,6 +42,7 @@ public static class BoardPieces
         // Reaches past the rim, so a node reads as a shape on a tape of its own colour.
         discRenderer.OutlineWidth = NodeOutlineWidth;
         Renderer(new SceneObject("Rim").Under(disc), BoardMeshes.NodeRim, materials.Rim);
+        so.AddComponent<NodeWobble>().visual = disc.Transform;
 
         if (portal)
         {
