@@ -11,17 +11,25 @@ public static class MapModels
     public const float ButtonRadius = 1.25f;
     public const float ButtonHeight = 0.5f;
 
-    /// <summary>Where a badge stands beside its button, on the +x side until the right-hand column mirrors it.</summary>
-    public const float BadgeOffsetX = 2.05f;
+    /// <summary>
+    /// The middle of a badge: a tab sliding out of its button's side, on the +x side until the right-hand column
+    /// mirrors it; its inner end is tucked under the button, so it stays fixed to it.
+    /// </summary>
+    public const float BadgeOffsetX = 2.45f;
 
-    /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
-    private const float PullerBodyZ = -0.75f;
+    /// <summary>The puller's body sits on the tape just short of its button, clear of the button's label.</summary>
+    private const float PullerBodyZ = -1.45f;
+
 
     public static readonly Color ButtonTop = Color.FromRgb(255, 138, 101);
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
     public static readonly Color LockedTop = Color.FromRgb(178, 174, 190);
     public static readonly Color LockedSide = Color.FromRgb(128, 124, 142);
     public static readonly Color StarGold = Color.FromRgb(255, 205, 64);
+
+    /// <summary>The edge of an earned star, and the rim of a star not earned yet (a pale slot waiting for it).</summary>
+    public static readonly Color StarEdge = Color.FromRgb(178, 112, 16);
+    public static readonly Color StarSlotRim = Color.FromRgb(255, 246, 214);
     public static readonly Color TapeFabric = Color.FromRgb(70, 118, 196);
     public static readonly Color TapeTeeth = Color.FromRgb(236, 236, 242);
     public static readonly Color PullerMetal = Color.FromRgb(214, 218, 228);
@@ -29,11 +37,11 @@ public static class MapModels
     public static readonly Color RingGlow = Color.FromRgb(255, 221, 87);
 
     /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard.</summary>
-    public static readonly (string Name, string Caption, Color Color, int Pips)[] Badges =
+    public static readonly (string Name, string Caption, Color Color)[] Badges =
     [
-        ("Normal", "NORMAL", Color.FromRgb(76, 150, 240), 1),
-        ("Hard", "HARD", Color.FromRgb(255, 150, 40), 2),
-        ("VeryHard", "VERY HARD", Color.FromRgb(220, 60, 90), 3),
+        ("Normal", "NORMAL", Color.FromRgb(60, 132, 226)),
+        ("Hard", "HARD", Color.FromRgb(236, 124, 20)),
+        ("VeryHard", "VERY HARD", Color.FromRgb(206, 44, 78)),
     ];
 
     /// <summary>The opening of a zipper piece over normalized time: 0 closed, 1 open.</summary>
@@ -46,14 +54,24 @@ public static class MapModels
     private static readonly Lazy<Mesh> LockedCap = new(() =>
         new MapMeshes(2).Disc(new Vector3(0, -0.01f, 0), ButtonRadius + 0.02f, ButtonHeight + 0.02f, 0, 1).Build("LevelButtonLocked"));
 
+    private static readonly Vector3 StarUp = Vector3.Normalize(new Vector3(0, 0.53f, 0.85f));
+
     private static readonly Lazy<Mesh> StarMesh = new(() =>
-        new MapMeshes().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, Vector3.UnitX, Vector3.Normalize(new Vector3(0, 0.53f, 0.85f))).Build("MapStar"));
+        new MapMeshes().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, Vector3.UnitX, StarUp).Build("MapStar"));
 
+    /// <summary>A larger star just behind the star, seen as an even rim around it.</summary>
+    private static readonly Lazy<Mesh> StarRimMesh = new(() =>
+        new MapMeshes().Star(Vector3.Normalize(Vector3.Cross(Vector3.UnitX, StarUp)) * 0.05f, 0.39f, 0.19f, 0.06f, Vector3.UnitX, StarUp).Build("MapStarRim"));
+
+    /// <summary>
+    /// A tab with a round outer end, its origin in the middle of the part that shows (so a mirrored badge keeps
+    /// its caption centred); its inner end reaches under the button.
+    /// </summary>
     private static readonly Lazy<Mesh> BadgeSlab = new(() =>
-        new MapMeshes().Box(Vector3.Zero, new Vector3(1.5f, 0.16f, 0.62f)).Build("DifficultyBadge"));
-
-    private static readonly Lazy<Mesh> BadgePip = new(() =>
-        new MapMeshes().Box(Vector3.Zero, new Vector3(0.12f, 0.08f, 0.12f)).Build("DifficultyPip"));
+        new MapMeshes()
+            .Box(new Vector3(-0.375f, 0, 0), new Vector3(2.45f, 0.22f, 0.7f))
+            .Disc(new Vector3(0.85f, -0.11f, 0), 0.35f, 0.22f, sideSlot: 0, topSlot: 0)
+            .Build("DifficultyBadge"));
 
     private static readonly Lazy<Mesh> PullerBody = new(() =>
         new MapMeshes()
@@ -118,8 +136,12 @@ public static class MapModels
         for (int i = 0; i < places.Length; i++)
         {
             var star = Renderer(new SceneObject("Star" + i).Under(row).At(places[i]), StarMesh.Value, new Material("Star", StarGold));
+            var rim = Renderer(new SceneObject("Rim").Under(star), StarRimMesh.Value, new Material("StarRim", StarEdge));
             stars[i] = star.AddComponent<LevelMapPicture>();
             stars[i].pictureColor = StarGold;
+            stars[i].edge = rim.GetComponent<MeshRenderer>();
+            stars[i].shownEdge = StarEdge;
+            stars[i].dimmedEdge = StarSlotRim;
         }
 
         return stars;
@@ -131,20 +153,17 @@ public static class MapModels
         var badges = new SceneObject[Badges.Length];
         for (int i = 0; i < Badges.Length; i++)
         {
-            var (name, caption, color, pips) = Badges[i];
-            var badge = Renderer(new SceneObject(name).Under(container).At(new Vector3(BadgeOffsetX, 0.1f, 0)), BadgeSlab.Value, new Material(name, color));
+            var (name, caption, color) = Badges[i];
+            var badge = Renderer(new SceneObject(name).Under(container).At(new Vector3(BadgeOffsetX, 0.2f, 0)), BadgeSlab.Value, new Material(name, color));
+            badge.GetComponent<MeshRenderer>()!.CastsShadows = true;
 
-            // The content reads the same way round whichever side the badge sits on.
+            // The content reads the same way round whichever side the badge sits on; the caption stands on the
+            // part of the tab that sticks out of the button.
             var content = new SceneObject("Content").Under(badge);
-            var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, -0.1f)).AddComponent<TextLabel>();
+            var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.13f, 0)).AddComponent<TextLabel>();
             text.Text = caption;
-            text.Size = 0.14f;
+            text.Size = 0.24f;
             text.Color = Color.White;
-            for (int p = 0; p < pips; p++)
-            {
-                float x = (p - (pips - 1) / 2f) * 0.22f;
-                Renderer(new SceneObject("Pip" + p).Under(content).At(new Vector3(x, 0.12f, 0.18f)), BadgePip.Value, new Material("Pip", Color.White));
-            }
 
             badge.SetActive(false);
             badges[i] = badge;
