@@ -115,6 +115,15 @@ public static class Sprites
         new IconPolyline(0.06f, P(0.9f, 0.4f), P(0.9f, 0.6f)),
     ]);
 
+    /// <summary>A key lying on its side: a ring bow on the left, the shaft and its bit to the right.</summary>
+    public static readonly Sprite Key = new("key",
+    [
+        new IconArc(P(0.27f, 0.5f), 0.09f, 0.2f),
+        new IconRect(P(0.44f, 0.45f), P(0.94f, 0.55f)),
+        new IconRect(P(0.74f, 0.55f), P(0.8f, 0.7f)),
+        new IconRect(P(0.86f, 0.55f), P(0.92f, 0.74f)),
+    ]);
+
     /// <summary>A folded map: three panels, the middle one in shade.</summary>
     public static readonly Sprite Map = new("map",
     [
@@ -158,7 +167,7 @@ public static class Sprites
 
     /// <summary>Every icon (pictures that keep their proportions), in the order the render check shows them.</summary>
     public static readonly IReadOnlyList<Sprite> Icons =
-        [Star, Coin, Triangle, Heart, Check, Cross, Lock, Play, Gear, Home, Bulb, Retry, Skip, Plus, Music, Speaker, Vibrate, Map, Undo, Hand];
+        [Star, Coin, Triangle, Heart, Check, Cross, Lock, Key, Play, Gear, Home, Bulb, Retry, Skip, Plus, Music, Speaker, Vibrate, Map, Undo, Hand];
 
     /// <summary>A plain rounded rectangle stretched over its element; the corner radius is a fraction of its shorter side.</summary>
     public static Sprite Rounded(string name, float cornerRadius) =>
