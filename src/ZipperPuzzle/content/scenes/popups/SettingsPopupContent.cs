@@ -10,12 +10,12 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 780), "Settings");
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 680), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 130, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, -30, settings.MusicButton);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -190, settings.VibrationButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 95, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, -55, settings.MusicButton);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -205, settings.VibrationButton);
         return frame.Root;
     }
 
