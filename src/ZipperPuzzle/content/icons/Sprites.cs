@@ -169,6 +169,19 @@ public static class Sprites
     public static readonly IReadOnlyList<Sprite> Icons =
         [Star, Coin, Triangle, Heart, Check, Cross, Lock, Key, Play, Gear, Home, Bulb, Retry, Skip, Plus, Music, Speaker, Vibrate, Map, Undo, Hand];
 
+    /// <summary>The corner radius of every card and popup, in interface units, whatever its size.</summary>
+    public const float CardCornerRadius = 56f;
+
+    /// <summary>The edge every card and popup is drawn with: a thin, soft dark line.</summary>
+    public static readonly Color CardEdge = new(45f / 255, 42f / 255, 70f / 255, 0.35f);
+
+    /// <summary>
+    /// The card of a popup or panel of <paramref name="size"/> interface units: the same corner radius and edge at
+    /// any size, so a small card is not squarer than a large one.
+    /// </summary>
+    public static Sprite CardOf(Vector2 size) =>
+        Rounded("card", CardCornerRadius / MathF.Min(size.X, size.Y)) with { Outline = CardEdge, OutlineWidth = 3f / MathF.Min(size.X, size.Y) };
+
     /// <summary>A plain rounded rectangle stretched over its element; the corner radius is a fraction of its shorter side.</summary>
     public static Sprite Rounded(string name, float cornerRadius) =>
         new(name, [new IconRoundedRect(P(0f, 0f), P(1f, 1f), cornerRadius)], SpriteFit.Stretch);
