@@ -102,8 +102,14 @@ public static class MapModels
         return puller;
     }
 
-    public static SceneObject SelectionRing() =>
-        Renderer(new SceneObject("SelectLevelCircle"), RingMesh.Value, new Material("RingGlow", RingGlow) { Unlit = true });
+    /// <summary>The glowing ring round the selected button; the glow itself breathes gently while it waits.</summary>
+    public static SceneObject SelectionRing()
+    {
+        var ring = new SceneObject("SelectLevelCircle");
+        Renderer(new SceneObject("Glow").Under(ring), RingMesh.Value, new Material("RingGlow", RingGlow) { Unlit = true })
+            .AddComponent<IdleBreathing>();
+        return ring;
+    }
 
     private static SceneObject BuildLevelButton()
     {
