@@ -10,6 +10,19 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         Skip = WindowTheoryAttribute.SkipReason;
     }
+
+    /// <summary>Also needs a small disk to fill (<see cref="Reliability.SmallDisk"/>); skipped with the reason where none can be mounted.</summary>
+    public bool NeedsSmallDisk
+    {
+        get => false;
+        set
+        {
+            if (value && Skip is null && Reliability.SmallDisk.Unavailable is { } reason)
+            {
+                Skip = reason;
+            }
+        }
+    }
 }
 
 /// <summary>A table of cases that each open a real window; skipped without a display as above.</summary>

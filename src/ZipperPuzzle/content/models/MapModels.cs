@@ -12,19 +12,23 @@ public static class MapModels
     public const float ButtonHeight = 0.5f;
 
     /// <summary>
-    /// The middle of a badge: a tab sliding out of its button's side, on the +x side until the right-hand column
-    /// mirrors it; its inner end is tucked under the button, so it stays fixed to it.
+    /// Where a badge's visible part is centred beside its button, on the +x side until the right-hand column
+    /// mirrors it. The slab runs on under the button, so the badge reads as a tab of the button.
     /// </summary>
-    public const float BadgeOffsetX = 2.45f;
+    public const float BadgeOffsetX = 2.3f;
 
-    /// <summary>The puller's body sits on the tape just short of its button, clear of the button's label.</summary>
-    private const float PullerBodyZ = -1.45f;
+    private const float BadgeTuck = 0.3f;
+    private const float BadgeLength = 2.1f + BadgeTuck;
 
+    /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
+    private const float PullerBodyZ = -0.75f;
+    private const float LabelBackOffset = 0.45f;
 
     public static readonly Color ButtonTop = Color.FromRgb(255, 138, 101);
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
     public static readonly Color LockedTop = Color.FromRgb(178, 174, 190);
     public static readonly Color LockedSide = Color.FromRgb(128, 124, 142);
+    public static readonly Color LabelInk = Color.FromRgb(45, 42, 70);
     public static readonly Color StarGold = Color.FromRgb(255, 205, 64);
 
     /// <summary>The edge of an earned star, and the rim of a star not earned yet (a pale slot waiting for it).</summary>
@@ -36,12 +40,12 @@ public static class MapModels
     public static readonly Color PullerTab = Color.FromRgb(255, 122, 89);
     public static readonly Color RingGlow = Color.FromRgb(255, 221, 87);
 
-    /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard.</summary>
+    /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard; deep enough for white captions.</summary>
     public static readonly (string Name, string Caption, Color Color)[] Badges =
     [
-        ("Normal", "NORMAL", Color.FromRgb(60, 132, 226)),
-        ("Hard", "HARD", Color.FromRgb(236, 124, 20)),
-        ("VeryHard", "VERY HARD", Color.FromRgb(206, 44, 78)),
+        ("Normal", "NORMAL", Color.FromRgb(40, 104, 196)),
+        ("Hard", "HARD", Color.FromRgb(176, 84, 0)),
+        ("VeryHard", "VERY HARD", Color.FromRgb(196, 40, 72)),
     ];
 
     /// <summary>The opening of a zipper piece over normalized time: 0 closed, 1 open.</summary>
@@ -68,10 +72,7 @@ public static class MapModels
     /// its caption centred); its inner end reaches under the button.
     /// </summary>
     private static readonly Lazy<Mesh> BadgeSlab = new(() =>
-        new MapMeshes()
-            .Box(new Vector3(-0.375f, 0, 0), new Vector3(2.45f, 0.22f, 0.7f))
-            .Disc(new Vector3(0.85f, -0.11f, 0), 0.35f, 0.22f, sideSlot: 0, topSlot: 0)
-            .Build("DifficultyBadge"));
+        new MapMeshes().Box(new Vector3(-BadgeTuck / 2, 0, 0), new Vector3(BadgeLength, 0.2f, 0.9f)).Build("DifficultyBadge"));
 
     private static readonly Lazy<Mesh> PullerBody = new(() =>
         new MapMeshes()
@@ -122,9 +123,12 @@ public static class MapModels
         var locked = Renderer(new SceneObject("Locked").Under(root), LockedCap.Value, new Material("LockedSide", LockedSide), new Material("LockedTop", LockedTop));
         locked.SetActive(false);
 
-        var label = new SceneObject("Label").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, 0)).AddComponent<TextLabel>();
+        // Towards the back of the button: the puller stands on its front half, and would hide a label in the middle.
+        var label = new SceneObject("Label").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, LabelBackOffset)).AddComponent<TextLabel>();
         label.Size = 0.3f;
-        label.Color = Color.White;
+
+        // Dark ink reads on both the coral top of a free level and the grey cap of a locked one; white did on neither.
+        label.Color = LabelInk;
 
         var button = root.AddComponent<LevelButton>();
         button.levelIndexText = label;
@@ -160,15 +164,16 @@ public static class MapModels
         for (int i = 0; i < Badges.Length; i++)
         {
             var (name, caption, color) = Badges[i];
-            var badge = Renderer(new SceneObject(name).Under(container).At(new Vector3(BadgeOffsetX, 0.2f, 0)), BadgeSlab.Value, new Material(name, color));
+            var badge = Renderer(new SceneObject(name).Under(container).At(new Vector3(BadgeOffsetX, 0.1f, 0)), BadgeSlab.Value, new Material(name, color));
             badge.GetComponent<MeshRenderer>()!.CastsShadows = true;
 
             // The content reads the same way round whichever side the badge sits on; the caption stands on the
             // part of the tab that sticks out of the button.
             var content = new SceneObject("Content").Under(badge);
-            var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.13f, 0)).AddComponent<TextLabel>();
+            var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, 0)).AddComponent<TextLabel>();
             text.Text = caption;
-            text.Size = 0.24f;
+            // A long caption is set a little smaller so it keeps clear of the slab's ends.
+            text.Size = MathF.Min(0.24f, 1.8f / caption.Length);
             text.Color = Color.White;
 
             badge.SetActive(false);

@@ -17,6 +17,9 @@ public static class HandModel
     /// <summary>The side of the hand picture's box in world units, before the hand's own scale.</summary>
     public const float PictureSize = 2.2f;
 
+    /// <summary>The name of the skin's picture under the hand.</summary>
+    public const string SkinName = "Skin";
+
     private static readonly Sprite RippleRing = new("tap-ripple", [new IconArc(new Vector2(0.5f, 0.5f), 0.4f, 0.5f)], Outline: new Color(0.1f, 0.1f, 0.2f, 0.55f), OutlineWidth: 0.04f);
 
     /// <summary>
@@ -31,7 +34,7 @@ public static class HandModel
         ripple.Pivot = new Vector2(0.5f, 0.5f);
         ripple.Opacity = 0f;
         Picture(hand, "Edge", Sprites.HandEdge, Edge, reach);
-        Picture(hand, "Skin", Sprites.HandSkin, Skin, reach);
+        Picture(hand, SkinName, Sprites.HandSkin, Skin, reach);
         Picture(hand, "Cuff", Sprites.HandCuff, Cuff, reach);
 
         var pointing = hand.AddComponent<PointingHand>();

@@ -58,6 +58,10 @@ public static class TutorialBuilder
         var hand = HandModel.Build(reach).Under(holder);
         // The rest scale the tapping pulse shrinks from.
         hand.Transform.LocalScale = new Vector3(HandScale);
+
+        // A pale hand vanishes on a cream background: its skin follows the level's background.
+        var skin = hand.Transform.Find(HandModel.SkinName)!.SceneObject.AddComponent<ModelContrastTint>();
+        skin.color = HandModel.Skin;
         return (holder, hand);
     }
 }
