@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Content.Scenes.LevelMap;
@@ -31,6 +32,10 @@ public class LevelButtonTests
             var colours = game.Button(b).stars.Select(s => s.Color).ToArray();
             Assert.All(colours, c => Assert.True(c == LevelButton.BrightStar || c == LevelButton.DarkStar));
             Assert.Equal(expected[b], new string([.. colours.Select(c => c == LevelButton.BrightStar ? '*' : '-')]));
+
+            // A star not earned yet is a dark silhouette inside a pale rim; an earned one has a deeper gold edge.
+            var rims = game.Button(b).stars.Select(s => s.edge!.SharedMaterials[0].BaseColor);
+            Assert.Equal(expected[b], new string([.. rims.Select(c => c == MapModels.StarEdge ? '*' : c == MapModels.StarSlotRim ? '-' : '?')]));
         }
 
         Assert.Equal(new(0, 0, 0, 0.7f), LevelButton.DarkStar);
