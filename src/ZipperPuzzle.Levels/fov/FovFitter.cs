@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
+using BoardFraming = ZipperPuzzle.Board.BoardFraming;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Levels.Format;

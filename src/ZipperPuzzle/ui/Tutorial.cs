@@ -10,7 +10,8 @@ public sealed class Tutorial : Component
     private const float SwingSpeed = 6f;
     private const float PressedScale = 0.9f;
 
-    private static readonly Vector3 HoverLift = new(0, 1.5f, 0);
+    /// <summary>How high the hand hovers over the node it shows.</summary>
+    public static readonly Vector3 HoverLift = new(0, 1.5f, 0);
 
     public SceneObject[] points = [];
     public SceneObject hand = null!;
@@ -52,10 +53,8 @@ public sealed class Tutorial : Component
 
     protected internal override void Start()
     {
-        // The routine puts the hand over its first node at once; facing the camera from there, it is drawn
-        // from its first frame as it stays.
-        StartRoutine(TapHandAnimation());
         FaceCamera();
+        StartRoutine(TapHandAnimation());
         GameEventManager.StartIntersectionSelectedEvent += OnTap;
         touchedNoteCount = 0;
     }

@@ -3,20 +3,24 @@ using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
-/// <summary>The settings popup: sound and music switches, the master volume, the vibration switch and a close button.</summary>
+/// <summary>
+/// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches
+/// and a close button.
+/// </summary>
 internal static class SettingsPopupContent
 {
     public static Template Template() => new("Settings Popup", Build);
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 940), "Settings");
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1020), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 210, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 50, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, -110, settings);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -270, settings.VibrationButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 250, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 100, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, -50, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -200, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -350, settings.DeadEndWarningButton);
         return frame.Root;
     }
 
