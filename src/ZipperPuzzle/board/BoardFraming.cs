@@ -18,6 +18,9 @@ public sealed class BoardFraming : Component
     /// <summary>The room the level tool keeps around a board when it sets the authored angle.</summary>
     public const float AuthoredMargin = 0.05f;
 
+    /// <summary>A generous width of one character of the bold font, in capital heights, for text over a board.</summary>
+    public const float TextCharacterWidth = 0.95f;
+
     /// <summary>The window shape levels are authored for, height over width: portrait 9:16.</summary>
     public const float AuthoredShape = 16f / 9f;
 
@@ -161,20 +164,26 @@ public sealed class BoardFraming : Component
         _blendDuration = duration;
     }
 
-    /// <summary>The view that fits drawn bounds of <paramref name="extent"/> into <paramref name="area"/> on this screen.</summary>
-    private View Fit(Extent extent, Rect area, ScreenSize screen)
+    /// <summary>
+    /// The view that fits the board into <paramref name="area"/> on this screen: its models fill the area's
+    /// limiting side less the margin, and everything drawn with it (text, a teaching hand) stays inside the area,
+    /// centred there.
+    /// </summary>
+    private View Fit(Extent drawn, Extent models, Rect area, ScreenSize screen)
     {
-        float spanU = MathF.Max(extent.MaxU - extent.MinU, 1e-4f);
-        float spanV = MathF.Max(extent.MaxV - extent.MinV, 1e-4f);
         float room = 1f - (2f * margin);
-        float focal = MathF.Min(area.Width * room / spanU, area.Height * room / spanV);
+        float focal = MathF.Min(
+            MathF.Min(area.Width * room / Span(models.MinU, models.MaxU), area.Height * room / Span(models.MinV, models.MaxV)),
+            MathF.Min(area.Width / Span(drawn.MinU, drawn.MaxU), area.Height / Span(drawn.MinV, drawn.MaxV)));
         focal = MathF.Max(focal, 1e-3f);
         float fov = 2f * MathF.Atan(screen.Height * 0.5f / focal) * MathX.Rad2Deg;
         var centre = area.Center;
         var shift = new Vector2(
-            centre.X - (screen.Width * 0.5f) - (focal * (extent.MinU + extent.MaxU) * 0.5f),
-            centre.Y - (screen.Height * 0.5f) - (focal * (extent.MinV + extent.MaxV) * 0.5f));
+            centre.X - (screen.Width * 0.5f) - (focal * (drawn.MinU + drawn.MaxU) * 0.5f),
+            centre.Y - (screen.Height * 0.5f) - (focal * (drawn.MinV + drawn.MaxV) * 0.5f));
         return new View(fov, shift);
+
+        static float Span(float min, float max) => MathF.Max(max - min, 1e-4f);
     }
 
     protected internal override void Awake()
@@ -226,17 +235,17 @@ public sealed class BoardFraming : Component
     /// <summary>The authored view in a 9:16 window when it keeps the board in the play area, else the fitted one.</summary>
     private View ViewFor(Level level, int board, Rect area, ScreenSize screen)
     {
-        var extent = ExtentOf(level, board);
+        var drawn = ExtentOf(level, board);
         if (IsAuthoredShape(screen))
         {
             var authored = Authored(level.subLevels[board].fov, screen);
-            if (Inside(Project(extent, authored, screen), area))
+            if (Inside(Project(drawn, authored, screen), area))
             {
                 return authored;
             }
         }
 
-        return Fit(extent, area, screen);
+        return Fit(drawn, _modelExtents[board], area, screen);
     }
 
     /// <summary>Measured once per board: where its models stand when the board is slid into view.</summary>
@@ -281,6 +290,22 @@ public sealed class BoardFraming : Component
                     models.Add(point);
                 }
             }
+        }
+
+        // Lines of text over the board face the screen: their box stands upright in the camera's view.
+        foreach (var label in s.subLevel.SceneObject.GetComponentsInChildren<TextLabel>())
+        {
+            if (!label.IsActiveAndEnabled || label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var seen = Vector3.Transform(label.Transform.Position + toView - eye, toCamera);
+            float depth = MathF.Max(seen.Z, 1e-3f);
+            float halfWidth = label.Text.Length * TextCharacterWidth * label.Size * 0.5f;
+            float halfHeight = label.Size;
+            drawn.Add(new Vector2((seen.X - halfWidth) / depth, (seen.Y - halfHeight) / depth));
+            drawn.Add(new Vector2((seen.X + halfWidth) / depth, (seen.Y + halfHeight) / depth));
         }
 
         _extents[board] = drawn.Extent;
