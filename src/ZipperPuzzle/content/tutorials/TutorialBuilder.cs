@@ -5,9 +5,6 @@ public static class TutorialBuilder
 {
     private const float HandScale = 0.7f;
 
-    /// <summary>Capital height of an instruction line, in world units.</summary>
-    private const float InstructionSize = 0.3f;
-
     /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
     /// </summary>
@@ -30,20 +27,12 @@ public static class TutorialBuilder
         return tutorial;
     }
 
-    /// <summary>
-    /// A line of instruction at <paramref name="localPosition"/> under <paramref name="boardRoot"/>, shown until the
-    /// board's first move; its colour reads against <paramref name="backdrop"/>.
-    /// </summary>
-    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, Vector3 localPosition, ZipHandler zipHandler, Material backdrop)
+    /// <summary>A line of instruction for the board under <paramref name="boardRoot"/>, shown until the board's first move.</summary>
+    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, ZipHandler zipHandler)
     {
-        var holder = new SceneObject("Instruction").Under(boardRoot).At(localPosition);
-        var label = holder.AddComponent<TextLabel>();
-        label.Text = text;
-        label.Size = InstructionSize;
-        var instruction = holder.AddComponent<BoardInstruction>();
-        instruction.label = label;
+        var instruction = new SceneObject("Instruction").Under(boardRoot).AddComponent<BoardInstruction>();
+        instruction.text = text;
         instruction.zipHandler = zipHandler;
-        instruction.backdrop = backdrop;
         return instruction;
     }
 
