@@ -74,6 +74,106 @@ internal static class IconGeometry
     }
 
     /// <summary>
+    /// The same pieces with every point of the unit box moved by <paramref name="move"/>, a quarter turn or mirror
+    /// of the box onto itself (<paramref name="swapsAxes"/> when it turns x into y), so rectangles stay upright.
+    /// </summary>
+    public static IconPrimitive[] Moved(IReadOnlyList<IconPrimitive> parts, Func<Vector2, Vector2> move, bool swapsAxes)
+    {
+        var moved = new IconPrimitive[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            moved[i] = part switch
+            {
+                IconRect r => new IconRect(Vector2.Min(move(r.Min), move(r.Max)), Vector2.Max(move(r.Min), move(r.Max))) { Shade = part.Shade, Opacity = part.Opacity },
+                IconRoundedRect r => new IconRoundedRect(Vector2.Min(move(r.Min), move(r.Max)), Vector2.Max(move(r.Min), move(r.Max)), r.Radius) { Shade = part.Shade, Opacity = part.Opacity },
+                IconEllipse e => new IconEllipse(move(e.Centre), swapsAxes ? new Vector2(e.Radii.Y, e.Radii.X) : e.Radii) { Shade = part.Shade, Opacity = part.Opacity },
+                IconArc a => MovedArc(a, move),
+                IconTriangle t => new IconTriangle(move(t.A), move(t.B), move(t.C)) { Shade = part.Shade, Opacity = part.Opacity },
+                IconPolyline l => new IconPolyline(l.Thickness, [.. MovedPoints(l.Points, move)]) { Shade = part.Shade, Opacity = part.Opacity },
+                IconPolygon p => new IconPolygon(move(p.Centre), [.. MovedPoints(p.Outline, move)]) { Shade = part.Shade, Opacity = part.Opacity },
+                var other => throw new ArgumentException($"No moved form for {other.GetType().Name}.", nameof(parts)),
+            };
+        }
+
+        return moved;
+    }
+
+    /// <summary>The smallest upright box (in the unit box) that holds every piece.</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyList<IconPrimitive> parts)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Add(Vector2 a, Vector2 b)
+        {
+            min = Vector2.Min(min, Vector2.Min(a, b));
+            max = Vector2.Max(max, Vector2.Max(a, b));
+        }
+
+        foreach (var part in parts)
+        {
+            switch (part)
+            {
+                case IconRect r: Add(r.Min, r.Max); break;
+                case IconRoundedRect r: Add(r.Min, r.Max); break;
+                case IconEllipse e: Add(e.Centre - e.Radii, e.Centre + e.Radii); break;
+                case IconArc a: Add(a.Centre - new Vector2(a.Outer), a.Centre + new Vector2(a.Outer)); break;
+                case IconTriangle t: Add(t.A, t.B); Add(t.C, t.C); break;
+                case IconPolyline l:
+                    foreach (var point in l.Points)
+                    {
+                        Add(point - new Vector2(l.Thickness / 2), point + new Vector2(l.Thickness / 2));
+                    }
+
+                    break;
+                case IconPolygon g:
+                    foreach (var point in g.Outline)
+                    {
+                        Add(point, point);
+                    }
+
+                    break;
+            }
+        }
+
+        return (min, max);
+    }
+
+    private static IconArc MovedArc(IconArc a, Func<Vector2, Vector2> move)
+    {
+        if (a.ToDegrees - a.FromDegrees >= 360f)
+        {
+            return new IconArc(move(a.Centre), a.Inner, a.Outer, a.FromDegrees, a.ToDegrees) { Shade = a.Shade, Opacity = a.Opacity };
+        }
+
+        // Angles grow clockwise on screen; a mirror runs the arc the other way round, so its ends swap.
+        var centre = move(a.Centre);
+        float from = AngleOf(move(a.Centre + Direction(a.FromDegrees)) - centre);
+        float to = AngleOf(move(a.Centre + Direction(a.ToDegrees)) - centre);
+        float sweep = a.ToDegrees - a.FromDegrees;
+        bool mirrored = MathF.Abs(Wrap(to - from) - Wrap(sweep)) > 0.5f;
+        float start = mirrored ? to : from;
+        return new IconArc(centre, a.Inner, a.Outer, start, start + sweep) { Shade = a.Shade, Opacity = a.Opacity };
+    }
+
+    private static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+
+    private static float AngleOf(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
+
+    private static Vector2[] MovedPoints(ReadOnlySpan<Vector2> points, Func<Vector2, Vector2> move)
+    {
+        var moved = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            moved[i] = move(points[i]);
+        }
+
+        return moved;
+    }
+
+    /// <summary>
     /// The same pieces grown outwards by <paramref name="by"/> (a fraction of the box's side): drawn underneath in a
     /// dark colour they make an outline of even width around the whole picture, however thin its parts.
     /// </summary>

@@ -13,16 +13,19 @@ public static class MapModels
 
     /// <summary>
     /// Where a badge's visible part is centred beside its button, on the +x side until the right-hand column
-    /// mirrors it. The slab runs on under the button, so the badge reads as a tab of the button.
+    /// mirrors it. The slab runs on under the button, so the badge reads as a tab of the button. It sticks out far
+    /// enough that its caption stays clear of the selection ring around the current level's button.
     /// </summary>
-    public const float BadgeOffsetX = 2.3f;
+    public const float BadgeOffsetX = 2.5f;
 
+    private const float BadgeVisible = 2.5f;
     private const float BadgeTuck = 0.3f;
-    private const float BadgeLength = 2.1f + BadgeTuck;
+    private const float BadgeLength = BadgeVisible + BadgeTuck;
 
     /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
     private const float PullerBodyZ = -0.75f;
     private const float LabelBackOffset = 0.45f;
+    private const float BestMovesZ = 0.02f;
 
     public static readonly Color ButtonTop = Color.FromRgb(255, 138, 101);
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
@@ -130,7 +133,8 @@ public static class MapModels
         // Dark ink reads on both the coral top of a free level and the grey cap of a locked one; white did on neither.
         label.Color = LabelInk;
 
-        var best = new SceneObject("Best Moves").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, -0.5f)).AddComponent<TextLabel>();
+        // Between the level label and the puller's body, so a finished level's best stays readable with the puller on it.
+        var best = new SceneObject("Best Moves").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, BestMovesZ)).AddComponent<TextLabel>();
         best.Size = 0.2f;
         best.Color = Color.White;
 

@@ -41,7 +41,29 @@ public static class HandModel
         pointing.shadow = shadow;
         pointing.ripple = ripple;
         pointing.fingertip = Sprites.HandFingertip;
+        (pointing.inkMin, pointing.inkMax) = IconGeometry.Bounds(Sprites.HandEdge.Parts);
+        pointing.layers = [.. new[] { shadow }.Concat(hand.GetComponentsInChildren<WorldSprite>().Where(p => p != shadow && p != ripple))
+            .Select(p => new PointingHand.Layer { picture = p, poses = Poses(p.Sprite!) })];
         return hand;
+    }
+
+    private static readonly Dictionary<Sprite, Sprite[]> PoseCache = [];
+
+    /// <summary>The picture as the hand reaching in from each side, by <see cref="PointingFrom"/>.</summary>
+    public static Sprite[] Poses(Sprite upright)
+    {
+        lock (PoseCache)
+        {
+            if (!PoseCache.TryGetValue(upright, out var poses))
+            {
+                poses = [.. Enum.GetValues<PointingFrom>().Select(from => from == PointingFrom.Below
+                    ? upright
+                    : upright with { Name = $"{upright.Name}-from-{from.ToString().ToLowerInvariant()}", Parts = IconGeometry.Moved(upright.Parts, p => PointingHand.Turn(p, from), PointingHand.SwapsAxes(from)) })];
+                PoseCache[upright] = poses;
+            }
+
+            return poses;
+        }
     }
 
     private static WorldSprite Picture(SceneObject hand, string name, Sprite sprite, Color color, Vector3 reach)

@@ -5,15 +5,6 @@ public static class TutorialBuilder
 {
     private const float HandScale = 0.7f;
 
-    /// <summary>Capital height of an instruction line, in world units.</summary>
-    private const float InstructionSize = 0.3f;
-
-    /// <summary>
-    /// An instruction line is sized so it is never wider than its board: a board framed to fill the window would
-    /// push a wider line off it.
-    /// </summary>
-    private const float CharacterWidth = BoardFraming.TextCharacterWidth;
-
     /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
     /// </summary>
@@ -36,21 +27,12 @@ public static class TutorialBuilder
         return tutorial;
     }
 
-    /// <summary>
-    /// A line of instruction at <paramref name="localPosition"/> under <paramref name="boardRoot"/>, shown until the
-    /// board's first move, no wider than <paramref name="maxWidth"/> world units; its colour reads against
-    /// <paramref name="backdrop"/>.
-    /// </summary>
-    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, Vector3 localPosition, float maxWidth, ZipHandler zipHandler, Material backdrop)
+    /// <summary>A line of instruction for the board under <paramref name="boardRoot"/>, shown until the board's first move.</summary>
+    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, ZipHandler zipHandler)
     {
-        var holder = new SceneObject("Instruction").Under(boardRoot).At(localPosition);
-        var label = holder.AddComponent<TextLabel>();
-        label.Text = text;
-        label.Size = MathF.Min(InstructionSize, maxWidth / (MathF.Max(1, text.Length) * CharacterWidth));
-        var instruction = holder.AddComponent<BoardInstruction>();
-        instruction.label = label;
+        var instruction = new SceneObject("Instruction").Under(boardRoot).AddComponent<BoardInstruction>();
+        instruction.text = text;
         instruction.zipHandler = zipHandler;
-        instruction.backdrop = backdrop;
         return instruction;
     }
 

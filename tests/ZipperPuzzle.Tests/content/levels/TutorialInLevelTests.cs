@@ -18,29 +18,25 @@ public class TutorialInLevelTests
     }
 
     [Fact]
-    public void The_instruction_line_stands_above_the_board_through_the_placing_tap_and_fades_out_for_good_on_the_first_move()
+    public void The_instruction_line_shows_through_the_placing_tap_and_fades_out_for_good_on_the_first_move()
     {
         var f = BoardFixture.Start("tutorial");
         var instruction = f.Level.SceneObject.GetComponentInChildren<BoardInstruction>()!;
-        var label = instruction.label;
-        Assert.Equal("Follow the hand", label.Text);
-        Assert.True(label.Transform.Position.Z > f.Node("c").Transform.Position.Z, "above the farthest node on screen");
-        // Dark text over the fixture's light backdrop.
-        Assert.True(label.Color.R < 0.5f);
+        Assert.Equal("Follow the hand", instruction.text);
+        Assert.Same(instruction, Assert.Single(BoardInstruction.Active));
 
         f.Move("a");
-        Assert.True(instruction.SceneObject.ActiveSelf, "placing the puller is not a move");
-        Assert.Equal(1f, label.Color.A);
+        Assert.Equal(1f, instruction.Visibility);
 
         f.Tap("b");
         f.Host.RunSeconds(BoardInstruction.FadeSeconds / 2);
-        Assert.InRange(label.Color.A, 0.01f, 0.99f);
+        Assert.InRange(instruction.Visibility, 0.01f, 0.99f);
         f.Settle();
         f.Host.RunSeconds(BoardInstruction.FadeSeconds);
-        Assert.False(instruction.SceneObject.ActiveSelf);
+        Assert.Equal(0f, instruction.Visibility);
 
         f.Move("a");
-        Assert.False(instruction.SceneObject.ActiveSelf);
+        Assert.Equal(0f, instruction.Visibility);
     }
 
     [Fact]

@@ -23,7 +23,9 @@ public static class HudContent
         var finish = ResultPanelsContent.BuildFinishPanel(canvas);
         var fail = ResultPanelsContent.BuildFailPanel(canvas);
 
-        var layout = HudLayoutContent.Build(canvas, hud, top, helpers);
+        var instruction = InstructionLineContent.Build(hud);
+
+        var layout = HudLayoutContent.Build(canvas, hud, top, helpers, instruction);
         context.MainCamera.SceneObject.AddComponent<BoardFraming>();
 
         var managers = new SceneObject("HUD Managers");

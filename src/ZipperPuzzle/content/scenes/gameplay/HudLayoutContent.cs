@@ -25,7 +25,7 @@ internal static class HudLayoutContent
     /// <summary>The middle between the two columns, from the screen's centre.</summary>
     private const float LandscapeMiddle = (LandscapeLeftColumn - LandscapeRightColumn) / 2;
 
-    public static HudLayout Build(SceneObject canvas, SceneObject hud, TopBar top, HelperRow helpers)
+    public static HudLayout Build(SceneObject canvas, SceneObject hud, TopBar top, HelperRow helpers, InstructionLine instruction)
     {
         var layout = new SceneObject("HUD Layout").AddComponent<HudLayout>();
         var moveBar = canvas.Transform.Find("Move Bar")?.SceneObject.GetComponent<RectTransform>();
@@ -42,6 +42,12 @@ internal static class HudLayoutContent
             Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(-20, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250)),
             Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320)),
             Place(row.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 130), UiFactory.Right, new(-LandscapeRightColumn / 2, 0), new Vector2(170, 660)),
+            new HudLayout.Placement
+            {
+                rect = instruction.label.GetComponent<RectTransform>()!,
+                portrait = new(UiFactory.Top, InstructionLineContent.PortraitPosition, InstructionLineContent.PortraitSize),
+                landscape = new(UiFactory.TopLeft, InstructionLineContent.LandscapePosition, InstructionLineContent.LandscapeSize),
+            },
             Place(helpers.Notice.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 440), UiFactory.Bottom, new(LandscapeMiddle, 90)),
             .. Tip(helpers.Hint.Tip),
             .. Tip(helpers.Retry.Tip),

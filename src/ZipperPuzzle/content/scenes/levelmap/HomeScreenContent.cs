@@ -24,6 +24,12 @@ public static class HomeScreenContent
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
         var sideRuns = SideRunsContent.Build(canvas);
+        if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
+        {
+            var clear = canvas.AddComponent<MapClearOfButtons>();
+            clear.map = map;
+            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton];
+        }
         home.dailySheet = sideRuns.DailySheet;
         home.endlessSheet = sideRuns.EndlessSheet;
 

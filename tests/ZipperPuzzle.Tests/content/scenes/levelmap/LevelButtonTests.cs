@@ -52,6 +52,38 @@ public class LevelButtonTests
     }
 
     [Fact]
+    public void The_puller_standing_on_a_finished_level_leaves_its_labels_uncovered()
+    {
+        // Back from level 4: the puller waits on its button before running up to level 5.
+        var game = MapFixture.Open(4, stored: new() { [LevelSO.BEST_MOVES_KEY_PREFIX + "3"] = 7 });
+        var button = game.Button(3);
+        var puller = game.Map.zipPuller;
+        Assert.Equal(button.Transform.Position.X, puller.Transform.Position.X, 3);
+
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var renderer in puller.GetComponentsInChildren<MeshRenderer>())
+        {
+            var b = renderer.Mesh!.LocalBounds;
+            foreach (var corner in new[] { b.Min, b.Max, new(b.Min.X, b.Min.Y, b.Max.Z), new(b.Max.X, b.Max.Y, b.Min.Z) })
+            {
+                var p = renderer.Transform.TransformPoint(corner);
+                min = System.Numerics.Vector2.Min(min, new(p.X, p.Z));
+                max = System.Numerics.Vector2.Max(max, new(p.X, p.Z));
+            }
+        }
+
+        foreach (var label in new[] { button.levelIndexText, button.bestMovesText! })
+        {
+            Assert.NotEqual("", label.Text);
+            var at = label.Transform.Position;
+            // A label's capitals reach half their height either side of its line.
+            bool under = at.X >= min.X && at.X <= max.X && at.Z + (label.Size / 2) >= min.Y && at.Z - (label.Size / 2) <= max.Y;
+            Assert.False(under, $"\"{label.Text}\" at z {at.Z:0.00} is under the puller ({min.Y:0.00} to {max.Y:0.00})");
+        }
+    }
+
+    [Fact]
     public void Badges_face_the_path_from_either_column_and_an_easy_level_has_none()
     {
         var game = MapFixture.Open(4);

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Tests.Reliability;
+using ZipperPuzzle.Tests.UI;
+using ZipperPuzzle.UI;
+
+namespace ZipperPuzzle.Tests.Content.Scenes.LevelMap;
+
+/// <summary>On the map, PLAY and the buttons under it leave the current level's button (and its ring) in sight.</summary>
+public class HomeButtonsClearTests
+{
+    private static readonly Lazy<GameSetup> Shipped = new(() =>
+        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
+
+    [Theory]
+    [MemberData(nameof(TextFitTests.Sizes), MemberType = typeof(TextFitTests))]
+    public void The_play_daily_and_endless_buttons_do_not_cover_the_current_level(int width, int height)
+    {
+        foreach (int playerLevel in new[] { 0, 4 })
+        {
+            var store = new InMemoryKeyValueStore();
+            store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
+            var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
+            GameBoot.Start(host, Shipped.Value);
+            host.RunSeconds(1);
+            GameUIManager.Instance!.SelectLevelButton();
+            host.RunSeconds(5);
+
+            var map = LevelMapManager.Instance!;
+            var current = Drawn(map.myCam, map.nodeButtons[playerLevel], map.selectLevelCircle);
+            foreach (var canvas in host.Ui.ActiveCanvases)
+            {
+                foreach (var rect in canvas.SceneObject.GetComponentsInChildren<RectTransform>())
+                {
+                    if (rect.SceneObject.Name is not ("PlayButton" or "DailyButton" or "EndlessButton"))
+                    {
+                        continue;
+                    }
+
+                    var r = rect.GetScreenRect();
+                    bool overlaps = r.X < current.XMax && r.XMax > current.X && r.Y < current.YMax && r.YMax > current.Y;
+                    Assert.False(overlaps, string.Create(CultureInfo.InvariantCulture,
+                        $"level {playerLevel + 1}: {rect.SceneObject.Name} at ({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}) covers its button at ({current.X:0},{current.Y:0} {current.Width:0}x{current.Height:0})"));
+                }
+            }
+        }
+    }
+
+    /// <summary>The screen rectangle (from the bottom left) of everything the objects draw, through the map's camera.</summary>
+    private static Rect Drawn(Camera camera, params SceneObject[] objects)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var so in objects)
+        {
+            foreach (var renderer in so.GetComponentsInChildren<MeshRenderer>())
+            {
+                var b = renderer.Mesh!.LocalBounds;
+                for (int c = 0; c < 8; c++)
+                {
+                    var local = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+                    var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
+                    min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Y));
+                }
+            }
+        }
+
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}
