@@ -54,6 +54,9 @@ public sealed class GameHost
 
     public KeyboardInput Keys { get; } = new();
 
+    /// <summary>The first connected gamepad, if any; its buttons reach the game as the keys they are bound to.</summary>
+    public GamepadInput Gamepad { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public IReadOnlyList<Scene> LoadedScenes => Scenes.LoadedScenes;
@@ -88,6 +91,7 @@ public sealed class GameHost
         Current = this;
         Clock.Advance(dt);
         Input.BeginFrame();
+        Gamepad.BeginFrame(Keys);
         Keys.BeginFrame();
         Scenes.ProcessPending();
         Registry.RunStarts();

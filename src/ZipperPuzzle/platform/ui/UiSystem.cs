@@ -27,6 +27,9 @@ public sealed class UiSystem
     /// <summary>True when a press at this point would land on the interface.</summary>
     public bool IsOverInterface(Vector2 screen) => HitTest(screen) is not null;
 
+    /// <summary>The button a press at this point would press, if any: the one under the topmost picture there.</summary>
+    public Button? ButtonAt(Vector2 screen) => HitTest(screen) is { } hit ? FindButton(hit) : null;
+
     internal void Layout()
     {
         CollectCanvases();
