@@ -183,7 +183,7 @@ public sealed class FocusNavigator : Component
         _worldTargets.Clear();
         foreach (var button in map.nodeButtons)
         {
-            if (button.IsLive && TapPointOf(button) is not null)
+            if (!button.IsDestroyed && TapPointOf(button) is not null)
             {
                 _worldTargets.Add(button);
             }

@@ -1,7 +1,8 @@
 namespace ZipperPuzzle.UI;
 
 /// <summary>
-/// Keyboard shortcuts for the HUD: H hint, R retry, S skip, Escape closes the topmost popup. A key presses its
+/// Keyboard shortcuts for the HUD: H hint, R retry, S skip, U takes the undo offer while it shows, Escape closes
+/// the topmost popup. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
 /// </summary>
@@ -10,6 +11,7 @@ public sealed class KeyboardShortcuts : Component
     public const string HintKey = "H";
     public const string RetryKey = "R";
     public const string SkipKey = "S";
+    public const string UndoKey = "U";
     public const string CloseKey = "Escape";
 
     public Button? hintButton;
@@ -50,6 +52,11 @@ public sealed class KeyboardShortcuts : Component
         if (keys.WentDown(SkipKey))
         {
             Press(skipButton);
+        }
+
+        if (keys.WentDown(UndoKey))
+        {
+            Press(UndoManager.Instance?.undoUI.button);
         }
     }
 
