@@ -17,7 +17,7 @@ namespace ZipperPuzzle.UI;
 /// Every press is a tap queued at the target's point on screen, so it goes the way a click there would go, fades,
 /// covers and every rule included. A pointer press hides the ring until the next navigation key.
 /// </summary>
-public sealed class FocusNavigator : Component
+public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(DuplicateRule.DestroyComponent)
 {
     public const string UpKey = "Up";
     public const string DownKey = "Down";
@@ -40,34 +40,11 @@ public sealed class FocusNavigator : Component
     /// <summary>The ring that marks the focus; set by the persistent object.</summary>
     public FocusRing? ring;
 
-    static FocusNavigator() => StaticState.Register(() => Instance = null);
-
-    public static FocusNavigator? Instance { get; private set; }
-
     /// <summary>What has the focus: a node, a level button or an interface button; null before there is anything to focus.</summary>
     public SceneObject? Focused { get; private set; }
 
     /// <summary>Whether the ring shows: after a navigation key, until the pointer is used.</summary>
     public bool IsShowing { get; private set; }
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     protected internal override void Update()
     {
@@ -104,7 +81,7 @@ public sealed class FocusNavigator : Component
     /// <summary>The board a tap on a node would play right now, if any.</summary>
     private static SubLevel? PlayableBoard()
     {
-        var level = LevelManager.Instance?.CurrentLevel;
+        var level = LevelManager.Instance!.CurrentLevel;
         if (level is null || !level.IsLive || !level.SceneObject.ActiveInHierarchy || level.subLevels.Length == 0
             || DialoguePanel.Topmost is not null || !GameEventManager.CanTouchPlay
             || GameEventManager.IsLevelFinish || GameEventManager.IsLevelFaild || Camera.Main is null)

@@ -56,12 +56,12 @@ public sealed class KeyboardShortcuts : Component
 
         if (keys.WentDown(UndoKey))
         {
-            Press(UndoManager.Instance?.undoUI.button);
+            Press(UndoManager.Instance!.undoUI.button);
         }
     }
 
     private static bool IsCoveredByPopup =>
-        DialoguePanel.Topmost is not null || PanelManager.Instance?.blackScreen is { Enabled: true };
+        DialoguePanel.Topmost is not null || PanelManager.Instance!.blackScreen is { Enabled: true };
 
     private bool Press(Button? button)
     {

@@ -4,7 +4,7 @@ namespace ZipperPuzzle.UI;
 /// Moves panels on and off the screen: slides popups in from the left over a dimmer and out to the right, fades
 /// groups of elements, and swaps two panels element by element.
 /// </summary>
-public sealed class PanelManager : Component
+public sealed class PanelManager() : SingletonComponent<PanelManager>(DuplicateRule.DestroyObject)
 {
     /// <summary>The full-screen dimmer behind popups; disabled while no popup is open.</summary>
     public Image blackScreen = null!;
@@ -20,10 +20,6 @@ public sealed class PanelManager : Component
     private const float ElementInterval = 0.05f;
     private const float SwapPause = 0.1f;
     private const float OffScreenHeight = 10f;
-
-    static PanelManager() => StaticState.Register(() => Instance = null);
-
-    public static PanelManager? Instance { get; private set; }
 
     /// <summary>Dims the screen and slides <paramref name="panel"/> in from the left.</summary>
     public void LoadPanel(SceneObject panel)
@@ -111,26 +107,7 @@ public sealed class PanelManager : Component
         }
     }
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start() => blackScreen.Enabled = false;
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private static void SetHeight(SceneObject element, float y)
     {

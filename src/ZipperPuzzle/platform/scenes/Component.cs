@@ -137,6 +137,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs as the component wakes, before <see cref="Awake"/>; false skips <see cref="Awake"/> (a duplicate giving way).</summary>
+    private protected virtual bool ClaimOnAwake() => true;
+
+    /// <summary>Runs after <see cref="OnDestroy"/>.</summary>
+    private protected virtual void ReleaseOnDestroy()
+    {
+    }
+
     internal void Bind(SceneObject owner) => _sceneObject = owner;
 
     internal void RunAwakeAndEnable()
@@ -147,7 +155,11 @@ public abstract class Component
         }
 
         IsAwake = true;
-        Awake();
+        if (ClaimOnAwake())
+        {
+            Awake();
+        }
+
         if (!IsDestroyed && _enabled && SceneObject.ActiveInHierarchy)
         {
             RunOnEnable();
@@ -196,6 +208,7 @@ public abstract class Component
         if (IsAwake)
         {
             OnDestroy();
+            ReleaseOnDestroy();
         }
     }
 

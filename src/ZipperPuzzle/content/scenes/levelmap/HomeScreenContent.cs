@@ -30,7 +30,7 @@ public static class HomeScreenContent
 
     internal static void Show(SceneObject panel, bool visible)
     {
-        SoundManager.Instance?.ClickSound();
+        SoundManager.Instance!.ClickSound();
         panel.SetActive(visible);
     }
 }
