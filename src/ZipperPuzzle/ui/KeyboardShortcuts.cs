@@ -1,7 +1,7 @@
 namespace ZipperPuzzle.UI;
 
 /// <summary>
-/// Keyboard shortcuts for the HUD: H hint, R retry, S skip, U takes the undo offer while it shows, Escape closes
+/// Keyboard shortcuts for the HUD: H hint, R retry, S skip, M the map, U takes the undo offer while it shows, Escape closes
 /// the topmost popup. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
@@ -12,6 +12,7 @@ public sealed class KeyboardShortcuts : Component
     public const string RetryKey = "R";
     public const string SkipKey = "S";
     public const string UndoKey = "U";
+    public const string MapKey = "M";
     public const string CloseKey = "Escape";
 
     public Button? hintButton;
@@ -20,6 +21,8 @@ public sealed class KeyboardShortcuts : Component
     public Button?[] retryButtons = [];
 
     public Button? skipButton;
+
+    public Button? mapButton;
 
     /// <summary>Full-screen panels (the result panels): while one is shown only its own buttons are reachable.</summary>
     public SceneObject[] modalPanels = [];
@@ -52,6 +55,11 @@ public sealed class KeyboardShortcuts : Component
         if (keys.WentDown(SkipKey))
         {
             Press(skipButton);
+        }
+
+        if (keys.WentDown(MapKey))
+        {
+            Press(mapButton);
         }
 
         if (keys.WentDown(UndoKey))

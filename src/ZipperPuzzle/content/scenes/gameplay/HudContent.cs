@@ -40,6 +40,9 @@ public static class HudContent
         keys.hintButton = helpers.Hint.Button;
         keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
+        keys.mapButton = top.MapButton;
+        finish.NextButton.SceneObject.AddComponent<FocusFirst>();
+        fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
         keys.modalPanels = [finish.Panel, fail.Panel];
     }
 

@@ -15,7 +15,8 @@ public static class HomeScreenContent
         var home = new SceneObject("HomeManager").AddComponent<HomeManager>();
         home.cameraUi = context.UiCamera;
 
-        UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+        var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+        play.SceneObject.AddComponent<FocusFirst>();
 
         var settings = UiFactory.Button(canvas, "SettingsButton", Sprites.Circle, UiColors.Blue, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -110), home.OpenSettingPanel);
         UiFactory.Icon(settings.SceneObject, "Icon", Sprites.Gear, UiColors.Text, new Vector2(80, 80), Vector2.Zero);

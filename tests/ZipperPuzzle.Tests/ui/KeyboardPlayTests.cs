@@ -1,0 +1,75 @@
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Tests.Desktop;
+using ZipperPuzzle.UI;
+
+namespace ZipperPuzzle.Tests.UI;
+
+/// <summary>The whole game played with keys alone, as the desktop boots it on the shipped levels.</summary>
+public sealed class KeyboardPlayTests
+{
+    [Fact]
+    public void A_key_script_wins_the_first_level_through_the_map()
+    {
+        var host = BootShippedGame();
+        var script = KeyScript.Load(ScriptPath("keys-win-level-1.txt"));
+
+        script.Play(host, frames: 1700);
+
+        Assert.Equal(1, host.Store.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(3, LevelManager.Instance!.GetLevelRate(0));
+        Assert.True(LevelMapManager.Instance is { IsActiveAndEnabled: true }, "Next should have led back to the map.");
+    }
+
+    internal static GameHost BootShippedGame()
+    {
+        var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
+        var host = new GameHost(HostOptions.ForTests(seed: 5));
+        GameBoot.Start(host, GameSetup.Load(assets));
+        return host;
+    }
+
+    internal static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", name);
+}
+
+/// <summary>The key lines of an input script ("frame key name"), replayed before the frames they name.</summary>
+internal sealed class KeyScript(IReadOnlyList<(int Frame, string Key)> lines)
+{
+    public static KeyScript Load(string path)
+    {
+        var lines = new List<(int, string)>();
+        foreach (var raw in File.ReadAllLines(path))
+        {
+            var text = raw.Split('#')[0].Trim();
+            if (text.Length == 0)
+            {
+                continue;
+            }
+
+            var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(words.Length == 3 && words[1] == "key", $"Not a key line: '{raw}'.");
+            lines.Add((int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture), words[2]));
+        }
+
+        return new KeyScript(lines);
+    }
+
+    public IReadOnlyList<(int Frame, string Key)> Lines => lines;
+
+    public void Play(GameHost host, int frames, Action<GameHost, string>? press = null)
+    {
+        press ??= (h, key) => h.Keys.Press(key);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            foreach (var (at, key) in lines)
+            {
+                if (at == frame)
+                {
+                    press(host, key);
+                }
+            }
+
+            host.Step();
+        }
+    }
+}
