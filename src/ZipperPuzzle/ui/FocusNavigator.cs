@@ -36,6 +36,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
     private readonly List<Button> _buttons = [];
     private readonly List<SceneObject> _worldTargets = [];
+    private bool _tapQueued;
 
     /// <summary>The ring that marks the focus; set by the persistent object.</summary>
     public FocusRing? ring;
@@ -48,10 +49,13 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
     protected internal override void Update()
     {
-        if (Host.Input.WentDown)
+        // The navigator's own taps come back as pointer presses on the next frame; only the player's hide the ring.
+        if (Host.Input.WentDown && !_tapQueued)
         {
             IsShowing = false;
         }
+
+        _tapQueued = false;
 
         var keys = Host.Keys;
         var direction = Direction(keys);
@@ -140,7 +144,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         Focused = Move(_worldTargets, Focused, direction, step, WorldPoint);
         if (press && Focused is not null && TapPointOf(Focused) is { } point)
         {
-            TapPoints.Queue(Host, point);
+            Tap(point);
         }
     }
 
@@ -176,7 +180,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         var to = Nearest(_worldTargets, WorldPoint(from), direction, WorldPoint, exclude: from);
         if (to is not null && TapPointOf(to) is { } point)
         {
-            TapPoints.Queue(Host, point);
+            Tap(point);
         }
     }
 
@@ -198,7 +202,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         Focused = Move(targets, Focused, direction, step, ButtonPoint);
         if (press && Focused is not null)
         {
-            TapPoints.Queue(Host, ButtonPoint(Focused));
+            Tap(ButtonPoint(Focused));
         }
     }
 
@@ -310,6 +314,12 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         }
 
         return best;
+    }
+
+    private void Tap(Vector2 point)
+    {
+        TapPoints.Queue(Host, point);
+        _tapQueued = true;
     }
 
     private Vector2 WorldPoint(SceneObject target) => TapPoints.Of(Host, target);

@@ -1,8 +1,9 @@
 namespace ZipperPuzzle.UI;
 
 /// <summary>
-/// Keyboard shortcuts for the HUD: H hint, R retry, S skip, M the map, U takes the undo offer while it shows, Escape closes
-/// the topmost popup. A key presses its
+/// Keyboard shortcuts of a scene: H hint, R retry, S skip, U takes the undo offer while it shows, M the map.
+/// Escape closes the topmost popup, or with none open presses the settings button (never quits the game);
+/// Backspace (the pad's B) closes the topmost popup, or with none open goes back to the map. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class KeyboardShortcuts : Component
     public const string UndoKey = "U";
     public const string MapKey = "M";
     public const string CloseKey = "Escape";
+    public const string BackKey = "Backspace";
 
     public Button? hintButton;
 
@@ -24,15 +26,32 @@ public sealed class KeyboardShortcuts : Component
 
     public Button? mapButton;
 
+    /// <summary>What Escape presses when no popup is open; none on the home screen, where Escape only closes.</summary>
+    public Button? settingsButton;
+
     /// <summary>Full-screen panels (the result panels): while one is shown only its own buttons are reachable.</summary>
     public SceneObject[] modalPanels = [];
 
     protected internal override void Update()
     {
         var keys = Host.Keys;
-        if (keys.WentDown(CloseKey))
+        bool close = keys.WentDown(CloseKey);
+        bool back = keys.WentDown(BackKey);
+        if ((close || back) && DialoguePanel.Topmost is { } popup)
         {
-            DialoguePanel.Topmost?.ClosePanel();
+            popup.ClosePanel();
+            return;
+        }
+
+        if (close)
+        {
+            Press(settingsButton);
+            return;
+        }
+
+        if (back)
+        {
+            Press(mapButton);
             return;
         }
 

@@ -24,6 +24,9 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
+        // Escape and Backspace close the popups opened from here.
+        home.SceneObject.AddComponent<KeyboardShortcuts>();
+
         // Drawn last, so it covers the home buttons while it is open.
         howToPlay.Transform.SetAsLastSibling();
         return home;
