@@ -32,6 +32,7 @@ internal sealed class FrameLoop
     private readonly Autoplayer? _autoplay;
     private readonly FrameStats? _stats;
     private readonly MouseTouches _mouse = new();
+    private readonly GamepadFeed _gamepad = new();
     private readonly Stopwatch _stepWatch = new();
     private readonly Stopwatch _drawWatch = new();
 
@@ -126,6 +127,7 @@ internal sealed class FrameLoop
     {
         _mouse.Feed(_host, _window.PixelsPerWindowUnit, _height);
         KeyboardFeed.Feed(_host);
+        _gamepad.Feed(_host);
     }
 
     private string? PlayScriptAndAutoplay(int frame)

@@ -59,10 +59,11 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>F11 switches between a window and borderless fullscreen.</summary>
+    /// <summary>F11 or Alt+Enter switches between a window and borderless fullscreen.</summary>
     public void HandleShortcuts()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var altEnter = Input.KeyboardFeed.AltHeld && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
         }

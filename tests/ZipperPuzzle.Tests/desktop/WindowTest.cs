@@ -133,6 +133,20 @@ public sealed class WindowTest : IDisposable
         Assert.True(darkAfter > darkBefore + 1000, $"Backing pixels of open zippers: {darkBefore} before the taps, {darkAfter} after.");
     }
 
+    [WindowFact]
+    public void KeyScriptAloneWinsTheFirstLevelThroughTheMap()
+    {
+        var dataDir = Path.Combine(_folder, "data");
+        var script = Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "keys-win-level-1.txt");
+
+        var run = DesktopProcess.Run("--frames", "1700", "--size", "540x960", "--seed", "7", "--script", script, "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var store = File.ReadAllText(Path.Combine(dataDir, "store.json"));
+        Assert.Contains("\"Level Passed Index\": 1", store);
+        Assert.Contains("\"RATE0\": 3", store);
+    }
+
     private static int CountZipperBacking(PngImage image)
     {
         var count = 0;
