@@ -77,6 +77,19 @@ public class ValidateTests
     }
 
     /// <summary>The house fixture with its connections found (it is shipped with two of them wrong).</summary>
+    [Fact]
+    public void A_palette_that_only_typical_colour_vision_reads_is_refused()
+    {
+        using var files = new LevelFiles();
+        // A red tape on the navy ground passes 3:1 for typical vision, not for a player with protanopia.
+        string path = Connected(files, t => t.Replace("\"lineColor\": \"#f2a65a\"", "\"lineColor\": \"#ff2020\""));
+
+        var report = LevelCheck.Run(path, playThroughGame: false);
+
+        Assert.Contains(report.Problems, p => p.StartsWith("colors: tape vs background: under simulated protanopia", StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Problems, p => p.StartsWith("colors.lineColor", StringComparison.Ordinal));
+    }
+
     private static string Connected(LevelFiles files, Func<string, string>? edit = null)
     {
         string path = files.Copy("house.json");
