@@ -6,6 +6,7 @@ namespace ZipperPuzzle.Desktop.Audio;
 internal sealed class AudioOutput : IDisposable
 {
     private readonly RaylibAudioDevice? _raylib;
+    private bool _audible = true;
 
     private AudioOutput(RaylibAudioDevice? raylib, IAudioDevice device)
     {
@@ -38,6 +39,18 @@ internal sealed class AudioOutput : IDisposable
     }
 
     public void Update() => _raylib?.Update();
+
+    /// <summary>Silences everything while the window is minimised or another window has the focus; sounds carry on unheard.</summary>
+    public void FollowWindow(bool audible)
+    {
+        if (_raylib is null || audible == _audible)
+        {
+            return;
+        }
+
+        _audible = audible;
+        Raylib.SetMasterVolume(audible ? 1f : 0f);
+    }
 
     public void Dispose()
     {

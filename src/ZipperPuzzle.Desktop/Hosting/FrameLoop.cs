@@ -70,6 +70,14 @@ internal sealed class FrameLoop
                 return null;
             }
 
+            _audio.FollowWindow(_window.IsFocused && !_window.IsMinimized);
+            if (_window.IsMinimized && !closing)
+            {
+                // Minimised, the game stands still: no steps, no drawing, just a look at the window now and then.
+                _window.WaitWhileMinimized();
+                continue;
+            }
+
             FollowTargetFrameRate();
             FollowWindowSize();
             var frame = _frames + 1;
