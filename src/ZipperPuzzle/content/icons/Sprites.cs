@@ -115,6 +115,23 @@ public static class Sprites
         new IconArc(P(0.56f, 0.5f), 0.27f, 0.33f, -50f, 50f),
     ]);
 
+    /// <summary>Reduce motion: a ball at rest, its fading motion lines behind it.</summary>
+    public static readonly Sprite Still = new("still",
+    [
+        new IconEllipse(P(0.64f, 0.5f), P(0.24f, 0.24f)),
+        new IconPolyline(0.07f, P(0.1f, 0.36f), P(0.3f, 0.36f)) { Shade = Detail },
+        new IconPolyline(0.07f, P(0.04f, 0.5f), P(0.3f, 0.5f)) { Shade = Detail },
+        new IconPolyline(0.07f, P(0.1f, 0.64f), P(0.3f, 0.64f)) { Shade = Detail },
+    ]);
+
+    /// <summary>Interface size: a small and a large square, corner to corner.</summary>
+    public static readonly Sprite Enlarge = new("enlarge",
+    [
+        new IconRoundedRect(P(0.06f, 0.06f), P(0.36f, 0.36f), 0.04f) { Shade = Detail },
+        new IconRoundedRect(P(0.44f, 0.44f), P(0.94f, 0.94f), 0.06f),
+        new IconPolyline(0.07f, P(0.3f, 0.3f), P(0.5f, 0.5f)),
+    ]);
+
     public static readonly Sprite Vibrate = new("vibrate",
     [
         new IconRoundedRect(P(0.32f, 0.1f), P(0.68f, 0.9f), 0.06f),

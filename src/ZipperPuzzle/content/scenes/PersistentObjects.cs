@@ -70,6 +70,7 @@ public sealed class PersistentObjects
             };
 
             BindGamepad(host.Gamepad);
+            InterfaceSizeSetting.Apply(host);
 
             return objects;
         }
