@@ -37,6 +37,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     private readonly List<Button> _buttons = [];
     private readonly List<SceneObject> _worldTargets = [];
     private bool _tapQueued;
+    private SceneObject? _pendingLevelTap;
 
     /// <summary>The ring that marks the focus; set by the persistent object.</summary>
     public FocusRing? ring;
@@ -150,6 +151,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
     private void NavigateMap(LevelMapManager map, Vector2 direction, int step, bool press)
     {
+        TapPendingLevel();
         if (direction != Vector2.Zero && Camera.Main is not null)
         {
             SelectLevelToward(map, direction);
@@ -158,30 +160,32 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         NavigateButtons(Vector2.Zero, step, press);
     }
 
-    /// <summary>Taps the nearest level button in the direction from the selected one; a locked one answers as a click would.</summary>
+    /// <summary>
+    /// Up or Right taps the next level button along the path, Down or Left the one before, after bringing it into
+    /// view; a locked one answers as a click would. The path winds, so its order, not the screen, says which is next.
+    /// </summary>
     private void SelectLevelToward(LevelMapManager map, Vector2 direction)
     {
-        _worldTargets.Clear();
-        foreach (var button in map.nodeButtons)
-        {
-            if (!button.IsDestroyed && TapPointOf(button) is not null)
-            {
-                _worldTargets.Add(button);
-            }
-        }
-
-        int selected = map.levelIndexToPlay;
-        if (selected < 0 || selected >= map.nodeButtons.Count)
+        int step = direction.X + direction.Y > 0 ? 1 : direction.X + direction.Y < 0 ? -1 : 0;
+        int target = map.levelIndexToPlay + step;
+        if (step == 0 || target < 0 || target >= map.nodeButtons.Count)
         {
             return;
         }
 
-        var from = map.nodeButtons[selected];
-        var to = Nearest(_worldTargets, WorldPoint(from), direction, WorldPoint, exclude: from);
-        if (to is not null && TapPointOf(to) is { } point)
+        map.BringIntoView(target);
+        _pendingLevelTap = map.nodeButtons[target];
+    }
+
+    /// <summary>The level button brought into view last frame, tapped now that the camera shows it.</summary>
+    private void TapPendingLevel()
+    {
+        if (_pendingLevelTap is { IsDestroyed: false } button && TapPointOf(button) is { } point)
         {
             Tap(point);
         }
+
+        _pendingLevelTap = null;
     }
 
     private void NavigateButtons(Vector2 direction, int step, bool press)

@@ -21,6 +21,31 @@ public sealed class KeyboardPlayTests
         Assert.True(LevelMapManager.Instance is { IsActiveAndEnabled: true }, "Next should have led back to the map.");
     }
 
+    [Fact]
+    public void On_the_map_the_arrows_step_along_the_free_levels_and_enter_plays_the_chosen_one()
+    {
+        var game = GameFixture.Boot(stored: new() { [LevelManager.PlayerLevelKey] = 3 });
+        game.Host.RunSeconds(2);
+        game.Host.Keys.Press("M");
+        game.Host.RunSeconds(5);
+        var map = LevelMapManager.Instance!;
+        Assert.Equal(3, map.levelIndexToPlay);
+
+        var chosen = new List<int>();
+        foreach (var key in new[] { "Down", "Left", "Down", "Up", "Right", "Right", "Up", "Down" })
+        {
+            game.Host.Keys.Press(key);
+            game.Host.RunSeconds(0.5);
+            chosen.Add(map.levelIndexToPlay);
+        }
+
+        // Level 0 is off screen below level 3: it is brought into view and chosen; level 4 is still locked.
+        Assert.Equal([2, 1, 0, 1, 2, 3, 3, 2], chosen);
+        game.Host.Keys.Press("Enter");
+        game.Host.RunSeconds(5);
+        Assert.Equal(2, game.Levels.LevelID);
+    }
+
     internal static GameHost BootShippedGame()
     {
         var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
