@@ -12,7 +12,7 @@ public static class Sprites
 {
     private const float Detail = 0.62f;
 
-    private static readonly Color FocusEdge = new(0.08f, 0.06f, 0.14f, 1f);
+    private static readonly Color FocusEdge = Color.White;
 
     public static readonly Sprite Panel = Rounded("panel", 0.12f);
     public static readonly Sprite Pill = Rounded("pill", 0.5f);
@@ -21,10 +21,13 @@ public static class Sprites
     public static readonly Sprite Circle = new("circle", [new IconEllipse(P(0.5f, 0.5f), P(0.5f, 0.5f))], SpriteFit.Stretch);
     public static readonly Sprite Ring = new("ring", [new IconArc(P(0.5f, 0.5f), 0.36f, 0.5f)]);
 
-    /// <summary>The keyboard focus around a thing on the board: a thin ring with a dark edge, readable on any palette.</summary>
-    public static readonly Sprite FocusRing = new("focus ring", [new IconArc(P(0.5f, 0.5f), 0.43f, 0.5f)], SpriteFit.Square, FocusEdge, 0.025f);
+    /// <summary>
+    /// The keyboard focus around a thing on the board: a band drawn dark, with a white edge either side, so one of
+    /// the two stands out on any palette.
+    /// </summary>
+    public static readonly Sprite FocusRing = new("focus ring", [new IconArc(P(0.5f, 0.5f), 0.39f, 0.5f)], SpriteFit.Square, FocusEdge, 0.03f);
 
-    /// <summary>The keyboard focus around a button: a rounded frame with a dark edge, stretched over the button.</summary>
+    /// <summary>The keyboard focus around a button: the same dark band with white edges, stretched over the button.</summary>
     public static readonly Sprite FocusFrame = new("focus frame",
         [new IconPolyline(0.07f, P(0.04f, 0.04f), P(0.96f, 0.04f), P(0.96f, 0.96f), P(0.04f, 0.96f), P(0.04f, 0.04f))],
         SpriteFit.Stretch, FocusEdge, 0.03f);

@@ -171,8 +171,8 @@ public sealed class PersistentObjects
         Component.DontDestroyOnLoad(canvas.SceneObject);
         var ring = canvas.SceneObject.AddComponent<FocusRing>();
         ring.canvas = canvas;
-        ring.roundRing = UiFactory.Image(canvas.SceneObject, "Focus Ring", Sprites.FocusRing, UiColors.Text, UiFactory.BottomLeft, new Vector2(100), Vector2.Zero);
-        ring.buttonFrame = UiFactory.Image(canvas.SceneObject, "Focus Frame", Sprites.FocusFrame, UiColors.Text, UiFactory.BottomLeft, new Vector2(100), Vector2.Zero);
+        ring.roundRing = UiFactory.Image(canvas.SceneObject, "Focus Ring", Sprites.FocusRing, UiColors.DarkText, UiFactory.BottomLeft, new Vector2(100), Vector2.Zero);
+        ring.buttonFrame = UiFactory.Image(canvas.SceneObject, "Focus Frame", Sprites.FocusFrame, UiColors.DarkText, UiFactory.BottomLeft, new Vector2(100), Vector2.Zero);
         ring.roundRing.SceneObject.SetActive(false);
         ring.buttonFrame.SceneObject.SetActive(false);
 
