@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Rendering;
 
@@ -25,8 +26,9 @@ internal static class ScreenshotFile
                 Directory.CreateDirectory(folder);
             }
 
+            // A named pipe here would block the start until something read from it: only plain files are opened.
             var existed = File.Exists(path);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write))
+            using (SafeFiles.Open(path, FileMode.OpenOrCreate, FileAccess.Write, followLinks: true))
             {
             }
 
@@ -37,25 +39,106 @@ internal static class ScreenshotFile
 
             return null;
         }
+        catch (FileRefusedException e)
+        {
+            return $"Cannot write the screenshot to {path}: {e.Message}. {fix}";
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to {path}: {e.Message} {fix}";
+            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} {fix}";
         }
     }
 
-    /// <summary>Reads back what has been drawn so far this frame; call before the frame is presented.</summary>
+    /// <summary>
+    /// Reads back what has been drawn so far this frame and writes it as a PNG; call before the frame is presented.
+    /// The file is written here rather than by raylib, whose export reports success even when the disk is full.
+    /// </summary>
     public static string? Capture(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path)
-                ? null
-                : $"Cannot write the screenshot to {path}. Check that the folder exists and that you can write to it.";
+            return Encode(image) is { } png
+                ? Write(path, png)
+                : $"Cannot write the screenshot to {path}: the frame could not be encoded as a PNG.";
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[]? Encode(Raylib_cs.Image image)
+    {
+        int size = 0;
+        var fileType = ".png\0"u8;
+        byte* data;
+        fixed (byte* type = fileType)
+        {
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (data is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    private static string? Write(string path, byte[] png)
+    {
+        FileStream file;
+        try
+        {
+            file = SafeFiles.Open(path, FileMode.Create, FileAccess.Write, followLinks: true);
+        }
+        catch (FileRefusedException e)
+        {
+            return $"Cannot write the screenshot to {path}: {e.Message}. Write it to a plain file instead.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} Check that the folder exists and that you can write to it.";
+        }
+
+        try
+        {
+            using (file)
+            {
+                file.Write(png);
+            }
+
+            return null;
+        }
+        catch (IOException e)
+        {
+            // A cut-off PNG would pass for a picture; leave none.
+            TryDelete(path);
+            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} Free some disk space, or write it to another disk.";
+        }
+    }
+
+    // The system's messages come with or without a closing full stop ("No space left on device").
+    private static string AsSentence(string message) =>
+        message.TrimEnd().EndsWith('.') ? message.TrimEnd() : message.TrimEnd() + ".";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The message already says the screenshot failed.
         }
     }
 }

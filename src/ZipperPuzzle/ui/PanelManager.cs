@@ -25,6 +25,7 @@ public sealed class PanelManager() : SingletonComponent<PanelManager>(DuplicateR
     public void LoadPanel(SceneObject panel)
     {
         blackScreen.Enabled = true;
+        blackScreen.RaycastTarget = true;
         blackScreen.TweenFade(screenColor.A, DimmerFadeIn);
         var rect = panel.RequireComponent<RectTransform>();
         rect.AnchoredPosition = new Vector2(-SlideDistance, 0);
@@ -34,11 +35,15 @@ public sealed class PanelManager() : SingletonComponent<PanelManager>(DuplicateR
     /// <summary>Slides <paramref name="panel"/> out to the right and destroys it; with <paramref name="isFade"/> the dimmer goes too.</summary>
     public void ClosePanel(SceneObject panel, bool isFade)
     {
+        // The board takes taps again from this moment: while they slide and fade out, neither the popup nor the
+        // dimmer catches a press.
         if (isFade)
         {
+            blackScreen.RaycastTarget = false;
             blackScreen.TweenFade(0, SlideDuration);
         }
 
+        (panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>()).BlocksRaycasts = false;
         var rect = panel.RequireComponent<RectTransform>();
         rect.TweenAnchorPos(new Vector2(SlideDistance, 0), SlideDuration).SetEase(Ease.InExpo).OnComplete(() =>
         {

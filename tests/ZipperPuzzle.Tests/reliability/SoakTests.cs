@@ -9,9 +9,10 @@ namespace ZipperPuzzle.Tests.Reliability;
 /// Half an hour of seeded random play on the booted game over the fixture levels, checked after every frame;
 /// every hundred level rebuilds the game is brought to rest and its live objects, routines and tweens are counted against the start.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class SoakTests
 {
-    private const int Seed = 424242;
+    private const int Seed = 31337;
     private const int SimulatedMinutes = 30;
     private const int RebuildsBetweenCounts = 100;
 

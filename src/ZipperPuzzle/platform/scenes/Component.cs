@@ -58,6 +58,31 @@ public abstract class Component
 
     internal bool IsLive => !IsDestroyed && _sceneObject is not null && !_sceneObject.IsDestroyed;
 
+    /// <summary>Marked to be destroyed at the end of this frame, by itself or with its object or one above it.</summary>
+    internal bool IsBeingDestroyed
+    {
+        get
+        {
+            if (IsDestroying)
+            {
+                return true;
+            }
+
+            for (var t = _sceneObject?.Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.IsDestroying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Marked with no delay by <see cref="Destroy(Component?, float)"/>.</summary>
+    internal bool IsDestroying { get; set; }
+
     internal bool EnableCalled { get; private set; }
 
     public T? GetComponent<T>()

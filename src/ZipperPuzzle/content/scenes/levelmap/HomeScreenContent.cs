@@ -29,6 +29,21 @@ public static class HomeScreenContent
 
         // Drawn last, so it covers the home buttons while it is open.
         howToPlay.Transform.SetAsLastSibling();
+
+        // In a landscape window the path runs up the middle of the screen, where the play button would cover
+        // the current level's button: the play button moves beside the path, low on the right.
+        var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();
+        var playRect = play.GetComponent<RectTransform>()!;
+        layout.placements =
+        [
+            new HudLayout.Placement
+            {
+                rect = playRect,
+                portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
+            },
+            .. HowToPlayContent.Placements(howToPlay),
+        ];
         return home;
     }
 

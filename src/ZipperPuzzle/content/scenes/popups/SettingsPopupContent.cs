@@ -22,7 +22,7 @@ internal static class SettingsPopupContent
         settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -50, settings.VibrationButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -200, comfort.ReduceMotionButton, labelWidth: 400);
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -200, comfort.ReduceMotionButton, labelWidth: 400, labelSize: 48);
         comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -350, comfort.InterfaceSizeButton);
         return frame.Root;
     }
@@ -37,11 +37,11 @@ internal static class SettingsPopupContent
         return step.SceneObject.GetComponentInChildren<Text>()!;
     }
 
-    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 320)
+    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 320, float labelSize = 52)
     {
         var row = UiFactory.Element(card, label + " Switch", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", icon, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", label, 52, UiColors.DarkText, UiFactory.Center, new Vector2(labelWidth, 100), new Vector2(-245 + (labelWidth / 2), 0), TextAnchor.Left);
+        UiFactory.Label(row, "Label", label, labelSize, UiColors.DarkText, UiFactory.Center, new Vector2(labelWidth, 100), new Vector2(-245 + (labelWidth / 2), 0), TextAnchor.Left);
         var on = UiFactory.Button(row, "On Button", Sprites.Pill, UiColors.Good, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "ON", 44);
         var off = UiFactory.Button(row, "Off Button", Sprites.Pill, UiColors.Muted, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "OFF", 44);
         return new SettingManager.ButtonInfo { turnOnButton = on.SceneObject, turnOffButton = off.SceneObject };
