@@ -22,7 +22,7 @@ internal static class SettingsPopupContent
         settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -50, settings.VibrationButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -200, comfort.ReduceMotionButton, labelWidth: 400, labelSize: 48);
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -200, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
         comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -350, comfort.InterfaceSizeButton);
         return frame.Root;
     }
@@ -32,7 +32,7 @@ internal static class SettingsPopupContent
     {
         var row = UiFactory.Element(card, label + " Step", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", Sprites.Enlarge, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", label, 48, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
+        UiFactory.Label(row, "Label", label, 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
         var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "100 %", 44);
         return step.SceneObject.GetComponentInChildren<Text>()!;
     }
