@@ -2,6 +2,7 @@ using System.Numerics;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.Desktop;
 using ZipperPuzzle.UI;
 
@@ -91,6 +92,54 @@ public sealed class FocusNavigatorTests
         TapPoints.Queue(game.Host, new Vector2(5, 5));
         game.Host.Step();
         Assert.False(navigator.IsShowing);
+    }
+
+    [Fact]
+    public void Enter_on_a_node_does_what_a_click_there_would_at_that_moment()
+    {
+        // Four frames after the second tap the puller is still running from a to b; after 120 it stands on b.
+        var during = (Click: PlayTriangle(4, byKey: false), Key: PlayTriangle(4, byKey: true));
+        var after = (Click: PlayTriangle(120, byKey: false), Key: PlayTriangle(120, byKey: true));
+
+        Assert.Equal(during.Click, during.Key);
+        Assert.Equal(after.Click, after.Key);
+        Assert.NotEqual(during.Click, after.Click);
+    }
+
+    /// <summary>Taps a then b on the triangle with clicks, then c by click or by the focus and Enter; what the board shows after.</summary>
+    private static string PlayTriangle(int framesAfterSecondTap, bool byKey)
+    {
+        var game = GameFixture.BootWithLevelFiles(Enumerable.Repeat(BoardFixture.PathOf("triangle"), 6).ToList());
+        game.Host.RunSeconds(3);
+        var level = LevelManager.Instance!.CurrentLevel!;
+        var node = (string id) => LevelNodes.Find(level, 0, id)!;
+        if (byKey)
+        {
+            var nodes = BoardNodes();
+            FocusOn(game, node("c"), nodes);
+        }
+
+        game.Host.Tap(node("a").SceneObject);
+        game.Host.RunSeconds(1);
+        game.Host.Tap(node("b").SceneObject);
+        for (int i = 0; i < framesAfterSecondTap; i++)
+        {
+            game.Host.Step();
+        }
+
+        if (byKey)
+        {
+            Press(game, "Enter");
+        }
+        else
+        {
+            game.Host.Tap(node("c").SceneObject);
+        }
+
+        game.Host.RunSeconds(3);
+        var board = level.GetCurrentSubLevel();
+        var open = string.Join(",", board.zipManager.connections.Select(c => c.IsOpen ? "open" : "closed"));
+        return $"puller on {board.zipManager.currentNode?.SceneObject.Name}, zippers {open}, moves spent {RateManager.Instance!.currentMoves}";
     }
 
     private static GameFixture Boot(string shippedLevel)

@@ -46,6 +46,31 @@ public sealed class KeyboardPlayTests
         Assert.Equal(2, game.Levels.LevelID);
     }
 
+    [Fact]
+    public void In_a_popup_the_arrows_and_tab_move_between_its_buttons_and_enter_presses_the_marked_one()
+    {
+        var hud = HudScene.Start();
+        var settings = hud.OpenPopup(DialogueManager.Popup.setting).RequireComponent<SettingManager>();
+        hud.Host.RunSeconds(1);
+
+        // The close button comes first in reading order; Down reaches the sound switch, Tab then the music one.
+        Press(hud.Host, "Down");
+        Assert.Equal(settings.sound.turnOnButton, FocusNavigator.Instance!.Focused);
+        Press(hud.Host, "Tab");
+        Assert.Equal(settings.music.turnOffButton, FocusNavigator.Instance!.Focused);
+
+        Press(hud.Host, "Enter");
+        hud.Host.Step();
+
+        Assert.Equal(1, hud.Host.Store.GetInt(SoundManager.AM_MUSIC_KEY, 0));
+    }
+
+    private static void Press(GameHost host, string key)
+    {
+        host.Keys.Press(key);
+        host.Step();
+    }
+
     internal static GameHost BootShippedGame()
     {
         var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
