@@ -67,6 +67,14 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
             IsShowing = true;
         }
 
+        // Until a key asks for it, the ring stays hidden and nothing is looked for: a mouse player pays nothing.
+        if (!IsShowing)
+        {
+            _pendingLevelTap = null;
+            ring?.Show(null, false);
+            return;
+        }
+
         if (PlayableBoard() is { } board)
         {
             NavigateBoard(board, direction, step, press);
