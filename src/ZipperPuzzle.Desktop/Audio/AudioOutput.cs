@@ -2,21 +2,24 @@ using Raylib_cs;
 
 namespace ZipperPuzzle.Desktop.Audio;
 
-/// <summary>Opens the sound device if the machine has one; otherwise the game runs silent after one warning.</summary>
+/// <summary>
+/// Opens the sound device if the machine has one and plays the game's mix on it; otherwise the game runs silent
+/// after one warning.
+/// </summary>
 internal sealed class AudioOutput : IDisposable
 {
-    private readonly RaylibAudioDevice? _raylib;
+    private readonly MixerStream? _stream;
     private bool _audible = true;
 
-    private AudioOutput(RaylibAudioDevice? raylib, IAudioDevice device)
+    private AudioOutput(MixerStream? stream, IAudioDevice device)
     {
-        _raylib = raylib;
+        _stream = stream;
         Device = device;
     }
 
     public IAudioDevice Device { get; }
 
-    public bool IsSilent => _raylib is null;
+    public bool IsSilent => _stream is null;
 
     public static AudioOutput Open(TextWriter warnings)
     {
@@ -30,20 +33,18 @@ internal sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
-            var device = new RaylibAudioDevice();
-            return new AudioOutput(device, device);
+            var mixer = new MixingAudioDevice();
+            return new AudioOutput(new MixerStream(mixer), mixer);
         }
 
         warnings.WriteLine("warning: no audio device could be opened; the game runs silent.");
         return new AudioOutput(null, new SilentAudioDevice());
     }
 
-    public void Update() => _raylib?.Update();
-
     /// <summary>Silences everything while the window is minimised or another window has the focus; sounds carry on unheard.</summary>
     public void FollowWindow(bool audible)
     {
-        if (_raylib is null || audible == _audible)
+        if (_stream is null || audible == _audible)
         {
             return;
         }
@@ -54,9 +55,9 @@ internal sealed class AudioOutput : IDisposable
 
     public void Dispose()
     {
-        if (_raylib is not null)
+        if (_stream is not null)
         {
-            _raylib.Dispose();
+            _stream.Dispose();
             Raylib.CloseAudioDevice();
         }
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
@@ -69,6 +70,8 @@ internal sealed class DesktopGame
             return Fail(launchError);
         }
 
+        // The sounds take a few hundred milliseconds to synthesize; they are made while the window opens.
+        _ = Task.Run(() => GameSounds.Shared);
         var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
         using var window = GameWindow.Open(
             saved?.Size ?? _options.Size,

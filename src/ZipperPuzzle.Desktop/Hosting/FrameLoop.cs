@@ -159,7 +159,6 @@ internal sealed class FrameLoop
         _stepWatch.Restart();
         _host.Step(dt, _draw);
         _stepWatch.Stop();
-        _audio.Update();
     }
 
     private void DrawFrame()

@@ -221,6 +221,7 @@ public sealed class ZipHandler : Component
     {
         IsTeleporting = true;
         GetComponent<LegacyAnimation>()?.Play();
+        SoundManager.Instance!.TeleportSound();
         yield return TeleportDelay;
         Transform.Position = target.Transform.Position + offset;
         IsTeleporting = false;

@@ -2,7 +2,8 @@ namespace ZipperPuzzle.UI;
 
 /// <summary>
 /// The settings popup's content: three switches (sound, music, vibration), each a pair of buttons of which only
-/// the one for the current state is shown. Every copy of the popup reads the stored settings afresh.
+/// the one for the current state is shown, and a master volume slider. Every copy of the popup reads the stored
+/// settings afresh.
 /// </summary>
 public sealed class SettingManager : Component
 {
@@ -11,6 +12,9 @@ public sealed class SettingManager : Component
     public ButtonInfo music;
 
     public ButtonInfo vibration;
+
+    /// <summary>The master volume slider under the sound and music switches.</summary>
+    public Slider? masterVolume;
 
     private const int ConfirmVibrationMilliseconds = 50;
 
@@ -44,6 +48,16 @@ public sealed class SettingManager : Component
         vibration.Show(true);
     }
 
+    /// <summary>The volume follows the slider at once while it is dragged.</summary>
+    public void VolumeChanged(float volume) => SoundManager.Instance!.SetMasterVolume(volume, save: false);
+
+    /// <summary>Letting go stores the volume and plays a click at the new level, so the player hears where it was left.</summary>
+    public void VolumeReleased(float volume)
+    {
+        SoundManager.Instance!.SetMasterVolume(volume, save: true);
+        SoundManager.Instance!.ClickSound();
+    }
+
     public void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
 
     protected internal override void Start() => LoadSetting();
@@ -57,6 +71,10 @@ public sealed class SettingManager : Component
         sound.Show(IsSoundOn);
         music.Show(IsMusicOn);
         vibration.Show(VibrationSetting.IsVibrate);
+        if (masterVolume is not null)
+        {
+            masterVolume.Value = SoundManager.Instance!.MasterVolume;
+        }
     }
 
     /// <summary>A switch: the on button is shown while the setting is on, the off button while it is off.</summary>

@@ -46,6 +46,7 @@ public class CoinManagerTests
         Assert.Equal("125", game.Coins.coinText.Value);
         Assert.Equal(125, game.Coins.GetCoin());
         Assert.Empty(FlyingCoins(game));
+        Assert.Equal(10, game.Audio.Played.Count(p => p.ClipName == "coin-land")); // one clink per coin reaching the counter
     }
 
     [Fact]

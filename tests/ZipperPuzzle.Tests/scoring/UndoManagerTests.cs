@@ -80,6 +80,7 @@ public class UndoManagerTests
         f.TapUndo();
         f.Settle();
 
+        Assert.Contains(f.Audio.Played, p => p.ClipName == "undo-whoosh");
         Assert.True(f.Zipper("bc").IsOpen);
         Assert.Same(f.Node("c"), f.Rules().currentNode);
         Assert.Equal(2, f.Rules().totalOpen);

@@ -155,6 +155,9 @@ public sealed class PersistentObjects
         sounds.winClip = clips.Win;
         sounds.lockUnlockedClip = clips.Unlock;
         sounds.nodeSelectedClip = clips.NodeSelected;
+        sounds.teleportClip = clips.Teleport;
+        sounds.coinLandClip = clips.CoinLand;
+        sounds.undoClip = clips.UndoWhoosh;
         return sounds;
     }
 
@@ -218,7 +221,7 @@ public sealed class PersistentObjects
         // Wide enough for 99,999 coins beside the coin.
         var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(CoinCounterWidth, 96), new Vector2(-30 - (CoinCounterWidth / 2), -90)).Tint(HudInk.CoinPill);
         var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-(CoinCounterWidth / 2) + 58, 0));
-        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 56, UiColors.Text, UiFactory.Center, new Vector2(CoinCounterWidth - 116, 80), new Vector2(50, 0));
+        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 50, UiColors.Text, UiFactory.Center, new Vector2(CoinCounterWidth - 116, 80), new Vector2(50, 0));
 
         var coins = new SceneObject("CoinManager").Under(root).AddComponent<CoinManager>();
         coins.startValue = StartCoins;

@@ -4,8 +4,8 @@ using ZipperPuzzle.Content.UI;
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, each an ON/OFF pair, then the reduce-motion switch
-/// and the interface-size step, and a close button.
+/// The settings popup: sound and music switches, the master volume, the vibration switch, then the reduce-motion
+/// switch and the interface-size step, and a close button.
 /// </summary>
 internal static class SettingsPopupContent
 {
@@ -13,17 +13,18 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        // Short enough for a landscape window's 1080 canvas units.
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1000), "Settings");
+        // Six rows, close enough to fit a landscape window's 1080 canvas units.
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1060), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 250, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 100, settings.MusicButton);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -50, settings.VibrationButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 305, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 160, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, 15, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -130, settings.VibrationButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -200, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
-        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -350, comfort.InterfaceSizeButton);
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -275, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -420, comfort.InterfaceSizeButton);
         return frame.Root;
     }
 
@@ -35,6 +36,25 @@ internal static class SettingsPopupContent
         UiFactory.Label(row, "Label", label, 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
         var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "100 %", 44);
         return step.SceneObject.GetComponentInChildren<Text>()!;
+    }
+
+    /// <summary>The master volume: a label over a track whose filled part and knob show the level.</summary>
+    private static Slider VolumeSlider(SceneObject card, float y, SettingManager settings)
+    {
+        var row = UiFactory.Element(card, "Volume Slider", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
+        UiFactory.Label(row, "Label", "Volume", 44, UiColors.DarkText, UiFactory.Center, new Vector2(300, 60), new Vector2(-197, 34), TextAnchor.Left);
+        // The knob's travel lines up with the switches' icons on the left and their buttons' right edge.
+        var track = UiFactory.Image(row, "Track", Sprites.Pill, UiColors.PanelShade, UiFactory.Center, new Vector2(640, 36), new Vector2(-4, -24));
+        var fill = UiFactory.Image(track.SceneObject, "Fill", Sprites.Pill, UiColors.Blue, UiFactory.Left, new Vector2(0, 36), Vector2.Zero);
+        var knob = UiFactory.Image(track.SceneObject, "Knob", Sprites.Circle, UiColors.Blue, UiFactory.Left, new Vector2(64), Vector2.Zero);
+        knob.SceneObject.GetComponent<RectTransform>()!.Pivot = UiFactory.Center;
+        UiFactory.Image(knob.SceneObject, "Knob Centre", Sprites.Circle, UiColors.Text, UiFactory.Center, new Vector2(28), Vector2.Zero);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Fill = fill.SceneObject.GetComponent<RectTransform>();
+        slider.Handle = knob.SceneObject.GetComponent<RectTransform>();
+        slider.ValueChanged += settings.VolumeChanged;
+        slider.Released += settings.VolumeReleased;
+        return slider;
     }
 
     private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 320, float labelSize = 52)
