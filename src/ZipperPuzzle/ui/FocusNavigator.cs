@@ -11,8 +11,8 @@ namespace ZipperPuzzle.UI;
 /// Shift+Tab go through the board's nodes in their order, Enter or Space taps the node;</item>
 /// <item>on the map, the home screen's buttons (Play first): the arrows select the nearest level button in that
 /// direction, Tab moves between the buttons, Enter presses;</item>
-/// <item>anywhere else (a popup, a result panel), the buttons a click could reach: the arrows and Tab move between
-/// them, Enter presses.</item>
+/// <item>anywhere else (a popup, a result panel), the buttons and sliders a click could reach: the arrows and Tab
+/// move between them, Enter presses a button, Left and Right move a slider a tenth of its track.</item>
 /// </list>
 /// Every press is a tap queued at the target's point on screen, so it goes the way a click there would go, fades,
 /// covers and every rule included. A pointer press hides the ring until the next navigation key.
@@ -28,13 +28,16 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     public const string PressKey = "Enter";
     public const string PressKeyAlt = "Space";
 
+    /// <summary>How far Left or Right moves a focused slider: a tenth of its track.</summary>
+    private const float SliderStep = 0.1f;
+
     /// <summary>Nodes standing partly off screen are tapped this many pixels inside the edge, as a player would.</summary>
     private const float EdgeTapInset = 4;
 
     /// <summary>A candidate further off the direction than this (in radians either side) is not "in" it.</summary>
     private static readonly float DirectionCone = MathF.PI / 3;
 
-    private readonly List<Button> _buttons = [];
+    private readonly List<Component> _buttons = [];
     private readonly List<SceneObject> _worldTargets = [];
     private bool _tapQueued;
     private SceneObject? _pendingLevelTap;
@@ -211,11 +214,26 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
             Focused = DefaultButton();
         }
 
+        if (Focused?.GetComponent<Slider>() is { } slider && direction.Y == 0 && direction.X != 0 && step == 0)
+        {
+            Tap(SliderPoint(slider, slider.Value + (MathF.Sign(direction.X) * SliderStep)));
+            return;
+        }
+
         Focused = Move(targets, Focused, direction, step, ButtonPoint);
-        if (press && Focused is not null)
+        if (press && Focused is not null && Focused.GetComponent<Slider>() is null)
         {
             Tap(ButtonPoint(Focused));
         }
+    }
+
+    /// <summary>Where a click sets the slider to <paramref name="value"/>: along its track, at its middle height.</summary>
+    private static Vector2 SliderPoint(Slider slider, float value)
+    {
+        var rect = slider.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
+        // A pixel inside either end, so the press still lands on the track.
+        float x = rect.X + (Math.Clamp(value, 0f, 1f) * rect.Width);
+        return new Vector2(Math.Clamp(x, rect.X + 1, rect.X + rect.Width - 1), rect.Center.Y);
     }
 
     /// <summary>The button marked to take the focus first, else the first in reading order.</summary>
@@ -232,7 +250,10 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         return _buttons.Count > 0 ? _buttons[0].SceneObject : null;
     }
 
-    /// <summary>Buttons a click at their centre would press, in reading order: top row first, left to right.</summary>
+    /// <summary>
+    /// Buttons a click at their centre would press, and sliders a click there would reach, in reading order: top
+    /// row first, left to right.
+    /// </summary>
     private void CollectReachableButtons()
     {
         _buttons.Clear();
@@ -244,12 +265,18 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
             {
                 _buttons.Add(button);
             }
+            else if (component is Slider { IsActiveAndEnabled: true } slider
+                && slider.GetComponent<RectTransform>() is { RootCanvas: not null } track
+                && Host.Ui.Catches(slider, track.GetScreenRect().Center))
+            {
+                _buttons.Add(slider);
+            }
         }
 
         _buttons.Sort(ReadingOrder);
     }
 
-    private static int ReadingOrder(Button a, Button b)
+    private static int ReadingOrder(Component a, Component b)
     {
         var pa = a.SceneObject.RequireComponent<RectTransform>().GetScreenRect().Center;
         var pb = b.SceneObject.RequireComponent<RectTransform>().GetScreenRect().Center;

@@ -65,6 +65,30 @@ public sealed class KeyboardPlayTests
         Assert.Equal(1, hud.Host.Store.GetInt(SoundManager.AM_MUSIC_KEY, 0));
     }
 
+    [Fact]
+    public void Left_and_right_move_the_volume_slider_that_has_the_focus_as_a_click_on_its_track_would()
+    {
+        var hud = HudScene.Start();
+        var volume = hud.OpenPopup(DialogueManager.Popup.setting).RequireComponent<SettingManager>().masterVolume!;
+        hud.Host.RunSeconds(1);
+        for (int i = 0; i < 10 && FocusNavigator.Instance!.Focused != volume.SceneObject; i++)
+        {
+            Press(hud.Host, "Tab");
+        }
+
+        Assert.Equal(volume.SceneObject, FocusNavigator.Instance!.Focused);
+        float before = volume.Value;
+        Press(hud.Host, "Left");
+        hud.Host.Step();
+        float after = volume.Value;
+        Press(hud.Host, "Right");
+        hud.Host.Step();
+
+        Assert.Equal(before - 0.1f, after, 0.02f);
+        Assert.Equal(before, volume.Value, 0.02f);
+        Assert.Equal(volume.SceneObject, FocusNavigator.Instance!.Focused);
+    }
+
     private static void Press(GameHost host, string key)
     {
         host.Keys.Press(key);
