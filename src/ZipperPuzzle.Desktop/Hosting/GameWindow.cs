@@ -1,17 +1,24 @@
 using System.Numerics;
 using Raylib_cs;
 using ZipperPuzzle.Desktop.Cli;
+using ZipperPuzzle.Desktop.Rendering;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
-/// <summary>The game's one window: resizable, high-DPI aware, 4× multisampled.</summary>
+/// <summary>The game's one window: resizable, high-DPI aware, multisampled or not as the antialiasing setting says.</summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
     private WindowPlacement _windowed;
 
-    private GameWindow(WindowPlacement windowed) => _windowed = windowed;
+    private GameWindow(WindowPlacement windowed, Antialiasing antialiasing, string? rendererName)
+    {
+        _windowed = windowed;
+        Antialiasing = antialiasing;
+        RendererName = rendererName;
+        SoftwareRenderer = GraphicsDriver.IsSoftware(rendererName);
+    }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -21,6 +28,15 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>The window's size and place the last time it was a window, and whether it is fullscreen now.</summary>
     public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+
+    /// <summary>How the window is smoothing its edges now.</summary>
+    public Antialiasing Antialiasing { get; private set; }
+
+    /// <summary>The OpenGL driver's name for its renderer, or null when it could not be asked.</summary>
+    public string? RendererName { get; }
+
+    /// <summary>True when the renderer draws with the processor, where every sample costs frame time.</summary>
+    public bool SoftwareRenderer { get; }
 
     /// <summary>Framebuffer width in pixels (larger than the window's size on a high-DPI screen).</summary>
     public int PixelWidth => Raylib.GetRenderWidth();
@@ -33,7 +49,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
 
     /// <summary>Opens the window; at <paramref name="position"/> when that lies on a connected monitor, else where the system puts it.</summary>
-    public static GameWindow? Open(WindowSize size, bool fullscreen, (int X, int Y)? position, out string? error)
+    public static GameWindow? Open(WindowSize size, bool fullscreen, (int X, int Y)? position, Antialiasing antialiasing, out string? error)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -45,7 +61,13 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (antialiasing == Antialiasing.Msaa4x)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -63,7 +85,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition(place.X, place.Y);
         }
 
-        var window = new GameWindow(new WindowPlacement(size.Width, size.Height, null, null, false));
+        var window = new GameWindow(new WindowPlacement(size.Width, size.Height, null, null, false), antialiasing, GraphicsDriver.RendererName());
         window.TrackPlacement();
         if (fullscreen)
         {
@@ -72,6 +94,21 @@ internal sealed class GameWindow : IDisposable
 
         error = null;
         return window;
+    }
+
+    /// <summary>
+    /// Stops multisampled drawing in a window opened with samples. It saves a part of their cost only: the window
+    /// keeps its multisampled framebuffer until it is opened again.
+    /// </summary>
+    public void TurnAntialiasingOff() => StopMultisampling(Antialiasing.Off);
+
+    /// <summary>Stops multisampling as above and hands the edges to the frame filter instead.</summary>
+    public void SwitchToEdgeFilter() => StopMultisampling(Antialiasing.Fxaa);
+
+    private void StopMultisampling(Antialiasing instead)
+    {
+        GraphicsDriver.DisableMultisampling();
+        Antialiasing = instead;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -16,6 +16,9 @@ public sealed class SettingManager : Component
     /// <summary>The master volume slider under the sound and music switches.</summary>
     public Slider? masterVolume;
 
+    /// <summary>The warning on the move bar when a level can no longer be finished.</summary>
+    public ButtonInfo deadEndWarning;
+
     private const int ConfirmVibrationMilliseconds = 50;
 
     public void SoundButton()
@@ -48,6 +51,13 @@ public sealed class SettingManager : Component
         vibration.Show(true);
     }
 
+    public void DeadEndWarningButton()
+    {
+        SoundManager.Instance!.ClickSound();
+        DeadEndWarning.IsOn = !DeadEndWarning.IsOn;
+        deadEndWarning.Show(DeadEndWarning.IsOn);
+    }
+
     /// <summary>The volume follows the slider at once while it is dragged.</summary>
     public void VolumeChanged(float volume) => SoundManager.Instance!.SetMasterVolume(volume, save: false);
 
@@ -74,6 +84,11 @@ public sealed class SettingManager : Component
         if (masterVolume is not null)
         {
             masterVolume.Value = SoundManager.Instance!.MasterVolume;
+        }
+
+        if (deadEndWarning.turnOnButton is not null)
+        {
+            deadEndWarning.Show(DeadEndWarning.IsOn);
         }
     }
 

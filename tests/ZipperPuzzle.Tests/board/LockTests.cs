@@ -41,7 +41,8 @@ public class LockTests
         Assert.Equal(1, selected);
         Assert.True(puller.tailRB.IsKinematic);
 
-        // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way.
+        // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way, or
+        // at the padlock's face where that comes first (here just short of it).
         int forward = FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
         Assert.Equal(10, forward);
 
@@ -55,7 +56,7 @@ public class LockTests
         Assert.Equal(3, f.Vibration.Requests.Count);
         float atLockX = puller.Transform.Position.X;
         float reached = (atLockX - start.X) / (target.X - start.X);
-        Assert.InRange(reached, 0.6f, 0.7f);
+        Assert.InRange(reached, 0.59f, 0.7f);
         Assert.Equal(puller.offset.Y, puller.Transform.Position.Y, 4);
         float pausedAt = ab.zipAnim.state!.NormalizedTime;
         Assert.InRange(pausedAt, 0.2f, 0.35f);
@@ -90,6 +91,29 @@ public class LockTests
         Assert.Same(f.Node("a"), f.Rules().currentNode);
         Assert.Equal(0, f.Rules().totalOpen);
         Assert.Null(UndoManager.Instance!.currentNode);
+    }
+
+    // However fast the curve, the puller's front stops at the padlock's face instead of running into the model.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    public void A_lock_run_stops_at_the_padlocks_face(float curveReachesOneAt)
+    {
+        var f = BoardFixture.Start("two-locks");
+        f.Tap("a");
+        var lockAnim = f.Lock("first").lockAnim;
+        var puller = f.Puller();
+        puller.speedAnimateClose = AnimationCurve.Linear(0, 0, curveReachesOneAt, 1);
+
+        f.Tap("b");
+        FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
+
+        // The run goes along +x: the puller's front is half its width past its centre, the padlock's face half
+        // the padlock's width before its centre.
+        float front = puller.Transform.Position.X + puller.bodyHalfSize.X;
+        float face = lockAnim.Transform.Position.X - puller.lockHalfSize.X;
+        Assert.True(front <= face + 1e-3f, $"the puller's front at x {front:F3} is inside the padlock, whose face is at x {face:F3}");
+        Assert.True(front > face - 0.25f, $"the puller stopped at x {front:F3}, well short of the padlock's face at x {face:F3}");
     }
 
     [Fact]

@@ -105,12 +105,24 @@ public class MoveRulesTests
         int open = f.Rules().totalOpen;
         var tracked = UndoManager.Instance!.currentNode;
 
-        f.Tap(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+        var tapped = f.Node(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+        f.Tap(tapped.SceneObject.Name);
 
         Assert.Equal(movesLeft, RateManager.Instance.currentMoves);
         Assert.Same(standing, f.Rules().currentNode);
         Assert.Equal(open, f.Rules().totalOpen);
         Assert.Same(tracked, UndoManager.Instance.currentNode);
+
+        // A node not joined to the puller's rocks to show the tap landed, then settles as it was.
+        var wobble = tapped.GetComponent<NodeWobble>()!;
+        var rest = wobble.visual.LocalPosition;
+        Assert.Equal(why == "no zipper", wobble.IsWobbling);
+        f.Host.RunFrames(2);
+        Assert.Equal(why == "no zipper", wobble.visual.LocalPosition != rest);
+        f.Host.RunSeconds(NodeWobble.Seconds);
+        Assert.False(wobble.IsWobbling);
+        Assert.Equal(rest, wobble.visual.LocalPosition);
+        Assert.Equal(Quaternion.Identity, wobble.visual.LocalRotation);
     }
 
     [Fact]

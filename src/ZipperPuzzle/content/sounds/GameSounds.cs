@@ -67,6 +67,12 @@ public sealed class GameSounds
 
     public static GameSounds Shared => SharedInstance.Value;
 
+    /// <summary>
+    /// Starts making the clips on a worker thread, so a front end can have them ready by the time its window is open;
+    /// a caller of <see cref="Shared"/> before then waits for that work instead of doing it twice.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = SharedInstance.Value);
+
     public IReadOnlyList<AudioClip> ZipperOpen { get; }
 
     public IReadOnlyList<AudioClip> ZipperClose { get; }

@@ -56,6 +56,8 @@ public class LevelLoaderTests
         { "a portal from an unknown node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"zz\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0].nodeA" },
         { "a portal to an unknown node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"zz\" } ], \"locks\": [", "boards[0].portals[0].nodeB" },
         { "a portal to its own node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0]" },
+        { "an instruction too long for a phone", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \"Tap a node, then tap the one next to it to open the zipper\",", "boards[1].instruction" },
+        { "an empty instruction", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \" \",", "boards[1].instruction" },
     };
 
     /// <summary>The first and last value each limit allows, and the first it refuses on either side.</summary>

@@ -4,8 +4,8 @@ using ZipperPuzzle.Content.UI;
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
 /// <summary>
-/// The settings popup: sound and music switches, the master volume, the vibration switch, then the reduce-motion
-/// switch and the interface-size step, and a close button.
+/// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches,
+/// then the reduce-motion switch and the interface-size step, and a close button.
 /// </summary>
 internal static class SettingsPopupContent
 {
@@ -13,18 +13,20 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        // Six rows, close enough to fit a landscape window's 1080 canvas units.
+        // Seven rows, close enough to fit a landscape window's 1080 canvas units; the volume row, a label over
+        // its track, takes a little more room.
         var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1060), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 305, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 160, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, 15, settings);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -130, settings.VibrationButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 310, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 190, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, 60, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -70, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -190, settings.DeadEndWarningButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -275, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
-        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -420, comfort.InterfaceSizeButton);
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -310, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -430, comfort.InterfaceSizeButton);
         return frame.Root;
     }
 
