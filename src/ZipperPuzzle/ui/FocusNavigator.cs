@@ -11,7 +11,7 @@ namespace ZipperPuzzle.UI;
 /// Shift+Tab go through the board's nodes in their order, Enter or Space taps the node;</item>
 /// <item>on the map, the home screen's buttons (Play first): the arrows select the nearest level button in that
 /// direction, Tab moves between the buttons, Enter presses;</item>
-/// <item>anywhere else (a popup, a result panel), the buttons and sliders a click could reach: the arrows and Tab
+/// <item>anywhere else (a popup, a sheet over the map, a result panel), the buttons and sliders a click could reach: the arrows and Tab
 /// move between them, Enter presses a button, Left and Right move a slider a tenth of its track.</item>
 /// </list>
 /// Every press is a tap queued at the target's point on screen, so it goes the way a click there would go, fades,
@@ -82,7 +82,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         {
             NavigateBoard(board, direction, step, press);
         }
-        else if (LevelMapManager.Instance is { IsLive: true } map && DialoguePanel.Topmost is null)
+        else if (LevelMapManager.Instance is { IsLive: true } map && DialoguePanel.Topmost is null && ClosableSheet.Topmost(Host.Registry) is null)
         {
             NavigateMap(map, direction, step, press);
         }

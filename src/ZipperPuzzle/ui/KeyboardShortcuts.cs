@@ -3,7 +3,8 @@ namespace ZipperPuzzle.UI;
 /// <summary>
 /// Keyboard shortcuts of a scene: H hint, R retry, S skip, U takes the undo offer while it shows, M the map.
 /// Escape closes the topmost popup, or with none open presses the settings button (never quits the game);
-/// Backspace (the pad's B) closes the topmost popup, or with none open goes back to the map. A key presses its
+/// Backspace (the pad's B) closes the topmost popup, or with none open goes back to the map. A sheet open over the
+/// map closes on either key like a popup, and while it is open the other shortcuts wait. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
 /// </summary>
@@ -40,6 +41,16 @@ public sealed class KeyboardShortcuts : Component
         if ((close || back) && DialoguePanel.Topmost is { } popup)
         {
             popup.ClosePanel();
+            return;
+        }
+
+        if (ClosableSheet.Topmost(Host.Registry) is { } sheet)
+        {
+            if (close || (back && sheet.backKeyCloses))
+            {
+                sheet.closeButton.Click();
+            }
+
             return;
         }
 
