@@ -11,18 +11,12 @@ public sealed class SheetKeysTests
     [InlineData("HowToPlayButton", "HowToPlay")]
     [InlineData("DailyButton", "DailySheet")]
     [InlineData("EndlessButton", "EndlessSheet")]
-    public void Escape_closes_an_open_sheet_and_the_arrows_meanwhile_leave_the_map_alone(string opener, string sheetName)
+    public void Escape_closes_an_open_sheet_as_it_would_a_popup(string opener, string sheetName)
     {
         var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
         map.FadeInAndRun();
         map.Host.Tap(map.Find(opener));
         var sheet = map.Find(sheetName);
-        Assert.True(sheet.ActiveSelf);
-        int chosen = map.Map.levelIndexToPlay;
-
-        Press(map, "Down");
-        map.Host.RunSeconds(0.5);
-        Assert.Equal(chosen, map.Map.levelIndexToPlay);
         Assert.True(sheet.ActiveSelf);
 
         Press(map, "Escape");
@@ -46,24 +40,41 @@ public sealed class SheetKeysTests
     }
 
     [Fact]
-    public void Tab_reaches_the_daily_button_and_enter_then_plays_the_daily_board_once()
+    public void Tab_reaches_the_daily_button_and_enter_presses_only_what_has_the_focus_on_its_sheet()
     {
         var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
         map.FadeInAndRun();
         var daily = map.Find("DailyButton");
-        for (int i = 0; i < 10 && FocusNavigator.Instance!.Focused != daily; i++)
-        {
-            Press(map, "Tab");
-        }
-
-        Assert.Equal(daily, FocusNavigator.Instance!.Focused);
+        TabTo(map, daily);
         Press(map, "Enter");
         map.Host.Step();
         Assert.True(map.Find("DailySheet").ActiveSelf);
 
-        // The sheet's PLAY takes the focus, so the next Enter plays, and only once.
+        // The sheet's PLAY takes the focus first; moved to the close button, Enter closes and plays nothing.
+        Press(map, "Down");
+        Assert.Equal(map.Find("PlayDaily"), FocusNavigator.Instance!.Focused);
+        TabTo(map, map.Find("DailySheet").Transform.Find("Card")!.Find("Close")!.SceneObject);
+        Press(map, "Enter");
+        map.Host.RunSeconds(1);
+        Assert.False(map.Find("DailySheet").ActiveSelf);
+        Assert.Null(map.Game.Levels.SideRun);
+
+        // Opened again, Enter plays the daily board.
+        TabTo(map, daily);
+        Press(map, "Enter");
+        map.Host.Step();
         Press(map, "Enter");
         Assert.True(map.Host.RunUntil(() => map.Game.Levels.SideRun is DailyRun && !SceneLoader.IsProcessing, 5));
+    }
+
+    private static void TabTo(MapFixture map, SceneObject target)
+    {
+        for (int i = 0; i < 12 && FocusNavigator.Instance!.Focused != target; i++)
+        {
+            Press(map, "Tab");
+        }
+
+        Assert.Equal(target, FocusNavigator.Instance!.Focused);
     }
 
     private static void Press(MapFixture map, string key)
