@@ -8,10 +8,11 @@ public static class LevelTool
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, difficulty, generate, catalogue.\n\n" + LevelNumbers.RuleText);
+        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, fit-fov, difficulty, generate, catalogue.\n\n" + LevelNumbers.RuleText);
         root.Subcommands.Add(ConnectCommand(output, error));
         root.Subcommands.Add(SolveCommand(output, error));
         root.Subcommands.Add(ValidateCommand(output, error));
+        root.Subcommands.Add(FitFovCommand(output, error));
         root.Subcommands.Add(DifficultyCommand(output, error));
         root.Subcommands.Add(GenerateCommand(output, error));
         root.Subcommands.Add(CatalogueCommand(output, error));
@@ -33,6 +34,14 @@ public static class LevelTool
         var apply = new Option<bool>("--apply") { Description = "write the budget, stars, hint paths and start nodes into the file" };
         var command = new Command("solve", "Print the optimal taps of every board and the level's numbers.\n\n" + LevelNumbers.RuleText) { file, apply };
         command.SetAction(r => WithExistingFiles([r.GetValue(file)!], error, f => SolveRunner.Run(f[0], r.GetValue(apply), output, error)));
+        return command;
+    }
+
+    private static Command FitFovCommand(TextWriter output, TextWriter error)
+    {
+        var paths = new Argument<string[]>("PATH") { Description = "level files, or folders of them (an assets folder works)", Arity = ArgumentArity.OneOrMore };
+        var command = new Command("fit-fov", "Set every board's fov so the board fills the play area of a 9:16 window, clear of the interface; only the fov values change.") { paths };
+        command.SetAction(r => FitFovRunner.Run(r.GetValue(paths)!, output, error));
         return command;
     }
 

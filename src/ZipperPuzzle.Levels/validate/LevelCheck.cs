@@ -3,6 +3,7 @@ using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Levels.Fov;
 using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Numbers;
@@ -21,7 +22,7 @@ public sealed record LevelReport(
 
 /// <summary>
 /// Checks a level file end to end: the game's loader accepts it, every key sits on a node, the connections are
-/// those the board's rays find, each board fits its field of view, the colours read well (for colour-blind players too), the numbers follow
+/// those the board's rays find, each board fills a 9:16 window with its field of view, the colours read well (for colour-blind players too), the numbers follow
 /// the solution, and the hint paths, played through the game with real taps, win every board in budget with
 /// three stars.
 /// </summary>
@@ -41,7 +42,7 @@ public static class LevelCheck
 
         string text = File.ReadAllText(file);
         CheckConnections(level, text, problems);
-        CheckFraming(level, problems);
+        CheckFraming(file, problems);
         CheckColours(level, problems);
         InterfaceContrastCheck.Check(level, problems);
         var analysis = LevelSolver.Of(level, problems);
@@ -91,14 +92,14 @@ public static class LevelCheck
         }
     }
 
-    private static void CheckFraming(LevelData level, List<Problem> problems)
+    /// <summary>Each board, shown with its authored angle in a 9:16 window, fills the play area clear of the interface.</summary>
+    private static void CheckFraming(string file, List<Problem> problems)
     {
-        for (int b = 0; b < level.Boards.Count; b++)
+        foreach (var board in FovFitter.Measure(file))
         {
-            float need = Framing.HorizontalFovFor(level.Boards[b].Nodes.Select(n => n.Position));
-            if (level.Boards[b].Fov + 0.5f < need)
+            if (FovFitter.Check(board) is { } problem)
             {
-                problems.Add(new Problem($"boards[{b}].fov", $"{level.Boards[b].Fov}° leaves nodes off a portrait screen; it needs at least {need}°"));
+                problems.Add(problem);
             }
         }
     }

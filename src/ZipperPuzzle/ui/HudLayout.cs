@@ -29,6 +29,19 @@ public sealed class HudLayout : Component
     /// <summary>The edge that keeps the board clear of the helper buttons; shown only while one of them is.</summary>
     public SceneObject? helperBand;
 
+    /// <summary>The helper band's height in canvas units.</summary>
+    public float helperBandHeight;
+
+    /// <summary>
+    /// What the helper band grows by on a level that introduces a helper button, so its tip, shown above the
+    /// row for the first seconds, never covers the board. It grows for the whole level rather than while the
+    /// tip shows, so the board does not jump when the tip goes.
+    /// </summary>
+    public float tipRoom;
+
+    /// <summary>Says whether this level introduces a helper button; may be absent.</summary>
+    public MainButtonsManager? buttons;
+
     /// <summary>Shown in portrait only (the bands of the top and bottom).</summary>
     public SceneObject[] portraitOnly = [];
 
@@ -65,6 +78,16 @@ public sealed class HudLayout : Component
             if (helperBand.ActiveSelf != wanted)
             {
                 helperBand.SetActive(wanted);
+            }
+
+            if (helperBandHeight > 0 && helperBand.GetComponent<RectTransform>() is { } band)
+            {
+                float height = helperBandHeight + (buttons is { IntroducesAButton: true } ? tipRoom : 0);
+                if (band.SizeDelta.Y != height)
+                {
+                    band.SizeDelta = new Vector2(band.SizeDelta.X, height);
+                    band.AnchoredPosition = new Vector2(band.AnchoredPosition.X, height / 2);
+                }
             }
         }
     }

@@ -39,6 +39,16 @@ public sealed class MainButtonsManager : Component
     private RoutineHandle?[] _tipTimers = [];
     private Action? _skipWhileCovered;
 
+    /// <summary>Whether the level being played brings in a helper button with its tip.</summary>
+    public bool IntroducesAButton
+    {
+        get
+        {
+            int playerLevel = LevelManager.Instance!.PlayerLevel;
+            return playerLevel <= lastLevelShowHint && mainButtons.Any(b => b.levelShowIndex == playerLevel && b.hint is not null);
+        }
+    }
+
     private int CurrentFreeHint
     {
         get => Host.Store.GetInt(HINT_COUNT_KEY, hintStatus.freeCount);

@@ -42,7 +42,7 @@ public class ConnectTests
     public void A_slot_that_reaches_no_node_is_reported_and_fails()
     {
         using var files = new LevelFiles();
-        string path = files.Copy("house.json", t => t.Replace("\"position\": [1.5, 0, 0], \"yaw\": 0", "\"position\": [1.5, 0, 0], \"yaw\": 90"));
+        string path = files.Copy("house.json", t => t.Replace("\"position\": [1.5, 0, -1], \"yaw\": 0", "\"position\": [1.5, 0, -1], \"yaw\": 90"));
         var error = new StringWriter();
 
         int exit = ConnectRunner.Run([path], TextWriter.Null, error);

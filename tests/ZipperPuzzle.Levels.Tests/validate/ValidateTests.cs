@@ -87,7 +87,6 @@ public class ValidateTests
         Assert.Contains(message, error.ToString());
     }
 
-    /// <summary>The house fixture with its connections found (it is shipped with two of them wrong).</summary>
     [Fact]
     public void A_palette_that_only_typical_colour_vision_reads_is_refused()
     {
@@ -101,10 +100,52 @@ public class ValidateTests
         Assert.DoesNotContain(report.Problems, p => p.StartsWith("colors.lineColor", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_field_of_view_that_leaves_the_board_small_is_refused_until_fit_fov_sets_it_and_nothing_else()
+    {
+        using var files = new LevelFiles();
+        string path = files.Copy("house.json");
+        ConnectRunner.Run([path], TextWriter.Null, TextWriter.Null);
+        string before = File.ReadAllText(path);
+
+        var refused = LevelCheck.Run(path, playThroughGame: false);
+        var output = new StringWriter();
+        int exit = FitFovRunner.Run([path], output, TextWriter.Null);
+        string after = File.ReadAllText(path);
+
+        var problem = Assert.Single(refused.Problems);
+        Assert.StartsWith("boards[0].fov: 50° leaves board 1 filling", problem);
+        Assert.Contains("run `fit-fov` on the file", problem);
+        Assert.Equal(0, exit);
+        var changed = before.Split('\n').Zip(after.Split('\n')).Where(p => p.First != p.Second).ToList();
+        var line = Assert.Single(changed);
+        Assert.Equal("            \"fov\": 50,", line.First);
+        Assert.Matches("^            \"fov\": [0-9.]+,$", line.Second);
+        Assert.Contains(line.Second.Trim()[7..^1] + "°", problem);
+        Assert.Empty(LevelCheck.Run(path, playThroughGame: false).Problems);
+    }
+
+    [Fact]
+    public void A_board_too_far_off_the_cameras_axis_for_any_angle_is_refused()
+    {
+        using var files = new LevelFiles();
+        string path = Connected(files, t => t.Replace("\"roof\", \"position\": [0, 0.5, 2.5]", "\"roof\", \"position\": [0, 0.5, 9]"));
+
+        var problems = LevelCheck.Run(path, playThroughGame: false).Problems;
+
+        Assert.Contains(problems, p => p.StartsWith("boards[0].fov: board 1 stands too far off the camera's axis", StringComparison.Ordinal));
+        Assert.Equal(1, FitFovRunner.Run([path], TextWriter.Null, TextWriter.Null));
+    }
+
+    /// <summary>
+    /// The house fixture with its connections found (it is shipped with two of them wrong) and its field of view
+    /// fitted (it is shipped with too wide a one).
+    /// </summary>
     private static string Connected(LevelFiles files, Func<string, string>? edit = null)
     {
         string path = files.Copy("house.json");
         ConnectRunner.Run([path], TextWriter.Null, TextWriter.Null);
+        FitFovRunner.Run([path], TextWriter.Null, TextWriter.Null);
         if (edit is not null)
         {
             File.WriteAllText(path, edit(File.ReadAllText(path)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Globalization;
 using Xunit.Abstractions;
+using TarnNamespace;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Platform;
@@ -105,6 +106,42 @@ public class FramingTests(ITestOutputHelper output)
         Assert.Empty(InterfaceOver(DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel())));
     }
 
+    /// <summary>9:16 and windows within 2 % of it show the board's authored angle unshifted; other shapes fit it.</summary>
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(549, 960, true)]
+    [InlineData(600, 960, false)]
+    [InlineData(360, 800, false)]
+    [InlineData(960, 540, false)]
+    public void A_window_of_nine_by_sixteen_shows_the_boards_authored_field_of_view(int width, int height, bool authored)
+    {
+        var host = Boot(Shipped.Value, 5, (width, height));
+        var camera = Camera.Main!;
+        float fov = LevelManager.Instance!.CurrentLevel!.subLevels[0].fov;
+        bool shown = MathF.Abs(camera.FieldOfView - PerspectiveSize.VerticalFieldOfView(fov)) < 0.01f && camera.LensShift == Vector2.Zero;
+
+        Assert.Equal(authored, shown);
+        Assert.Equal(authored, BoardFraming.IsAuthoredShape(host.Screen));
+    }
+
+    /// <summary>A helper's introduction tip stands above its button for the level's first seconds, clear of the board.</summary>
+    [Theory]
+    [InlineData(1, "Hint Tip", 540, 960)]
+    [InlineData(2, "Retry Tip", 800, 800)]
+    [InlineData(4, "Skip Tip", 360, 800)]
+    [InlineData(4, "Skip Tip", 960, 540)]
+    public void A_helpers_introduction_tip_never_covers_the_board(int playerLevel, string tip, int width, int height)
+    {
+        Boot(Shipped.Value, playerLevel, (width, height));
+
+        var shown = GameHost.Current!.Ui.ActiveCanvases
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<RectTransform>())
+            .Where(r => r.SceneObject.Name == tip && r.SceneObject.ActiveInHierarchy);
+        Assert.Single(shown);
+        Assert.Empty(InterfaceOver(DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel())));
+    }
+
     [Fact]
     public void A_tap_lands_on_the_node_drawn_under_it_with_the_board_shifted_off_centre()
     {
@@ -157,8 +194,7 @@ public class FramingTests(ITestOutputHelper output)
 
     /// <summary>
     /// The visible pictures and texts of the level's interface that overlap the board. Full-screen layers (the
-    /// fade cover, dimmers) are not over the board in this sense, and in a portrait window the helpers'
-    /// introduction tips, shown for ten seconds on their first level, may cover it.
+    /// fade cover, dimmers) are not over the board in this sense.
     /// </summary>
     private static List<string> InterfaceOver(Rect board)
     {
@@ -169,7 +205,7 @@ public class FramingTests(ITestOutputHelper output)
             {
                 bool drawn = rect.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f
                     || rect.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0;
-                if (!drawn || IsFullScreen(rect) || (IsTip(rect) && !HudLayout.IsLandscape(GameHost.Current!.Screen)) || IsFaded(rect))
+                if (!drawn || IsFullScreen(rect) || IsFaded(rect))
                 {
                     continue;
                 }
@@ -190,19 +226,6 @@ public class FramingTests(ITestOutputHelper output)
         var r = rect.GetScreenRect();
         var screen = GameHost.Current!.Screen;
         return r.Width >= screen.Width * 0.99f && r.Height >= screen.Height * 0.99f;
-    }
-
-    private static bool IsTip(RectTransform rect)
-    {
-        for (var t = rect.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.Name.EndsWith(" Tip", StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static bool IsFaded(RectTransform rect)

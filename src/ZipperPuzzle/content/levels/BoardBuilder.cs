@@ -45,7 +45,7 @@ internal static class BoardBuilder
 
         if (data.Instruction is { } instruction)
         {
-            TutorialBuilder.AttachInstruction(root, instruction, InstructionPlace(data), zipManager.zipHandler, materials.Background);
+            TutorialBuilder.AttachInstruction(root, instruction, InstructionPlace(data), InstructionWidth(data), zipManager.zipHandler, materials.Background);
         }
 
         return subLevel;
@@ -59,6 +59,13 @@ internal static class BoardBuilder
         float right = data.Nodes.Max(n => n.Position.X);
         float far = data.Nodes.Max(n => n.Position.Z);
         return new Vector3((left + right) / 2, 0, far + Margin);
+    }
+
+    /// <summary>The board's width across its nodes' discs: the instruction line keeps within it.</summary>
+    private static float InstructionWidth(BoardData data)
+    {
+        const float NodeRadius = 0.7f;
+        return data.Nodes.Max(n => n.Position.X) - data.Nodes.Min(n => n.Position.X) + (2 * NodeRadius);
     }
 
     private static Dictionary<string, Node> BuildNodes(BoardData data, SceneObject root, BoardMaterials materials)

@@ -9,6 +9,12 @@ public static class TutorialBuilder
     private const float InstructionSize = 0.3f;
 
     /// <summary>
+    /// An instruction line is sized so it is never wider than its board: a board framed to fill the window would
+    /// push a wider line off it.
+    /// </summary>
+    private const float CharacterWidth = BoardFraming.TextCharacterWidth;
+
+    /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
     /// </summary>
     public static Tutorial Attach(SceneObject levelRoot, params SceneObject[] points)
@@ -32,14 +38,15 @@ public static class TutorialBuilder
 
     /// <summary>
     /// A line of instruction at <paramref name="localPosition"/> under <paramref name="boardRoot"/>, shown until the
-    /// board's first move; its colour reads against <paramref name="backdrop"/>.
+    /// board's first move, no wider than <paramref name="maxWidth"/> world units; its colour reads against
+    /// <paramref name="backdrop"/>.
     /// </summary>
-    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, Vector3 localPosition, ZipHandler zipHandler, Material backdrop)
+    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, Vector3 localPosition, float maxWidth, ZipHandler zipHandler, Material backdrop)
     {
         var holder = new SceneObject("Instruction").Under(boardRoot).At(localPosition);
         var label = holder.AddComponent<TextLabel>();
         label.Text = text;
-        label.Size = InstructionSize;
+        label.Size = MathF.Min(InstructionSize, maxWidth / (MathF.Max(1, text.Length) * CharacterWidth));
         var instruction = holder.AddComponent<BoardInstruction>();
         instruction.label = label;
         instruction.zipHandler = zipHandler;

@@ -15,6 +15,9 @@ internal static class HudLayoutContent
 
     private const float PortraitTopBand = 430;
     private const float PortraitBottomBand = 240;
+
+    /// <summary>How far above the helper row a helper's introduction tip reaches, its tail included.</summary>
+    private const float PortraitTipRoom = 140;
     private const float LandscapeLeftColumn = 500;
     private const float LandscapeRightColumn = 370;
     private const float LandscapeMovesBand = 220;
@@ -57,6 +60,8 @@ internal static class HudLayoutContent
 
         layout.helperRow = row.GetComponent<HorizontalLayoutGroup>();
         layout.helperBand = bottomBand;
+        layout.helperBandHeight = PortraitBottomBand;
+        layout.tipRoom = PortraitTipRoom;
         layout.portraitOnly = [topBand, bottomBand];
         layout.landscapeOnly = [leftColumn, movesBand, rightColumn];
         return layout;
