@@ -9,6 +9,7 @@ namespace ZipperPuzzle.Desktop.Audio;
 internal sealed class AudioOutput : IDisposable
 {
     private readonly MixerStream? _stream;
+    private bool _audible = true;
 
     private AudioOutput(MixerStream? stream, IAudioDevice device)
     {
@@ -38,6 +39,18 @@ internal sealed class AudioOutput : IDisposable
 
         warnings.WriteLine("warning: no audio device could be opened; the game runs silent.");
         return new AudioOutput(null, new SilentAudioDevice());
+    }
+
+    /// <summary>Silences everything while the window is minimised or another window has the focus; sounds carry on unheard.</summary>
+    public void FollowWindow(bool audible)
+    {
+        if (_stream is null || audible == _audible)
+        {
+            return;
+        }
+
+        _audible = audible;
+        Raylib.SetMasterVolume(audible ? 1f : 0f);
     }
 
     public void Dispose()

@@ -144,6 +144,7 @@ internal static class CommandLine
             DataDirectory = parsed.GetValue(dataDir) ?? DataFolder.DefaultPath(),
             Size = parsed.GetValue(size),
             Fullscreen = parsed.GetValue(fullscreen),
+            WindowGiven = parsed.GetResult(size) is { Implicit: false } || parsed.GetResult(fullscreen) is { Implicit: false },
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
             Seed = parsed.GetValue(seed),

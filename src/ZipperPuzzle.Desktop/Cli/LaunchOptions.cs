@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when --size or --fullscreen was given: the run opens as asked, not where the window last stood.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

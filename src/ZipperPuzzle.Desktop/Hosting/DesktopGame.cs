@@ -73,7 +73,13 @@ internal sealed class DesktopGame
         }
 
         var display = ChosenDisplaySettings();
-        using var window = GameWindow.Open(_options.Size, _options.Fullscreen, display.ForWindow, out error);
+        var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
+        using var window = GameWindow.Open(
+            saved?.Size ?? _options.Size,
+            saved?.Fullscreen ?? _options.Fullscreen,
+            saved is { X: { } x, Y: { } y } ? (x, y) : null,
+            display.ForWindow,
+            out error);
         if (window is null)
         {
             return Fail(error!);
@@ -123,7 +129,13 @@ internal sealed class DesktopGame
             _launcher.Launch(host);
             var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
             var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
-            return loop.Run() is { } loopError ? Fail(loopError) : ExitOk;
+            var loopError = loop.Run();
+            if (_launcher.UsesPlayerData)
+            {
+                WindowSettings.Save(_options.DataDirectory, window.Placement, log);
+            }
+
+            return loopError is null ? ExitOk : Fail(loopError);
         }
     }
 

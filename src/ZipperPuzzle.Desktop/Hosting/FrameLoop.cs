@@ -24,6 +24,7 @@ internal sealed class FrameLoop
     private readonly GameHost _host;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
+    private readonly AudioOutput _audio;
     private readonly CameraNudgeVibration _vibration;
     private readonly LaunchOptions _options;
     private readonly bool _escapeQuits;
@@ -31,6 +32,7 @@ internal sealed class FrameLoop
     private readonly Autoplayer? _autoplay;
     private readonly FrameStats? _stats;
     private readonly MouseTouches _mouse = new();
+    private readonly GamepadFeed _gamepad = new();
     private readonly Stopwatch _stepWatch = new();
     private readonly Stopwatch _drawWatch = new();
 
@@ -44,7 +46,7 @@ internal sealed class FrameLoop
 
     public FrameLoop(FrameParts parts, LaunchOptions options, bool escapeQuits, ScriptPlayer? script, Autoplayer? autoplay, TextWriter output)
     {
-        (_host, _window, _renderer, _, _vibration) = parts;
+        (_host, _window, _renderer, _audio, _vibration) = parts;
         _options = options;
         _escapeQuits = escapeQuits;
         _script = script;
@@ -66,6 +68,14 @@ internal sealed class FrameLoop
             if (closing && _options.ScreenshotPath is null)
             {
                 return null;
+            }
+
+            _audio.FollowWindow(_window.IsFocused && !_window.IsMinimized);
+            if (_window.IsMinimized && !closing)
+            {
+                // Minimised, the game stands still: no steps, no drawing, just a look at the window now and then.
+                _window.WaitWhileMinimized();
+                continue;
             }
 
             FollowTargetFrameRate();
@@ -125,6 +135,7 @@ internal sealed class FrameLoop
     {
         _mouse.Feed(_host, _window.PixelsPerWindowUnit, _height);
         KeyboardFeed.Feed(_host);
+        _gamepad.Feed(_host);
     }
 
     private string? PlayScriptAndAutoplay(int frame)

@@ -10,12 +10,24 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
-    private GameWindow(Antialiasing antialiasing, string? rendererName)
+    private WindowPlacement _windowed;
+
+    private GameWindow(WindowPlacement windowed, Antialiasing antialiasing, string? rendererName)
     {
+        _windowed = windowed;
         Antialiasing = antialiasing;
         RendererName = rendererName;
         SoftwareRenderer = GraphicsDriver.IsSoftware(rendererName);
     }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>The window's size and place the last time it was a window, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
 
     /// <summary>How the window is smoothing its edges now.</summary>
     public Antialiasing Antialiasing { get; private set; }
@@ -36,7 +48,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
         Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
 
-    public static GameWindow? Open(WindowSize size, bool fullscreen, Antialiasing antialiasing, out string? error)
+    /// <summary>Opens the window; at <paramref name="position"/> when that lies on a connected monitor, else where the system puts it.</summary>
+    public static GameWindow? Open(WindowSize size, bool fullscreen, (int X, int Y)? position, Antialiasing antialiasing, out string? error)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -67,13 +80,20 @@ internal sealed class GameWindow : IDisposable
         // quit keys are checked by the game loop.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
+        if (position is { } place && IsOnAMonitor(place.X, place.Y))
+        {
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+
+        var window = new GameWindow(new WindowPlacement(size.Width, size.Height, null, null, false), antialiasing, GraphicsDriver.RendererName());
+        window.TrackPlacement();
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
         error = null;
-        return new GameWindow(antialiasing, GraphicsDriver.RendererName());
+        return window;
     }
 
     /// <summary>
@@ -93,14 +113,49 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>F11 switches between a window and borderless fullscreen.</summary>
+    /// <summary>F11 or Alt+Enter switches between a window and borderless fullscreen.</summary>
     public void HandleShortcuts()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        TrackPlacement();
+        var altEnter = Input.KeyboardFeed.AltHeld && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
         }
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    public void WaitWhileMinimized()
+    {
+        Raylib.WaitTime(0.1);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>Some of the window's top edge must fall on a monitor, or a window saved on an unplugged screen would open out of reach.</summary>
+    private static bool IsOnAMonitor(int x, int y)
+    {
+        for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            if (x >= origin.X - 100 && x < origin.X + Raylib.GetMonitorWidth(monitor) - 100
+                && y >= origin.Y && y < origin.Y + Raylib.GetMonitorHeight(monitor) - 50)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void TrackPlacement()
+    {
+        if (IsFullscreen || IsMinimized || Raylib.GetScreenWidth() < WindowSize.Min || Raylib.GetScreenHeight() < WindowSize.Min)
+        {
+            return;
+        }
+
+        var position = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+    }
 }

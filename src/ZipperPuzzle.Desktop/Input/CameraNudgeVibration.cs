@@ -14,7 +14,14 @@ internal sealed class CameraNudgeVibration(int seed) : IVibrationService
     private float _remainingSeconds;
     private bool _nudging;
 
-    public void Vibrate(int ms) => _remainingSeconds = Math.Max(_remainingSeconds, ms / 1000f);
+    /// <summary>Nudges the camera for that long, unless the player asked for reduced motion.</summary>
+    public void Vibrate(int ms)
+    {
+        if (!UI.MotionSetting.IsReduced)
+        {
+            _remainingSeconds = Math.Max(_remainingSeconds, ms / 1000f);
+        }
+    }
 
     /// <summary>Once a frame before drawing: moves the camera's offset, or puts it back when the buzz is over.</summary>
     public void Update(float realDeltaSeconds, Camera? camera)

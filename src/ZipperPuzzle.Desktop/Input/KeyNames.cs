@@ -3,16 +3,19 @@ using Raylib_cs;
 namespace ZipperPuzzle.Desktop.Input;
 
 /// <summary>
-/// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", and the
-/// arrows "Left", "Right", "Up", "Down"), and which raylib keys they stand for. The keypad's digits and Enter
-/// count as the main ones; "Esc" is read as "Escape".
+/// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", the
+/// arrows "Left", "Right", "Up", "Down", and "Shift+Tab"), and which raylib keys they stand for. The keypad's
+/// digits and Enter count as the main ones; "Esc" is read as "Escape".
 /// </summary>
 internal static class KeyNames
 {
     private static readonly Dictionary<KeyboardKey, string> ByKey = Build();
 
+    /// <summary>Tab pressed with Shift held: the game sees it as a key of its own (going back through the focus).</summary>
+    public const string ShiftTab = "Shift+Tab";
+
     private static readonly Dictionary<string, string> Canonical =
-        ByKey.Values.Distinct().ToDictionary(n => n, n => n, StringComparer.OrdinalIgnoreCase);
+        ByKey.Values.Append(ShiftTab).Distinct().ToDictionary(n => n, n => n, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Short names people write for keys, accepted beside the game's own.</summary>
     private static readonly Dictionary<string, string> Aliases = new(StringComparer.OrdinalIgnoreCase)

@@ -22,7 +22,7 @@ public sealed record LevelReport(
 
 /// <summary>
 /// Checks a level file end to end: the game's loader accepts it, every key sits on a node, the connections are
-/// those the board's rays find, each board fills a 9:16 window with its field of view, the colours read well, the numbers follow
+/// those the board's rays find, each board fills a 9:16 window with its field of view, the colours read well (for colour-blind players too), the numbers follow
 /// the solution, and the hint paths, played through the game with real taps, win every board in budget with
 /// three stars.
 /// </summary>
@@ -114,6 +114,11 @@ public static class LevelCheck
             {
                 problems.Add(new Problem($"colors.{name}", $"contrast with the background is {contrast:F1}:1, below {MinContrast}:1; pick a lighter or darker colour"));
             }
+        }
+
+        foreach (string problem in PaletteVision.Problems(c))
+        {
+            problems.Add(new Problem("colors", problem));
         }
     }
 

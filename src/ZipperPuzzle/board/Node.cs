@@ -101,7 +101,8 @@ public sealed partial class Node : Component
 
     private void PlayStartClip()
     {
-        if (anim is not null && startClip is not null)
+        // The idle sway shows nothing about the board, so reduced motion leaves the node still.
+        if (anim is not null && startClip is not null && !MotionSetting.IsReduced)
         {
             anim.Play(startClip);
         }

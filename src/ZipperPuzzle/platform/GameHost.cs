@@ -57,6 +57,9 @@ public sealed class GameHost
 
     public KeyboardInput Keys { get; } = new();
 
+    /// <summary>The first connected gamepad, if any; its buttons reach the game as the keys they are bound to.</summary>
+    public GamepadInput Gamepad { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public IReadOnlyList<Scene> LoadedScenes => Scenes.LoadedScenes;
@@ -91,6 +94,7 @@ public sealed class GameHost
         Current = this;
         Clock.Advance(dt);
         Input.BeginFrame();
+        Gamepad.BeginFrame(Keys);
         Keys.BeginFrame();
         Scenes.ProcessPending();
         Registry.RunStarts();

@@ -52,6 +52,9 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
         SetLevelToPlayIndex(index);
     }
 
+    /// <summary>Moves the camera to where it shows level button <paramref name="index"/>, as the puller's run leaves it.</summary>
+    public void BringIntoView(int index) => myCam.Transform.Position = GetCamPosition(index);
+
     public void LoadLevel() => LevelManager.Instance!.LevelSelected(0, levelIndexToPlay);
 
     public bool CheckLevelLock(int levelIndex) => playerLevel < levelIndex;

@@ -8,6 +8,9 @@ public sealed class FXManager() : SingletonComponent<FXManager>(DuplicateRule.De
 {
     private const float ConfettiSeconds = 4f;
 
+    /// <summary>How long the victory rain falls when the player asked for reduced motion.</summary>
+    private const float ReducedRainSeconds = 1f;
+
     public ParticleEffect[] confettiPS = [];
     public SceneObject[] confettiNode = [];
     public SceneObject explosionConfetti = null!;
@@ -46,12 +49,22 @@ public sealed class FXManager() : SingletonComponent<FXManager>(DuplicateRule.De
             if (value)
             {
                 confetti.Play();
+                if (MotionSetting.IsReduced)
+                {
+                    StartRoutine(StopAfter(confetti, ReducedRainSeconds));
+                }
             }
             else
             {
                 confetti.Stop();
             }
         }
+    }
+
+    private static IEnumerator StopAfter(ParticleEffect rain, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        rain.Stop();
     }
 
     private void ClearAll()

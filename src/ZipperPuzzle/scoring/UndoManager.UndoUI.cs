@@ -8,6 +8,8 @@ public sealed partial class UndoManager
         /// <summary>Sits on the panel; its "UndoDown" clip takes the panel away.</summary>
         public LegacyAnimation panelAnim = null!;
         public Text Pricetext = null!;
+        /// <summary>Takes the offer; the keyboard and gamepad press it as a click would.</summary>
+        public Button? button;
         public int price;
         public float offerDuration;
 

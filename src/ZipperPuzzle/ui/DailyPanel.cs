@@ -41,17 +41,5 @@ public sealed class DailyPanel : Component
             : "A new board each day, the same for all";
     }
 
-    protected internal override void Update()
-    {
-        if (Host.Keys.WentDown("Enter") || Host.Keys.WentDown("Space"))
-        {
-            Play();
-        }
-        else if (Host.Keys.WentDown("Escape"))
-        {
-            Close();
-        }
-    }
-
     private static string Days(int n) => n == 1 ? "1 day" : $"{n} days";
 }

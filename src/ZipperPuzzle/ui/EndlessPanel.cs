@@ -93,17 +93,9 @@ public sealed class EndlessPanel : Component
         {
             Backspace();
         }
-        else if (keys.WentDown("Enter"))
-        {
-            StartRun();
-        }
         else if (keys.WentDown("N"))
         {
             NewSeed();
-        }
-        else if (keys.WentDown("Escape"))
-        {
-            Close();
         }
     }
 

@@ -1,7 +1,10 @@
 namespace ZipperPuzzle.UI;
 
 /// <summary>
-/// Keyboard shortcuts for the HUD: H hint, R retry, S skip, Escape closes the topmost popup. A key presses its
+/// Keyboard shortcuts of a scene: H hint, R retry, S skip, U takes the undo offer while it shows, M the map.
+/// Escape closes the topmost popup, or with none open presses the settings button (never quits the game);
+/// Backspace (the pad's B) closes the topmost popup, or with none open goes back to the map. A sheet open over the
+/// map closes on either key like a popup, and while it is open the other shortcuts wait. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
 /// </summary>
@@ -10,7 +13,10 @@ public sealed class KeyboardShortcuts : Component
     public const string HintKey = "H";
     public const string RetryKey = "R";
     public const string SkipKey = "S";
+    public const string UndoKey = "U";
+    public const string MapKey = "M";
     public const string CloseKey = "Escape";
+    public const string BackKey = "Backspace";
 
     public Button? hintButton;
 
@@ -19,15 +25,44 @@ public sealed class KeyboardShortcuts : Component
 
     public Button? skipButton;
 
+    public Button? mapButton;
+
+    /// <summary>What Escape presses when no popup is open; none on the home screen, where Escape only closes.</summary>
+    public Button? settingsButton;
+
     /// <summary>Full-screen panels (the result panels): while one is shown only its own buttons are reachable.</summary>
     public SceneObject[] modalPanels = [];
 
     protected internal override void Update()
     {
         var keys = Host.Keys;
-        if (keys.WentDown(CloseKey))
+        bool close = keys.WentDown(CloseKey);
+        bool back = keys.WentDown(BackKey);
+        if ((close || back) && DialoguePanel.Topmost is { } popup)
         {
-            DialoguePanel.Topmost?.ClosePanel();
+            popup.ClosePanel();
+            return;
+        }
+
+        if (ClosableSheet.Topmost(Host.Registry) is { } sheet)
+        {
+            if (close || (back && sheet.backKeyCloses))
+            {
+                sheet.closeButton.Click();
+            }
+
+            return;
+        }
+
+        if (close)
+        {
+            Press(settingsButton);
+            return;
+        }
+
+        if (back)
+        {
+            Press(mapButton);
             return;
         }
 
@@ -50,6 +85,16 @@ public sealed class KeyboardShortcuts : Component
         if (keys.WentDown(SkipKey))
         {
             Press(skipButton);
+        }
+
+        if (keys.WentDown(MapKey))
+        {
+            Press(mapButton);
+        }
+
+        if (keys.WentDown(UndoKey))
+        {
+            Press(UndoManager.Instance!.undoUI.button);
         }
     }
 

@@ -88,6 +88,19 @@ public class ValidateTests
     }
 
     [Fact]
+    public void A_palette_that_only_typical_colour_vision_reads_is_refused()
+    {
+        using var files = new LevelFiles();
+        // A red tape on the navy ground passes 3:1 for typical vision, not for a player with protanopia.
+        string path = Connected(files, t => t.Replace("\"lineColor\": \"#f2a65a\"", "\"lineColor\": \"#ff2020\""));
+
+        var report = LevelCheck.Run(path, playThroughGame: false);
+
+        Assert.Contains(report.Problems, p => p.StartsWith("colors: tape vs background: under simulated protanopia", StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Problems, p => p.StartsWith("colors.lineColor", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_field_of_view_that_leaves_the_board_small_is_refused_until_fit_fov_sets_it_and_nothing_else()
     {
         using var files = new LevelFiles();

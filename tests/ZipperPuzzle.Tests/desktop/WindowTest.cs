@@ -173,6 +173,44 @@ public sealed class WindowTest : IDisposable
         Assert.True(darkAfter > darkBefore + 1000, $"Backing pixels of open zippers: {darkBefore} before the taps, {darkAfter} after.");
     }
 
+    [WindowFact]
+    public void KeyScriptAloneWinsTheFirstLevelThroughTheMap()
+    {
+        var dataDir = Path.Combine(_folder, "data");
+        var script = Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "keys-win-level-1.txt");
+
+        var run = DesktopProcess.Run("--frames", "1700", "--size", "540x960", "--seed", "7", "--script", script, "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var store = File.ReadAllText(Path.Combine(dataDir, "store.json"));
+        Assert.Contains("\"Level Passed Index\": 1", store);
+        Assert.Contains("\"RATE0\": 3", store);
+    }
+
+    [WindowFact]
+    public void WindowOpensAtTheSizeItClosedAtAndADamagedPlacementFileOnlyCostsThePlacement()
+    {
+        var dataDir = Path.Combine(_folder, "data");
+        var shot = Path.Combine(_folder, "reopened.png");
+
+        var first = DesktopProcess.Run("--frames", "5", "--size", "600x720", "--seed", "7", "--data-dir", dataDir);
+        var reopened = DesktopProcess.Run("--frames", "5", "--seed", "7", "--screenshot", shot, "--data-dir", dataDir);
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.True(reopened.ExitCode == 0, reopened.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal(600f / 720f, image.Width / (float)image.Height, 2);
+
+        File.WriteAllText(Path.Combine(dataDir, "window.json"), "{ \"width\": 3");
+        var damaged = DesktopProcess.Run("--frames", "5", "--seed", "7", "--screenshot", shot, "--data-dir", dataDir);
+
+        Assert.True(damaged.ExitCode == 0, damaged.ToString());
+        Assert.Contains("window.json", damaged.Errors);
+        image = PngImage.Load(shot);
+        Assert.Equal(540f / 960f, image.Width / (float)image.Height, 2);
+        Assert.Contains("\"width\": 540", File.ReadAllText(Path.Combine(dataDir, "window.json")));
+    }
+
     private static int CountZipperBacking(PngImage image)
     {
         var count = 0;

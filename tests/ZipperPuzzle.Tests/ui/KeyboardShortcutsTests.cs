@@ -49,6 +49,38 @@ public class KeyboardShortcutsTests
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.HINT_COUNT_KEY));
     }
 
+    [Fact]
+    public void Escape_opens_the_settings_when_no_popup_is_open_and_then_closes_them_never_quitting()
+    {
+        var hud = HudScene.Start();
+
+        Press(hud, "Escape");
+        var settings = Assert.Single(hud.Popups());
+        Assert.Equal(DialoguePanel.Topmost, settings.RequireComponent<DialoguePanel>());
+
+        Press(hud, "Escape");
+        Assert.True(settings.RequireComponent<DialoguePanel>().IsClosing);
+        Assert.Single(hud.Popups());
+        Assert.False(hud.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Backspace_closes_the_topmost_popup_or_with_none_open_goes_to_the_map()
+    {
+        var hud = HudScene.Start();
+        int mapPresses = 0;
+        hud.Find("Map Button").RequireComponent<Button>().Clicked += () => mapPresses++;
+        var shop = hud.OpenPopup(DialogueManager.Popup.shop);
+
+        Press(hud, "Backspace");
+        Assert.True(shop.RequireComponent<DialoguePanel>().IsClosing);
+        Assert.Equal(0, mapPresses);
+
+        hud.Host.RunSeconds(1);
+        Press(hud, "Backspace");
+        Assert.Equal(1, mapPresses);
+    }
+
     private static void Press(HudScene hud, string key)
     {
         hud.Host.Keys.Press(key);

@@ -12,12 +12,25 @@ public static class Sprites
 {
     private const float Detail = 0.62f;
 
+    private static readonly Color FocusEdge = Color.White;
+
     public static readonly Sprite Panel = Rounded("panel", 0.12f);
     public static readonly Sprite Pill = Rounded("pill", 0.5f);
     public static readonly Sprite Card = Rounded("card", 0.08f);
     public static readonly Sprite Square = new("square", [new IconRect(P(0f, 0f), P(1f, 1f))], SpriteFit.Stretch);
     public static readonly Sprite Circle = new("circle", [new IconEllipse(P(0.5f, 0.5f), P(0.5f, 0.5f))], SpriteFit.Stretch);
     public static readonly Sprite Ring = new("ring", [new IconArc(P(0.5f, 0.5f), 0.36f, 0.5f)]);
+
+    /// <summary>
+    /// The keyboard focus around a thing on the board: a band drawn dark, with a white edge either side, so one of
+    /// the two stands out on any palette.
+    /// </summary>
+    public static readonly Sprite FocusRing = new("focus ring", [new IconArc(P(0.5f, 0.5f), 0.39f, 0.5f)], SpriteFit.Square, FocusEdge, 0.03f);
+
+    /// <summary>The keyboard focus around a button: the same dark band with white edges, stretched over the button.</summary>
+    public static readonly Sprite FocusFrame = new("focus frame",
+        [new IconPolyline(0.07f, P(0.04f, 0.04f), P(0.96f, 0.04f), P(0.96f, 0.96f), P(0.04f, 0.96f), P(0.04f, 0.04f))],
+        SpriteFit.Stretch, FocusEdge, 0.03f);
 
     public static readonly Sprite Star = new("star", [new IconPolygon(P(0.5f, 0.54f), StarOutline(P(0.5f, 0.54f), 0.5f, 0.21f, 5))]);
 
@@ -103,6 +116,23 @@ public static class Sprites
         new IconPolygon(P(0.42f, 0.5f), P(0.28f, 0.36f), P(0.56f, 0.12f), P(0.56f, 0.88f), P(0.28f, 0.64f)),
         new IconArc(P(0.56f, 0.5f), 0.13f, 0.19f, -50f, 50f),
         new IconArc(P(0.56f, 0.5f), 0.27f, 0.33f, -50f, 50f),
+    ]);
+
+    /// <summary>Reduce motion: a ball at rest, its fading motion lines behind it.</summary>
+    public static readonly Sprite Still = new("still",
+    [
+        new IconEllipse(P(0.64f, 0.5f), P(0.24f, 0.24f)),
+        new IconPolyline(0.07f, P(0.1f, 0.36f), P(0.3f, 0.36f)) { Shade = Detail },
+        new IconPolyline(0.07f, P(0.04f, 0.5f), P(0.3f, 0.5f)) { Shade = Detail },
+        new IconPolyline(0.07f, P(0.1f, 0.64f), P(0.3f, 0.64f)) { Shade = Detail },
+    ]);
+
+    /// <summary>Interface size: a small and a large square, corner to corner.</summary>
+    public static readonly Sprite Enlarge = new("enlarge",
+    [
+        new IconRoundedRect(P(0.06f, 0.06f), P(0.36f, 0.36f), 0.04f) { Shade = Detail },
+        new IconRoundedRect(P(0.44f, 0.44f), P(0.94f, 0.94f), 0.06f),
+        new IconPolyline(0.07f, P(0.3f, 0.3f), P(0.5f, 0.5f)),
     ]);
 
     public static readonly Sprite Vibrate = new("vibrate",

@@ -15,6 +15,7 @@ public sealed class PersistentObjects
 {
     public const string RootName = "Game";
     public const int PublicCanvasSortOrder = 10;
+    public const int FocusRingSortOrder = 900;
 
     /// <summary>Below the popups' dimmer (just under the shared canvas) and above the scenes' canvases.</summary>
     public const int CoinCanvasSortOrder = PublicCanvasSortOrder - 2;
@@ -49,6 +50,8 @@ public sealed class PersistentObjects
 
     public AudioSource Music { get; private init; } = null!;
 
+    public FocusNavigator Focus { get; private init; } = null!;
+
     /// <summary>Builds everything but the level manager, then wakes it together, so every field is set before any component wakes.</summary>
     public static PersistentObjects Build(GameHost host)
     {
@@ -71,7 +74,11 @@ public sealed class PersistentObjects
                 Music = BuildMusic(root, host.Audio.Mixer),
                 SceneLoader = BuildSceneLoader(root, cover, message),
                 CoinManager = BuildCoinManager(root, BuildCoinCanvas()),
+                Focus = BuildFocus(root),
             };
+
+            BindGamepad(host.Gamepad);
+            InterfaceSizeSetting.Apply(host);
 
             return objects;
         }
@@ -217,6 +224,38 @@ public sealed class PersistentObjects
         loader.loadingTextGO = message;
         loader.sceneLoadDuratioin = SceneLoadDuration;
         return loader;
+    }
+
+    private static FocusNavigator BuildFocus(SceneObject root)
+    {
+        var canvas = UiFactory.Canvas("Focus Canvas", FocusRingSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
+        var ring = canvas.SceneObject.AddComponent<FocusRing>();
+        ring.canvas = canvas;
+        ring.roundRing = UiFactory.Image(canvas.SceneObject, "Focus Ring", Sprites.FocusRing, UiColors.DarkText, UiFactory.BottomLeft, new Vector2(100), Vector2.Zero);
+        ring.buttonFrame = UiFactory.Image(canvas.SceneObject, "Focus Frame", Sprites.FocusFrame, UiColors.DarkText, UiFactory.BottomLeft, new Vector2(100), Vector2.Zero);
+        ring.roundRing.SceneObject.SetActive(false);
+        ring.buttonFrame.SceneObject.SetActive(false);
+
+        var navigator = new SceneObject("FocusNavigator").Under(root).AddComponent<FocusNavigator>();
+        navigator.ring = ring;
+        return navigator;
+    }
+
+    /// <summary>A pad does what the keyboard does: each button stands for a key.</summary>
+    private static void BindGamepad(GamepadInput pad)
+    {
+        pad.Bind(PadButton.DPadUp, FocusNavigator.UpKey);
+        pad.Bind(PadButton.DPadDown, FocusNavigator.DownKey);
+        pad.Bind(PadButton.DPadLeft, FocusNavigator.LeftKey);
+        pad.Bind(PadButton.DPadRight, FocusNavigator.RightKey);
+        pad.Bind(PadButton.FaceDown, FocusNavigator.PressKey);
+        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.BackKey);
+        pad.Bind(PadButton.FaceLeft, KeyboardShortcuts.HintKey);
+        pad.Bind(PadButton.FaceUp, KeyboardShortcuts.RetryKey);
+        pad.Bind(PadButton.LeftShoulder, KeyboardShortcuts.UndoKey);
+        pad.Bind(PadButton.RightShoulder, KeyboardShortcuts.SkipKey);
+        pad.Bind(PadButton.Start, KeyboardShortcuts.CloseKey);
     }
 
     public const float CoinCounterWidth = 316;

@@ -34,8 +34,23 @@ public sealed class Canvas : Component
 
             float logW = MathF.Log2(screen.Width / ReferenceResolution.X);
             float logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
-            return MathF.Pow(2, MathX.Lerp(logW, logH, MatchWidthOrHeight));
+            float fitted = MathF.Pow(2, MathX.Lerp(logW, logH, MatchWidthOrHeight));
+            return fitted * EnlargementAt(fitted, screen.Width, screen.Height);
         }
+    }
+
+    /// <summary>The player's interface scale, held back where a larger one would leave less room than the layout needs.</summary>
+    private float EnlargementAt(float fitted, float screenWidth, float screenHeight)
+    {
+        var ui = Host.Ui;
+        float wanted = ui.InterfaceScale;
+        if (wanted <= 1f)
+        {
+            return MathF.Max(wanted, 0.1f);
+        }
+
+        float room = MathF.Min(screenWidth / fitted / ui.SmallestCanvas.X, screenHeight / fitted / ui.SmallestCanvas.Y);
+        return Math.Clamp(room, 1f, wanted);
     }
 
     public Vector2 Size

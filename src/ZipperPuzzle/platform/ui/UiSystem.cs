@@ -14,6 +14,15 @@ public sealed class UiSystem
 
     internal UiSystem(GameHost host) => _host = host;
 
+    /// <summary>How much larger than its fitted size the player wants the interface (1 = as fitted).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The least room, in canvas units, the interface's layout needs: an enlarged interface grows only while every
+    /// canvas keeps at least this much, so nothing is pushed off screen.
+    /// </summary>
+    public Vector2 SmallestCanvas { get; set; } = new(1080, 1080);
+
     /// <summary>Canvases on active objects, in drawing order (sort order, then creation order).</summary>
     public IReadOnlyList<Canvas> ActiveCanvases
     {
@@ -26,6 +35,9 @@ public sealed class UiSystem
 
     /// <summary>True when a press at this point would land on the interface.</summary>
     public bool IsOverInterface(Vector2 screen) => HitTest(screen) is not null;
+
+    /// <summary>The button a press at this point would press, if any: the one under the topmost picture there.</summary>
+    public Button? ButtonAt(Vector2 screen) => HitTest(screen) is { } hit ? FindButton(hit) : null;
 
     internal void Layout()
     {

@@ -49,6 +49,10 @@ public static class HudContent
         keys.hintButton = helpers.Hint.Button;
         keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
+        keys.mapButton = top.MapButton;
+        keys.settingsButton = top.SettingsButton;
+        finish.NextButton.SceneObject.AddComponent<FocusFirst>();
+        fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
         keys.modalPanels = [finish.Panel, fail.Panel];
     }
 

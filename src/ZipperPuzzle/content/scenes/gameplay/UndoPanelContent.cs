@@ -47,6 +47,7 @@ internal static class UndoPanelContent
         undo.undoUI = new UndoManager.UndoUI
         {
             panelAnim = slide,
+            button = button,
             Pricetext = price,
             price = Price,
             offerDuration = OfferDuration,

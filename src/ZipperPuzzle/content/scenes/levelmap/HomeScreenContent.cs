@@ -16,12 +16,16 @@ public static class HomeScreenContent
         home.cameraUi = context.UiCamera;
 
         var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+        play.SceneObject.AddComponent<FocusFirst>();
 
         var settings = UiFactory.Button(canvas, "SettingsButton", Sprites.Circle, UiColors.Blue, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -110), home.OpenSettingPanel);
         UiFactory.Icon(settings.SceneObject, "Icon", Sprites.Gear, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
 
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
+
+        // Escape and Backspace close the popups opened from here.
+        home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)

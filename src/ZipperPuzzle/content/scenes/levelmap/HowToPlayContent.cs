@@ -47,7 +47,9 @@ public static class HowToPlayContent
 
         scroller.indexPages = BuildDots(sheet, scroller);
 
-        UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
+        var gotIt = UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
+        gotIt.SceneObject.AddComponent<FocusFirst>();
+        sheet.AddComponent<ClosableSheet>().closeButton = gotIt;
 
         sheet.SetActive(false);
         return sheet;

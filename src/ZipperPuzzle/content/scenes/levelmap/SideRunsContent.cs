@@ -50,8 +50,9 @@ public static class SideRunsContent
         panel.dateText = UiFactory.Label(card, "Date", "", 52, UiColors.DarkText, UiFactory.Center, new Vector2(760, 70), new Vector2(0, 10));
         panel.recordText = UiFactory.Label(card, "Record", "", 38, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -70));
         panel.statusText = UiFactory.Label(card, "Status", "", 34, UiColors.Muted, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -135));
-        UiFactory.Button(card, "PlayDaily", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.Play, "PLAY", 64);
-        CloseButton(card, panel.Close);
+        UiFactory.Button(card, "PlayDaily", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.Play, "PLAY", 64)
+            .SceneObject.AddComponent<FocusFirst>();
+        sheet.AddComponent<ClosableSheet>().closeButton = CloseButton(card, panel.Close);
         sheet.SetActive(false);
         return sheet;
     }
@@ -64,8 +65,11 @@ public static class SideRunsContent
         UiFactory.Button(card, "NewSeed", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(180, 84), new Vector2(280, 10), panel.NewSeed, "New", 40);
         UiFactory.Label(card, "SeedHint", "Type a seed to replay its run", 32, UiColors.Muted, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
         panel.bestText = UiFactory.Label(card, "Best", "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -125));
-        UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, "START", 64);
-        CloseButton(card, panel.Close);
+        UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, "START", 64)
+            .SceneObject.AddComponent<FocusFirst>();
+        var closable = sheet.AddComponent<ClosableSheet>();
+        closable.closeButton = CloseButton(card, panel.Close);
+        closable.backKeyCloses = false;
         sheet.SetActive(false);
         return sheet;
     }
@@ -83,9 +87,10 @@ public static class SideRunsContent
         return (sheet, card);
     }
 
-    private static void CloseButton(SceneObject card, Action close)
+    private static Button CloseButton(SceneObject card, Action close)
     {
         var button = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), close);
         UiFactory.Icon(button.SceneObject, "Icon", Sprites.Cross, UiColors.Text, new Vector2(54), Vector2.Zero);
+        return button;
     }
 }

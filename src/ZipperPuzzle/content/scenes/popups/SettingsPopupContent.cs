@@ -4,8 +4,8 @@ using ZipperPuzzle.Content.UI;
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
 /// <summary>
-/// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches
-/// and a close button.
+/// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches,
+/// then the reduce-motion switch and the interface-size step, and a close button.
 /// </summary>
 internal static class SettingsPopupContent
 {
@@ -13,15 +13,31 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1020), "Settings");
+        // Seven rows, close enough to fit a landscape window's 1080 canvas units; the volume row, a label over
+        // its track, takes a little more room.
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1060), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 250, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 100, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, -50, settings);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -200, settings.VibrationButton);
-        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -350, settings.DeadEndWarningButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 310, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 190, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, 60, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -70, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -190, settings.DeadEndWarningButton);
+
+        var comfort = frame.Root.AddComponent<ComfortSettings>();
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -310, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -430, comfort.InterfaceSizeButton);
         return frame.Root;
+    }
+
+    /// <summary>A row whose one button steps through the values and shows the current one.</summary>
+    private static Text Step(SceneObject card, string label, float y, Action press)
+    {
+        var row = UiFactory.Element(card, label + " Step", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
+        UiFactory.Icon(row, "Icon", Sprites.Enlarge, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
+        UiFactory.Label(row, "Label", label, 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
+        var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "100 %", 44);
+        return step.SceneObject.GetComponentInChildren<Text>()!;
     }
 
     /// <summary>The master volume: a label over a track whose filled part and knob show the level.</summary>
@@ -43,11 +59,11 @@ internal static class SettingsPopupContent
         return slider;
     }
 
-    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press)
+    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 320, float labelSize = 52)
     {
         var row = UiFactory.Element(card, label + " Switch", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", icon, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", label, 52, UiColors.DarkText, UiFactory.Center, new Vector2(320, 100), new Vector2(-85, 0), TextAnchor.Left);
+        UiFactory.Label(row, "Label", label, labelSize, UiColors.DarkText, UiFactory.Center, new Vector2(labelWidth, 100), new Vector2(-245 + (labelWidth / 2), 0), TextAnchor.Left);
         var on = UiFactory.Button(row, "On Button", Sprites.Pill, UiColors.Good, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "ON", 44);
         var off = UiFactory.Button(row, "Off Button", Sprites.Pill, UiColors.Muted, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "OFF", 44);
         return new SettingManager.ButtonInfo { turnOnButton = on.SceneObject, turnOffButton = off.SceneObject };

@@ -1,0 +1,31 @@
+namespace ZipperPuzzle.UI;
+
+/// <summary>
+/// A full-screen sheet over the map (how to play, the daily board, the endless run) that keys treat like a popup:
+/// while one is open the focus stays on its buttons and Escape presses its close button, as a click would.
+/// </summary>
+public sealed class ClosableSheet : Component
+{
+    /// <summary>The button that closes the sheet.</summary>
+    public Button closeButton = null!;
+
+    /// <summary>False where the sheet reads Backspace itself (typing a seed): then only Escape closes it.</summary>
+    public bool backKeyCloses = true;
+
+    /// <summary>The open sheet drawn on top, if any.</summary>
+    internal static ClosableSheet? Topmost(ObjectRegistry registry)
+    {
+        // The sheets are siblings on the home canvas, so the last one is drawn on top.
+        ClosableSheet? top = null;
+        foreach (var component in registry.Components)
+        {
+            if (component is ClosableSheet { SceneObject.ActiveInHierarchy: true } sheet
+                && (top is null || sheet.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
+            {
+                top = sheet;
+            }
+        }
+
+        return top;
+    }
+}

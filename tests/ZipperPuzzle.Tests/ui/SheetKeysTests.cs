@@ -1,0 +1,85 @@
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
+using ZipperPuzzle.UI;
+
+namespace ZipperPuzzle.Tests.UI;
+
+/// <summary>The sheets over the map (how to play, the daily board, the endless run) answer keys as popups do.</summary>
+public sealed class SheetKeysTests
+{
+    [Theory]
+    [InlineData("HowToPlayButton", "HowToPlay")]
+    [InlineData("DailyButton", "DailySheet")]
+    [InlineData("EndlessButton", "EndlessSheet")]
+    public void Escape_closes_an_open_sheet_as_it_would_a_popup(string opener, string sheetName)
+    {
+        var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
+        map.FadeInAndRun();
+        map.Host.Tap(map.Find(opener));
+        var sheet = map.Find(sheetName);
+        Assert.True(sheet.ActiveSelf);
+
+        Press(map, "Escape");
+        Assert.False(sheet.ActiveSelf);
+        Assert.True(map.Map.IsActiveAndEnabled, "Escape on a sheet should only close it.");
+    }
+
+    [Fact]
+    public void On_the_endless_sheet_backspace_takes_a_digit_back_instead_of_closing()
+    {
+        var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
+        map.FadeInAndRun();
+        map.Host.Tap(map.Find("EndlessButton"));
+        foreach (var key in new[] { "4", "2", "Backspace" })
+        {
+            Press(map, key);
+        }
+
+        Assert.True(map.Find("EndlessSheet").ActiveSelf);
+        Assert.Equal("Seed: 4_", map.Find("EndlessSheet").RequireComponent<EndlessPanel>().seedText.Value);
+    }
+
+    [Fact]
+    public void Tab_reaches_the_daily_button_and_enter_presses_only_what_has_the_focus_on_its_sheet()
+    {
+        var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
+        map.FadeInAndRun();
+        var daily = map.Find("DailyButton");
+        TabTo(map, daily);
+        Press(map, "Enter");
+        map.Host.Step();
+        Assert.True(map.Find("DailySheet").ActiveSelf);
+
+        // The sheet's PLAY takes the focus first; moved to the close button, Enter closes and plays nothing.
+        Press(map, "Down");
+        Assert.Equal(map.Find("PlayDaily"), FocusNavigator.Instance!.Focused);
+        TabTo(map, map.Find("DailySheet").Transform.Find("Card")!.Find("Close")!.SceneObject);
+        Press(map, "Enter");
+        map.Host.RunSeconds(1);
+        Assert.False(map.Find("DailySheet").ActiveSelf);
+        Assert.Null(map.Game.Levels.SideRun);
+
+        // Opened again, Enter plays the daily board.
+        TabTo(map, daily);
+        Press(map, "Enter");
+        map.Host.Step();
+        Press(map, "Enter");
+        Assert.True(map.Host.RunUntil(() => map.Game.Levels.SideRun is DailyRun && !SceneLoader.IsProcessing, 5));
+    }
+
+    private static void TabTo(MapFixture map, SceneObject target)
+    {
+        for (int i = 0; i < 12 && FocusNavigator.Instance!.Focused != target; i++)
+        {
+            Press(map, "Tab");
+        }
+
+        Assert.Equal(target, FocusNavigator.Instance!.Focused);
+    }
+
+    private static void Press(MapFixture map, string key)
+    {
+        map.Host.Keys.Press(key);
+        map.Host.Step();
+    }
+}
