@@ -39,6 +39,7 @@ public static class LevelCheck
         CheckConnections(level, text, problems);
         CheckFraming(level, problems);
         CheckColours(level, problems);
+        InterfaceContrastCheck.Check(level, problems);
         var analysis = LevelAnalysis.Of(level, problems);
         LevelNumbers? numbers = null;
         if (analysis is not null)
