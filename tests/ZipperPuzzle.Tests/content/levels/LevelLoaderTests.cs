@@ -83,6 +83,20 @@ public class LevelLoaderTests
         Assert.Equal(refusedAt, refusal is null ? null : Assert.IsType<LevelFormatException>(refusal).Location);
     }
 
+    /// <summary>A zipper reaches a node whose near face lies right at the end of its rays, and none beyond.</summary>
+    [Theory]
+    [InlineData("-100.5", null)]
+    [InlineData("-100.6", "boards[1].connections[0].nodeB")]
+    public void A_zipper_reaches_a_node_at_the_end_of_its_rays_and_no_farther(string x, string? refusedAt)
+    {
+        string json = Valid.Replace("{ \"id\": \"c\", \"position\": [-1, 0, 0] }", $"{{ \"id\": \"c\", \"position\": [{x}, 0, 0] }}", StringComparison.Ordinal);
+        Assert.NotEqual(Valid, json);
+
+        var refusal = Record.Exception(() => LevelLoader.Parse(json, File));
+
+        Assert.Equal(refusedAt, refusal is null ? null : Assert.IsType<LevelFormatException>(refusal).Location);
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_faulty_file_is_refused_naming_the_file_the_place_and_the_fault(string fault, string find, string replace, string location)
