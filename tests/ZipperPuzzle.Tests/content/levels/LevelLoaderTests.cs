@@ -56,6 +56,8 @@ public class LevelLoaderTests
         { "a portal from an unknown node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"zz\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0].nodeA" },
         { "a portal to an unknown node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"zz\" } ], \"locks\": [", "boards[0].portals[0].nodeB" },
         { "a portal to its own node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0]" },
+        { "an opening curve without keys", "\"locks\": [", "\"puller\": { \"speedAnimateOpen\": [] }, \"locks\": [", "boards[0].puller.speedAnimateOpen" },
+        { "a closing curve without keys", "\"locks\": [", "\"puller\": { \"speedAnimateClose\": [] }, \"locks\": [", "boards[0].puller.speedAnimateClose" },
     };
 
     /// <summary>The first and last value each limit allows, and the first it refuses on either side.</summary>
