@@ -58,6 +58,10 @@ public class LockTests
         float reached = (atLockX - start.X) / (target.X - start.X);
         Assert.InRange(reached, 0.59f, 0.7f);
         Assert.Equal(puller.offset.Y, puller.Transform.Position.Y, 4);
+
+        // The bag is steered both ways, as on a zipper run: turned to one side going out, to the other coming back.
+        var bag = puller.tailRB.Transform;
+        Assert.InRange(bag.EulerAngles.Y, 338f, 342f);
         float pausedAt = ab.zipAnim.state!.NormalizedTime;
         Assert.InRange(pausedAt, 0.2f, 0.35f);
         Assert.False(puller.tailRB.IsKinematic);
@@ -77,6 +81,7 @@ public class LockTests
         });
         Assert.InRange(back, 15, 17);
         Assert.Equal(start.X, puller.Transform.Position.X, 3);
+        Assert.InRange(bag.EulerAngles.Y, 157f, 161f);
         Assert.False(puller.tailRB.IsKinematic);
 
         // Back with a closing sound, cut off as the puller comes to rest.

@@ -87,11 +87,18 @@ public class ZipHandlerTests
     {
         var f = BoardFixture.Start("triangle");
         f.Tap(from);
+        var bag = f.Puller().tailRB.Transform;
+        var rest = bag.Rotation;
         f.Tap(to);
+        var firstFrame = bag.Rotation;
         f.Host.RunFrames(20);
 
         Assert.True(f.Puller().IsMoving);
-        Assert.Equal(yaw, f.Puller().tailRB.Transform.EulerAngles.Y, 0);
+        Assert.Equal(yaw, bag.EulerAngles.Y, 0);
+
+        // It swings round over several frames rather than snapping to that yaw.
+        float share = AngleBetween(rest, firstFrame) / AngleBetween(rest, bag.Rotation);
+        Assert.InRange(share, 0.2f, 0.4f);
     }
 
     [Theory]
@@ -127,4 +134,7 @@ public class ZipHandlerTests
         Assert.Same(f.Node("c"), f.Rules().currentNode);
         Assert.True(f.Puller().SceneObject.ActiveSelf);
     }
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b))));
 }

@@ -151,6 +151,11 @@ public class UndoManagerTests
         f.Host.Step();
         Assert.True(f.Puller().IsMoving);
 
+        int coins = CoinManager.Instance!.GetCoin();
+
+        // A second press while the first waits adds nothing.
+        f.TapUndo();
+        f.Host.Step();
         f.TapUndo();
         Assert.True(Undo.IsUndoWaiting);
         Assert.False(f.Zipper("bc").IsOpen);
@@ -158,11 +163,14 @@ public class UndoManagerTests
         f.Settle();
         f.Host.Step();
         f.Settle();
+        f.Host.RunSeconds(0.5);
 
         Assert.False(Undo.IsUndoWaiting);
         Assert.True(f.Zipper("bc").IsOpen);
         Assert.Same(f.Node("c"), f.Rules().currentNode);
         Assert.Equal("8", Rate.moveCounterText.Value);
+        Assert.Equal(coins - Undo.undoUI.price, CoinManager.Instance.GetCoin());
+        Assert.Null(Undo.undoUI.notice!.Showing);
     }
 
     [Fact]
@@ -181,6 +189,27 @@ public class UndoManagerTests
         Assert.False(Undo.IsUndoWaiting);
         Assert.Equal(UndoManager.LevelOverMessage, Undo.undoUI.notice!.Showing);
         Assert.False(f.Zipper("ab").IsOpen);
+    }
+
+    [Fact]
+    public void An_undo_waiting_for_the_puller_and_refused_for_coins_still_leaves_once_its_time_is_up()
+    {
+        var f = ScoredBoard.Start();
+        CoinManager.Instance!.RemoveCoin(CoinManager.Instance.GetCoin());
+        f.Play("a", "b", "c");
+        f.Tap("b");
+        f.Host.Step();
+        f.TapUndo();
+        Assert.True(Undo.IsUndoWaiting);
+
+        f.Settle();
+        f.Host.Step();
+        Assert.Equal(UndoManager.NotEnoughCoinsMessage, Undo.undoUI.notice!.Showing);
+        Assert.True(UndoPanel.ActiveSelf);
+
+        f.Host.RunSeconds(Undo.undoUI.offerDuration + 0.75);
+        Assert.False(UndoPanel.ActiveSelf);
+        Assert.False(f.Zipper("bc").IsOpen);
     }
 
     [Fact]
@@ -243,6 +272,11 @@ public class UndoManagerTests
         Assert.False(f.Node("c").zipPullerPlaced);
         Assert.Equal("10", Rate.moveCounterText.Value);
         Assert.True(Undo.doOffer);
+
+        // The used offer slides away at once rather than waiting out its time.
+        Assert.True(Sliding(Undo));
+        f.Host.RunSeconds(0.75);
+        Assert.False(UndoPanel.ActiveSelf);
         f.Tap("a");
         Assert.Same(f.Node("a"), f.Rules().currentNode);
     }

@@ -159,11 +159,13 @@ public class HelperButtonGameTests
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
     }
 
-    [Fact]
-    public void A_paid_skip_asks_first_and_only_yes_spends_the_coins()
+    /// <summary>Exactly the price is enough to be asked, and to pay; so is more.</summary>
+    [Theory]
+    [InlineData(200)]
+    [InlineData(350)]
+    public void A_paid_skip_asks_first_and_only_yes_spends_the_coins(int coins)
     {
-        // Exactly the price: enough to be asked, and to pay.
-        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [MainButtonsManager.SKIP_COUNT_KEY] = 0, [CoinManager.COIN_KEY] = 200 });
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [MainButtonsManager.SKIP_COUNT_KEY] = 0, [CoinManager.COIN_KEY] = coins });
 
         hud.Tap("Skip Button");
         var question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
@@ -173,7 +175,7 @@ public class HelperButtonGameTests
         hud.Host.RunSeconds(0.5);
         hud.Host.Tap(HudScene.Under(question.SceneObject, "No Button"));
         hud.Host.RunSeconds(0.5);
-        Assert.Equal(200, hud.StoredCoins);
+        Assert.Equal(coins, hud.StoredCoins);
         Assert.False(SceneLoader.IsProcessing);
 
         hud.Tap("Skip Button");
@@ -181,11 +183,11 @@ public class HelperButtonGameTests
         question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
         hud.Host.Tap(HudScene.Under(question.SceneObject, "Yes Button"));
 
-        Assert.Equal(0, hud.StoredCoins);
+        Assert.Equal(coins - 200, hud.StoredCoins);
         Assert.True(SceneLoader.IsProcessing);
         hud.RunUntil(() => !SceneLoader.IsProcessing);
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
-        Assert.Equal(0, hud.StoredCoins);
+        Assert.Equal(coins - 200, hud.StoredCoins);
     }
 
     [Fact]

@@ -58,6 +58,8 @@ public class LevelLoaderTests
         { "a portal to its own node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0]" },
         { "an instruction too long for a phone", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \"Tap a node, then tap the one next to it to open the zipper\",", "boards[1].instruction" },
         { "an empty instruction", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \" \",", "boards[1].instruction" },
+        { "an opening curve without keys", "\"locks\": [", "\"puller\": { \"speedAnimateOpen\": [] }, \"locks\": [", "boards[0].puller.speedAnimateOpen" },
+        { "a closing curve without keys", "\"locks\": [", "\"puller\": { \"speedAnimateClose\": [] }, \"locks\": [", "boards[0].puller.speedAnimateClose" },
     };
 
     /// <summary>The first and last value each limit allows, and the first it refuses on either side.</summary>
@@ -79,6 +81,20 @@ public class LevelLoaderTests
             .Replace("\"moves\": 5", $"\"moves\": {moves}", StringComparison.Ordinal)
             .Replace("[1, 2, 3]", stars, StringComparison.Ordinal)
             .Replace("\"fov\": 50", $"\"fov\": {fov}", StringComparison.Ordinal);
+
+        var refusal = Record.Exception(() => LevelLoader.Parse(json, File));
+
+        Assert.Equal(refusedAt, refusal is null ? null : Assert.IsType<LevelFormatException>(refusal).Location);
+    }
+
+    /// <summary>A zipper reaches a node whose near face lies right at the end of its rays, and none beyond.</summary>
+    [Theory]
+    [InlineData("-100.5", null)]
+    [InlineData("-100.6", "boards[1].connections[0].nodeB")]
+    public void A_zipper_reaches_a_node_at_the_end_of_its_rays_and_no_farther(string x, string? refusedAt)
+    {
+        string json = Valid.Replace("{ \"id\": \"c\", \"position\": [-1, 0, 0] }", $"{{ \"id\": \"c\", \"position\": [{x}, 0, 0] }}", StringComparison.Ordinal);
+        Assert.NotEqual(Valid, json);
 
         var refusal = Record.Exception(() => LevelLoader.Parse(json, File));
 

@@ -28,28 +28,29 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
     public static TheoryData<string> CorruptKinds => [.. CorruptContent.Keys];
 
-    private static Dictionary<string, byte[]> CorruptContent { get; } = new()
+    /// <summary>Damaged contents, each with the reason the warning gives for it.</summary>
+    private static Dictionary<string, (byte[] Content, string Reason)> CorruptContent { get; } = new()
     {
-        ["empty"] = [],
-        ["only whitespace"] = Utf8(" \n\t"),
-        ["truncated"] = Utf8(GoodFile[..(GoodFile.Length / 2)]),
-        ["random bytes"] = RandomBytes(seed: 7, count: 300),
-        ["trailing garbage"] = Utf8(GoodFile + "}"),
-        ["top level is a list"] = Utf8("""[{"version":1,"values":{}}]"""),
-        ["values is a list"] = Utf8("""{"version":1,"values":[3]}"""),
-        ["no values"] = Utf8("""{"version":1}"""),
-        ["no version"] = Utf8("""{"values":{"Level Passed Index":3}}"""),
-        ["unknown entry"] = Utf8("""{"version":1,"values":{},"coins":5}"""),
-        ["version 2"] = Utf8("""{"version":2,"values":{"Level Passed Index":3}}"""),
-        ["version as text"] = Utf8("""{"version":"1","values":{}}"""),
-        ["fraction"] = Utf8("""{"version":1,"values":{"Level Passed Index":3.5}}"""),
-        ["number as text"] = Utf8("""{"version":1,"values":{"Level Passed Index":"3"}}"""),
-        ["null value"] = Utf8("""{"version":1,"values":{"Level Passed Index":null}}"""),
-        ["above Int32"] = Utf8("""{"version":1,"values":{"Level Passed Index":2147483648}}"""),
-        ["below Int32"] = Utf8("""{"version":1,"values":{"Level Passed Index":-2147483649}}"""),
-        ["repeated key"] = Utf8("""{"version":1,"values":{"Level Passed Index":3,"Level Passed Index":4}}"""),
-        ["deep nesting"] = Utf8("""{"version":1,"values":{"Level Passed Index":""" + new string('[', 10_000) + new string(']', 10_000) + "}}"),
-        ["invalid UTF-8 in a key"] = [.. Utf8("""{"version":1,"values":{"Level"""), 0xFF, .. Utf8("\":3}}")],
+        ["empty"] = ([], "it is not valid JSON"),
+        ["only whitespace"] = (Utf8(" \n\t"), "it is not valid JSON"),
+        ["truncated"] = (Utf8(GoodFile[..(GoodFile.Length / 2)]), "it is not valid JSON"),
+        ["random bytes"] = (RandomBytes(seed: 7, count: 300), "it is not valid JSON"),
+        ["trailing garbage"] = (Utf8(GoodFile + "}"), "it is not valid JSON"),
+        ["top level is a list"] = (Utf8("""[{"version":1,"values":{}}]"""), "the top level is a list, not an object"),
+        ["values is a list"] = (Utf8("""{"version":1,"values":[3]}"""), "\"values\" is a list, not an object"),
+        ["no values"] = (Utf8("""{"version":1}"""), "it has no \"values\""),
+        ["no version"] = (Utf8("""{"values":{"Level Passed Index":3}}"""), "it has no \"version\""),
+        ["unknown entry"] = (Utf8("""{"version":1,"values":{},"coins":5}"""), "it has an unexpected or repeated entry \"coins\""),
+        ["version 2"] = (Utf8("""{"version":2,"values":{"Level Passed Index":3}}"""), "its version is 2, this game reads version 1"),
+        ["version as text"] = (Utf8("""{"version":"1","values":{}}"""), "its version is \"1\", this game reads version 1"),
+        ["fraction"] = (Utf8("""{"version":1,"values":{"Level Passed Index":3.5}}"""), "\"Level Passed Index\" is 3.5, not a whole number from -2147483648 to 2147483647"),
+        ["number as text"] = (Utf8("""{"version":1,"values":{"Level Passed Index":"3"}}"""), "\"Level Passed Index\" is \"3\", not a whole number"),
+        ["null value"] = (Utf8("""{"version":1,"values":{"Level Passed Index":null}}"""), "\"Level Passed Index\" is null, not a whole number"),
+        ["above Int32"] = (Utf8("""{"version":1,"values":{"Level Passed Index":2147483648}}"""), "\"Level Passed Index\" is 2147483648, not a whole number"),
+        ["below Int32"] = (Utf8("""{"version":1,"values":{"Level Passed Index":-2147483649}}"""), "\"Level Passed Index\" is -2147483649, not a whole number"),
+        ["repeated key"] = (Utf8("""{"version":1,"values":{"Level Passed Index":3,"Level Passed Index":4}}"""), "\"Level Passed Index\" appears twice"),
+        ["deep nesting"] = (Utf8("""{"version":1,"values":{"Level Passed Index":""" + new string('[', 10_000) + new string(']', 10_000) + "}}"), "it is not valid JSON"),
+        ["invalid UTF-8 in a key"] = ([.. Utf8("""{"version":1,"values":{"Level"""), 0xFF, .. Utf8("\":3}}")], "it holds text that is not valid UTF-8"),
     };
 
     public void Dispose() => _folder.Dispose();
@@ -162,7 +163,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [MemberData(nameof(CorruptKinds))]
     public void DamagedFile_IsMovedAsideWhole_AndTheGameStartsFresh(string kind)
     {
-        byte[] damaged = CorruptContent[kind];
+        var (damaged, reason) = CorruptContent[kind];
         File.WriteAllBytes(_path, damaged);
 
         var store = new FileKeyValueStore(_path, _log, new FixedClock(Now));
@@ -173,8 +174,9 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.False(store.HasKey("Level Passed Index"));
         string warning = Assert.Single(_log.Lines);
         Assert.StartsWith("warning: ", warning);
-        Assert.Contains($"'{_path}'", warning);
+        Assert.Contains($"'{_path}' was damaged: {reason}", warning);
         Assert.Contains($"'{aside}'", warning);
+        Assert.EndsWith("Keep that copy if you want to try to recover it.", warning);
 
         store.SetInt("Level Passed Index", 1);
         Assert.Equal(1, new FileKeyValueStore(_path, _log).GetInt("Level Passed Index"));
@@ -238,6 +240,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         string warning = Assert.Single(_log.Lines);
         Assert.StartsWith("warning: ", warning);
         Assert.Contains($"'{_path}'", warning);
+        Assert.Contains("saved with the next change once there is free disk space and the folder is writable", warning);
 
         Directory.Delete(_path + ".tmp");
         store.SetInt("My Gold Game", 250);
@@ -245,8 +248,15 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var reloaded = new FileKeyValueStore(_path, _log);
         Assert.Equal(250, reloaded.GetInt("My Gold Game"));
         Assert.False(reloaded.HasKey("Level Passed Index"));
+        Assert.Equal(["progress.json"], FolderContents());
         Assert.Equal(2, _log.Lines.Count);
-        Assert.StartsWith("info: ", _log.Lines[1]);
+        Assert.Equal($"info: Progress is saved to '{_path}' again.", _log.Lines[1]);
+
+        // Once saving has recovered, a new failure is reported again.
+        Directory.CreateDirectory(_path + ".tmp");
+        store.SetInt("My Gold Game", 300);
+        Assert.Equal(3, _log.Lines.Count);
+        Assert.StartsWith("warning: Could not save progress", _log.Lines[2]);
     }
 
     private string[] FolderContents() =>
