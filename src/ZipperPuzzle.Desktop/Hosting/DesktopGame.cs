@@ -78,7 +78,7 @@ internal sealed class DesktopGame
         }
 
         var display = ChosenDisplaySettings();
-        using var window = GameWindow.Open(_options.Size, _options.Fullscreen, display.ForWindow, out error);
+        using var window = GameWindow.Open(_options.Size, _options.Fullscreen, display.ForWindow, assets.IconPath, out error);
         if (window is null)
         {
             return Fail(error!);

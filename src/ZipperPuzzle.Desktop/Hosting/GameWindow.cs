@@ -36,7 +36,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
         Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
 
-    public static GameWindow? Open(WindowSize size, bool fullscreen, Antialiasing antialiasing, out string? error)
+    public static GameWindow? Open(WindowSize size, bool fullscreen, Antialiasing antialiasing, string iconPath, out string? error)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -65,6 +65,7 @@ internal sealed class GameWindow : IDisposable
 
         // Only the close button ends the game by itself: Escape belongs to the game (it closes popups), and the
         // quit keys are checked by the game loop.
+        SetIcon(iconPath);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
         if (fullscreen)
@@ -84,6 +85,23 @@ internal sealed class GameWindow : IDisposable
     {
         GraphicsDriver.DisableMultisampling();
         Antialiasing = Antialiasing.Off;
+    }
+
+    // macOS keeps window icons to the application bundle, which carries its own; raylib ignores the call there.
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
