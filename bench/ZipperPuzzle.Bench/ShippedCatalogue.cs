@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Bench;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using ZipperPuzzle.Platform;
 
 // Helper process for the store crash test and the folder-lock test. The tests kill it at arbitrary moments.
 // It also exits as soon as its standard input closes, so it never outlives a test run that died.

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests;

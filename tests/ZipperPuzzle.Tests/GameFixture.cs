@@ -1,7 +1,7 @@
 using System.Text.Json;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
@@ -10,7 +10,8 @@ namespace ZipperPuzzle.Tests;
 
 /// <summary>
 /// The whole game booted as the desktop boots it (both scenes registered, the gameplay scene open, the persistent
-/// object made), on an in-memory store, with a catalogue of given level files or of simple templates.
+/// object made), on an in-memory store or one of the test's choosing, with a catalogue of given level files, of an
+/// assets folder or of simple templates.
 /// </summary>
 internal sealed class GameFixture
 {
@@ -67,11 +68,17 @@ internal sealed class GameFixture
     public static GameFixture Boot(int templateCount = 20, Dictionary<string, int>? stored = null, int seed = 12345) =>
         Boot(Catalogue(templateCount), stored, seed);
 
-    public static GameFixture Boot(LevelSO catalogue, Dictionary<string, int>? stored = null, int seed = 12345)
+    public static GameFixture Boot(LevelSO catalogue, Dictionary<string, int>? stored = null, int seed = 12345) =>
+        Start(new GameSetup(catalogue, "(none)", "test catalogue"), StoreWith(stored), seed);
+
+    /// <summary>Boots on the catalogue of an assets folder, read as the game reads it, on the given store (the file store included) and log.</summary>
+    public static GameFixture FromAssets(string assetsFolder, IKeyValueStore store, MemoryLog log, int seed = 12345) =>
+        Start(GameSetup.Load(assetsFolder), store, seed, log);
+
+    private static GameFixture Start(GameSetup setup, IKeyValueStore store, int seed, MemoryLog? log = null)
     {
-        var host = new GameHost(HostOptions.ForTests(seed, StoreWith(stored)));
-        var objects = GameBoot.Start(host, new GameSetup(catalogue, "(none)", "test catalogue"));
-        return new GameFixture(host, objects);
+        var host = new GameHost(HostOptions.ForTests(seed, store, log));
+        return new GameFixture(host, GameBoot.Start(host, setup));
     }
 
     /// <summary>Boots from level files, listed in a catalogue of a scratch assets folder and read as the game reads them.</summary>
@@ -91,9 +98,7 @@ internal sealed class GameFixture
 
             var catalogue = new { worlds = new[] { new { worldName = "Test", levels = entries } } };
             File.WriteAllText(Path.Combine(assets, CatalogueReader.FileName), JsonSerializer.Serialize(catalogue));
-            var setup = GameSetup.Load(assets);
-            var host = new GameHost(HostOptions.ForTests(seed, StoreWith(stored)));
-            return new GameFixture(host, GameBoot.Start(host, setup));
+            return Start(GameSetup.Load(assets), StoreWith(stored), seed);
         }
         finally
         {

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Audio;
 

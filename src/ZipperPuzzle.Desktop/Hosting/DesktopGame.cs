@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 

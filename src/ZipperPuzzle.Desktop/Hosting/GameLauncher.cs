@@ -1,6 +1,8 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Scenes.Test;
 using ZipperPuzzle.Desktop.Cli;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Desktop.Hosting;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using ZipperPuzzle.Platform;
-using Image = ZipperPuzzle.Platform.Image;
+using Image = ZipperPuzzle.Platform.UI.Image;
 
 namespace ZipperPuzzle.Desktop.Rendering;
 
@@ -29,7 +28,7 @@ internal sealed class CanvasPass(SpritePainter sprites, FontSet fonts)
         }
     }
 
-    private void DrawNode(Platform.Transform node, float alpha, Press press, float shade, float scale)
+    private void DrawNode(Platform.Scenes.Transform node, float alpha, Press press, float shade, float scale)
     {
         var obj = node.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)

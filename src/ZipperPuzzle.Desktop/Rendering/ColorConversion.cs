@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Desktop.Rendering;
 internal static class ColorConversion
 {
     /// <summary>The core's 0..1 colour as raylib bytes, with its alpha multiplied by <paramref name="alpha"/>.</summary>
-    public static RColor ToRaylib(this Platform.Color color, float alpha = 1f) =>
+    public static RColor ToRaylib(this Platform.Maths.Color color, float alpha = 1f) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
 
     public static RColor Scaled(this RColor color, float factor) =>

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using ZipperPuzzle.Platform;
 using RMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
 

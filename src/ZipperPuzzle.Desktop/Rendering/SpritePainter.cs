@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using ZipperPuzzle.Platform;
 using RColor = Raylib_cs.Color;
 
 namespace ZipperPuzzle.Desktop.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using ZipperPuzzle.Platform;
-using Material = ZipperPuzzle.Platform.Material;
+using Material = ZipperPuzzle.Platform.Rendering.Material;
 
 namespace ZipperPuzzle.Desktop.Rendering;
 
@@ -68,7 +67,7 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader, DrawCallCoun
         }
     }
 
-    private void DrawSlot(Platform.Mesh mesh, int slot, Material material, Matrix4x4 model)
+    private void DrawSlot(Platform.Rendering.Mesh mesh, int slot, Material material, Matrix4x4 model)
     {
         var gpuMaterial = shader.Prepare(material.BaseColor.ToRaylib(), material.Unlit);
         foreach (var part in meshes.Slot(mesh, slot))

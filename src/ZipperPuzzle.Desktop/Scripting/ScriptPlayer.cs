@@ -1,7 +1,6 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Desktop.Hosting;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Desktop.Scripting;
@@ -68,7 +67,7 @@ internal sealed class ScriptPlayer(InputScript script, string file)
     private static string? TapNode(GameHost host, NodeCommand command)
     {
         var level = LevelManager.Instance?.CurrentLevel;
-        if (level is null || Platform.Camera.Main is null)
+        if (level is null || Platform.Rendering.Camera.Main is null)
         {
             return $"no level is being played at frame {command.Frame}; tap its nodes once the level is on screen (a later frame).";
         }

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Numbers;
 using ZipperPuzzle.Levels.Solving;

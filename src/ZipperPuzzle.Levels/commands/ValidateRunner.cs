@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Levels.Validate;
 using ZipperPuzzle.Progress;
 

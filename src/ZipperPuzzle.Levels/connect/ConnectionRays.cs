@@ -1,6 +1,5 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Connect;
 
@@ -18,7 +17,7 @@ public static class ConnectionRays
     {
         var host = new GameHost(new HostOptions());
         host.MakeCurrent();
-        var root = Content.LevelBuilder.Build(level);
+        var root = Content.Levels.LevelBuilder.Build(level);
         var built = root.GetComponent<Level>()!;
         var boards = new List<List<FoundConnection>>();
         foreach (var sub in built.subLevels)

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Format;
 

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Format;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Puzzle;
 using ZipperPuzzle.Levels.Solving;
@@ -96,7 +96,7 @@ public sealed class BoardGenerator(Random random)
     private GeneratedBoard? Judge(BoardDesign design, BoardRequest request, int index, float xPos)
     {
         var file = DesignWriter.ToBoard(design, xPos);
-        var rays = Content.ConnectionFinder.Find(file);
+        var rays = Content.Levels.ConnectionFinder.Find(file);
         if (!file.Connections!.Zip(rays).All(p => p.First.NodeA == p.Second.NodeA && p.First.NodeB == p.Second.NodeB))
         {
             return null;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Generate;
 

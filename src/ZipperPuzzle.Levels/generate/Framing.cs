@@ -9,8 +9,8 @@ namespace ZipperPuzzle.Levels.Generate;
 /// </summary>
 public static class Framing
 {
-    public static readonly Vector3 CameraPosition = ZipperPuzzle.Content.BoardContent.CameraPosition;
-    public static readonly float CameraPitch = ZipperPuzzle.Content.BoardContent.CameraEuler.X;
+    public static readonly Vector3 CameraPosition = ZipperPuzzle.Content.Scenes.Gameplay.BoardContent.CameraPosition;
+    public static readonly float CameraPitch = ZipperPuzzle.Content.Scenes.Gameplay.BoardContent.CameraEuler.X;
 
     /// <summary>The portrait screen the framing is made for (height over width).</summary>
     public const float ScreenShape = 16f / 9f;

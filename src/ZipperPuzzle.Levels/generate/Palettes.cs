@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Generate;
 

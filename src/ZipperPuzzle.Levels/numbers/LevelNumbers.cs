@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Solving;
 
 namespace ZipperPuzzle.Levels.Numbers;

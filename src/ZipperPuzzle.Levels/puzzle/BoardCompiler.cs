@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
 
 namespace ZipperPuzzle.Levels.Puzzle;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Puzzle;
 

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Levels.Numbers;
 using ZipperPuzzle.Progress;
 

@@ -22,12 +22,13 @@ public sealed class HostOptions
     public int ScreenHeight { get; init; } = 960;
 
     /// <summary>Options for a test: one recorder serving both analytics services.</summary>
-    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null)
+    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null)
     {
         var analytics = new RecordingAnalytics();
         return new HostOptions
         {
             Store = store ?? new InMemoryKeyValueStore(),
+            Log = log ?? new MemoryLog(),
             Publisher = analytics,
             Events = analytics,
             Random = new SeededRandom(seed),

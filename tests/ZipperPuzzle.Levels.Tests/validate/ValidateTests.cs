@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Commands;
 using ZipperPuzzle.Levels.Validate;
 

@@ -1,5 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Board;
@@ -135,7 +134,7 @@ public class GameEventManagerTests
         var f = BoardFixture.Start("triangle");
 
         Assert.True(GameEventManager.IsLevelStart);
-        Assert.Equal(ZipperPuzzle.Content.BoardContent.Gravity, f.Host.Physics.Gravity);
+        Assert.Equal(ZipperPuzzle.Content.Scenes.Gameplay.BoardContent.Gravity, f.Host.Physics.Gravity);
         Assert.Equal(60, f.Host.Clock.TargetFrameRate);
         Assert.Contains("Event(Level Start|Level 0)", f.Analytics.Calls);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TarnNamespace;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Board;
 

@@ -1,6 +1,5 @@
 using ZipperPuzzle.Board;
 using System.Numerics;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Tests.Board;

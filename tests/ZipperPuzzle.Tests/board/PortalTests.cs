@@ -1,5 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Board;
 

@@ -1,6 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Board;
 

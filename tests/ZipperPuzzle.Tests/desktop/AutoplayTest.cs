@@ -1,6 +1,6 @@
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Desktop;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Platform;
 

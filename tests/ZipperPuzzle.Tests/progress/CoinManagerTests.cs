@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Progress;

@@ -1,4 +1,6 @@
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
 
 namespace ZipperPuzzle.Tests.Reliability;
 

@@ -1,6 +1,5 @@
 using System.Text;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Platform.Services;
 
@@ -52,7 +51,7 @@ public sealed class DamagedStoreBootTests : IDisposable
         File.WriteAllBytes(StorePath, Damaged[kind]);
         var log = new MemoryLog();
 
-        var game = BootedGame.FromAssets(_assets.Folder, new FileKeyValueStore(StorePath, log, new FixedClock(Now)), log);
+        var game = GameFixture.FromAssets(_assets.Folder, new FileKeyValueStore(StorePath, log, new FixedClock(Now)), log);
         game.Host.RunSeconds(3);
 
         string aside = StorePath + ".corrupt-20250607-080910";
@@ -80,7 +79,7 @@ public sealed class DamagedStoreBootTests : IDisposable
         File.WriteAllText(StorePath, Saved);
         var log = new MemoryLog();
 
-        var game = BootedGame.FromAssets(_assets.Folder, new FileKeyValueStore(StorePath, log), log);
+        var game = GameFixture.FromAssets(_assets.Folder, new FileKeyValueStore(StorePath, log), log);
         game.Host.RunSeconds(1);
 
         Assert.DoesNotContain(log.Lines, line => !line.StartsWith("info: ", StringComparison.Ordinal));

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
 
 namespace ZipperPuzzle.Tests.Reliability;
 

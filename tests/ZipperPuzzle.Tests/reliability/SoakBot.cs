@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
 

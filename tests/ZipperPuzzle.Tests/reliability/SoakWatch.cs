@@ -1,6 +1,5 @@
 using System.Globalization;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Board;
 
 namespace ZipperPuzzle.Tests.Reliability;
 

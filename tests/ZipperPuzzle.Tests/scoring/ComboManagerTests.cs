@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Scoring;
 using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
 

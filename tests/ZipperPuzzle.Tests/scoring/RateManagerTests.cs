@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Scoring;
 using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
 

@@ -1,6 +1,5 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Tests.Scoring;

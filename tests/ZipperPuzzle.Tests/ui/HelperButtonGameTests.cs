@@ -1,5 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
 

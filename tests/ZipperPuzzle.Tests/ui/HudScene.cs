@@ -1,6 +1,7 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Scenes.Gameplay;
+using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

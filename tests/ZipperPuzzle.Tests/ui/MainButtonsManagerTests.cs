@@ -1,5 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

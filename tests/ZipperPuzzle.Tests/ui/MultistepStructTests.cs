@@ -1,5 +1,3 @@
-using ZipperPuzzle.Platform;
-
 namespace ZipperPuzzle.Tests.UI;
 
 public class MultistepStructTests

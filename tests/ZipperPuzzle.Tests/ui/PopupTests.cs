@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

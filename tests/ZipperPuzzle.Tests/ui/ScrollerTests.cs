@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

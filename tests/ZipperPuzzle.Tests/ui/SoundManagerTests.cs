@@ -1,4 +1,3 @@
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Tutorials;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

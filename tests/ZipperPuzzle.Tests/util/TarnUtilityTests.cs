@@ -1,6 +1,5 @@
 using System.Numerics;
 using TarnNamespace;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Util;
 

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Catalogue;
 
 /// <summary>A level catalogue the game cannot play: which file, where in it, and what is wrong.</summary>
 public sealed class CatalogueException(string file, string location, string problem, Exception? inner = null)

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using ZipperPuzzle.Content.Levels;
 
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Catalogue;
 
 /// <summary>
 /// Reads assets/catalogue.json into the level catalogue, loading every level file it names. Anything the game

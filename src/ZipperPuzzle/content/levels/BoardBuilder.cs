@@ -1,6 +1,7 @@
+using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Content.Tutorials;
 
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Builds one board of a level file: the board root (board, portals, move rules and hint nodes on one object),

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>One board of a level file. Ids are unique per kind within the board.</summary>
 public sealed class BoardData

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>The nodes at a zipper's front end (nodeA, along its forward axis) and back end (nodeB).</summary>
 public sealed class ConnectionData

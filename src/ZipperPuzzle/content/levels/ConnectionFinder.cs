@@ -1,4 +1,6 @@
-namespace ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Models;
+
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Finds the nodes at a zipper's two ends the way the board's own connection rays do: from the slot's position

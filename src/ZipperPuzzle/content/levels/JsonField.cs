@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// A value of a level file with its place in the file, so every fault found while reading it can be named:

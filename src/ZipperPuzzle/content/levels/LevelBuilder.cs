@@ -1,4 +1,6 @@
-namespace ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Models;
+
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Builds a copy of a level from its file's data: the level root, the background, and the boards as siblings

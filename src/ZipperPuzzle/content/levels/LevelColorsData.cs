@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>The level's colour set, each as "#rrggbb".</summary>
 public sealed class LevelColorsData

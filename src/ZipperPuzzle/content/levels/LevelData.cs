@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>A level file as read: the level's budget, colours and boards in playing order.</summary>
 public sealed class LevelData

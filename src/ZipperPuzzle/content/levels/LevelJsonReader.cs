@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Reads the text of a level file into a <see cref="LevelData"/>: JSON syntax, the shape of every object, the

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Reads level files. Every fault of a file is reported as a <see cref="LevelFormatException"/> that names the

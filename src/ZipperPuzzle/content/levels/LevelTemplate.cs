@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>A loaded level file: its template builds a fresh copy of the level.</summary>
 public sealed class LevelTemplate(string name, string filePath, Template template, LevelData? data = null)

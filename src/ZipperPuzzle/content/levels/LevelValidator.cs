@@ -1,4 +1,6 @@
-namespace ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Models;
+
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Checks what the values of a level mean: budgets and thresholds in range, colours, at least one board, and

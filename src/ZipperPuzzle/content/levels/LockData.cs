@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>A lock, where its key lies and the zippers it holds shut.</summary>
 public sealed class LockData

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>An intersection: its id and its position on the board.</summary>
 public sealed class NodeData

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>Two nodes joined as a portal pair.</summary>
 public sealed class PortalPairData

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>The zip puller's settings; every field has a default.</summary>
 public sealed class PullerData

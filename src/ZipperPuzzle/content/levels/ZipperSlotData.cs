@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>A zipper slot: where the zipper lies and which way its forward axis points.</summary>
 public sealed class ZipperSlotData

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// The board's procedural clips. Each poses the object it plays on (or named children of it) as a function of

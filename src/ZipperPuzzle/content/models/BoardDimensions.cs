@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>Sizes the board's models and colliders share, so the loader's geometry matches what is built.</summary>
 public static class BoardDimensions

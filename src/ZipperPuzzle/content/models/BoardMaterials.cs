@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// The materials of one level copy. The coloured ones are shared by every object of their kind in the copy, so a

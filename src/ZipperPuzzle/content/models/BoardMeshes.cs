@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// The board's models, built from simple solids. Meshes that never change shape are made once and shared;

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// Puts together the board's pieces as scene objects with their models, colliders, clips and colour receivers.

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Map;
+using ZipperPuzzle.Content.Scenes.LevelMap;
 
 namespace ZipperPuzzle.Content.Models;
 

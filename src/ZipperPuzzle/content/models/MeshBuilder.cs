@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Content.Models;
 

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// Collects triangles per material slot while a model is put together from simple solids, then makes the mesh.

@@ -1,4 +1,7 @@
-namespace ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Sounds;
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes;
 
 /// <summary>
 /// What lives for the whole run and survives every scene load: the configuration with its shared canvas (popups,

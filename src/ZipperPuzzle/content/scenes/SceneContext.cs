@@ -1,4 +1,6 @@
-namespace ZipperPuzzle.Content;
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes;
 
 /// <summary>What every section of a scene builder shares: the scene, its main camera and its canvas.</summary>
 public sealed class SceneContext

@@ -1,6 +1,4 @@
-using ZipperPuzzle.Platform;
-
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays, synthesized from nothing but code. The same bytes come out on every run, since all the

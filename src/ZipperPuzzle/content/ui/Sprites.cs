@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.UI;
 
 /// <summary>The pictures of the interface, drawn as vector shapes by the front end.</summary>
 public static class Sprites

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content;
+namespace ZipperPuzzle.Content.UI;
 
 /// <summary>Small builders for interface elements, so scene builders read like the layout they make.</summary>
 public static class UiFactory

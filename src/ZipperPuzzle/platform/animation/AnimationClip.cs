@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Animation;
 
 /// <summary>
 /// A clip that poses an object tree as a function of time: <see cref="Sample"/> gets the object the clip plays

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Animation;
 
 /// <summary>A key of a curve: a time, a value and the slopes coming in and going out.</summary>
 public readonly record struct Keyframe(float Time, float Value, float InTangent = 0, float OutTangent = 0);

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Animation;
 
 /// <summary>Plays one clip at a time on its object and hands out the playing state.</summary>
 public sealed class AnimationPlayer : Component

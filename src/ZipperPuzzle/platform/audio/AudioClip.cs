@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Audio;
 
 /// <summary>A mono sound in float PCM (-1..1), ready for a front end to upload to its audio device.</summary>
 public sealed class AudioClip

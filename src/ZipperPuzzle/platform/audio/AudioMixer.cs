@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Audio;
 
 /// <summary>A group of the mixer; its gain multiplies its parent's.</summary>
 public sealed class AudioMixerGroup(string name, AudioMixerGroup? parent, int id)

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Audio;
 
 /// <summary>
 /// Plays clips: overlapping one-shots with their own volume scale, and a main clip that may loop. Volume and pitch

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Audio;
 
 /// <summary>
 /// The core's side of sound: the mixer, the voices each source has started, and the device they go to.

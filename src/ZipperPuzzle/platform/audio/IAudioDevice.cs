@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Audio;
 
 /// <summary>
 /// What a front end's sound output offers the core. Volumes arrive with every gain (source, one-shot scale and

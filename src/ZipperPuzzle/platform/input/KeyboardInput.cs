@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Input;
 
 /// <summary>
 /// Keys pressed since the last frame, by name ("H", "R", "S", "Escape", "Space", "Enter", "1"...). The front end

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Input;
 
 /// <summary>
 /// The primary pointer (mouse button or first touch), in screen pixels with the origin at the bottom left.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Physics;
 
 /// <summary>A shape that receives taps and ray casts, or a trigger that reports new overlaps.</summary>
 public abstract class Collider : Component

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Physics;
 
 /// <summary>A set of layers (0 to 31) as bits.</summary>
 public readonly record struct LayerMask(int Value)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Physics;
 
 /// <summary>
 /// Ray casts against colliders, the swing of hinged bodies and trigger contacts. Trigger contacts are reported

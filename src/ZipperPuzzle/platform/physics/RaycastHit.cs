@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Physics;
 
 public readonly record struct RaycastHit(Collider Collider, float Distance, Vector3 Point)
 {

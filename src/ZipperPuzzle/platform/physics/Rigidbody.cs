@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Physics;
 
 /// <summary>
 /// A body the physics step may move. Kinematic bodies are placed by code; a free body with a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its forward axis. Screen points are in pixels with the origin at the

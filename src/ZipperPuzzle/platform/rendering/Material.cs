@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Rendering;
 
 /// <summary>A surface description with named colour properties; "_BaseColor" is the one the renderer draws.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Rendering;
 
 /// <summary>
 /// Triangles built in code: positions, normals, optional UVs and vertex colours, and one index list per material

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh with one material per slot. <see cref="SharedMaterials"/> may be shared between renderers;

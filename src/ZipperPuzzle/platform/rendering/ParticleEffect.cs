@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Rendering;
 
 public enum ParticleShape
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Routines;
 
 /// <summary>A running routine, kept to stop it later. Yield a handle from another routine to wait for it.</summary>
 public sealed class RoutineHandle

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Routines;
 
 /// <summary>
 /// Runs routines: the first step inside <see cref="Start"/>, later steps once a frame after the updates

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Routines;
 
 /// <summary>Yielded from a routine: resume once this many seconds of scaled game time have passed.</summary>
 public sealed class WaitForSeconds(float seconds)

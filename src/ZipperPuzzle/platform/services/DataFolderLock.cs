@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>
 /// Keeps a second copy of the game from using the same data folder. The lock is an exclusive OS lock on

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>Named integers that outlive a session: progress, coins, settings.</summary>
 public interface IKeyValueStore

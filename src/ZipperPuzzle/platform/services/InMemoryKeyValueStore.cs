@@ -1,6 +1,6 @@
 using System.Collections.ObjectModel;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Services;
 
 /// <summary>A store that lives and dies with the process; for tests and for runs that must not touch the disk.</summary>
 public sealed class InMemoryKeyValueStore : IKeyValueStore

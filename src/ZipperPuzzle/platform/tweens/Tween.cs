@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Tweens;
 
 /// <summary>
 /// A value driven from where it stands to a target over a duration, after an optional delay, through an ease.

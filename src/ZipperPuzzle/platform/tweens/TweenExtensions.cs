@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Tweens;
 
 /// <summary>The tweens the game uses: positions, one axis, anchored positions, opacities and fields of view.</summary>
 public static class TweenExtensions

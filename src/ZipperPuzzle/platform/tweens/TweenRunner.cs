@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.Tweens;
 
 /// <summary>Advances every running tween once a frame; completion callbacks run here.</summary>
 public sealed class TweenRunner

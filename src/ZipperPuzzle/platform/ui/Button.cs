@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>
 /// A pressable element: a press on its rectangle shows the pressed look, and releasing inside it calls

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>
 /// The root of an interface tree. Its size in canvas units follows the screen, scaled from the reference

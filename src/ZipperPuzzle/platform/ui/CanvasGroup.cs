@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>An opacity for a whole interface subtree; nested groups multiply.</summary>
 public sealed class CanvasGroup : Component

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>A picture (or a plain rectangle without one) filling its element's rectangle.</summary>
 public sealed class Image : Component

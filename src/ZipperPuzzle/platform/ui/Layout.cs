@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>Lines its active children up from left to right, centred vertically.</summary>
 public sealed class HorizontalLayoutGroup : Component

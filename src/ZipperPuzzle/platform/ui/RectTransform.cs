@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>
 /// Rectangle placement of an interface element under its parent: anchors (fractions of the parent's rectangle),

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>The drawn shape of a picture; the front end draws each as vector art.</summary>
 public enum SpriteShape

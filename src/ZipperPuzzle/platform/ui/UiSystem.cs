@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZipperPuzzle.Platform;
+namespace ZipperPuzzle.Platform.UI;
 
 /// <summary>
 /// Lays out every canvas once a frame and routes the pointer: a press that lands on a picture that catches the

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using ZipperPuzzle.Content;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Content.Catalogue;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Tests.Content.Levels;
 

@@ -1,7 +1,6 @@
-using ZipperPuzzle.Content;
-using ZipperPuzzle.Platform;
+using ZipperPuzzle.Content.Sounds;
 
-namespace ZipperPuzzle.Tests.Content;
+namespace ZipperPuzzle.Tests.Content.Sounds;
 
 public class GameSoundsTests
 {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Platform.Services;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Platform.Services;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Tests.Platform.Services;
 

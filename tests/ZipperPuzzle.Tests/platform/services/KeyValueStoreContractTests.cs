@@ -1,5 +1,3 @@
-using ZipperPuzzle.Platform;
-
 namespace ZipperPuzzle.Tests.Platform.Services;
 
 /// <summary>What every store promises, checked against each implementation.</summary>

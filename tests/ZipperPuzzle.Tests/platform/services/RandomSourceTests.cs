@@ -1,5 +1,3 @@
-using ZipperPuzzle.Platform;
-
 namespace ZipperPuzzle.Tests.Platform.Services;
 
 public sealed class RandomSourceTests

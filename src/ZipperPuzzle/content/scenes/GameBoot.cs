@@ -1,0 +1,31 @@
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Scenes.Gameplay;
+using ZipperPuzzle.Content.Scenes.LevelMap;
+
+namespace ZipperPuzzle.Content.Scenes;
+
+/// <summary>
+/// Starts the game on a host: registers the two scenes, makes the persistent object and opens the gameplay
+/// scene, whose level the level manager builds as soon as it is created.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>First template replayed once level numbers run past the catalogue.</summary>
+    public const int LevelRepeatIndex = 5;
+
+    /// <summary>Boots once per host. Throws <see cref="CatalogueException"/>, before anything is made, for a catalogue too small to play.</summary>
+    public static PersistentObjects Start(GameHost host, GameSetup setup)
+    {
+        CatalogueReader.CheckLevelCount(setup.Catalogue, LevelRepeatIndex, setup.CatalogueSource);
+        host.MakeCurrent();
+        host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
+
+        var persistent = PersistentObjects.Build(host);
+        host.Scenes.LoadSceneNow(GamePlayScene.Name);
+
+        // After the scene: loading it replaces every other scene, the new level scene included.
+        persistent.AddLevelManager(setup.Catalogue);
+        return persistent;
+    }
+}

@@ -1,0 +1,19 @@
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+
+namespace ZipperPuzzle.Content.Scenes;
+
+/// <summary>What the game starts with: the level catalogue and the assets folder it came from.</summary>
+/// <param name="CatalogueSource">Names the catalogue in messages: its file, or what made it.</param>
+public sealed record GameSetup(LevelSO Catalogue, string AssetsFolder, string CatalogueSource)
+{
+    /// <summary>
+    /// Reads assets/catalogue.json and every level file it lists. Throws <see cref="CatalogueException"/> naming
+    /// the file, the place and the problem when the catalogue cannot be played; the front end prints it and stops.
+    /// </summary>
+    public static GameSetup Load(string assetsFolder, Func<string, LevelTemplate>? loadLevel = null)
+    {
+        var catalogue = CatalogueReader.Read(assetsFolder, GameBoot.LevelRepeatIndex, loadLevel);
+        return new GameSetup(catalogue, assetsFolder, Path.Combine(Path.GetFullPath(assetsFolder), CatalogueReader.FileName));
+    }
+}

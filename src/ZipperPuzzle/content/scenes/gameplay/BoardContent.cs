@@ -1,0 +1,34 @@
+using ZipperPuzzle.Content.Sounds;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>The board's managers in the gameplay scene: camera framing, zipper sounds and the scene's start.</summary>
+public static class BoardContent
+{
+    /// <summary>
+    /// Where the main camera looks at the boards from: above and in front, 60° down at the origin. The authoring
+    /// tool frames every level's field of view for exactly this placement.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0, 12, -7);
+    public static readonly Vector3 CameraEuler = new(60, 0, 0);
+
+    public static readonly Vector3 Gravity = new(0, -9.81f, 0);
+
+    public static void BuildGamePlay(SceneContext context)
+    {
+        var camera = context.MainCamera.SceneObject;
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.EulerAngles = CameraEuler;
+        camera.AddComponent<CameraController>().cameraUi = context.UiCamera;
+
+        var sounds = new SceneObject("Zipper SFX");
+        var source = sounds.AddComponent<AudioSource>();
+        source.Output = sounds.Host.Audio.Mixer.FindGroup(SoundManager.AM_SOUND_KEY) ?? sounds.Host.Audio.Mixer.Sound;
+        var sfx = sounds.AddComponent<ZipperSFXManager>();
+        sfx.asZipper = source;
+        sfx.openClips = [.. GameSounds.Shared.ZipperOpen];
+        sfx.closeClips = [.. GameSounds.Shared.ZipperClose];
+
+        new SceneObject("Game Initializer").AddComponent<GameInitializer>().gravity = Gravity;
+    }
+}

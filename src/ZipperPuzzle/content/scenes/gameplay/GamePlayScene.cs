@@ -1,0 +1,15 @@
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>The scene a level is played in: the board's managers, scoring, the HUD and its helpers.</summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static void Build(Scene scene)
+    {
+        var context = SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60);
+        BoardContent.BuildGamePlay(context);
+        ScoringContent.BuildGamePlay(context);
+        HudContent.BuildGamePlay(context);
+    }
+}

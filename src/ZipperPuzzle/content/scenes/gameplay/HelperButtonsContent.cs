@@ -1,0 +1,68 @@
+using System.Globalization;
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>One helper button with its tip and its two faces (free count, price).</summary>
+internal sealed record HelperButton(Button Button, SceneObject Tip, MainButtonsManager.ButtonInfoStruct Status);
+
+internal sealed record HelperRow(HelperButton Hint, HelperButton Retry, HelperButton Skip, NoticeLabel Notice);
+
+/// <summary>
+/// The hint, retry and skip buttons in a row at the bottom of the HUD. A hidden button leaves the row, so the
+/// shown ones stay centred. Each has a badge with its free uses, a coin price under it once those are spent, and
+/// a speech-bubble tip above it. The undo offer slides up over this row while it is shown.
+/// </summary>
+internal static class HelperButtonsContent
+{
+    private const float ButtonSize = 170;
+
+    public static HelperRow Build(SceneObject hud)
+    {
+        var row = UiFactory.Element(hud, "Helper Buttons", UiFactory.Bottom, new Vector2(0, ButtonSize), new Vector2(0, 130));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 60;
+        row.SceneObject.AddComponent<ContentSizeFitter>();
+
+        return new HelperRow(
+            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, UiColors.Gold, "Stuck? Tap for a hint", HudValues.HintFreeCount, HudValues.HintCost),
+            BuildButton(row.SceneObject, "Retry", Sprites.Retry, UiColors.Blue, "Tap to start over", HudValues.RetryFreeCount, HudValues.RetryBaseCost),
+            BuildButton(row.SceneObject, "Skip", Sprites.Skip, UiColors.Purple, "Too tricky? Skip it", HudValues.SkipFreeCount, HudValues.SkipCost),
+            UiFactory.Notice(hud, "Helper Notice", UiFactory.Bottom, new Vector2(900, 72), new Vector2(0, 440)));
+    }
+
+    private static HelperButton BuildButton(SceneObject row, string name, Sprite icon, Color color, string tip, int freeCount, int cost)
+    {
+        var button = UiFactory.Button(row, name + " Button", Sprites.Panel, color, UiFactory.Center, new Vector2(ButtonSize), Vector2.Zero, null);
+        var face = button.SceneObject;
+        UiFactory.Icon(face, "Icon", icon, UiColors.Text, new Vector2(ButtonSize * 0.55f), new Vector2(0, 8));
+
+        var badge = UiFactory.Image(face, "Free Uses", Sprites.Circle, UiColors.Accent, UiFactory.TopRight, new Vector2(66), new Vector2(-6, -6));
+        var freeText = UiFactory.FillLabel(badge.SceneObject, "Count", freeCount.ToString(CultureInfo.InvariantCulture), 40, UiColors.Text);
+
+        var price = UiFactory.Image(face, "Price", Sprites.Pill, UiColors.DarkText, UiFactory.Bottom, new Vector2(160, 56), new Vector2(0, -6));
+        var costText = UiFactory.CoinPrice(price.SceneObject, "Cost", Vector2.Zero, 46, UiColors.Text, cost.ToString(CultureInfo.InvariantCulture));
+        price.SceneObject.SetActive(false);
+
+        var status = new MainButtonsManager.ButtonInfoStruct
+        {
+            freeCount = freeCount,
+            cost = cost,
+            freeInfoGO = badge.SceneObject,
+            costInfoGO = price.SceneObject,
+            freeText = freeText,
+            costText = costText,
+        };
+        return new HelperButton(button, BuildTip(face, name, tip), status);
+    }
+
+    /// <summary>A speech bubble above the button; hidden until the button is introduced.</summary>
+    private static SceneObject BuildTip(SceneObject button, string name, string text)
+    {
+        var bubble = UiFactory.Image(button, name + " Tip", Sprites.Pill, UiColors.TipBubble, UiFactory.Top, new Vector2(400, 104), new Vector2(0, 128));
+        UiFactory.FillLabel(bubble.SceneObject, "Text", text, 34, UiColors.DarkText);
+        UiFactory.Icon(bubble.SceneObject, "Tail", Sprites.Circle, UiColors.TipBubble, new Vector2(28), new Vector2(0, -62));
+        UiFactory.Icon(bubble.SceneObject, "Tail Tip", Sprites.Circle, UiColors.TipBubble, new Vector2(16), new Vector2(0, -86));
+        bubble.SceneObject.SetActive(false);
+        return bubble.SceneObject;
+    }
+}

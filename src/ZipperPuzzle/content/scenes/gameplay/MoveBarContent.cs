@@ -1,0 +1,72 @@
+using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Scoring;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>The moves-left counter and the move bar at the top of the gameplay screen.</summary>
+internal static class MoveBarContent
+{
+    public const int MaxBitSize = 24;
+
+    private const float CellSize = 30f;
+    private const float CellSpacing = 6f;
+    private static readonly Sprite FullCell = Sprites.Circle;
+    private static readonly Sprite EmptyCell = Sprites.Ring;
+    private static readonly Color CellColor = UiColors.Gold;
+
+    public static RateManager Build(SceneObject canvas)
+    {
+        var holder = new SceneObject("RateManager");
+        var rate = holder.AddComponent<RateManager>();
+        rate.coinPerStar = 100;
+        rate.coinPerLevel = 20;
+
+        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -330)).SceneObject;
+        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Shadow = UiColors.DarkText;
+        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35));
+        rate.moveCounterText.Shadow = UiColors.DarkText;
+
+        var row = UiFactory.Element(frame, "Move Cells", UiFactory.Center, new Vector2(0, CellSize), new Vector2(0, -60));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = CellSpacing;
+        var fitter = row.SceneObject.AddComponent<ContentSizeFitter>();
+        var shrink = row.SceneObject.AddComponent<RowShrinkToFit>();
+        shrink.fitter = fitter;
+        shrink.layout = layout;
+
+        var starParent = UiFactory.Element(frame, "Star Holder", UiFactory.Center, Vector2.Zero, new Vector2(0, -60)).SceneObject;
+        starParent.SetActive(false);
+        rate.starParent = starParent;
+        rate.starImages = [StarMarker(starParent, 1), StarMarker(starParent, 2), StarMarker(starParent, 3)];
+
+        rate.moveBar = new MoveBarStruct
+        {
+            bitBar = new Template("Move Cell", BuildCell),
+            bitParent = row.SceneObject,
+            fullBitImg = FullCell,
+            emptyBitImg = EmptyCell,
+            contentSize = fitter,
+            maxBitSize = MaxBitSize,
+        };
+        return rate;
+    }
+
+    private static SceneObject BuildCell()
+    {
+        var so = new SceneObject("Move Cell") { Layer = Layers.UI };
+        so.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(CellSize, CellSize), Vector2.Zero);
+        var image = so.AddComponent<Image>();
+        image.Sprite = FullCell;
+        image.Color = CellColor;
+        return so;
+    }
+
+    /// <summary>A marker sits on its cell's centre; its star hovers just above the bar.</summary>
+    private static SceneObject StarMarker(SceneObject parent, int stars)
+    {
+        var marker = UiFactory.Element(parent, $"Star Marker {stars}", UiFactory.Center, new Vector2(CellSize, CellSize), Vector2.Zero).SceneObject;
+        var star = UiFactory.Icon(marker, "Star", Sprites.Star with { Outline = UiColors.DarkText }, UiColors.Gold, new Vector2(46, 46), new Vector2(0, 36));
+        star.SceneObject.Name = $"Star {stars}";
+        return marker;
+    }
+}

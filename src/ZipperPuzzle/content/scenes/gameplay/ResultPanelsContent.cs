@@ -1,0 +1,74 @@
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+internal sealed record FinishPanelParts(SceneObject Panel, FinishPanel Logic, Button NextButton);
+
+internal sealed record FailPanelParts(SceneObject Panel, Button RestartButton);
+
+/// <summary>
+/// The two result panels: full-screen, over a backdrop that keeps the board and the HUD from being pressed,
+/// each a card in the middle. Both start hidden.
+/// </summary>
+internal static class ResultPanelsContent
+{
+    public const string FinishTitle = "Level complete!";
+    public const string FailTitle = "Out of moves";
+
+    private static readonly Vector2 CardSize = new(860, 1000);
+
+    /// <summary>"Level complete!", three stars revealed one by one, the reward with its coin, and "Next".</summary>
+    public static FinishPanelParts BuildFinishPanel(SceneObject canvas)
+    {
+        var panel = UiFactory.Fill(canvas, "Finish Panel").SceneObject;
+        UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
+        var card = UiFactory.Image(panel, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, CardSize, new Vector2(0, 40)).SceneObject;
+        var title = UiFactory.Label(card, "Title", FinishTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
+
+        var stars = new[]
+        {
+            BuildStar(card, 0, new Vector2(-230, 170), 190),
+            BuildStar(card, 1, new Vector2(0, 215), 230),
+            BuildStar(card, 2, new Vector2(230, 170), 190),
+        };
+
+        var reward = UiFactory.Element(card, "Reward", UiFactory.Center, new Vector2(420, 110), new Vector2(0, -60)).SceneObject;
+        var coin = UiFactory.Icon(reward, "Coin", Sprites.Coin, UiColors.Gold, new Vector2(96), new Vector2(-110, 0));
+        var amount = UiFactory.Label(reward, "Amount", FinishPanel.RewardPrefix + 0, 84, UiColors.AccentDark, UiFactory.Center,
+            new Vector2(260, 110), new Vector2(70, 0), TextAnchor.Left);
+
+        var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Next", 64);
+
+        var logic = panel.AddComponent<FinishPanel>();
+        logic.stars = stars;
+        logic.rewardSpawnPos = coin.Transform;
+        logic.rewardAmountText = amount;
+        logic.levelText = title;
+        panel.SetActive(false);
+        return new FinishPanelParts(panel, logic, next);
+    }
+
+    /// <summary>"Out of moves" and a "Retry" button.</summary>
+    public static FailPanelParts BuildFailPanel(SceneObject canvas)
+    {
+        var panel = UiFactory.Fill(canvas, "Fail Panel").SceneObject;
+        UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
+        var card = UiFactory.Image(panel, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
+        UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
+        UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.Muted, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
+        UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(170), new Vector2(0, 10));
+        var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Retry", 64);
+        panel.SetActive(false);
+        return new FailPanelParts(panel, restart);
+    }
+
+    /// <summary>An empty star slot with the earned star on top of it, hidden until revealed.</summary>
+    private static SceneObject BuildStar(SceneObject card, int index, Vector2 position, float size)
+    {
+        var slot = UiFactory.Icon(card, "Star Slot " + (index + 1), Sprites.Star, UiColors.PanelShade, new Vector2(size), position);
+        var star = UiFactory.Icon(slot.SceneObject, "Star", Sprites.Star, UiColors.Gold, new Vector2(size), Vector2.Zero).SceneObject;
+        star.AddComponent<PopIn>();
+        star.SetActive(false);
+        return star;
+    }
+}

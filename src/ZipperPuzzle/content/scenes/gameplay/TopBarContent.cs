@@ -1,0 +1,49 @@
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>The parts of the HUD's top bar that the managers are wired to.</summary>
+internal sealed record TopBar(Text LevelLabel, SceneObject SquaresRow, Template SquareTemplate, Button MapButton, Button SettingsButton, Button ShopButton);
+
+/// <summary>
+/// The top of the HUD, in line with the coin counter that the shared canvas shows in the top-right corner: the
+/// back-to-map and settings buttons in the top-left corner, the level number in the middle with the row of board
+/// squares under it, and the shop's "+" tucked under the right end of the coin counter.
+/// </summary>
+internal static class TopBarContent
+{
+    private const float CornerButtonSize = 112;
+    private const float SquareSize = 32;
+
+    public static TopBar Build(SceneObject hud)
+    {
+        var map = UiFactory.IconButton(hud, "Map Button", Sprites.Panel, UiColors.HudButton, Sprites.Map, UiColors.DarkText,
+            UiFactory.TopLeft, new Vector2(CornerButtonSize), new Vector2(88, -90), null);
+        var settings = UiFactory.IconButton(hud, "Settings Button", Sprites.Panel, UiColors.HudButton, Sprites.Gear, UiColors.DarkText,
+            UiFactory.TopLeft, new Vector2(CornerButtonSize), new Vector2(220, -90), null);
+        var shop = UiFactory.IconButton(hud, "Shop Button", Sprites.Circle, UiColors.Good, Sprites.Plus, UiColors.Text,
+            UiFactory.TopRight, new Vector2(68), new Vector2(-60, -178), null, 0.55f);
+
+        var label = UiFactory.Label(hud, "Level Label", GameUIManager.LevelLabelPrefix + 1, 60, UiColors.Text,
+            UiFactory.Top, new Vector2(420, 96), new Vector2(0, -88)).WithShadow();
+
+        var row = UiFactory.Element(hud, "Board Squares", UiFactory.Top, new Vector2(0, SquareSize), new Vector2(0, -158));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 14;
+        row.SceneObject.AddComponent<ContentSizeFitter>();
+        row.SceneObject.SetActive(false);
+
+        return new TopBar(label, row.SceneObject, new Template("Board Square", BuildSquare), map, settings, shop);
+    }
+
+    /// <summary>One board square; its first child marks the board being played.</summary>
+    private static SceneObject BuildSquare()
+    {
+        var square = new SceneObject("Board Square") { Layer = Layers.UI };
+        square.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(SquareSize), Vector2.Zero);
+        var image = square.AddComponent<Image>();
+        image.Sprite = Sprites.Panel;
+        image.Color = UiColors.SquareEmpty;
+        UiFactory.Icon(square, "Current", Sprites.Panel, UiColors.Gold, new Vector2(SquareSize - 10), Vector2.Zero);
+        return square;
+    }
+}

@@ -1,0 +1,71 @@
+using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Scoring;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>The undo offer: a small card that slides in from the bottom with the price and the undo button.</summary>
+internal static class UndoPanelContent
+{
+    public const int Price = 50;
+    public const float OfferDuration = 4f;
+
+    // Clear of the helper buttons along the bottom edge.
+    private const float ShownY = 360f;
+    private const float HiddenY = -150f;
+    private const float SlideInSeconds = 0.3f;
+    private const float SlideOutSeconds = 0.4f;
+
+    private static readonly AnimationClip UndoUp = Slide("UndoUp", SlideInSeconds, HiddenY, ShownY, Ease.OutBack);
+    private static readonly AnimationClip UndoDown = Slide("UndoDown", SlideOutSeconds, ShownY, HiddenY, Ease.InBack);
+
+    public static UndoManager Build(SceneObject canvas)
+    {
+        var holder = new SceneObject("UndoManager");
+        var undo = holder.AddComponent<UndoManager>();
+
+        var card = UiFactory.Image(canvas, "Undo Panel", Sprites.Card with { Outline = UiColors.DarkText.WithAlpha(0.35f), OutlineWidth = 0.025f }, UiColors.Panel, UiFactory.Bottom, new Vector2(600, 210), new Vector2(0, HiddenY));
+        // Only the button catches the pointer: a node that lies under the card stays tappable while the offer shows.
+        card.RaycastTarget = false;
+        var panel = card.SceneObject;
+        var slide = panel.AddComponent<LegacyAnimation>();
+        slide.Clip = UndoUp;
+        slide.PlayAutomatically = true;
+        slide.AddClip(UndoUp);
+        slide.AddClip(UndoDown);
+
+        UiFactory.Label(panel, "Undo Title", "Undo last move?", 40, UiColors.DarkText, UiFactory.Center, new Vector2(560, 56), new Vector2(0, 58));
+        var button = UiFactory.Button(panel, "Undo Button", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(320, 100), new Vector2(0, -32), undo.UndoButton);
+        UiFactory.Icon(button.SceneObject, "Undo Icon", Sprites.Undo, UiColors.Text, new Vector2(56, 56), new Vector2(-100, 0));
+        var price = UiFactory.Label(button.SceneObject, "Price", Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 52, UiColors.Text, UiFactory.Center, new Vector2(120, 80), new Vector2(10, 0));
+        UiFactory.Icon(button.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(52, 52), new Vector2(100, 0));
+
+        undo.undoUI = new UndoManager.UndoUI
+        {
+            panelAnim = slide,
+            Pricetext = price,
+            price = Price,
+            offerDuration = OfferDuration,
+            notice = Notice(panel),
+        };
+        panel.SetActive(false);
+        return undo;
+    }
+
+    /// <summary>Says why an undo was refused, just above the card.</summary>
+    private static NoticeLabel Notice(SceneObject panel)
+    {
+        var back = UiFactory.Image(panel, "Undo Notice", Sprites.Pill, UiColors.Dimmer, UiFactory.Center, new Vector2(980, 76), new Vector2(0, 160));
+        var text = UiFactory.FillLabel(back.SceneObject, "Notice Text", "", 34, UiColors.Text);
+        var notice = back.SceneObject.AddComponent<NoticeLabel>();
+        notice.label = text;
+        back.SceneObject.SetActive(false);
+        return notice;
+    }
+
+    private static AnimationClip Slide(string name, float seconds, float fromY, float toY, Ease ease) =>
+        new(name, seconds, (panel, t) =>
+        {
+            var rect = panel.RequireComponent<RectTransform>();
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, MathX.Lerp(fromY, toY, Easing.Evaluate(ease, t / seconds)));
+        });
+}

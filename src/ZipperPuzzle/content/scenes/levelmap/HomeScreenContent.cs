@@ -1,0 +1,35 @@
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.LevelMap;
+
+/// <summary>
+/// The home screen over the map: the big play button, and the settings and how-to-play buttons at the top left
+/// (the shared canvas keeps the coin counter at the top right).
+/// </summary>
+public static class HomeScreenContent
+{
+    public static HomeManager Build(SceneContext context)
+    {
+        var canvas = context.Canvas.SceneObject;
+        var home = new SceneObject("HomeManager").AddComponent<HomeManager>();
+        home.cameraUi = context.UiCamera;
+
+        UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+
+        var settings = UiFactory.Button(canvas, "SettingsButton", Sprites.Circle, UiColors.Blue, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -110), home.OpenSettingPanel);
+        UiFactory.Icon(settings.SceneObject, "Icon", Sprites.Gear, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
+
+        var howToPlay = HowToPlayContent.Build(canvas);
+        UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
+
+        // Drawn last, so it covers the home buttons while it is open.
+        howToPlay.Transform.SetAsLastSibling();
+        return home;
+    }
+
+    internal static void Show(SceneObject panel, bool visible)
+    {
+        SoundManager.Instance?.ClickSound();
+        panel.SetActive(visible);
+    }
+}

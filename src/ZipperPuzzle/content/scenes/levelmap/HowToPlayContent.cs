@@ -1,0 +1,62 @@
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.LevelMap;
+
+/// <summary>
+/// The how-to-play sheet of the home screen: a carousel of cards the player swipes through, with page dots
+/// and a close button. Built hidden.
+/// </summary>
+public static class HowToPlayContent
+{
+    /// <summary>Carousel units per canvas unit: the card row stands at unit world scale, as the carousel measures.</summary>
+    public const float CardRowScale = 1f / Canvas.WorldUnitsPerCanvasUnit;
+
+    public static readonly (string Text, Sprite Icon, Color Color)[] Cards =
+    [
+        ("Tap a node next to the puller", Sprites.Hand, UiColors.Accent),
+        ("Open every zipper", Sprites.Check, UiColors.Good),
+        ("Keys open locks", Sprites.Lock, UiColors.Gold),
+        ("Portals jump", Sprites.Ring, UiColors.Purple),
+    ];
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var sheet = UiFactory.Fill(canvas, "HowToPlay").SceneObject;
+        var dimmer = sheet.AddComponent<Image>();
+        dimmer.Color = UiColors.Dimmer;
+        dimmer.RaycastTarget = true;
+
+        UiFactory.Label(sheet, "Title", "HOW TO PLAY", 80, UiColors.Text, UiFactory.Top, new Vector2(900, 120), new Vector2(0, -300));
+
+        var row = UiFactory.Element(sheet, "Cards", UiFactory.Center, Vector2.Zero, new Vector2(0, 80));
+        row.Transform.LocalScale = new Vector3(CardRowScale, CardRowScale, 1);
+        foreach (var (text, icon, color) in Cards)
+        {
+            var card = UiFactory.Image(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero).SceneObject;
+            UiFactory.Icon(card, "Icon", icon, color, new Vector2(1.1f, 1.1f), new Vector2(0, 0.5f));
+            UiFactory.Label(card, "Caption", text, 38, UiColors.DarkText, UiFactory.Center, new Vector2(2.1f, 1.1f), new Vector2(0, -0.85f));
+        }
+
+        var scroller = row.SceneObject.AddComponent<Scroller>();
+        scroller.indexPages = BuildDots(sheet, Cards.Length);
+
+        UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
+
+        sheet.SetActive(false);
+        return sheet;
+    }
+
+    private static SceneObject[] BuildDots(SceneObject sheet, int count)
+    {
+        var row = UiFactory.Element(sheet, "PageDots", UiFactory.Center, new Vector2(60 * count, 40), new Vector2(0, -300)).SceneObject;
+        var dots = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var dot = UiFactory.Image(row, "Dot" + i, Sprites.Circle, UiColors.Muted, UiFactory.Center, new Vector2(30, 30), new Vector2((i - (count - 1) / 2f) * 60, 0)).SceneObject;
+            UiFactory.Image(dot, "On", Sprites.Circle, UiColors.Accent, UiFactory.Center, new Vector2(30, 30), Vector2.Zero);
+            dots[i] = dot;
+        }
+
+        return dots;
+    }
+}

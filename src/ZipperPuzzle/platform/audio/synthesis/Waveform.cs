@@ -1,0 +1,9 @@
+namespace ZipperPuzzle.Platform.Audio.Synthesis;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
