@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
