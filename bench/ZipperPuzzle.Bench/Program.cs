@@ -31,6 +31,7 @@ report.Figure(
     null);
 report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are made once per run, later copies reuse them");
 SolveFigures.Run(catalogue, report);
+MemoryFigure.Run(catalogue, report);
 StartupFigure.Run(root, report);
 return report.Misses == 0 ? 0 : 1;
 

@@ -77,6 +77,10 @@ internal static class CommandLine
             HelpName = "auto|off|on",
             CustomParser = ParseAntialias,
         };
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Advance the game 1/60 s each frame and draw as fast as possible: the same run every time, and quick (autoplay, scripts).",
+        };
         var autoplay = new Option<bool>("--autoplay")
         {
             Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
@@ -84,7 +88,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, autoplay,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, autoplay,
         };
 
         var parsed = root.Parse(args);
@@ -124,6 +128,7 @@ internal static class CommandLine
             LevelFile = parsed.GetValue(level),
             ScriptFile = parsed.GetValue(script),
             Antialias = parsed.GetValue(antialias),
+            FixedStep = parsed.GetValue(fixedStep),
             Autoplay = parsed.GetValue(autoplay),
         });
     }

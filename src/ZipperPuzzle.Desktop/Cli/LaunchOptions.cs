@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>The antialiasing asked for on the command line (kept as the new setting); null keeps the saved one.</summary>
     public AntialiasingRequest? Antialias { get; init; }
 
+    /// <summary>Advance the game a sixtieth of a second each frame and draw frames as fast as the machine can.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Play the levels along their hint paths through the real buttons.</summary>
     public bool Autoplay { get; init; }
 }

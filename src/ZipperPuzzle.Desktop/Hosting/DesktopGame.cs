@@ -7,6 +7,7 @@ using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
+using ZipperPuzzle.Platform.Scenes;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
@@ -22,6 +23,9 @@ internal sealed class DesktopGame
 
     /// <summary>A frame longer than this (a stall, a dragged window) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>With --fixed-step every frame advances the game by this much, however long it took to draw.</summary>
+    private const float FixedStepSeconds = 1f / 60f;
 
     private readonly LaunchOptions _options;
     private readonly IGameLauncher _launcher;
@@ -187,6 +191,7 @@ internal sealed class DesktopGame
     {
         var (host, window, renderer, audio, vibration) = parts;
         var mouse = new MouseTouches();
+        var collector = new SceneChangeCollector(host.Scenes);
         var stats = _options.Stats ? new FrameStats(_output) : null;
         var stepWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
@@ -217,7 +222,7 @@ internal sealed class DesktopGame
             if (host.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = host.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
+                Raylib.SetTargetFPS(_options.FixedStep ? 0 : targetFps);
             }
 
             window.HandleShortcuts();
@@ -243,13 +248,14 @@ internal sealed class DesktopGame
                 return Fail(inputError);
             }
 
-            var dt = FrameSeconds(targetFps);
+            var dt = _options.FixedStep ? FixedStepSeconds : FrameSeconds(targetFps);
             vibration.Update(dt, Camera.Main);
 
             Raylib.BeginDrawing();
             stepWatch.Restart();
             host.Step(dt, draw);
             stepWatch.Stop();
+            collector.AfterStep();
             audio.Update();
             frames = frame;
 
