@@ -50,6 +50,10 @@ internal sealed class DesktopGame
             return Fail(error!);
         }
 
+        // Like the clips, the fonts are rasterised while the run gets ready; only their upload waits for the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
+
         if (_options.ScreenshotPath is { } shot
             && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
         {
@@ -93,7 +97,7 @@ internal sealed class DesktopGame
         SceneRenderer renderer;
         try
         {
-            renderer = new SceneRenderer(assets.BoldFontPath, assets.RegularFontPath);
+            renderer = new SceneRenderer(fonts);
         }
         catch (InvalidOperationException e)
         {
