@@ -50,10 +50,6 @@ internal sealed class DesktopGame
             return Fail(error!);
         }
 
-        // Like the clips, the fonts are rasterised while the run gets ready; only their upload waits for the window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
-
         if (_options.ScreenshotPath is { } shot
             && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
         {
@@ -84,6 +80,11 @@ internal sealed class DesktopGame
         {
             return Fail(launchError);
         }
+
+        // Like the clips, the fonts are rasterised while the window opens; only their upload waits for it. They start
+        // after every file check, so a broken install is reported before the native library is touched.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
 
         var display = ChosenDisplaySettings();
         using var window = GameWindow.Open(_options.Size, _options.Fullscreen, display.ForWindow, assets.IconPath, out error);

@@ -78,6 +78,11 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         public static Glyphs Rasterize(string path)
         {
+            if (!LooksLikeTrueType(path))
+            {
+                throw new InvalidOperationException($"Cannot load the font {path}: it is not a TrueType font. Restore assets/fonts from the source tree and rebuild.");
+            }
+
             var codepoints = Codepoints();
             var size = 0;
             var data = Raylib.LoadFileData(path, ref size);
@@ -101,6 +106,32 @@ internal sealed unsafe class FontAtlas : IDisposable
             Rectangle* recs;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasPixelSize, GlyphPadding, 0);
             return new Glyphs(path, glyphs, recs, atlas, codepoints.Length);
+        }
+
+        // The TrueType parser trusts the file's table directory, so a file that is not a font at all is turned away
+        // before it is parsed rather than left to crash the game.
+        private static bool LooksLikeTrueType(string path)
+        {
+            Span<byte> header = stackalloc byte[12];
+            try
+            {
+                using var file = File.OpenRead(path);
+                if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                {
+                    return false;
+                }
+            }
+            catch (IOException)
+            {
+                return true; // left to the read below, which names the file
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return true;
+            }
+
+            var tag = header[..4];
+            return tag.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || tag.SequenceEqual("true"u8) || tag.SequenceEqual("OTTO"u8);
         }
 
         /// <summary>Hands the glyphs to a raylib font with its atlas uploaded; the font then owns them.</summary>
