@@ -67,19 +67,26 @@ internal sealed class DesktopGame
             return Fail(error!);
         }
 
-        // The level files are read now, so a broken one stops the start before any window opens.
-        if (_launcher.Prepare(assets) is { } launchError)
+        // Opening the window is the longest wait of the start, so the level files are read meanwhile. The window
+        // opens hidden and shows only once they all proved playable: a broken one stops the start unseen, and its
+        // fault is reported before any trouble with the display.
+        var prepared = Task.Run(() => _launcher.Prepare(assets));
+        if (GameWindow.MissingDisplay() is { } noDisplay)
         {
-            return Fail(launchError);
+            return Fail(prepared.GetAwaiter().GetResult() ?? noDisplay);
         }
 
-        // Like the clips, the fonts are rasterised while the window opens; only their upload waits for it. They start
-        // after every file check, so a broken install is reported before the native library is touched.
+        // Like the clips and the levels, the fonts are rasterised while the window opens; only their upload waits for it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
 
         var display = ChosenDisplaySettings();
         using var window = GameWindow.Open(_options.Size, _options.Fullscreen, display.ForWindow, assets.IconPath, out error);
+        if (prepared.GetAwaiter().GetResult() is { } launchError)
+        {
+            return Fail(launchError);
+        }
+
         if (window is null)
         {
             return Fail(error!);
@@ -117,6 +124,7 @@ internal sealed class DesktopGame
 
             _launcher.Launch(host);
             var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
+            window.Show();
             var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
             return loop.Run() is { } loopError ? Fail(loopError) : ExitOk;
         }

@@ -10,8 +10,11 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
-    private GameWindow(Antialiasing antialiasing, string? rendererName)
+    private readonly bool _fullscreen;
+
+    private GameWindow(Antialiasing antialiasing, string? rendererName, bool fullscreen)
     {
+        _fullscreen = fullscreen;
         Antialiasing = antialiasing;
         RendererName = rendererName;
         SoftwareRenderer = GraphicsDriver.IsSoftware(rendererName);
@@ -36,19 +39,26 @@ internal sealed class GameWindow : IDisposable
         Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
         Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
 
+    /// <summary>Why no window can open here (no display on Linux), or null; asks nothing of the native library.</summary>
+    public static string? MissingDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "Cannot open the game window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). "
+                + "Run it from a desktop session, or under a virtual screen: Xvfb :99 & DISPLAY=:99 dotnet run ..."
+            : null;
+
+    /// <summary>Opens the window hidden, so the start can still stop unseen; <see cref="Show"/> puts it on screen.</summary>
     public static GameWindow? Open(WindowSize size, bool fullscreen, Antialiasing antialiasing, string iconPath, out string? error)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (MissingDisplay() is { } noDisplay)
         {
-            error = "Cannot open the game window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). "
-                + "Run it from a desktop session, or under a virtual screen: Xvfb :99 & DISPLAY=:99 dotnet run ...";
+            error = noDisplay;
             return null;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (antialiasing == Antialiasing.Msaa4x)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -68,13 +78,18 @@ internal sealed class GameWindow : IDisposable
         SetIcon(iconPath);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
-        if (fullscreen)
+        error = null;
+        return new GameWindow(antialiasing, GraphicsDriver.RendererName(), fullscreen);
+    }
+
+    /// <summary>Puts the window on screen, fullscreen when the run asked for it.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-
-        error = null;
-        return new GameWindow(antialiasing, GraphicsDriver.RendererName());
     }
 
     /// <summary>
