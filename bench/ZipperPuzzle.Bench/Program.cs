@@ -20,6 +20,14 @@ if (args.Contains("--where"))
     return 0;
 }
 
+// --package measures the Linux package alone: its start against a bare window and its memory over all levels.
+if (args.Contains("--package"))
+{
+    StartupFigure.Run(root, report);
+    PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
+    return report.Misses == 0 ? 0 : 1;
+}
+
 FrameFigures.Run(catalogue, busiest, report);
 BuildFigures.Run(catalogue, busiest, report);
 // The first build of the run also compiles the building code, so it is left out.
@@ -33,6 +41,7 @@ report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are ma
 SolveFigures.Run(catalogue, report);
 MemoryFigure.Run(catalogue, report);
 StartupFigure.Run(root, report);
+PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
 return report.Misses == 0 ? 0 : 1;
 
 static bool IsDebugBuild() =>
