@@ -20,11 +20,16 @@ if (args.Contains("--where"))
     return 0;
 }
 
-// --package measures the Linux package alone: its start against a bare window and its memory over all levels.
-if (args.Contains("--package"))
+// --package measures the Linux package alone: its start against a bare window and its memory over all levels
+// (about twenty minutes under a software renderer); --startup only its start.
+if (args.Contains("--package") || args.Contains("--startup"))
 {
     StartupFigure.Run(root, report);
-    PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
+    if (args.Contains("--package"))
+    {
+        PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
+    }
+
     return report.Misses == 0 ? 0 : 1;
 }
 

@@ -13,7 +13,8 @@ internal static partial class StartupFigure
 {
     private const string Name = "first frame: packaged game / bare window";
     private const double Bound = 1.3;
-    private const int Rounds = 7;
+    // Enough starts that a busy moment of a shared machine moves the medians little.
+    private const int Rounds = 15;
 
     public static void Run(string root, Report report)
     {
@@ -57,7 +58,9 @@ internal static partial class StartupFigure
             double bareMedian = Median(bareTimes);
             double ratio = gameMedian / bareMedian;
             report.Figure(Name, string.Create(CultureInfo.InvariantCulture, $"{ratio:0.00} ({gameMedian:0} / {bareMedian:0} ms)"), $"under {Bound}", ratio < Bound);
-            report.Note($"medians of {Rounds} starts each, in turns; process start to the first frame on screen");
+            report.Note(string.Create(
+                CultureInfo.InvariantCulture,
+                $"medians of {Rounds} starts each, in turns; process start to the first frame on screen; fastest starts {gameTimes.Min():0} / {bareTimes.Min():0} ms ({gameTimes.Min() / bareTimes.Min():0.00}); load average {LoadAverage()}"));
         }
         finally
         {
@@ -81,6 +84,20 @@ internal static partial class StartupFigure
         return first.Success
             ? (double.Parse(first.Groups["ms"].Value, CultureInfo.InvariantCulture), output)
             : (null, $"{Path.GetFileName(program)} exited with {process.ExitCode} and printed no first-frame time: {errors.Result}");
+    }
+
+    // The machine's own business weighs on the game's start, which spreads work over several cores, more than on
+    // the bare window's, so the figure is printed with the load it was measured under.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static double Median(List<double> values)
