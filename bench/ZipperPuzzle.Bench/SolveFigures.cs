@@ -17,7 +17,7 @@ internal static class SolveFigures
         {
             var problems = new List<Problem>();
             var clock = Stopwatch.StartNew();
-            var analysis = LevelAnalysis.Of(template.Data!, problems);
+            var analysis = LevelSolver.Of(template.Data!, problems);
             clock.Stop();
             if (analysis is null || !analysis.AllSolved)
             {

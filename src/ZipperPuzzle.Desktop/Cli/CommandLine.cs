@@ -73,23 +73,34 @@ internal static class CommandLine
         };
         var antialias = new Option<AntialiasingRequest?>("--antialias")
         {
-            Description = "Smoothing of edges: auto (multisampling, but none on a software renderer), off, or on (4x multisampling). "
-                + "Remembered in the data folder.",
-            HelpName = "auto|off|on",
+            Description = "Smoothing of edges: auto (4x multisampling, or the edge filter on a software renderer), off, "
+                + "on (the edge filter, which works on every renderer), fxaa (the same) or msaa4x. Remembered in the data folder.",
+            HelpName = "auto|off|on|fxaa|msaa4x",
             CustomParser = ParseAntialias,
         };
         var fixedStep = new Option<bool>("--fixed-step")
         {
             Description = "Advance the game 1/60 s each frame and draw as fast as possible: the same run every time, and quick (autoplay, scripts).",
         };
+        var flat = new Option<bool>("--flat")
+        {
+            Description = "Draw the world without contact shadows, outlines and the backdrop's shading: cheaper on a slow renderer.",
+        };
         var autoplay = new Option<bool>("--autoplay")
         {
             Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
         };
 
+        var contactSheet = new Option<string?>("--contact-sheet")
+        {
+            Description = "Draw every level's first moment and every screen and popup at --size into grid PNGs in DIR, then quit.",
+            HelpName = "DIR",
+            CustomParser = ParseSheetFolder,
+        };
+
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, autoplay,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, flat, autoplay, contactSheet,
         };
 
         var parsed = root.Parse(args);
@@ -116,6 +127,22 @@ internal static class CommandLine
             }
         }
 
+        if (parsed.GetValue(contactSheet) is not null)
+        {
+            var playing = new (string Name, bool Given)[]
+            {
+                (scene.Name, parsed.GetValue(scene) is not null), (level.Name, parsed.GetValue(level) is not null),
+                (script.Name, parsed.GetValue(script) is not null), (autoplay.Name, parsed.GetValue(autoplay)),
+            };
+            string[] clashes = [.. playing
+                .Where(o => o.Given)
+                .Select(o => $"--contact-sheet draws the shipped game by itself, so {o.Name} has no use; leave it out.")];
+            if (clashes.Length > 0)
+            {
+                return CommandLineResult.Failed(clashes);
+            }
+        }
+
         return CommandLineResult.Run(new LaunchOptions
         {
             DataDirectory = parsed.GetValue(dataDir) ?? DataFolder.DefaultPath(),
@@ -130,7 +157,9 @@ internal static class CommandLine
             ScriptFile = parsed.GetValue(script),
             Antialias = parsed.GetValue(antialias),
             FixedStep = parsed.GetValue(fixedStep),
+            Flat = parsed.GetValue(flat),
             Autoplay = parsed.GetValue(autoplay),
+            ContactSheetFolder = parsed.GetValue(contactSheet),
         });
     }
 
@@ -221,6 +250,33 @@ internal static class CommandLine
 
         result.AddError($"--antialias expects one of {string.Join(", ", Rendering.AntialiasingNames.Accepted)}; got '{text}'.");
         return null;
+    }
+
+    private static string? ParseSheetFolder(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError("--contact-sheet expects a folder path; got an empty value.");
+            return null;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(text);
+            if (File.Exists(full))
+            {
+                result.AddError($"--contact-sheet expects a folder; '{text}' is a file.");
+                return null;
+            }
+
+            return full;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--contact-sheet expects a folder path; '{text}' is not one ({e.Message}).");
+            return null;
+        }
     }
 
     private static string? ParseExistingFile(ArgumentResult result, string option, string what)

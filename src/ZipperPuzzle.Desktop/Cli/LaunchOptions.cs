@@ -34,8 +34,14 @@ internal sealed record LaunchOptions
     /// <summary>Advance the game a sixtieth of a second each frame and draw frames as fast as the machine can.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Draw the world without its contact shadows, outlines and backdrop shading.</summary>
+    public bool Flat { get; init; }
+
     /// <summary>Play the levels along their hint paths through the real buttons.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Full path of a folder to draw the contact sheets into instead of running the game; null runs it.</summary>
+    public string? ContactSheetFolder { get; init; }
 }
 
 /// <summary>An antialiasing choice from the command line; a null <see cref="Choice"/> hands it back to the game.</summary>

@@ -104,6 +104,17 @@ internal sealed class DesktopGame
             return Fail(e.Message);
         }
 
+        try
+        {
+            renderer.SmoothEdges = window.Antialiasing == Antialiasing.Fxaa;
+            renderer.Flat = _options.Flat;
+        }
+        catch (InvalidOperationException e)
+        {
+            renderer.Dispose();
+            return Fail(e.Message);
+        }
+
         using (renderer)
         using (var audio = AudioOutput.Open(_errors))
         {
@@ -163,14 +174,15 @@ internal sealed class DesktopGame
     }
 
     /// <summary>
-    /// Once the window shows which renderer draws it: a software renderer left to the game's choice draws without
-    /// multisampling from now on, and the next start opens its window without samples at all.
+    /// Once the window shows which renderer draws it: a software renderer left to the game's choice smooths its
+    /// edges with the frame filter instead of multisampling from now on, and the next start opens its window
+    /// without samples at all.
     /// </summary>
     private void SettleAntialiasing(DisplaySettings display, GameWindow window)
     {
-        if (display.Choice is null && window.SoftwareRenderer && window.Antialiasing != Antialiasing.Off)
+        if (display.Choice is null && window.SoftwareRenderer && window.Antialiasing == Antialiasing.Msaa4x)
         {
-            window.TurnAntialiasingOff();
+            window.SwitchToEdgeFilter();
         }
 
         var seen = display with { SoftwareRenderer = window.SoftwareRenderer };

@@ -14,8 +14,8 @@ internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRender
 
     public static readonly DisplaySettings Default = new(null, false);
 
-    /// <summary>What the next window opens with: the player's choice, else multisampling unless the renderer is a software one.</summary>
-    public Antialiasing ForWindow => Choice ?? (SoftwareRenderer ? Antialiasing.Off : Antialiasing.Msaa4x);
+    /// <summary>What the next window opens with: the player's choice, else multisampling, or the edge filter on a software renderer.</summary>
+    public Antialiasing ForWindow => Choice ?? (SoftwareRenderer ? Antialiasing.Fxaa : Antialiasing.Msaa4x);
 
     /// <summary>Reads the settings of a data folder; a missing file gives the defaults, a broken one a warning and the defaults.</summary>
     public static DisplaySettings Load(string folder, TextWriter warnings)

@@ -28,7 +28,6 @@ internal sealed class FrameLoop
     private readonly GameHost _host;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
-    private readonly AudioOutput _audio;
     private readonly CameraNudgeVibration _vibration;
     private readonly LaunchOptions _options;
     private readonly bool _escapeQuits;
@@ -50,7 +49,7 @@ internal sealed class FrameLoop
 
     public FrameLoop(FrameParts parts, LaunchOptions options, bool escapeQuits, ScriptPlayer? script, Autoplayer? autoplay, TextWriter output)
     {
-        (_host, _window, _renderer, _audio, _vibration) = parts;
+        (_host, _window, _renderer, _, _vibration) = parts;
         _options = options;
         _escapeQuits = escapeQuits;
         _script = script;
@@ -156,7 +155,6 @@ internal sealed class FrameLoop
         _host.Step(dt, _draw);
         _stepWatch.Stop();
         _collector.AfterStep();
-        _audio.Update();
     }
 
     private void DrawFrame()

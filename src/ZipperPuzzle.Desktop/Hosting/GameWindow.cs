@@ -96,10 +96,15 @@ internal sealed class GameWindow : IDisposable
     /// Stops multisampled drawing in a window opened with samples. It saves a part of their cost only: the window
     /// keeps its multisampled framebuffer until it is opened again.
     /// </summary>
-    public void TurnAntialiasingOff()
+    public void TurnAntialiasingOff() => StopMultisampling(Antialiasing.Off);
+
+    /// <summary>Stops multisampling as above and hands the edges to the frame filter instead.</summary>
+    public void SwitchToEdgeFilter() => StopMultisampling(Antialiasing.Fxaa);
+
+    private void StopMultisampling(Antialiasing instead)
     {
         GraphicsDriver.DisableMultisampling();
-        Antialiasing = Antialiasing.Off;
+        Antialiasing = instead;
     }
 
     // macOS keeps window icons to the application bundle, which carries its own; raylib ignores the call there.

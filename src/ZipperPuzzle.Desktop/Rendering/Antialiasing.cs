@@ -8,6 +8,12 @@ internal enum Antialiasing
 
     /// <summary>Four samples a pixel, resolved by the graphics driver.</summary>
     Msaa4x,
+
+    /// <summary>
+    /// A filter over the finished frame that blends along the edges it finds (see <see cref="EdgeSmoothingPass"/>):
+    /// the same on every renderer, and the default on a software one, where samples cost the most.
+    /// </summary>
+    Fxaa,
 }
 
 internal static class AntialiasingNames
@@ -18,11 +24,12 @@ internal static class AntialiasingNames
     public static string Name(this Antialiasing antialiasing) => antialiasing switch
     {
         Antialiasing.Off => "off",
+        Antialiasing.Fxaa => "fxaa",
         _ => "msaa4x",
     };
 
-    /// <summary>Every name a player can write, "on" being the best the game has.</summary>
-    public static IReadOnlyList<string> Accepted { get; } = [Auto, "off", "on", "msaa4x"];
+    /// <summary>Every name a player can write, "on" being the smoothing that works on every renderer.</summary>
+    public static IReadOnlyList<string> Accepted { get; } = [Auto, "off", "on", "msaa4x", "fxaa"];
 
     /// <summary>Reads a name; <paramref name="choice"/> is null for "auto".</summary>
     public static bool TryParse(string? text, out Antialiasing? choice)
@@ -35,8 +42,11 @@ internal static class AntialiasingNames
             case "off":
                 choice = Antialiasing.Off;
                 return true;
-            case "on" or "msaa4x":
+            case "msaa4x":
                 choice = Antialiasing.Msaa4x;
+                return true;
+            case "on" or "fxaa":
+                choice = Antialiasing.Fxaa;
                 return true;
             default:
                 return false;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Generate;
+using ZipperPuzzle.Puzzles.Generate;
+using ZipperPuzzle.Puzzles.Rules;
 
 namespace ZipperPuzzle.Levels.Commands;
 
@@ -61,7 +64,7 @@ public static class GenerateRunner
         for (int n = 1; n <= CataloguePlan.LevelCount; n++)
         {
             // Each level has a generator of its own, so changing one level's plan leaves the others as they were.
-            var builder = new LevelMaker(new Random(HashCode.Combine(seed, n) & int.MaxValue));
+            var builder = new LevelMaker(new Random(Seeds.Mix(seed, n)));
             var level = builder.Build(CataloguePlan.For(n), line => output.WriteLine(line));
             if (level is null)
             {
@@ -71,7 +74,7 @@ public static class GenerateRunner
 
             string file = $"level-{n:D3}.json";
             File.WriteAllText(Path.Combine(levelsDir, file), LevelJson.Write(level.File));
-            world.Levels.Add(new CatalogueLevel { Difficulty = level.Numbers.Difficulty.ToString(), File = $"levels/{file}" });
+            world.Levels.Add(new CatalogueLevel { Difficulty = level.Difficulty.Badge.ToString(), File = $"levels/{file}" });
             output.WriteLine($"[{n}/{CataloguePlan.LevelCount}] {file}: {Summary(level)} ({clock.Elapsed.TotalSeconds:F0} s)");
         }
 
@@ -82,5 +85,5 @@ public static class GenerateRunner
 
     private static string Summary(GeneratedLevel level) =>
         $"{string.Join(" + ", level.Boards.Select(b => $"{b.Design.Family} {b.Analysis.Board.ZipperCount}z/{b.Analysis.Solution.Moves}m"))}" +
-        $", locks {level.Analysis.LockCount}, portals {level.Analysis.PortalPairCount}, budget {level.Numbers.Moves}, {level.Numbers.Difficulty}";
+        $", locks {level.Analysis.LockCount}, portals {level.Analysis.PortalPairCount}, budget {level.Numbers.Moves}, score {level.Difficulty.Score} {level.Difficulty.Badge}";
 }

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Puzzles.Numbers;
 
 namespace ZipperPuzzle.Levels.Commands;
 
@@ -8,10 +8,11 @@ public static class LevelTool
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, generate.\n\n" + LevelNumbers.RuleText);
+        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, difficulty, generate, catalogue.\n\n" + LevelNumbers.RuleText);
         root.Subcommands.Add(ConnectCommand(output, error));
         root.Subcommands.Add(SolveCommand(output, error));
         root.Subcommands.Add(ValidateCommand(output, error));
+        root.Subcommands.Add(DifficultyCommand(output, error));
         root.Subcommands.Add(GenerateCommand(output, error));
         root.Subcommands.Add(CatalogueCommand(output, error));
         var configuration = new InvocationConfiguration { Output = output, Error = error };
@@ -44,12 +45,22 @@ public static class LevelTool
         return command;
     }
 
+    private static Command DifficultyCommand(TextWriter output, TextWriter error)
+    {
+        var dir = new Argument<string>("DIR") { Description = "the assets folder (with catalogue.json)", DefaultValueFactory = _ => "assets" };
+        var command = new Command("difficulty",
+            "Measure every catalogue level with simulated players: a table per level and per ten levels, then the curve's rules " +
+            "(exit code 1 when one is broken).\n\n" + LevelNumbers.RuleText) { dir };
+        command.SetAction(r => DifficultyRunner.Run(r.GetValue(dir)!, output, error));
+        return command;
+    }
+
     private static Command GenerateCommand(TextWriter output, TextWriter error)
     {
         var seed = new Option<int>("--seed") { Description = "seed of the generator", Required = true };
         var outDir = new Option<string>("--out") { Description = "folder to write the level files to", Required = true };
         var count = new Option<int>("--count") { Description = "how many levels", DefaultValueFactory = _ => 1 };
-        var family = new Option<string?>("--family") { Description = "shape family: " + string.Join(", ", Generate.ShapeFamilies.All) };
+        var family = new Option<string?>("--family") { Description = "shape family: " + string.Join(", ", Puzzles.Generate.ShapeFamilies.All) };
         var command = new Command("generate", "Generate new single-board levels from the shape families, solved and numbered.") { seed, outDir, count, family };
         command.SetAction(r => GenerateRunner.Generate(r.GetValue(seed), r.GetValue(outDir)!, r.GetValue(count), r.GetValue(family), output, error));
         return command;

@@ -1,6 +1,9 @@
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Puzzles.Solving;
+using ZipperPuzzle.Levels.Difficulty;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Levels.Solving;
 
 namespace ZipperPuzzle.Levels.Commands;
@@ -12,7 +15,7 @@ public static class SolveRunner
     {
         var problems = new List<Problem>();
         var level = LevelJson.Read(file, problems);
-        var analysis = level is null ? null : LevelAnalysis.Of(level, problems);
+        var analysis = level is null ? null : LevelSolver.Of(level, problems);
         if (level is null || analysis is null)
         {
             ConnectRunner.Report(error, problems);
@@ -31,8 +34,10 @@ public static class SolveRunner
         }
 
         var numbers = LevelNumbers.For(analysis);
+        var difficulty = DifficultyMeasure.Of(analysis);
         output.WriteLine($"level: {analysis.OptimalMoves} moves at best -> budget {numbers.Moves}, stars at " +
-                         $"[{string.Join(", ", numbers.StarIndexOnMoveBar)}] moves left, badge {numbers.Difficulty} (score {numbers.Score})");
+                         $"[{string.Join(", ", numbers.StarIndexOnMoveBar)}] moves left, score {difficulty.Score}, badge {difficulty.Badge}");
+        output.WriteLine("players: " + DifficultyTable.Rates(difficulty));
         if (apply)
         {
             File.WriteAllText(file, ApplyNumbers(File.ReadAllText(file), level, analysis, numbers));
@@ -60,7 +65,7 @@ public static class SolveRunner
     /// <summary>The file's text with the level's numbers spliced in and everything else left as it was.</summary>
     public static string ApplyNumbers(string text, LevelData level, LevelAnalysis analysis, LevelNumbers numbers)
     {
-        numbers.ApplyTo(level, analysis);
+        LevelSolver.ApplyNumbers(level, analysis, numbers);
         text = JsonSplice.Replace(text, ["moves"], i => LevelJson.Format(level.Moves, i));
         text = JsonSplice.Replace(text, ["starIndexOnMoveBar"], i => LevelJson.Format(level.StarIndexOnMoveBar, i));
         for (int b = 0; b < level.Boards.Count; b++)

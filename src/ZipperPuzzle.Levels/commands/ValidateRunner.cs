@@ -38,7 +38,7 @@ public static class ValidateRunner
             var (file, listed) = entries[i];
             var report = LevelCheck.Run(file, play);
             var problems = report.Problems.ToList();
-            if (hasCatalogue && report.Numbers is { } numbers && CatalogueCheck.BadgeProblem(listed, numbers) is { } badge)
+            if (hasCatalogue && report.Difficulty is { } difficulty && CatalogueCheck.BadgeProblem(listed, difficulty) is { } badge)
             {
                 problems.Add("catalogue: " + badge);
             }
@@ -75,7 +75,7 @@ public static class ValidateRunner
     {
         var a = report.Analysis!;
         string played = report.Replay is { } r ? $", played in {r.GameSeconds:F0} s of game time with {r.Stars} stars" : "";
-        return $"{a.Boards.Count} board(s), {a.OptimalMoves} moves at best, budget {report.Numbers!.Moves}, {report.Numbers.Difficulty}{played} " +
+        return $"{a.Boards.Count} board(s), {a.OptimalMoves} moves at best, budget {report.Numbers!.Moves}, score {report.Difficulty!.Score} {report.Difficulty.Badge}{played} " +
                $"({report.Elapsed.TotalMilliseconds:F0} ms)";
     }
 }

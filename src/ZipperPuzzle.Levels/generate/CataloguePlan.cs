@@ -1,3 +1,6 @@
+using ZipperPuzzle.Levels.Colours;
+using ZipperPuzzle.Puzzles.Generate;
+
 namespace ZipperPuzzle.Levels.Generate;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Levels.Screen;
+using ZipperPuzzle.Puzzles.Generate;
 
 namespace ZipperPuzzle.Levels.Generate;
 
@@ -20,7 +22,7 @@ public static class DesignWriter
             Fov = Framing.HorizontalFovFor(nodes),
             XPos = xPos,
             OpenMechanicVictory = design.OpenMechanicVictory,
-            Nodes = [.. nodes.Select((p, i) => new NodeData { Id = NodeId(i), Position = p })],
+            Nodes = [.. nodes.Select((p, i) => new NodeData { Id = BoardDesign.NodeId(i), Position = p })],
             Connections = [],
         };
 
@@ -29,8 +31,8 @@ public static class DesignWriter
             var (a, b) = design.Edges[i];
             var middle = (nodes[a] + nodes[b]) / 2;
             float yaw = MathF.Atan2(nodes[b].X - nodes[a].X, nodes[b].Z - nodes[a].Z) * 180 / MathF.PI;
-            board.Zippers.Add(new ZipperSlotData { Id = ZipperId(i), Position = Round(middle), Yaw = MathF.Round((yaw + 360) % 360, 2) });
-            board.Connections.Add(new ConnectionData { Zipper = ZipperId(i), NodeA = NodeId(b), NodeB = NodeId(a) });
+            board.Zippers.Add(new ZipperSlotData { Id = BoardDesign.ZipperId(i), Position = Round(middle), Yaw = MathF.Round((yaw + 360) % 360, 2) });
+            board.Connections.Add(new ConnectionData { Zipper = BoardDesign.ZipperId(i), NodeA = BoardDesign.NodeId(b), NodeB = BoardDesign.NodeId(a) });
         }
 
         for (int l = 0; l < design.Locks.Count; l++)
@@ -39,20 +41,16 @@ public static class DesignWriter
             var slot = board.Zippers[edges[0]].Position;
             board.Locks.Add(new LockData
             {
-                Id = $"lock{l}",
+                Id = BoardDesign.LockId(l),
                 LockPosition = slot with { Y = Round1(slot.Y + LockLift) },
                 KeyPosition = nodes[key] with { Y = Round1(nodes[key].Y + KeyLift) },
-                Zippers = [.. edges.Select(ZipperId)],
+                Zippers = [.. edges.Select(BoardDesign.ZipperId)],
             });
         }
 
-        board.Portals = [.. design.Portals.Select(p => new PortalPairData { NodeA = NodeId(p.A), NodeB = NodeId(p.B) })];
+        board.Portals = [.. design.Portals.Select(p => new PortalPairData { NodeA = BoardDesign.NodeId(p.A), NodeB = BoardDesign.NodeId(p.B) })];
         return board;
     }
-
-    public static string NodeId(int i) => $"n{i}";
-
-    public static string ZipperId(int i) => $"z{i}";
 
     private static Vector3 Round(Vector3 v) => new(Round1(v.X), Round1(v.Y), Round1(v.Z));
 

@@ -1,15 +1,22 @@
 using ZipperPuzzle.Content.Levels;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Generate;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
+using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Levels.Generate;
 
 /// <summary>What a level should be: its boards in playing order, whether the hand shows the way, its colours.</summary>
 public sealed record LevelRequest(string Name, BoardRequest[] Boards, bool Tutorial = false, int Palette = 0);
 
-public sealed record GeneratedLevel(LevelData File, LevelAnalysis Analysis, LevelNumbers Numbers, IReadOnlyList<GeneratedBoard> Boards);
+public sealed record GeneratedLevel(LevelData File, LevelAnalysis Analysis, LevelNumbers Numbers, DifficultyScore Difficulty, IReadOnlyList<GeneratedBoard> Boards);
 
-/// <summary>Builds a whole level: each board generated and solved, then the level's numbers from their optimum.</summary>
+/// <summary>
+/// Builds a whole level: each board generated and solved (kept only when the game's own ray casts find the
+/// zippers' nodes where the design put them), then the level's numbers from their optimum.
+/// </summary>
 public sealed class LevelMaker(Random random)
 {
     /// <summary>How far apart the boards of one level stand along x; the level slides by this much per board.</summary>
@@ -17,17 +24,17 @@ public sealed class LevelMaker(Random random)
 
     public GeneratedLevel? Build(LevelRequest request, Action<string>? progress = null)
     {
-        var generator = new BoardGenerator(random);
+        var generator = new BoardGenerator(random, RaysFindTheDesign);
         var boards = new List<GeneratedBoard>();
         for (int i = 0; i < request.Boards.Length; i++)
         {
             var want = request.Boards[i];
-            var board = generator.Generate(want, i, -i * BoardSpacing);
+            var board = generator.Generate(want, i);
             for (int loosen = 0; board is null && loosen < 3; loosen++)
             {
                 progress?.Invoke($"  board {i + 1}: nothing fitted, widening the zipper range");
                 want = want.WithLooserLimits();
-                board = generator.Generate(want, i, -i * BoardSpacing);
+                board = generator.Generate(want, i);
             }
 
             if (board is null)
@@ -44,14 +51,21 @@ public sealed class LevelMaker(Random random)
         {
             Name = request.Name,
             Colors = Palettes.All[request.Palette % Palettes.All.Count].Colors,
-            Boards = [.. boards.Select(b => b.File)],
+            Boards = [.. boards.Select((b, i) => DesignWriter.ToBoard(b.Design, -i * BoardSpacing))],
         };
-        numbers.ApplyTo(level, analysis);
+        LevelSolver.ApplyNumbers(level, analysis, numbers);
         if (request.Tutorial)
         {
             level.Boards[0].Tutorial = [.. level.Boards[0].HintPath];
         }
 
-        return new GeneratedLevel(level, analysis, numbers, boards);
+        return new GeneratedLevel(level, analysis, numbers, DifficultyMeasure.Of(analysis), boards);
+    }
+
+    private static bool RaysFindTheDesign(BoardDesign design)
+    {
+        var file = DesignWriter.ToBoard(design, 0);
+        var rays = ConnectionFinder.Find(file);
+        return file.Connections!.Zip(rays).All(p => p.First.NodeA == p.Second.NodeA && p.First.NodeB == p.Second.NodeB);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Puzzles.Rules;
 
 namespace ZipperPuzzle.Levels.Puzzle;
 

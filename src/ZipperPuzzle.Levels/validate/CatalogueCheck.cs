@@ -1,12 +1,12 @@
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Levels.Numbers;
+using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Levels.Validate;
 
 /// <summary>
 /// Checks the catalogue of an assets folder: the game's reader accepts it, it has a level of its own for every
-/// level number the map shows, each file is listed once, and each badge is the one the level's numbers give.
+/// level number the map shows, each file is listed once, and each badge is the one the level's difficulty score gives.
 /// </summary>
 public static class CatalogueCheck
 {
@@ -60,9 +60,10 @@ public static class CatalogueCheck
         return entries;
     }
 
-    /// <summary>The badge problem of an entry, or null when the catalogue shows the badge the level's numbers give.</summary>
-    public static string? BadgeProblem(LevelDifficulty listed, LevelNumbers numbers) =>
-        (int)listed == (int)numbers.Difficulty
+    /// <summary>The badge problem of an entry, or null when the catalogue shows the badge the level's score gives.</summary>
+    public static string? BadgeProblem(LevelDifficulty listed, DifficultyScore difficulty) =>
+        (int)listed == (int)difficulty.Badge
             ? null
-            : $"the catalogue shows it as {listed}, but its numbers make it {numbers.Difficulty} (score {numbers.Score}); change the entry";
+            : $"the catalogue shows it as {listed}, but its difficulty score {difficulty.Score} makes it {difficulty.Badge} " +
+              $"({DifficultyMeasure.BandText}); change the entry";
 }

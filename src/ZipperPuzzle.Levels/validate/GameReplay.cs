@@ -22,7 +22,7 @@ public static class GameReplay
 
     public static ReplayResult Play(LevelTemplate template, int seed = 1)
     {
-        var host = new GameHost(HostOptions.ForTests(seed));
+        var host = new GameHost(new HostOptions { Random = new SeededRandom(seed) });
         var levels = Enumerable.Range(0, CatalogueCopies).Select(_ => new LevelInfo(LevelDifficulty.easy, template.Template)).ToArray();
         GameBoot.Start(host, new GameSetup(new LevelSO(new LevelWorld("Check", levels)), "", "level check"));
 

@@ -1,16 +1,20 @@
 using System.Diagnostics;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Generate;
-using ZipperPuzzle.Levels.Numbers;
-using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Levels.Solving;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Levels.Validate;
 
 /// <summary>The verdict on one level file: what was measured, and every reason it fails.</summary>
-public sealed record LevelReport(string File, IReadOnlyList<string> Problems, LevelAnalysis? Analysis, LevelNumbers? Numbers, ReplayResult? Replay, TimeSpan Elapsed)
+public sealed record LevelReport(
+    string File, IReadOnlyList<string> Problems, LevelAnalysis? Analysis, LevelNumbers? Numbers, DifficultyScore? Difficulty, ReplayResult? Replay, TimeSpan Elapsed)
 {
     public bool Passed => Problems.Count == 0;
 }
@@ -39,11 +43,14 @@ public static class LevelCheck
         CheckConnections(level, text, problems);
         CheckFraming(level, problems);
         CheckColours(level, problems);
-        var analysis = LevelAnalysis.Of(level, problems);
+        InterfaceContrastCheck.Check(level, problems);
+        var analysis = LevelSolver.Of(level, problems);
         LevelNumbers? numbers = null;
+        DifficultyScore? difficulty = null;
         if (analysis is not null)
         {
             numbers = CheckSolution(level, analysis, problems);
+            difficulty = numbers is null ? null : DifficultyMeasure.Of(analysis);
         }
 
         ReplayResult? replay = null;
@@ -60,10 +67,10 @@ public static class LevelCheck
             }
         }
 
-        return Done(analysis, numbers, replay);
+        return Done(analysis, numbers, difficulty, replay);
 
-        LevelReport Done(LevelAnalysis? a = null, LevelNumbers? n = null, ReplayResult? r = null) =>
-            new(file, [.. problems.Select(p => p.ToString())], a, n, r, clock.Elapsed);
+        LevelReport Done(LevelAnalysis? a = null, LevelNumbers? n = null, DifficultyScore? d = null, ReplayResult? r = null) =>
+            new(file, [.. problems.Select(p => p.ToString())], a, n, d, r, clock.Elapsed);
     }
 
     private static void CheckConnections(LevelData level, string text, List<Problem> problems)
@@ -135,7 +142,7 @@ public static class LevelCheck
 
         foreach (var board in analysis.Boards)
         {
-            var file = board.File;
+            var file = level.Boards[board.Index];
             var taps = file.HintPath.Select(board.Board.IndexOfNode).ToArray();
             if (ReplayInModel(board.Board, taps) is { } fault)
             {

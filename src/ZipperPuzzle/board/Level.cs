@@ -18,6 +18,9 @@ public sealed class Level : Component
     public SubLevelStruct[] subLevels = [];
     public Colors colors;
 
+    /// <summary>The boards as the solver sees them, in playing order; none for a level put together by hand.</summary>
+    public ZipperPuzzle.Puzzles.Rules.PuzzleBoard[]? puzzles;
+
     /// <summary>Boards won so far; also the index of the board being played.</summary>
     public int subLevelPassed;
 
@@ -151,8 +154,16 @@ public sealed class Level : Component
     {
         var s = subLevels[subLevelPassed];
         subLevelParent.Transform.TweenLocalMoveX(s.xPos, SlideDuration).SetEase(Ease.OutSine).SetDelay(SlideDelay);
-        Camera.Main?.TweenFieldOfView(CameraController.FieldOfViewFor(s.fov), SlideDuration).SetDelay(SlideDelay);
-        CameraController.Instance!.Frame(s.fov);
+        if (BoardFraming.Instance is { IsActiveAndEnabled: true } framing)
+        {
+            framing.SlideTo(subLevelPassed, SlideDuration, SlideDelay);
+        }
+        else
+        {
+            Camera.Main?.TweenFieldOfView(CameraController.FieldOfViewFor(s.fov), SlideDuration).SetDelay(SlideDelay);
+            CameraController.Instance!.Frame(s.fov);
+        }
+
         ComboManager.Instance!.Initialize();
         HintManager.Instance!.Reinitialize();
         UndoManager.Instance!.Reinitialize();

@@ -20,7 +20,21 @@ public sealed class BoardMaterials
 
     public Material PullerBag { get; } = new("Puller Bag", Color.White);
 
-    public Material Background { get; } = new("Background", Color.FromRgb(243, 233, 220));
+    /// <summary>
+    /// The puller's own two metals, the same in every level: a dark slider and a bright pull tab. Whatever the
+    /// tape or background colour, one of the two stands out from it by 3:1 or more, so the player never loses
+    /// the puller.
+    /// </summary>
+    public Material PullerMetal { get; } = new("Puller Metal", DarkMetal);
+
+    public Material PullerTab { get; } = new("Puller Tab", BrightMetal);
+
+    public static readonly Color DarkMetal = Color.FromRgb(52, 57, 74);
+
+    public static readonly Color BrightMetal = Color.FromRgb(233, 237, 243);
+
+    /// <summary>Unlit, so the middle of the screen shows exactly the level's colour; darker towards the edges.</summary>
+    public Material Background { get; } = new("Background", Color.FromRgb(243, 233, 220)) { Unlit = true, Vignette = 0.22f };
 
     public Material PortalCore { get; } = new("Portal Core", Color.FromRgb(46, 26, 90)) { Unlit = true };
 

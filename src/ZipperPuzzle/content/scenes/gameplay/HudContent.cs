@@ -23,6 +23,9 @@ public static class HudContent
         var finish = ResultPanelsContent.BuildFinishPanel(canvas);
         var fail = ResultPanelsContent.BuildFailPanel(canvas);
 
+        HudLayoutContent.Build(canvas, hud, top, helpers);
+        context.MainCamera.SceneObject.AddComponent<BoardFraming>();
+
         var managers = new SceneObject("HUD Managers");
         var ui = BuildGameUIManager(managers, context, top, finish, fail);
         var buttons = BuildMainButtonsManager(managers, helpers);
@@ -35,6 +38,9 @@ public static class HudContent
         helpers.Hint.Button.Clicked += buttons.HintButton;
         helpers.Retry.Button.Clicked += buttons.RetryButton;
         helpers.Skip.Button.Clicked += buttons.SkipButton;
+
+        // The dead-end watch sits with the move bar it writes on; the button it pulses is made here.
+        context.Scene.RootObjects.Single(o => o.Name == MoveBarContent.HolderName).RequireComponent<DeadEndWarning>().retryButton = helpers.Retry.Button.Transform;
 
         var keys = managers.AddComponent<KeyboardShortcuts>();
         keys.hintButton = helpers.Hint.Button;

@@ -8,6 +8,7 @@ namespace ZipperPuzzle.Content.Scenes.Gameplay;
 internal static class MoveBarContent
 {
     public const int MaxBitSize = 24;
+    public const string HolderName = "RateManager";
 
     private const float CellSize = 30f;
     private const float CellSpacing = 6f;
@@ -17,15 +18,14 @@ internal static class MoveBarContent
 
     public static RateManager Build(SceneObject canvas)
     {
-        var holder = new SceneObject("RateManager");
+        var holder = new SceneObject(HolderName);
         var rate = holder.AddComponent<RateManager>();
         rate.coinPerStar = 100;
         rate.coinPerLevel = 20;
 
         var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -330)).SceneObject;
-        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Shadow = UiColors.DarkText;
-        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35));
-        rate.moveCounterText.Shadow = UiColors.DarkText;
+        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Tint(HudInk.Label);
+        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35)).Tint(HudInk.Label);
 
         var row = UiFactory.Element(frame, "Move Cells", UiFactory.Center, new Vector2(0, CellSize), new Vector2(0, -60));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -34,11 +34,17 @@ internal static class MoveBarContent
         var shrink = row.SceneObject.AddComponent<RowShrinkToFit>();
         shrink.fitter = fitter;
         shrink.layout = layout;
+        shrink.leastWidth = (MaxBitSize * CellSize) + ((MaxBitSize - 1) * CellSpacing);
+        var grouping = row.SceneObject.AddComponent<MoveBarGrouping>();
+        grouping.rate = rate;
+        grouping.cellSize = CellSize;
 
         var starParent = UiFactory.Element(frame, "Star Holder", UiFactory.Center, Vector2.Zero, new Vector2(0, -60)).SceneObject;
         starParent.SetActive(false);
         rate.starParent = starParent;
         rate.starImages = [StarMarker(starParent, 1), StarMarker(starParent, 2), StarMarker(starParent, 3)];
+
+        BuildDeadEndWarning(holder, frame, rate.starImages[2]);
 
         rate.moveBar = new MoveBarStruct
         {
@@ -52,6 +58,20 @@ internal static class MoveBarContent
         return rate;
     }
 
+    /// <summary>The line under the cells that says the level can no longer be finished; it starts hidden.</summary>
+    private static void BuildDeadEndWarning(SceneObject holder, SceneObject frame, SceneObject threeStarMarker)
+    {
+        var watch = holder.AddComponent<DeadEndWarning>();
+        var pill = UiFactory.Image(frame, "Dead End Warning", Sprites.Pill, UiColors.AccentDark, UiFactory.Center, new Vector2(600, 58), new Vector2(0, -118)).SceneObject;
+        UiFactory.Label(pill, "Message", DeadEndWarning.Message, 36, UiColors.Text, UiFactory.Center, new Vector2(580, 50), Vector2.Zero);
+        pill.SetActive(false);
+        watch.warning = pill;
+        var star = threeStarMarker.Transform.GetChild(0).SceneObject.RequireComponent<Image>();
+        watch.threeStarMark = star;
+        watch.starColor = star.Color;
+        watch.lostStarColor = UiColors.Muted with { A = 0.8f };
+    }
+
     private static SceneObject BuildCell()
     {
         var so = new SceneObject("Move Cell") { Layer = Layers.UI };
@@ -59,6 +79,7 @@ internal static class MoveBarContent
         var image = so.AddComponent<Image>();
         image.Sprite = FullCell;
         image.Color = CellColor;
+        image.Tint(HudInk.MoveCell);
         return so;
     }
 

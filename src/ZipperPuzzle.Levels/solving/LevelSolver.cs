@@ -1,0 +1,44 @@
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Levels.Format;
+using ZipperPuzzle.Levels.Puzzle;
+using ZipperPuzzle.Puzzles.Solving;
+
+namespace ZipperPuzzle.Levels.Solving;
+
+/// <summary>Solves the boards of a level file.</summary>
+public static class LevelSolver
+{
+    /// <summary>Compiles and solves every board; null (with the problems listed) when a board cannot be compiled.</summary>
+    public static LevelAnalysis? Of(LevelData level, List<Problem> problems, string file = "")
+    {
+        if (level.Boards.Count == 0)
+        {
+            problems.Add(new Problem($"{file}boards", "the level has no boards; add at least one"));
+            return null;
+        }
+
+        var boards = new List<BoardAnalysis>();
+        for (int i = 0; i < level.Boards.Count; i++)
+        {
+            var board = BoardCompiler.Compile(level.Boards[i], $"{file}boards[{i}]", problems);
+            if (board is not null)
+            {
+                boards.Add(BoardAnalysis.Of(i, board));
+            }
+        }
+
+        return boards.Count == level.Boards.Count ? new LevelAnalysis(boards) : null;
+    }
+
+    /// <summary>Writes the budget, thresholds, hint paths and start nodes into the level.</summary>
+    public static void ApplyNumbers(LevelData level, LevelAnalysis analysis, Puzzles.Numbers.LevelNumbers numbers)
+    {
+        level.Moves = numbers.Moves;
+        level.StarIndexOnMoveBar = [.. numbers.StarIndexOnMoveBar];
+        foreach (var board in analysis.Boards)
+        {
+            level.Boards[board.Index].HintPath = [.. board.HintPath];
+            level.Boards[board.Index].CorrectStartNodes = [.. board.CorrectStartIds];
+        }
+    }
+}
