@@ -41,7 +41,7 @@ internal static partial class StartupFigure
             for (int round = 0; round < Rounds; round++)
             {
                 // Multisampled like the bare window, whatever the game would choose on this renderer.
-                var gameRun = FirstFrame(game, ["--frames", "1", "--stats", "--antialias", "on", "--data-dir", data.FullName]);
+                var gameRun = FirstFrame(game, ["--frames", "1", "--stats", "--antialias", "msaa4x", "--data-dir", data.FullName]);
                 var bareRun = FirstFrame(bare, []);
                 if (gameRun.Ms is not { } gameMs || bareRun.Ms is not { } bareMs)
                 {
