@@ -34,8 +34,10 @@ internal sealed class DesktopGame
 
     public int Run()
     {
-        // The clips take a while to make and the first frame needs none: they are made while the window opens.
+        // The clips take a while to make and the first frame needs none: they are made while the window opens, all
+        // but the music, which is the longest and is made after the first frame so as not to slow the window down.
         GameSounds.PrepareInBackground();
+        GameSounds.MakeMusicLater();
         var assets = AssetFolder.Locate(out var error);
         if (assets is null)
         {

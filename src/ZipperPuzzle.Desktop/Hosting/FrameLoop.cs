@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
@@ -97,6 +98,11 @@ internal sealed class FrameLoop
             }
 
             RecordStats(frame);
+            if (frame == 1)
+            {
+                GameSounds.MakeMusicInBackground();
+            }
+
             if (last)
             {
                 return null;
