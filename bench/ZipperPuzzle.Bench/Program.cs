@@ -20,6 +20,19 @@ if (args.Contains("--where"))
     return 0;
 }
 
+// --package measures the Linux package alone: its start against a bare window and its memory over all levels
+// (about twenty minutes under a software renderer); --startup only its start.
+if (args.Contains("--package") || args.Contains("--startup"))
+{
+    StartupFigure.Run(root, report);
+    if (args.Contains("--package"))
+    {
+        PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
+    }
+
+    return report.Misses == 0 ? 0 : 1;
+}
+
 FrameFigures.Run(catalogue, busiest, report);
 BuildFigures.Run(catalogue, busiest, report);
 // The first build of the run also compiles the building code, so it is left out.
@@ -31,8 +44,10 @@ report.Figure(
     null);
 report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are made once per run, later copies reuse them");
 SolveFigures.Run(catalogue, report);
+MemoryFigure.Run(catalogue, report);
 GeneratedFigures.Run(report);
 StartupFigure.Run(root, report);
+PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
 WindowDrawFigures.Run(root, catalogue.Levels[busiest].FilePath, report);
 return report.Misses == 0 ? 0 : 1;
 

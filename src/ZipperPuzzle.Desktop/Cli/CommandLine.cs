@@ -78,6 +78,10 @@ internal static class CommandLine
             HelpName = "auto|off|on|fxaa|msaa4x",
             CustomParser = ParseAntialias,
         };
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Advance the game 1/60 s each frame and draw as fast as possible: the same run every time, and quick (autoplay, scripts).",
+        };
         var flat = new Option<bool>("--flat")
         {
             Description = "Draw the world without contact shadows, outlines and the backdrop's shading: cheaper on a slow renderer.",
@@ -96,7 +100,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, flat, autoplay, contactSheet,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, flat, autoplay, contactSheet,
         };
 
         var parsed = root.Parse(args);
@@ -153,6 +157,7 @@ internal static class CommandLine
             LevelFile = parsed.GetValue(level),
             ScriptFile = parsed.GetValue(script),
             Antialias = parsed.GetValue(antialias),
+            FixedStep = parsed.GetValue(fixedStep),
             Flat = parsed.GetValue(flat),
             Autoplay = parsed.GetValue(autoplay),
             ContactSheetFolder = parsed.GetValue(contactSheet),

@@ -5,15 +5,29 @@ internal static class DataFolder
 {
     private const string FolderName = "zipper-puzzle";
 
+    /// <summary>
+    /// Each platform's usual place for an application's own files: %APPDATA% on Windows,
+    /// ~/Library/Application Support on macOS, and $XDG_DATA_HOME (else ~/.local/share) elsewhere.
+    /// </summary>
     public static string DefaultPath()
     {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
+        }
+
+        if (OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(home))
+        {
+            return Path.Combine(home, "Library", "Application Support", FolderName);
+        }
+
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg))
         {
             return Path.Combine(xdg, FolderName);
         }
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (!string.IsNullOrEmpty(home))
         {
             return Path.Combine(home, ".local", "share", FolderName);

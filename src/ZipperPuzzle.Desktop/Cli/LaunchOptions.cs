@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
     /// <summary>The antialiasing asked for on the command line (kept as the new setting); null keeps the saved one.</summary>
     public AntialiasingRequest? Antialias { get; init; }
 
+    /// <summary>Advance the game a sixtieth of a second each frame and draw frames as fast as the machine can.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Draw the world without its contact shadows, outlines and backdrop shading.</summary>
     public bool Flat { get; init; }
 

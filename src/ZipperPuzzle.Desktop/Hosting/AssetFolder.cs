@@ -11,6 +11,9 @@ internal sealed class AssetFolder
 
     public string RegularFontPath => Path.Combine(Root, "fonts", "DejaVuSans.ttf");
 
+    /// <summary>The window's icon; a game without it still runs, with the desktop's default icon.</summary>
+    public string IconPath => Path.Combine(Root, "icon.png");
+
     /// <summary>Finds the assets folder next to the executable; returns an error message when it is missing.</summary>
     public static AssetFolder? Locate(out string? error)
     {

@@ -6,6 +6,7 @@ using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
+using ZipperPuzzle.Platform.Scenes;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
@@ -33,8 +34,10 @@ internal sealed class DesktopGame
 
     public int Run()
     {
-        // The clips take a while to make and the first frame needs none: they are made while the window opens.
+        // The clips take a while to make and the first frame needs none: they are made while the window opens, all
+        // but the music, which is the longest and is made after the first frame so as not to slow the window down.
         GameSounds.PrepareInBackground();
+        GameSounds.MakeMusicLater();
         var assets = AssetFolder.Locate(out var error);
         if (assets is null)
         {
@@ -66,11 +69,18 @@ internal sealed class DesktopGame
             return Fail(error!);
         }
 
-        // The level files are read now, so a broken one stops the start before any window opens.
-        if (_launcher.Prepare(assets) is { } launchError)
+        // Opening the window is the longest wait of the start, so the level files are read meanwhile. The window
+        // opens hidden and shows only once they all proved playable: a broken one stops the start unseen, and its
+        // fault is reported before any trouble with the display.
+        var prepared = Task.Run(() => _launcher.Prepare(assets));
+        if (GameWindow.MissingDisplay() is { } noDisplay)
         {
-            return Fail(launchError);
+            return Fail(prepared.GetAwaiter().GetResult() ?? noDisplay);
         }
+
+        // Like the clips and the levels, the fonts are rasterised while the window opens; only their upload waits for it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
 
         var display = ChosenDisplaySettings();
         var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
@@ -79,7 +89,13 @@ internal sealed class DesktopGame
             saved?.Fullscreen ?? _options.Fullscreen,
             saved is { X: { } x, Y: { } y } ? (x, y) : null,
             display.ForWindow,
+            assets.IconPath,
             out error);
+        if (prepared.GetAwaiter().GetResult() is { } launchError)
+        {
+            return Fail(launchError);
+        }
+
         if (window is null)
         {
             return Fail(error!);
@@ -90,7 +106,7 @@ internal sealed class DesktopGame
         SceneRenderer renderer;
         try
         {
-            renderer = new SceneRenderer(assets.BoldFontPath, assets.RegularFontPath);
+            renderer = new SceneRenderer(fonts);
         }
         catch (InvalidOperationException e)
         {
@@ -128,6 +144,7 @@ internal sealed class DesktopGame
 
             _launcher.Launch(host);
             var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
+            window.Show();
             var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
             var loopError = loop.Run();
             if (_launcher.UsesPlayerData)

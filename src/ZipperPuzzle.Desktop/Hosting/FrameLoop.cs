@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
+using ZipperPuzzle.Platform.Scenes;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
@@ -21,6 +23,9 @@ internal sealed class FrameLoop
     /// <summary>A frame longer than this (a stall, a dragged window) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>With --fixed-step every frame advances the game by this much, however long it took to draw.</summary>
+    private const float FixedStepSeconds = 1f / 60f;
+
     private readonly GameHost _host;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
@@ -31,6 +36,7 @@ internal sealed class FrameLoop
     private readonly ScriptPlayer? _script;
     private readonly Autoplayer? _autoplay;
     private readonly FrameStats? _stats;
+    private readonly SceneChangeCollector _collector;
     private readonly MouseTouches _mouse = new();
     private readonly GamepadFeed _gamepad = new();
     private readonly Stopwatch _stepWatch = new();
@@ -52,6 +58,7 @@ internal sealed class FrameLoop
         _script = script;
         _autoplay = autoplay;
         _stats = options.Stats ? new FrameStats(output) : null;
+        _collector = new SceneChangeCollector(_host.Scenes);
         _width = _window.PixelWidth;
         _height = _window.PixelHeight;
         _draw = DrawFrame;
@@ -101,6 +108,11 @@ internal sealed class FrameLoop
             }
 
             RecordStats(frame);
+            if (frame == 1)
+            {
+                GameSounds.MakeMusicInBackground();
+            }
+
             if (last)
             {
                 return null;
@@ -116,7 +128,7 @@ internal sealed class FrameLoop
         if (_host.Clock.TargetFrameRate != _targetFps)
         {
             _targetFps = _host.Clock.TargetFrameRate;
-            Raylib.SetTargetFPS(_targetFps);
+            Raylib.SetTargetFPS(_options.FixedStep ? 0 : _targetFps);
         }
     }
 
@@ -159,6 +171,7 @@ internal sealed class FrameLoop
         _stepWatch.Restart();
         _host.Step(dt, _draw);
         _stepWatch.Stop();
+        _collector.AfterStep();
     }
 
     private void DrawFrame()
@@ -199,6 +212,11 @@ internal sealed class FrameLoop
 
     private float FrameSeconds()
     {
+        if (_options.FixedStep)
+        {
+            return FixedStepSeconds;
+        }
+
         var measured = Raylib.GetFrameTime();
         if (measured <= 0f)
         {

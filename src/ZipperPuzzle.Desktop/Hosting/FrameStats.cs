@@ -6,7 +6,8 @@ namespace ZipperPuzzle.Desktop.Hosting;
 /// <summary>
 /// With --stats, how long the start took, then one line a second: frame rate, frames so far, core update and draw times, draw calls, the
 /// processor time a frame cost the whole process (every thread, the graphics driver's included: a software renderer shows here), and the
-/// managed memory a frame allocated on the game's thread (a steady frame should allocate nothing).
+/// managed memory a frame allocated on the game's thread (a steady frame should allocate nothing), and the resident size with the managed
+/// heap's share of it.
 /// </summary>
 internal sealed class FrameStats(TextWriter output)
 {
@@ -40,7 +41,7 @@ internal sealed class FrameStats(TextWriter output)
         var cpu = Environment.CpuUsage.TotalTime;
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | cpu {(cpu - _cpuAtStart).TotalMilliseconds / _frames:F1} ms/frame | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame | resident {Environment.WorkingSet / (1024 * 1024)} MB"));
+            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | cpu {(cpu - _cpuAtStart).TotalMilliseconds / _frames:F1} ms/frame | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame | resident {Environment.WorkingSet / (1024 * 1024)} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB)"));
         _allocatedAtStart = allocated;
         _cpuAtStart = cpu;
         _frames = 0;

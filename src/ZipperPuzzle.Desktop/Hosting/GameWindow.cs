@@ -10,11 +10,13 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
+    private readonly bool _fullscreen;
     private WindowPlacement _windowed;
 
-    private GameWindow(WindowPlacement windowed, Antialiasing antialiasing, string? rendererName)
+    private GameWindow(WindowPlacement windowed, Antialiasing antialiasing, string? rendererName, bool fullscreen)
     {
         _windowed = windowed;
+        _fullscreen = fullscreen;
         Antialiasing = antialiasing;
         RendererName = rendererName;
         SoftwareRenderer = GraphicsDriver.IsSoftware(rendererName);
@@ -48,20 +50,29 @@ internal sealed class GameWindow : IDisposable
         Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
         Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
 
-    /// <summary>Opens the window; at <paramref name="position"/> when that lies on a connected monitor, else where the system puts it.</summary>
-    public static GameWindow? Open(WindowSize size, bool fullscreen, (int X, int Y)? position, Antialiasing antialiasing, out string? error)
+    /// <summary>Why no window can open here (no display on Linux), or null; asks nothing of the native library.</summary>
+    public static string? MissingDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "Cannot open the game window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). "
+                + "Run it from a desktop session, or under a virtual screen: Xvfb :99 & DISPLAY=:99 dotnet run ..."
+            : null;
+
+    /// <summary>
+    /// Opens the window hidden, so the start can still stop unseen; <see cref="Show"/> puts it on screen. It stands at
+    /// <paramref name="position"/> when that lies on a connected monitor, else where the system puts it.
+    /// </summary>
+    public static GameWindow? Open(WindowSize size, bool fullscreen, (int X, int Y)? position, Antialiasing antialiasing, string iconPath, out string? error)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (MissingDisplay() is { } noDisplay)
         {
-            error = "Cannot open the game window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). "
-                + "Run it from a desktop session, or under a virtual screen: Xvfb :99 & DISPLAY=:99 dotnet run ...";
+            error = noDisplay;
             return null;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (antialiasing == Antialiasing.Msaa4x)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -78,6 +89,7 @@ internal sealed class GameWindow : IDisposable
 
         // Only the close button ends the game by itself: Escape belongs to the game (it closes popups), and the
         // quit keys are checked by the game loop.
+        SetIcon(iconPath);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
         if (position is { } place && IsOnAMonitor(place.X, place.Y))
@@ -85,15 +97,20 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition(place.X, place.Y);
         }
 
-        var window = new GameWindow(new WindowPlacement(size.Width, size.Height, null, null, false), antialiasing, GraphicsDriver.RendererName());
+        var window = new GameWindow(new WindowPlacement(size.Width, size.Height, null, null, false), antialiasing, GraphicsDriver.RendererName(), fullscreen);
         window.TrackPlacement();
-        if (fullscreen)
+        error = null;
+        return window;
+    }
+
+    /// <summary>Puts the window on screen, fullscreen when the run asked for it.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-
-        error = null;
-        return window;
     }
 
     /// <summary>
@@ -109,6 +126,23 @@ internal sealed class GameWindow : IDisposable
     {
         GraphicsDriver.DisableMultisampling();
         Antialiasing = instead;
+    }
+
+    // macOS keeps window icons to the application bundle, which carries its own; raylib ignores the call there.
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -23,12 +23,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly CanvasPass _canvases;
     private EdgeSmoothingPass? _smoothing;
 
-    public SceneRenderer(string boldFontPath, string regularFontPath)
+    public SceneRenderer(PendingFonts fonts)
     {
         _shader = new LitShader();
         try
         {
-            _fonts = new FontSet(boldFontPath, regularFontPath, _drawCalls);
+            _fonts = FontSet.Upload(fonts, _drawCalls);
         }
         catch
         {

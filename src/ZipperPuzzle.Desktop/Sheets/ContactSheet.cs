@@ -65,13 +65,13 @@ internal sealed class ContactSheet
         }
 
         // The window only carries the GL context: the pictures are drawn at the asked size off screen.
-        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, position: null, Antialiasing.Off, out error);
+        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, position: null, Antialiasing.Off, assets.IconPath, out error);
         if (window is null)
         {
             return Fail(error!);
         }
 
-        using var renderer = new SceneRenderer(assets.BoldFontPath, assets.RegularFontPath);
+        using var renderer = new SceneRenderer(PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath));
         var size = _options.Size;
         var target = Raylib.LoadRenderTexture(size.Width, size.Height);
         try

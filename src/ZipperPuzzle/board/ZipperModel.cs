@@ -20,9 +20,10 @@ public sealed class ZipperModel : Component
     private const float WaveWidth = 0.35f;
     private const float WaveHeight = 0.03f;
 
-    private const int MaxKeptShapes = 256;
+    // A level has a handful of zipper lengths: this keeps those of several levels, and no more.
+    private const int KeptShapes = 64;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Shape> Shapes = new();
+    private static readonly RecentShapes<float, Shape> Shapes = new(KeptShapes);
 
     // Shared between the zippers of one length; read only.
     private Vector3[] _rest = [];
@@ -95,25 +96,11 @@ public sealed class ZipperModel : Component
     }
 
     /// <summary>
-    /// The geometry of a zipper of this length, made once: building the teeth took most of the time of building a
-    /// level copy, and a level's zippers mostly share a few lengths. Past a few hundred lengths (never in a real
-    /// catalogue) shapes are made afresh instead of being kept.
+    /// The geometry of a zipper of this length, made once while it is in use: building the teeth took most of the
+    /// time of building a level copy, and a level's zippers mostly share a few lengths. Lengths not used for a
+    /// while make way for new ones, so the kept shapes do not pile up as levels go by.
     /// </summary>
-    private static Shape ShapeOf(float halfLength)
-    {
-        if (Shapes.TryGetValue(halfLength, out var known))
-        {
-            return known;
-        }
-
-        var shape = MakeShape(halfLength);
-        if (Shapes.Count < MaxKeptShapes)
-        {
-            Shapes.TryAdd(halfLength, shape);
-        }
-
-        return shape;
-    }
+    private static Shape ShapeOf(float halfLength) => Shapes.GetOrMake(halfLength, MakeShape);
 
     private static Shape MakeShape(float halfLength)
     {

@@ -25,11 +25,15 @@ internal static class DesktopProcess
     public static Result RunCopyWithoutDisplay(string copyFolder, params string[] args) =>
         Start(Path.Combine(copyFolder, Path.GetFileName(DllPath)), withDisplay: false, args);
 
+    /// <summary>Runs a copy of the game made by <see cref="CopyGame"/> with its native libraries, on the display.</summary>
+    public static Result RunCopy(string copyFolder, params string[] args) =>
+        Start(Path.Combine(copyFolder, Path.GetFileName(DllPath)), withDisplay: true, args);
+
     /// <summary>
-    /// Copies the built game (its assemblies and assets, not the native window libraries) into
+    /// Copies the built game (its assemblies and assets, and the native window libraries only when asked) into
     /// <paramref name="folder"/>, so a test can change the shipped files.
     /// </summary>
-    public static void CopyGame(string folder)
+    public static void CopyGame(string folder, bool withNativeLibraries = false)
     {
         var built = Path.GetDirectoryName(BuiltDll())!;
         foreach (var file in Directory.EnumerateFiles(built))
@@ -37,10 +41,19 @@ internal static class DesktopProcess
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
         }
 
-        var assets = Path.Combine(built, "assets");
-        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        CopyTree(built, "assets", folder);
+        if (withNativeLibraries)
         {
-            var target = Path.Combine(folder, "assets", Path.GetRelativePath(assets, file));
+            CopyTree(built, "runtimes", folder);
+        }
+    }
+
+    private static void CopyTree(string built, string name, string folder)
+    {
+        var source = Path.Combine(built, name);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, name, Path.GetRelativePath(source, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }

@@ -25,6 +25,22 @@ public sealed class WindowTest : IDisposable
         Assert.False(File.Exists(shot), "A cut-off screenshot was left behind.");
     }
 
+    /// <summary>A damaged font file ends the start with its name and what to do, never a crash in the font reader.</summary>
+    [WindowFact]
+    public void AFontFileThatIsNoFontStopsTheStartNamingIt()
+    {
+        var game = Directory.CreateDirectory(Path.Combine(_folder, "game")).FullName;
+        DesktopProcess.CopyGame(game, withNativeLibraries: true);
+        var font = Path.Combine(game, "assets", "fonts", "DejaVuSans.ttf");
+        File.WriteAllText(font, "not a font, but long enough to look like a header");
+
+        var run = DesktopProcess.RunCopy(game, "--frames", "5", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"error: Cannot load the font {font}: it is not a TrueType font. Restore assets/fonts", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
     // The edge filter draws the frame through a texture of its own, which must come out the right way up.
     [WindowTheory]
     [InlineData("off")]

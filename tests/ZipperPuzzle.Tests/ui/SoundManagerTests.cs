@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -35,6 +36,33 @@ public class SoundManagerTests
         game.Sounds.ToggleAMGroup("music", false);
         Assert.Equal((-80f, 0), (Decibels(game, "music"), game.Store.GetInt("music")));
         Assert.Equal(0f, music.Volume);
+    }
+
+    [Fact]
+    public void Music_still_being_made_starts_once_on_the_first_frame_it_is_ready()
+    {
+        var game = GameFixture.Boot();
+        game.Host.Step();
+        game.Audio.Clear();
+        var late = new SceneObject("Late music").Under(game.Sounds.Transform.Parent!.SceneObject);
+        var source = late.AddComponent<AudioSource>();
+        source.Output = Mixer(game).Music;
+        source.Loop = true;
+        AudioClip? made = null;
+        var player = late.AddComponent<MusicPlayer>();
+        player.musicSource = source;
+        player.clipWhenMade = () => made;
+
+        game.Host.Step();
+        game.Host.Step();
+        Assert.Empty(game.Audio.Played);
+
+        made = GameSounds.Shared.MusicLoop;
+        game.Host.Step();
+        game.Host.Step();
+
+        var music = Assert.Single(game.Audio.Played);
+        Assert.Equal(("music-loop", true, Mixer(game).Music.Id), (music.ClipName, music.Looping, music.VoiceGroup));
     }
 
     [Theory]

@@ -210,10 +210,18 @@ public sealed class PersistentObjects
         var so = new SceneObject("Music").Under(root);
         var source = so.AddComponent<AudioSource>();
         source.Output = mixer.Music;
-        source.Clip = GameSounds.Shared.MusicLoop;
         source.Loop = true;
         source.Volume = MusicVolume;
-        so.AddComponent<MusicPlayer>().musicSource = source;
+        var player = so.AddComponent<MusicPlayer>();
+        player.musicSource = source;
+        if (GameSounds.MusicMadeLater && !GameSounds.IsMusicLoopMade)
+        {
+            player.clipWhenMade = static () => GameSounds.IsMusicLoopMade ? GameSounds.Shared.MusicLoop : null;
+        }
+        else
+        {
+            source.Clip = GameSounds.Shared.MusicLoop;
+        }
         return source;
     }
 

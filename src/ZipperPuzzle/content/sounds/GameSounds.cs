@@ -20,6 +20,9 @@ public sealed class GameSounds
 
     private static readonly Lazy<GameSounds> SharedInstance = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
+    // The music is by far the longest clip to render and the first frame needs none of it, so it is made on its own.
+    private static readonly Lazy<AudioClip> SharedMusicLoop = new(BuildMusicLoop, LazyThreadSafetyMode.ExecutionAndPublication);
+
     // Harmonic partials 1..5 spell out a major chord, which is what makes the chime sound bright and happy.
     private static readonly Partial[] ChimePartials =
         [new(1f, 1f), new(2f, 0.35f, 0.55f), new(3f, 0.16f, 0.4f), new(4f, 0.1f, 0.3f), new(5f, 0.06f, 0.25f)];
@@ -45,8 +48,6 @@ public sealed class GameSounds
 
     internal GameSounds()
     {
-        // The music is by far the longest to render, so it is made alongside the effects.
-        var music = Task.Run(BuildMusicLoop);
         ZipperOpen = [.. Enumerable.Range(1, 3).Select(v => ZipperRun($"zipper-open-{v}", opening: true, v))];
         ZipperClose = [.. Enumerable.Range(1, 3).Select(v => ZipperRun($"zipper-close-{v}", opening: false, v))];
         ComboChime = BuildComboChime();
@@ -62,7 +63,6 @@ public sealed class GameSounds
         Teleport = BuildTeleport();
         CoinLand = BuildCoinLand();
         UndoWhoosh = BuildUndoWhoosh();
-        MusicLoop = music.GetAwaiter().GetResult();
     }
 
     public static GameSounds Shared => SharedInstance.Value;
@@ -72,6 +72,21 @@ public sealed class GameSounds
     /// a caller of <see cref="Shared"/> before then waits for that work instead of doing it twice.
     /// </summary>
     public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = SharedInstance.Value);
+
+    /// <summary>
+    /// True once a front end said it makes the music loop itself after its first frame (<see cref="MakeMusicInBackground"/>):
+    /// until the loop is made the music waits for it, rather than the first scene.
+    /// </summary>
+    public static bool MusicMadeLater { get; private set; }
+
+    /// <summary>Whether the music loop is made, so <see cref="MusicLoop"/> returns at once.</summary>
+    public static bool IsMusicLoopMade => SharedMusicLoop.IsValueCreated;
+
+    /// <summary>Promises the music loop for later: scenes built from now on start their music once it is made.</summary>
+    public static void MakeMusicLater() => MusicMadeLater = true;
+
+    /// <summary>Starts making the music loop on a worker thread.</summary>
+    public static void MakeMusicInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = SharedMusicLoop.Value);
 
     public IReadOnlyList<AudioClip> ZipperOpen { get; }
 
@@ -103,7 +118,8 @@ public sealed class GameSounds
 
     public AudioClip UndoWhoosh { get; }
 
-    public AudioClip MusicLoop { get; }
+    /// <summary>The background loop, made on first use (or by <see cref="MakeMusicInBackground"/>).</summary>
+    public AudioClip MusicLoop => SharedMusicLoop.Value;
 
     public IEnumerable<AudioClip> All =>
     [

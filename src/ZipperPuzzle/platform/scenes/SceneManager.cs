@@ -29,6 +29,9 @@ public sealed class SceneManager
 
     public int SceneCount => _loaded.Count;
 
+    /// <summary>How many scene loads have completed, so a front end can tell a frame that changed scenes.</summary>
+    public int LoadsCompleted { get; private set; }
+
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -118,6 +121,7 @@ public sealed class SceneManager
             if (load is not null)
             {
                 op.Scene = ReplaceAllWith(load, _builders[load]);
+                LoadsCompleted++;
             }
             else if (unload is not null && unload.IsLoaded)
             {
