@@ -109,7 +109,7 @@ public static class CataloguePlan
                 ? [small, new(Deep, size, 5 + (n / 40), 8 + (n / 30), Depth: true), new(Any, size, low - 2, top - 2, Locks: locks, TwoZipperLocks: twoZipper)]
                 : [small, new(Any, size, low - 1, top - 1, Locks: 1, TwoZipperLocks: twoZipper)],
             5 => portals && mixed
-                ? [new(["tree", "wheel"], size, low - 1, top, Locks: locks, PortalPairs: 1, Depth: true, TwoZipperLocks: twoZipper, KeysOnPortals: keysOnPortals)]
+                ? [new(["tree", "wheel"], size, low - 1, top, Locks: Math.Min(locks, 2), PortalPairs: 1, Depth: true, TwoZipperLocks: twoZipper, KeysOnPortals: keysOnPortals)]
                 : [new(Flat, size, low, top, Locks: 1, TwoZipperLocks: twoZipper)],
             _ => portals && n % 2 == 0
                 ? [new(Any, Math.Max(1, size - 1), low - 2, top - 2, Locks: locks, TwoZipperLocks: twoZipper), portalBoard]
