@@ -4,13 +4,15 @@ using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests;
 
 /// <summary>
-/// A minimal gameplay setting for board tests: a host, the main camera looking at the boards, the board's scene
-/// managers (camera framing, zipper sounds, the scene's start), a level manager without a catalogue, and a copy
-/// of a fixture level set as the level being played, with its start frame run.
+/// The gameplay setting for board tests: a host with the gameplay scene as the game builds it (the board's
+/// managers, scoring, the HUD), the persistent managers but the scene loader (its first end-of-fade would set the
+/// zippers going), a level manager without a catalogue, and a copy of a fixture level set as the level being
+/// played, with its start frame run.
 /// </summary>
 public sealed class BoardFixture
 {
@@ -39,21 +41,16 @@ public sealed class BoardFixture
 
     /// <param name="fixture">A file name under fixtures/levels, without ".json".</param>
     /// <param name="beforeLevel">Runs after the scene is set up and before the level is built.</param>
-    /// <param name="scoring">Also builds the scene's scoring managers (move budget, combo, hints, undo offer).</param>
-    public static BoardFixture Start(string fixture, int seed = 7, bool boardManagers = true, bool scoring = false, Action<GameHost>? beforeLevel = null)
+    public static BoardFixture Start(string fixture, int seed = 7, Action<GameHost>? beforeLevel = null)
     {
         var host = new GameHost(HostOptions.ForTests(seed));
-        var context = SceneContext.Create(host.Scenes.ActiveScene, BoardContent.CameraPosition, BoardContent.CameraEuler, 60);
-        if (boardManagers)
-        {
-            BoardContent.BuildGamePlay(context);
-        }
-
-        if (scoring)
-        {
-            ScoringContent.BuildGamePlay(context);
-        }
-
+        host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        host.Scenes.LoadSceneNow(GamePlayScene.Name);
+        var root = host.CreateObject(PersistentObjects.RootName);
+        var config = root.AddComponent<GameConfing>();
+        config.publicCanvas = PersistentObjects.BuildPublicCanvas();
+        PersistentObjects.BuildSoundManager(root, host.Audio.Mixer);
+        PersistentObjects.BuildCoinManager(root, config.publicCanvas.SceneObject);
         host.CreateObject("Level Manager").AddComponent<LevelManager>();
         beforeLevel?.Invoke(host);
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Cli;
 
@@ -208,6 +209,12 @@ internal static class CommandLine
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             result.AddError($"{option} expects {what}; '{text}' is not a file path ({e.Message}).");
+            return null;
+        }
+
+        if (SafeFiles.NotPlainFile(full) is { } kind)
+        {
+            result.AddError($"{option} expects {what}; '{text}' is {kind}, not a file (looked at {full}). Give the path of the file itself.");
             return null;
         }
 

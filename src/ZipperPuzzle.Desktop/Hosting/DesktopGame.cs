@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Desktop.Audio;
@@ -11,16 +10,12 @@ namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game in a window: reads what the run needs and takes the data folder, then opens the window,
-/// sound and host and steps the host once per displayed frame with the real frame time, feeding it the mouse,
-/// the keys and any scripted or autoplayed taps, and drawing its state.
+/// sound and host and hands them to the <see cref="FrameLoop"/>.
 /// </summary>
 internal sealed class DesktopGame
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
-
-    /// <summary>A frame longer than this (a stall, a dragged window) advances the game by this much only.</summary>
-    private const float MaxFrameSeconds = 0.1f;
 
     private readonly LaunchOptions _options;
     private readonly IGameLauncher _launcher;
@@ -110,7 +105,8 @@ internal sealed class DesktopGame
 
             _launcher.Launch(host);
             var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
-            return Loop(new Frame(host, window, renderer, audio, vibration), script, autoplay);
+            var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
+            return loop.Run() is { } loopError ? Fail(loopError) : ExitOk;
         }
     }
 
@@ -133,124 +129,9 @@ internal sealed class DesktopGame
         return autoplay;
     }
 
-    private int Loop(Frame parts, ScriptPlayer? script, Autoplayer? autoplay)
-    {
-        var (host, window, renderer, audio, vibration) = parts;
-        var mouse = new MouseTouches();
-        var stats = _options.Stats ? new FrameStats(_output) : null;
-        var stepWatch = new Stopwatch();
-        var drawWatch = new Stopwatch();
-        var frames = 0;
-        var targetFps = 0;
-        var width = window.PixelWidth;
-        var height = window.PixelHeight;
-        void DrawFrame()
-        {
-            drawWatch.Restart();
-            renderer.Draw(host, width, height);
-            drawWatch.Stop();
-        }
-
-        // One delegate for the whole run, not one a frame.
-        Action draw = DrawFrame;
-
-        while (true)
-        {
-            // A close (the window's button, the quit key, or the game) with a screenshot pending draws one more
-            // frame for the picture, so it always shows what was on screen at the end.
-            var closing = window.CloseRequested || host.QuitRequested || QuitKeys.Pressed(_launcher.EscapeQuits);
-            if (closing && _options.ScreenshotPath is null)
-            {
-                return ExitOk;
-            }
-
-            if (host.Clock.TargetFrameRate != targetFps)
-            {
-                targetFps = host.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
-
-            window.HandleShortcuts();
-            width = window.PixelWidth;
-            height = window.PixelHeight;
-            if (host.Screen.Width != width || host.Screen.Height != height)
-            {
-                host.SetScreenSize(width, height);
-            }
-
-            var frame = frames + 1;
-            mouse.Feed(host, window.PixelsPerWindowUnit, height);
-            KeyboardFeed.Feed(host);
-            var inputError = script?.BeforeStep(frame, host, window.PixelsPerWindowUnit, height);
-            if (inputError is null && autoplay is not null && !autoplay.BeforeStep())
-            {
-                inputError = $"autoplay stopped after {autoplay.LevelsWon} won level(s): {autoplay.Failure}. "
-                    + "Play that level without --autoplay to see where it gets stuck.";
-            }
-
-            if (inputError is not null)
-            {
-                return Fail(inputError);
-            }
-
-            var dt = FrameSeconds(targetFps);
-            vibration.Update(dt, Camera.Main);
-
-            Raylib.BeginDrawing();
-            stepWatch.Restart();
-            host.Step(dt, draw);
-            stepWatch.Stop();
-            audio.Update();
-            frames = frame;
-
-            var last = closing || (_options.Frames is { } limit && frames >= limit);
-            var shotError = script?.AfterDraw(frame);
-            if (shotError is null && last && _options.ScreenshotPath is { } path)
-            {
-                shotError = ScreenshotFile.Capture(path);
-            }
-
-            Raylib.EndDrawing();
-            if (shotError is not null)
-            {
-                return Fail(shotError);
-            }
-
-            if (frame == 1)
-            {
-                stats?.FirstFrameDrawn();
-            }
-
-            stats?.Record(
-                stepWatch.Elapsed.TotalMilliseconds - drawWatch.Elapsed.TotalMilliseconds,
-                drawWatch.Elapsed.TotalMilliseconds,
-                host.Clock.FrameCount,
-                renderer.DrawCalls);
-
-            if (last)
-            {
-                return ExitOk;
-            }
-        }
-    }
-
-    private static float FrameSeconds(int targetFps)
-    {
-        var measured = Raylib.GetFrameTime();
-        if (measured <= 0f)
-        {
-            return 1f / Math.Max(targetFps, 1);
-        }
-
-        return Math.Min(measured, MaxFrameSeconds);
-    }
-
     private int Fail(string message)
     {
         _errors.WriteLine("error: " + message);
         return ExitFailed;
     }
-
-    /// <summary>What the loop draws and steps with, made once the window is open.</summary>
-    private readonly record struct Frame(GameHost Host, GameWindow Window, SceneRenderer Renderer, AudioOutput Audio, CameraNudgeVibration Vibration);
 }

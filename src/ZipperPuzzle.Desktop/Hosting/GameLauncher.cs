@@ -72,7 +72,7 @@ internal sealed class GameLauncher : IGameLauncher
 
     /// <summary>One level file, replayed on throw-away progress.</summary>
     public static GameLauncher LevelFile(string path) =>
-        new("level " + path, assets => SingleLevelSetup.Load(path, assets.Root), trialRun: true);
+        new("level " + path, assets => GameSetup.LoadSingleLevel(path, assets.Root), trialRun: true);
 
     public string? Prepare(AssetFolder assets)
     {
@@ -94,18 +94,6 @@ internal sealed class GameLauncher : IGameLauncher
 
         // A trial run replays its level: winning it frees no further level number.
         objects.LevelManager.TestingMode = _trialRun;
-    }
-}
-
-/// <summary>A catalogue made of one level file, repeated to the size the level numbering needs.</summary>
-internal static class SingleLevelSetup
-{
-    public static GameSetup Load(string levelFile, string assetsFolder)
-    {
-        var template = LevelLoader.Load(levelFile);
-        var entry = new LevelInfo(LevelDifficulty.easy, template.Template);
-        var levels = Enumerable.Repeat(entry, GameBoot.LevelRepeatIndex + 1).ToArray();
-        return new GameSetup(new LevelSO(new LevelWorld(template.Name, levels)), assetsFolder, levelFile);
     }
 }
 

@@ -43,14 +43,32 @@ internal sealed class PlayerData : IDisposable
                 return null;
             }
         }
+        catch (FileRefusedException e)
+        {
+            error = $"Cannot use the data folder {folder}: its lock file {e.Path} is not the game's own ({e.Message}). "
+                + "Remove it (the game makes a new one), or pass --data-dir with another folder.";
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"Cannot use the data folder {folder}: {e.Message} Pass --data-dir with a folder you can write to.";
             return null;
         }
 
+        FileKeyValueStore store;
+        try
+        {
+            store = new FileKeyValueStore(Path.Combine(folder, StoreFileName), log);
+        }
+        catch (FileRefusedException e)
+        {
+            folderLock.Dispose();
+            error = $"Cannot read the saved progress {e.Path}: {e.Message}. Nothing was changed. Move it out of the "
+                + "data folder (the game then starts with fresh progress), or pass --data-dir with another folder.";
+            return null;
+        }
+
         error = null;
-        var store = new FileKeyValueStore(Path.Combine(folder, StoreFileName), log);
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
         return new PlayerData(folderLock, store, analytics, analytics, analytics);
     }

@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Desktop.Input;
 /// <summary>
 /// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", and the
 /// arrows "Left", "Right", "Up", "Down"), and which raylib keys they stand for. The keypad's digits and Enter
-/// count as the main ones.
+/// count as the main ones; "Esc" is read as "Escape".
 /// </summary>
 internal static class KeyNames
 {
@@ -14,12 +14,18 @@ internal static class KeyNames
     private static readonly Dictionary<string, string> Canonical =
         ByKey.Values.Distinct().ToDictionary(n => n, n => n, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>Short names people write for keys, accepted beside the game's own.</summary>
+    private static readonly Dictionary<string, string> Aliases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Esc"] = "Escape",
+    };
+
     public static IEnumerable<string> All => Canonical.Values.Order(StringComparer.Ordinal);
 
     public static string? Of(KeyboardKey key) => ByKey.GetValueOrDefault(key);
 
     /// <summary>The game's spelling of a key name typed in any case; null for a name the game does not know.</summary>
-    public static string? Normalize(string name) => Canonical.GetValueOrDefault(name);
+    public static string? Normalize(string name) => Canonical.GetValueOrDefault(name) ?? Aliases.GetValueOrDefault(name);
 
     private static Dictionary<KeyboardKey, string> Build()
     {

@@ -11,5 +11,8 @@ internal static class ColorConversion
     public static RColor Scaled(this RColor color, float factor) =>
         new(ToByte(color.R / 255f * factor), ToByte(color.G / 255f * factor), ToByte(color.B / 255f * factor), color.A);
 
+    public static RColor Faded(this RColor color, float opacity) =>
+        opacity >= 1f ? color : new(color.R, color.G, color.B, ToByte(color.A / 255f * opacity));
+
     private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

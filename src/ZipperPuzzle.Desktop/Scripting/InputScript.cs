@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using ZipperPuzzle.Desktop.Hosting;
 using ZipperPuzzle.Desktop.Input;
+using ZipperPuzzle.Desktop.Rendering;
 
 namespace ZipperPuzzle.Desktop.Scripting;
 
@@ -20,6 +20,9 @@ internal sealed class InputScript
     public const string Usage =
         "Write one command a line: <frame> tap <x> <y>, <frame> key <name>, <frame> node <board> <node id> or <frame> screenshot <path.png>.";
 
+    /// <summary>Half a million lines of commands; a real script is a few hundred.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private InputScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
 
     /// <summary>The commands in the order they run: by frame, then by line.</summary>
@@ -34,7 +37,12 @@ internal sealed class InputScript
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(file);
+            lines = SplitLines(SafeFiles.ReadAllText(file, MaxFileBytes, "a script"));
+        }
+        catch (FileRefusedException e)
+        {
+            error = $"Cannot read the script {file}: {e.Message}. Give --script a plain text file of commands.";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -97,6 +105,18 @@ internal sealed class InputScript
             "screenshot" => ParseScreenshot(rest, line, frame, out command),
             _ => $"unknown command '{words[1]}'. {Usage}",
         };
+    }
+
+    private static string[] SplitLines(string text)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return [.. lines];
     }
 
     private static string StripComment(string text)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Autoplay;
-using ZipperPuzzle.Desktop.Hosting;
+using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Desktop.Scripting;

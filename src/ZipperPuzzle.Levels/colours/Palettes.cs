@@ -16,30 +16,20 @@ public static class Palettes
     ];
 
     public static LevelColorsData Make(string node, string line, string back, string background) =>
-        new() { NodeColor = node, LineColor = line, BackZipper = back, BackGround = background };
+        new() { NodeColor = Hex(node), LineColor = Hex(line), BackZipper = Hex(back), BackGround = Hex(background) };
 
-    /// <summary>The contrast ratio of two #rrggbb colours (1 to 21), as screen readability rules measure it.</summary>
-    public static double Contrast(string a, string b)
+    /// <summary>The contrast ratio of two colours (1 to 21), as screen readability rules measure it.</summary>
+    public static double Contrast(Color a, Color b)
     {
         double la = Luminance(a), lb = Luminance(b);
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
-    public static bool TryParse(string text, out (double R, double G, double B) rgb)
-    {
-        rgb = default;
-        if (text.Length != 7 || text[0] != '#' || !int.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out int value))
-        {
-            return false;
-        }
+    private static Color Hex(string text) =>
+        Color.TryParseHex(text, out var color) ? color : throw new ArgumentException($"\"{text}\" is not a #rrggbb colour.", nameof(text));
 
-        rgb = (((value >> 16) & 0xff) / 255.0, ((value >> 8) & 0xff) / 255.0, (value & 0xff) / 255.0);
-        return true;
-    }
-
-    private static double Luminance(string colour)
+    private static double Luminance(Color c)
     {
-        TryParse(colour, out var c);
         static double Linear(double v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
         return (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
     }

@@ -17,7 +17,7 @@ public static class LevelJson
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        Converters = { new VectorConverter() },
+        Converters = { new VectorConverter(), new HexColorConverter() },
     };
 
     private const int InlineWidth = 110;
@@ -118,6 +118,15 @@ public static class LevelJson
     };
 
     /// <summary>Positions as [x, y, z].</summary>
+    /// <summary>Colours as the files write them: "#rrggbb".</summary>
+    private sealed class HexColorConverter : JsonConverter<Color>
+    {
+        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            throw new NotSupportedException("level files are read by the game's loader");
+
+        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToHex());
+    }
+
     private sealed class VectorConverter : JsonConverter<Vector3>
     {
         public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>

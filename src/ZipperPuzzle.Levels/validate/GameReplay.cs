@@ -26,7 +26,7 @@ public static class GameReplay
         var levels = Enumerable.Range(0, CatalogueCopies).Select(_ => new LevelInfo(LevelDifficulty.easy, template.Template)).ToArray();
         GameBoot.Start(host, new GameSetup(new LevelSO(new LevelWorld("Check", levels)), "", "level check"));
 
-        if (!host.RunUntil(() => LevelManager.Instance?.CurrentLevel is not null && GameEventManager.IsLevelStart, maxSeconds: 5))
+        if (!host.RunUntil(() => LevelManager.Instance!.CurrentLevel is not null && GameEventManager.IsLevelStart, maxSeconds: 5))
         {
             return new ReplayResult(false, false, 0, 0, 0, host.Clock.Time, "the game did not start the level");
         }

@@ -66,7 +66,7 @@ public sealed class Autoplayer
                 yield return wait;
             }
 
-            int number = (LevelManager.Instance?.LevelID ?? 0) + 1;
+            int number = LevelManager.Instance!.LevelID + 1;
             foreach (var wait in PlayLevel(level!, number))
             {
                 yield return wait;
@@ -123,10 +123,10 @@ public sealed class Autoplayer
 
             var rules = level.GetSubLevel(board).zipManager;
             var nodeBefore = rules.currentNode;
-            int movesBefore = RateManager.Instance?.currentMoves ?? 0;
+            int movesBefore = RateManager.Instance!.currentMoves;
             TapPoints.Queue(_host, point);
             bool answered = false;
-            foreach (var wait in Within(TapAnswerSeconds, () => answered = rules.currentNode != nodeBefore || (RateManager.Instance?.currentMoves ?? 0) != movesBefore))
+            foreach (var wait in Within(TapAnswerSeconds, () => answered = rules.currentNode != nodeBefore || RateManager.Instance!.currentMoves != movesBefore))
             {
                 yield return wait;
             }
@@ -143,7 +143,7 @@ public sealed class Autoplayer
             }
         }
 
-        var finishPanel = GameUIManager.Instance?.finishPanel.panel;
+        var finishPanel = GameUIManager.Instance!.finishPanel.panel;
         foreach (var wait in Until(() => finishPanel is { ActiveInHierarchy: true }, $"the finish panel of level {number}"))
         {
             yield return wait;
@@ -213,12 +213,13 @@ public sealed class Autoplayer
     /// <summary>The level on screen once it has started and can be played, if it is not <paramref name="previous"/>.</summary>
     private static Level? PlayableLevel(Level? previous)
     {
-        var level = LevelManager.Instance?.CurrentLevel;
+        var level = LevelManager.Instance!.CurrentLevel;
         return level is { IsDestroyed: false, HasStarted: true, subLevels.Length: > 0 } && level != previous && !SceneChanging
             ? level
             : null;
     }
 
+    // Polled while the press may already be replacing the gameplay scene.
     private static Button? FinishPanelNextButton() =>
         GameUIManager.Instance?.finishPanel.panel?.GetComponentInChildren<Button>();
 

@@ -19,7 +19,7 @@ public sealed class HintPathPlayer
 
     public Node? NextNode()
     {
-        var level = LevelManager.Instance?.CurrentLevel;
+        var level = LevelManager.Instance!.CurrentLevel;
         if (level is null || level.IsDestroyed || GameEventManager.IsLevelFinish || !GameEventManager.CanTouchPlay || PortalManager.portalOn)
         {
             return null;

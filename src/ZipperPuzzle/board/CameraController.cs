@@ -1,20 +1,16 @@
 namespace ZipperPuzzle.Board;
 
 /// <summary>Sets the main camera's vertical field of view from the horizontal angle a board needs.</summary>
-public sealed class CameraController : Component
+public sealed class CameraController() : SingletonComponent<CameraController>(DuplicateRule.DestroyObject)
 {
     /// <summary>The camera of the interface canvas.</summary>
     public Camera? cameraUi;
-
-    static CameraController() => StaticState.Register(() => Instance = null);
 
     /// <summary>The shape of screen levels are framed for, height over width: portrait 9:16.</summary>
     public const float FramedShape = 16f / 9f;
 
     private ScreenSize _screen;
     private float _horizontal = float.NaN;
-
-    public static CameraController? Instance { get; private set; }
 
     /// <summary>Sets the field of view at once.</summary>
     public void AdjustFOV(float _hfov)
@@ -50,25 +46,6 @@ public sealed class CameraController : Component
 
     /// <summary>Notes the horizontal angle a tween elsewhere is taking the camera to, so a resize keeps it.</summary>
     public void Frame(float _hfov) => _horizontal = _hfov;
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private Camera? MainCamera => Camera.Main ?? GetComponent<Camera>();
 

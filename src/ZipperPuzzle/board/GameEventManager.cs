@@ -26,7 +26,7 @@ public static class GameEventManager
 
     public static bool IsLevelFaild { get; private set; }
 
-    private static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+    private static GameHost Host => GameHost.Running;
 
     /// <summary>The parameters text of every event report: "Level " and the stored player level.</summary>
     private static string LevelParameters => "Level " + Host.Store.GetInt(LevelManager.PlayerLevelKey, 0);
@@ -39,7 +39,7 @@ public static class GameEventManager
         IsLevelFaild = false;
         LevelStartEvent?.Invoke();
         Host.Publisher.GameplayStarted();
-        Host.Publisher.LevelStarted(LevelManager.Instance?.UniqeLevelIndex ?? 0);
+        Host.Publisher.LevelStarted(LevelManager.Instance!.UniqeLevelIndex);
         Host.Events.LogEvent("Level Start", LevelParameters);
     }
 
@@ -72,7 +72,7 @@ public static class GameEventManager
         LevelRestartEvent?.Invoke();
         Host.Publisher.LevelFailed();
         Host.Publisher.GameplayStarted();
-        Host.Publisher.LevelStarted((LevelManager.Instance?.UniqeLevelIndex ?? 0) + 1);
+        Host.Publisher.LevelStarted(LevelManager.Instance!.UniqeLevelIndex + 1);
     }
 
     public static void StartIntersectionSelected(SceneObject startIntersection) =>

@@ -73,8 +73,8 @@ public sealed class Level : Component
             return;
         }
 
-        FXManager.Instance?.ActiveExplosionConfetti();
-        GameUIManager.Instance?.MultiStep.Adjust(subLevelPassed);
+        FXManager.Instance!.ActiveExplosionConfetti();
+        GameUIManager.Instance!.MultiStep.Adjust(subLevelPassed);
         GoToNextSubLevel();
     }
 
@@ -129,12 +129,12 @@ public sealed class Level : Component
         ChangeColor();
         if (subLevels.Length > 0)
         {
-            CameraController.Instance?.AdjustFOV(subLevels[0].fov);
+            CameraController.Instance!.AdjustFOV(subLevels[0].fov);
         }
 
-        RateManager.Instance?.Initialize(moves, starIndexOnMoveBar);
-        UndoManager.Instance?.Reinitialize();
-        GameUIManager.Instance?.MultiStep.Init(subLevels.Length);
+        RateManager.Instance!.Initialize(moves, starIndexOnMoveBar);
+        UndoManager.Instance!.Reinitialize();
+        GameUIManager.Instance!.MultiStep.Init(subLevels.Length);
     }
 
     protected internal override void OnDestroy() => ClearColorEvents();
@@ -152,9 +152,9 @@ public sealed class Level : Component
         var s = subLevels[subLevelPassed];
         subLevelParent.Transform.TweenLocalMoveX(s.xPos, SlideDuration).SetEase(Ease.OutSine).SetDelay(SlideDelay);
         Camera.Main?.TweenFieldOfView(CameraController.FieldOfViewFor(s.fov), SlideDuration).SetDelay(SlideDelay);
-        CameraController.Instance?.Frame(s.fov);
-        ComboManager.Instance?.Initialize();
-        HintManager.Instance?.Reinitialize();
-        UndoManager.Instance?.Reinitialize();
+        CameraController.Instance!.Frame(s.fov);
+        ComboManager.Instance!.Initialize();
+        HintManager.Instance!.Reinitialize();
+        UndoManager.Instance!.Reinitialize();
     }
 }

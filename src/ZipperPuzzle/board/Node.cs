@@ -80,7 +80,7 @@ public sealed partial class Node : Component
             return;
         }
 
-        UndoManager.Instance?.TrackNode(this);
+        UndoManager.Instance!.TrackNode(this);
         if (IsPortal && zipPullerPlaced)
         {
             PortalManager.portalOn = true;

@@ -56,7 +56,7 @@ public sealed class ZipHandler : Component
         var board = Level.BeingPlayed(this)?.GetCurrentSubLevel();
         if (board is not null && !board.nodeMaster.startNode.CheckCorrectNode(node))
         {
-            UndoManager.Instance?.OfferUndo();
+            UndoManager.Instance!.OfferUndo();
         }
 
         baseHandle.Transform.Position = node.Transform.Position + offset;
@@ -66,7 +66,7 @@ public sealed class ZipHandler : Component
     public void ZipPullerPlaced()
     {
         ZipPullerPlacedEvent?.Invoke();
-        SoundManager.Instance?.DoNodeSound();
+        SoundManager.Instance!.DoNodeSound();
     }
 
     /// <summary>Travels to <paramref name="nextNode"/>; <paramref name="isOpen"/> is the zipper's state after the move.</summary>
@@ -195,7 +195,7 @@ public sealed class ZipHandler : Component
 
         actionReachToLock?.Invoke();
         SetActivePhysic(true);
-        SoundManager.Instance?.ItemLockSound();
+        SoundManager.Instance!.ItemLockSound();
         yield return LockPause;
 
         actionStartMoveBack?.Invoke();
@@ -214,7 +214,7 @@ public sealed class ZipHandler : Component
 
         SetActivePhysic(true);
         isMoving = false;
-        ZipperSFXManager.Instance?.Pause();
+        ZipperSFXManager.Instance!.Pause();
     }
 
     private IEnumerator TeleportIE(Node target)

@@ -55,14 +55,14 @@ public sealed class ZipManager : Component
 
         if (isUndoMove)
         {
-            RateManager.Instance?.IncreaseMove();
+            RateManager.Instance!.IncreaseMove();
         }
         else
         {
-            RateManager.Instance?.ReduceMove();
+            RateManager.Instance!.ReduceMove();
         }
 
-        UndoManager.Instance?.RemoveUndoOffer();
+        UndoManager.Instance!.RemoveUndoOffer();
         AdjustRotationZipper(con, selectedNode);
         if (CheckLock(con, out var lockAnim))
         {
@@ -87,7 +87,7 @@ public sealed class ZipManager : Component
                 continue;
             }
 
-            SoundManager.Instance?.UnlockSound();
+            SoundManager.Instance!.UnlockSound();
             lockStruct.UnlockLock();
             locks.RemoveAt(i);
         }
@@ -213,17 +213,17 @@ public sealed class ZipManager : Component
         con.IsOpen = !wasOpen;
         if (wasOpen)
         {
-            ZipperSFXManager.Instance?.PlayCloseAudio();
-            ComboManager.Instance?.DoBadMove();
+            ZipperSFXManager.Instance!.PlayCloseAudio();
+            ComboManager.Instance!.DoBadMove();
             con.zipAnim.CloseZip();
-            UndoManager.Instance?.OfferUndo();
+            UndoManager.Instance!.OfferUndo();
         }
         else
         {
-            ZipperSFXManager.Instance?.PlayOpenAudio();
+            ZipperSFXManager.Instance!.PlayOpenAudio();
             if (!isUndoMove && currentNode is not null)
             {
-                ComboManager.Instance?.DoRightMove(currentNode.Transform.Position, selectedNode.Transform.Position);
+                ComboManager.Instance!.DoRightMove(currentNode.Transform.Position, selectedNode.Transform.Position);
             }
 
             con.zipAnim.OpenZip();
@@ -240,24 +240,24 @@ public sealed class ZipManager : Component
         con.zipAnim.OpenZip();
         if (con.IsOpen)
         {
-            ZipperSFXManager.Instance?.PlayOpenAudio();
+            ZipperSFXManager.Instance!.PlayOpenAudio();
         }
         else
         {
-            ZipperSFXManager.Instance?.PlayCloseAudio();
+            ZipperSFXManager.Instance!.PlayCloseAudio();
         }
 
         void ActionLock()
         {
             con.zipAnim.PauseAnimation();
-            ZipperSFXManager.Instance?.Pause();
+            ZipperSFXManager.Instance!.Pause();
             lockAnim.Play(LockStruct.HitClip);
         }
 
         void ActionStartMoveBack()
         {
             con.zipAnim.ReverseAnimation();
-            ZipperSFXManager.Instance?.PlayCloseAudio();
+            ZipperSFXManager.Instance!.PlayCloseAudio();
         }
 
         zipHandler.GoToLock(lockAnim.SceneObject, ActionLock, ActionStartMoveBack);
@@ -283,8 +283,8 @@ public sealed class ZipManager : Component
 
     private void LevelCompleted()
     {
-        FXManager.Instance?.ActiveConfettiVictory(true);
-        SoundManager.Instance?.WinSound();
+        FXManager.Instance!.ActiveConfettiVictory(true);
+        SoundManager.Instance!.WinSound();
     }
 
     private void ResetToStart()

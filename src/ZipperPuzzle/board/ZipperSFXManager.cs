@@ -1,15 +1,11 @@
 namespace ZipperPuzzle.Board;
 
 /// <summary>Plays the zippers' open and close sounds, one clip picked at random from a list each time.</summary>
-public sealed class ZipperSFXManager : Component
+public sealed class ZipperSFXManager() : SingletonComponent<ZipperSFXManager>(DuplicateRule.DestroyComponent)
 {
     public AudioSource asZipper = null!;
     public AudioClip[] closeClips = [];
     public AudioClip[] openClips = [];
-
-    static ZipperSFXManager() => StaticState.Register(() => Instance = null);
-
-    public static ZipperSFXManager? Instance { get; private set; }
 
     /// <summary>Plays one random open clip over any sound still playing; returns its length in seconds.</summary>
     public float PlayOpenAudio() => PlayRandom(openClips);
@@ -19,25 +15,6 @@ public sealed class ZipperSFXManager : Component
 
     /// <summary>Stops whatever the zipper source is playing.</summary>
     public void Pause() => asZipper.Stop();
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private float PlayRandom(AudioClip[] clips)
     {

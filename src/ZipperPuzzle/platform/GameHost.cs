@@ -32,6 +32,9 @@ public sealed class GameHost
     /// <summary>The running host; the game's static helpers and new objects use it.</summary>
     public static GameHost? Current { get; private set; }
 
+    /// <summary>The running host, for code that cannot run without one.</summary>
+    public static GameHost Running => Current ?? throw new InvalidOperationException("No game host is running.");
+
     public HostOptions Options { get; }
 
     public IKeyValueStore Store => Options.Store;

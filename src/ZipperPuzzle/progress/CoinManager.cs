@@ -4,7 +4,7 @@ namespace ZipperPuzzle.Progress;
 /// The player's coins: kept in the store, shown beside the coin icon, taken by purchases, and paid as rewards
 /// that burst out of a point and fly to the icon, each coin adding its share to the shown count as it lands.
 /// </summary>
-public sealed class CoinManager : Component
+public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRule.DestroyObject)
 {
     public const string COIN_KEY = "My Gold Game";
     public const int MaxShownCoins = 9999;
@@ -34,10 +34,6 @@ public sealed class CoinManager : Component
     // Coins of a reward already stored but not yet landed. Every write stores the held count plus these, so a
     // purchase (or a second reward) made while coins are still flying cannot drop them from the store.
     private int coinsInFlight;
-
-    static CoinManager() => StaticState.Register(() => Instance = null);
-
-    public static CoinManager? Instance { get; private set; }
 
     /// <summary>
     /// The coins of one reward: at most <paramref name="coinsCountInSpawn"/> coins of equal share, the last one
@@ -88,29 +84,10 @@ public sealed class CoinManager : Component
 
     public void UpdateCoinText() => coinText.Value = coinsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start()
     {
         coinsCount = Host.Store.GetInt(COIN_KEY, startValue);
         UpdateCoinText();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void SaveCoin(int amount) => Host.Store.SetInt(COIN_KEY, amount);

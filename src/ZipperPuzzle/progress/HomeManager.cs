@@ -8,19 +8,19 @@ public sealed class HomeManager : Component
     /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
     {
-        SoundManager.Instance?.ClickSound();
-        LevelMapManager.Instance?.LoadLevel();
+        SoundManager.Instance!.ClickSound();
+        LevelMapManager.Instance!.LoadLevel();
     }
 
     public void OpenSettingPanel()
     {
-        SoundManager.Instance?.ClickSound();
-        DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.setting);
+        SoundManager.Instance!.ClickSound();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
     }
 
     protected internal override void Start()
     {
-        var sharedCanvas = GameConfing.Instance?.publicCanvas?.publicCanvas;
+        var sharedCanvas = GameConfing.Instance!.publicCanvas?.publicCanvas;
         if (sharedCanvas is not null)
         {
             sharedCanvas.WorldCamera = cameraUi;

@@ -30,26 +30,26 @@ public sealed class LevelButton : Component
         IsLock = isLock;
         lockMark?.SetActive(isLock);
         AdjustRating();
-        AdjustLevelDifficulty(LevelManager.Instance?.GetLevelDifficulty(_levelIndex) ?? LevelDifficulty.easy);
+        AdjustLevelDifficulty(LevelManager.Instance!.GetLevelDifficulty(_levelIndex));
     }
 
     public void Clicked()
     {
         if (IsLock)
         {
-            SoundManager.Instance?.ItemLockSound();
+            SoundManager.Instance!.ItemLockSound();
             return;
         }
 
-        SoundManager.Instance?.ClickSound();
-        LevelMapManager.Instance?.SetSelectLevelCirclePosition(buttonIndex);
+        SoundManager.Instance!.ClickSound();
+        LevelMapManager.Instance!.SetSelectLevelCirclePosition(buttonIndex);
     }
 
     protected internal override void OnTap() => Clicked();
 
     private void AdjustRating()
     {
-        int rating = LevelManager.Instance?.GetLevelRate(buttonIndex) ?? 0;
+        int rating = LevelManager.Instance!.GetLevelRate(buttonIndex);
         foreach (var star in stars)
         {
             star.Color = DarkStar;

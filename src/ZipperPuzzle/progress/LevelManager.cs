@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Progress;
 /// a skip, and keeps the player's progress: the highest free level number and, through the catalogue, the
 /// rating of every level number. Lives for the whole run, on the persistent object.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateRule.DestroyComponent)
 {
     public const string PlayerLevelKey = "Level Passed Index";
     public const string LevelSceneName = "Level Scene";
@@ -24,10 +24,6 @@ public sealed class LevelManager : Component
     public bool TestingMode;
 
     private Scene? sceneLevel;
-
-    static LevelManager() => StaticState.Register(() => Instance = null);
-
-    public static LevelManager? Instance { get; private set; }
 
     public string PLAYER_LEVEL_KEY => PlayerLevelKey;
 
@@ -164,13 +160,6 @@ public sealed class LevelManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
         LoadLevel();
     }
 
@@ -185,11 +174,6 @@ public sealed class LevelManager : Component
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         GameEventManager.LevelCompleteEvent -= OnLevelCompleted;
     }
 
@@ -238,7 +222,7 @@ public sealed class LevelManager : Component
     private void OnLevelCompleted()
     {
         // A scene without the move budget (a board test harness) rates the completion 0 stars.
-        int rating = RateManager.Instance?.CalculateRating() ?? 0;
+        int rating = RateManager.Instance!.CalculateRating();
         if (rating > 0)
         {
             levelData?.SetLevelRate(LevelID, rating);

@@ -4,7 +4,7 @@ namespace ZipperPuzzle.Progress;
 /// The level map: lays out a zigzag of level buttons joined by zipper pieces, runs the puller up the last piece to
 /// the player's level once the map has faded in, scrolls the camera by dragging and remembers the selected level.
 /// </summary>
-public sealed class LevelMapManager : Component
+public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(DuplicateRule.DestroyObject)
 {
     /// <summary>How far along z a button's camera stands short of it.</summary>
     public const float CameraShortOfButton = 6.85f;
@@ -43,10 +43,6 @@ public sealed class LevelMapManager : Component
 
     private bool _pressBeganOnInterface;
 
-    static LevelMapManager() => StaticState.Register(() => Instance = null);
-
-    public static LevelMapManager? Instance { get; private set; }
-
     /// <summary>Where button <paramref name="b"/> stands under the map: x = 2 for even b, −2 for odd, z = 10 × b.</summary>
     public static Vector3 ButtonLayoutPosition(int b) => new(b % 2 == 0 ? ColumnX : -ColumnX, 0, ButtonSpacing * b);
 
@@ -56,7 +52,7 @@ public sealed class LevelMapManager : Component
         SetLevelToPlayIndex(index);
     }
 
-    public void LoadLevel() => LevelManager.Instance?.LevelSelected(0, levelIndexToPlay);
+    public void LoadLevel() => LevelManager.Instance!.LevelSelected(0, levelIndexToPlay);
 
     public bool CheckLevelLock(int levelIndex) => playerLevel < levelIndex;
 
@@ -81,17 +77,6 @@ public sealed class LevelMapManager : Component
             PullerRunDuration,
             state,
             zipperStructAnimtion.animationSpeedZipPuller));
-    }
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
     }
 
     protected internal override void Start()
@@ -139,10 +124,6 @@ public sealed class LevelMapManager : Component
     protected internal override void OnDestroy()
     {
         SceneLoader.FadeOutDone -= OnFadingDone;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void Init()
@@ -229,7 +210,7 @@ public sealed class LevelMapManager : Component
     {
         yield return new WaitForSeconds(PullerWait);
 
-        ZipperSFXManager.Instance?.PlayOpenAudio();
+        ZipperSFXManager.Instance!.PlayOpenAudio();
         float elapsed = 0;
         var pullerStart = zipPuller.Transform.Position;
         var cameraStart = myCam.Transform.Position;

@@ -44,5 +44,5 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
 
     private static string RateKey(int level) => RATE_KEY_PREFIX + level.ToString(CultureInfo.InvariantCulture);
 
-    private static IKeyValueStore Store => (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Store;
+    private static IKeyValueStore Store => GameHost.Running.Store;
 }

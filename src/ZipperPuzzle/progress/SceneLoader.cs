@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Progress;
 /// change inside the gameplay scene. While covered it shows the loading message for two seconds. Lives for the
 /// whole run, so its routines carry a fade across the scene switch.
 /// </summary>
-public sealed class SceneLoader : Component
+public sealed class SceneLoader() : SingletonComponent<SceneLoader>(DuplicateRule.DestroyObject)
 {
     public const string GamePlaySceneName = "GamePlay";
     public const string LevelMapSceneName = "LevelMap";
@@ -23,15 +23,12 @@ public sealed class SceneLoader : Component
 
     static SceneLoader() => StaticState.Register(() =>
     {
-        Instance = null;
         IsProcessing = false;
         FadeOutDone = null;
     });
 
     /// <summary>Raised when a fade-out has ended, and once shortly after the loader starts.</summary>
     public static event Action? FadeOutDone;
-
-    public static SceneLoader? Instance { get; private set; }
 
     /// <summary>True from the start of a fade until its fade-out has ended.</summary>
     public static bool IsProcessing { get; private set; }
@@ -47,26 +44,11 @@ public sealed class SceneLoader : Component
 
     protected internal override void Awake()
     {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
         loadingPanel.SceneObject.SetActive(false);
         loadingTextGO.SetActive(false);
     }
 
     protected internal override void Start() => StartRoutine(DelayStart());
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private IEnumerator FadeSecne(string sceneName, float duration, Action? FadeInDone, Action? SceneLoaded)
     {

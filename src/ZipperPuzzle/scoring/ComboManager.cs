@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Scoring;
 /// praise word. The first closing move ends the run (with a sound and a word if the run had begun); a new
 /// sub-level, a level start, a restart or an undo of the closing move starts counting again.
 /// </summary>
-public sealed class ComboManager : Component
+public sealed class ComboManager() : SingletonComponent<ComboManager>(DuplicateRule.DestroyObject)
 {
     private const float EffectDelay = 0.4f;
     private const float WordSeconds = 1.1f;
@@ -29,10 +29,6 @@ public sealed class ComboManager : Component
     private int _runVersion;
     private SceneObject? _shownWord;
     private RoutineHandle? _wordTimer;
-
-    static ComboManager() => StaticState.Register(() => Instance = null);
-
-    public static ComboManager? Instance { get; private set; }
 
     public void DoRightMove(Vector3 NodePos1, Vector3 NodePos2)
     {
@@ -59,17 +55,6 @@ public sealed class ComboManager : Component
 
     public void Initialize() => ResetRun();
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start()
     {
         comboFailed = false;
@@ -81,10 +66,6 @@ public sealed class ComboManager : Component
     {
         GameEventManager.LevelStartEvent -= OnLevelStart;
         GameEventManager.LevelRestartEvent -= OnLevelRestart;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void OnLevelStart() => ResetRun();
@@ -103,8 +84,8 @@ public sealed class ComboManager : Component
         rightMoveCount++;
         rightMoveCountSave = rightMoveCount;
         yield return EffectWait;
-        FXManager.Instance?.ActiveConfettiNode(NodePos1 + ConfettiLift);
-        FXManager.Instance?.ActiveConfettiNode(NodePos2 + ConfettiLift);
+        FXManager.Instance!.ActiveConfettiNode(NodePos1 + ConfettiLift);
+        FXManager.Instance!.ActiveConfettiNode(NodePos2 + ConfettiLift);
         GoodSound();
         DoGoodWord();
     }

@@ -1,7 +1,7 @@
 namespace ZipperPuzzle.Scoring;
 
 /// <summary>The confetti: a pool of small node bursts for the combo, a burst for a solved sub-level, and the victory rain.</summary>
-public sealed class FXManager : Component
+public sealed class FXManager() : SingletonComponent<FXManager>(DuplicateRule.DestroyComponent)
 {
     private const float ConfettiSeconds = 4f;
 
@@ -9,10 +9,6 @@ public sealed class FXManager : Component
     public SceneObject[] confettiNode = [];
     public SceneObject explosionConfetti = null!;
     public int confettiNodeIndex;
-
-    static FXManager() => StaticState.Register(() => Instance = null);
-
-    public static FXManager? Instance { get; private set; }
 
     public void ActiveConfettiNode(Vector3 pos)
     {
@@ -48,25 +44,6 @@ public sealed class FXManager : Component
             {
                 confetti.Stop();
             }
-        }
-    }
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

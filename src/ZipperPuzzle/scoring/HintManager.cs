@@ -5,15 +5,11 @@ namespace ZipperPuzzle.Scoring;
 /// reveals <see cref="showPointsPerHint"/> more. The count survives a restart and is shown again on the rebuilt
 /// level; a completed level or a new sub-level starts it over.
 /// </summary>
-public sealed class HintManager : Component
+public sealed class HintManager() : SingletonComponent<HintManager>(DuplicateRule.DestroyObject)
 {
     public int showPointsPerHint = 3;
     public Text? hintCountText;
     public int currentActivePoints;
-
-    static HintManager() => StaticState.Register(() => Instance = null);
-
-    public static HintManager? Instance { get; private set; }
 
     /// <summary>
     /// Whether the current board's path still has steps no hint has shown, so a caller can avoid charging for a
@@ -29,17 +25,6 @@ public sealed class HintManager : Component
 
     public void Reinitialize() => currentActivePoints = 0;
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start()
     {
         GameEventManager.LevelCompleteEvent += OnLevelCompleted;
@@ -50,14 +35,10 @@ public sealed class HintManager : Component
     {
         GameEventManager.LevelCompleteEvent -= OnLevelCompleted;
         GameEventManager.LevelRestartEvent -= OnLevelRestared;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static NodeMaster.Hint? CurrentBoardPath() =>
-        LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().nodeMaster.hint;
+        LevelManager.Instance!.CurrentLevel?.GetCurrentSubLevel().nodeMaster.hint;
 
     private void OnLevelCompleted() => currentActivePoints = 0;
 

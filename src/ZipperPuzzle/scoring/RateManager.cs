@@ -6,7 +6,7 @@ namespace ZipperPuzzle.Scoring;
 /// The move budget of the level being played: the moves-left counter, the bar of cells with its three star
 /// markers, the failure when the budget runs out, and the star rating and coin reward at the end.
 /// </summary>
-public sealed class RateManager : Component
+public sealed class RateManager() : SingletonComponent<RateManager>(DuplicateRule.DestroyObject)
 {
     public int coinPerStar = 100;
     public int coinPerLevel = 20;
@@ -22,17 +22,13 @@ public sealed class RateManager : Component
 
     private RoutineHandle? _barBuild;
 
-    static RateManager() => StaticState.Register(() => Instance = null);
-
-    public static RateManager? Instance { get; private set; }
-
     /// <summary>The bar is still adding its cells, one a frame.</summary>
     internal bool IsBuildingBar => _barBuild is { IsRunning: true };
 
     public void Initialize(int _move, int[] starsIndex)
     {
         starsIndexOnMove = starsIndex;
-        preRatingLevel = LevelManager.Instance?.GetCurrentLevelRate() ?? 0;
+        preRatingLevel = LevelManager.Instance!.GetCurrentLevelRate();
         if (_move == moves)
         {
             ResetMove();
@@ -92,26 +88,11 @@ public sealed class RateManager : Component
     /// <summary>The cell a threshold of <paramref name="index"/> moves left marks: the one whose spend drops below it.</summary>
     internal Image? GetBitBar(int index) => bitsBar[moves - Math.Max(index, 1)];
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start() => GameEventManager.LevelCompleteEvent += OnLevelCompleted;
 
     protected internal override void OnDestroy()
     {
         GameEventManager.LevelCompleteEvent -= OnLevelCompleted;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void ResetMove()

@@ -6,7 +6,7 @@ namespace ZipperPuzzle.Scoring;
 /// offer is taken, sends the puller back along the zipper it just used, or lifts it off the board when there is
 /// no earlier node. One offer per board, armed again each time an undo is used.
 /// </summary>
-public sealed partial class UndoManager : Component
+public sealed partial class UndoManager() : SingletonComponent<UndoManager>(DuplicateRule.DestroyComponent)
 {
     internal const string NotEnoughCoinsMessage = "Not enough coins to undo. Complete levels to earn more.";
     internal const string CannotUndoMessage = "This move can't be taken back. Carry on from here.";
@@ -22,10 +22,6 @@ public sealed partial class UndoManager : Component
     public bool isAnimationPlayinig;
 
     private RoutineHandle? _waitingUndo;
-
-    static UndoManager() => StaticState.Register(() => Instance = null);
-
-    public static UndoManager? Instance { get; private set; }
 
     public event Action? UndoToStartEvent;
 
@@ -127,20 +123,9 @@ public sealed partial class UndoManager : Component
             return;
         }
 
-        ComboManager.Instance?.Undo();
+        ComboManager.Instance!.Undo();
         CurrentZipManager()?.NodeClicked(previousNode, true);
         (currentNode, previousNode) = (previousNode, currentNode);
-    }
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
     }
 
     protected internal override void Start()
@@ -152,17 +137,13 @@ public sealed partial class UndoManager : Component
     protected internal override void OnDestroy()
     {
         GameEventManager.LevelStartEvent -= OnLevelStart;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>The current board's move rules; none once the level is over, when there may be no current board.</summary>
     private static ZipManager? CurrentZipManager() =>
         GameEventManager.IsLevelFinish || GameEventManager.IsLevelFaild
             ? null
-            : LevelManager.Instance?.CurrentLevel?.GetCurrentSubLevel().zipManager;
+            : LevelManager.Instance!.CurrentLevel?.GetCurrentSubLevel().zipManager;
 
     private static bool IsPullerTravelling() =>
         PortalManager.portalOn || CurrentZipManager()?.zipHandler is { IsMoving: true } or { IsTeleporting: true };
@@ -179,7 +160,7 @@ public sealed partial class UndoManager : Component
     private void CarryOutUndo()
     {
         string? problem = WhyUndoIsRefused();
-        if (problem is null && !(CoinManager.Instance?.Afford(undoUI.price) ?? true))
+        if (problem is null && !CoinManager.Instance!.Afford(undoUI.price))
         {
             problem = NotEnoughCoinsMessage;
         }
@@ -195,7 +176,7 @@ public sealed partial class UndoManager : Component
             return;
         }
 
-        SoundManager.Instance?.PurchaseeSound();
+        SoundManager.Instance!.PurchaseeSound();
         DoUndo();
         RestartRemoval(RemoveOfferIE());
     }

@@ -1,7 +1,7 @@
 namespace ZipperPuzzle.UI;
 
 /// <summary>Opens the game's popups, each a fresh copy of its template placed on the shared canvas.</summary>
-public sealed class DialogueManager : Component
+public sealed class DialogueManager() : SingletonComponent<DialogueManager>(DuplicateRule.DestroyObject)
 {
     /// <summary>
     /// The canvas node under which popups are placed. A scene built before the persistent objects leaves it unset,
@@ -15,16 +15,12 @@ public sealed class DialogueManager : Component
 
     public Template? skipLevel;
 
-    static DialogueManager() => StaticState.Register(() => Instance = null);
-
     public enum Popup
     {
         shop = 0,
         setting = 1,
         skipLevel = 2,
     }
-
-    public static DialogueManager? Instance { get; private set; }
 
     /// <summary>Opens a new copy of the chosen popup and returns it (null for an unknown popup or with no canvas).</summary>
     public SceneObject? OpenDialogue(Popup popup)
@@ -47,24 +43,5 @@ public sealed class DialogueManager : Component
         return copy;
     }
 
-    public SceneObject? GetPublicCanvas() => publicCanvas ??= GameConfing.Instance?.publicCanvas?.publicCanvas?.SceneObject;
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public SceneObject? GetPublicCanvas() => publicCanvas ??= GameConfing.Instance!.publicCanvas?.publicCanvas?.SceneObject;
 }

@@ -25,14 +25,14 @@ public sealed class DialoguePanel : Component
 
         IsClosing = true;
         OpenPanels.Remove(this);
-        SoundManager.Instance?.ClickSound();
-        PanelManager.Instance?.ClosePanel(SceneObject, true);
+        SoundManager.Instance!.ClickSound();
+        PanelManager.Instance!.ClosePanel(SceneObject, true);
         GameEventManager.CanTouchPlay = true;
     }
 
     protected internal override void OnEnable()
     {
-        PanelManager.Instance?.LoadPanel(SceneObject);
+        PanelManager.Instance!.LoadPanel(SceneObject);
         GameEventManager.CanTouchPlay = false;
         if (!IsClosing && !OpenPanels.Contains(this))
         {

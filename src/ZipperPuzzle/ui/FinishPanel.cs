@@ -41,7 +41,7 @@ public sealed class FinishPanel : Component
 
     protected internal override void OnEnable()
     {
-        rewardAmount = RateManager.Instance?.CalculateReward() ?? 0;
+        rewardAmount = RateManager.Instance!.CalculateReward();
         _rewardDue = true;
         _showStar = StartRoutine(ShowStar());
         UpdateRewardText();
@@ -62,7 +62,7 @@ public sealed class FinishPanel : Component
     private IEnumerator ShowStar()
     {
         yield return new WaitForSeconds(FirstStarDelay);
-        int rate = RateManager.Instance?.CalculateRating() ?? 0;
+        int rate = RateManager.Instance!.CalculateRating();
         for (int i = 0; i < rate && i < stars.Length; i++)
         {
             stars[i].SetActive(true);
@@ -77,6 +77,6 @@ public sealed class FinishPanel : Component
     private void GiveReward()
     {
         _rewardDue = false;
-        CoinManager.Instance?.AddCoin(rewardSpawnPos.Position, rewardAmount);
+        CoinManager.Instance!.AddCoin(rewardSpawnPos.Position, rewardAmount);
     }
 }

@@ -4,7 +4,7 @@ namespace ZipperPuzzle.UI;
 /// The interface around a level being played: the level number, the board squares, the finish and fail panels,
 /// and the HUD buttons (back to the map, settings, shop, next level, restart).
 /// </summary>
-public sealed class GameUIManager : Component
+public sealed class GameUIManager() : SingletonComponent<GameUIManager>(DuplicateRule.DestroyComponent)
 {
     public const string LevelLabelPrefix = "LEVEL ";
 
@@ -25,10 +25,6 @@ public sealed class GameUIManager : Component
     private Action? _unloadLevelScene;
     private Action? _restartWhileCovered;
 
-    static GameUIManager() => StaticState.Register(() => Instance = null);
-
-    public static GameUIManager? Instance { get; private set; }
-
     public MultistepStruct MultiStep => multiStep;
 
     /// <summary>Leaves the level for the level map; the level scene is removed while the screen is covered.</summary>
@@ -36,8 +32,8 @@ public sealed class GameUIManager : Component
     {
         SettleFinishReward();
         GameEventManager.KillEvents();
-        _unloadLevelScene ??= () => LevelManager.Instance?.UnloadLevelScene();
-        SceneLoader.Instance?.LoadLevelMap(_unloadLevelScene, null);
+        _unloadLevelScene ??= () => LevelManager.Instance!.UnloadLevelScene();
+        SceneLoader.Instance!.LoadLevelMap(_unloadLevelScene, null);
     }
 
     public void SettingButton()
@@ -47,8 +43,8 @@ public sealed class GameUIManager : Component
             return;
         }
 
-        SoundManager.Instance?.ClickSound();
-        DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.setting);
+        SoundManager.Instance!.ClickSound();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
     }
 
     /// <summary>The "+" beside the coin counter: opens the shop, like the settings button opens the settings.</summary>
@@ -59,8 +55,8 @@ public sealed class GameUIManager : Component
             return;
         }
 
-        SoundManager.Instance?.ClickSound();
-        DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.shop);
+        SoundManager.Instance!.ClickSound();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.shop);
     }
 
     public void NextLevelButton()
@@ -83,18 +79,7 @@ public sealed class GameUIManager : Component
         }
 
         _restartWhileCovered ??= RestartWhileCovered;
-        SceneLoader.Instance?.DoFadeLevel(RestartFadeDuration, _restartWhileCovered);
-    }
-
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
+        SceneLoader.Instance!.DoFadeLevel(RestartFadeDuration, _restartWhileCovered);
     }
 
     protected internal override void Start()
@@ -105,7 +90,7 @@ public sealed class GameUIManager : Component
         WriteLevelLabel();
         if (cameraUi is not null)
         {
-            GameConfing.Instance?.publicCanvas?.Initialized(cameraUi);
+            GameConfing.Instance!.publicCanvas?.Initialized(cameraUi);
         }
     }
 
@@ -114,10 +99,6 @@ public sealed class GameUIManager : Component
         GameEventManager.LevelCompleteEvent -= OnLevelFinish;
         GameEventManager.LevelStartEvent -= OnLevelStart;
         GameEventManager.LevelFailedEvent -= OnLevelFailed;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void OnLevelStart() => WriteLevelLabel();
@@ -139,12 +120,12 @@ public sealed class GameUIManager : Component
     }
 
     private void WriteLevelLabel() =>
-        levelText.Value = LevelLabelPrefix + ((LevelManager.Instance?.LevelID ?? 0) + 1);
+        levelText.Value = LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
 
     private void RestartWhileCovered()
     {
-        SoundManager.Instance?.ClickSound();
-        LevelManager.Instance?.RestartLevel();
+        SoundManager.Instance!.ClickSound();
+        LevelManager.Instance!.RestartLevel();
         failPanel.panel.SetActive(false);
     }
 

@@ -54,7 +54,7 @@ public sealed class KeyboardShortcuts : Component
     }
 
     private static bool IsCoveredByPopup =>
-        DialoguePanel.Topmost is not null || PanelManager.Instance?.blackScreen is { Enabled: true };
+        DialoguePanel.Topmost is not null || PanelManager.Instance!.blackScreen is { Enabled: true };
 
     private bool Press(Button? button)
     {

@@ -66,7 +66,7 @@ public sealed class MainButtonsManager : Component
     /// <summary>A scene change or level fade is running, or the level is won: helper presses are ignored.</summary>
     private static bool IsBusy => SceneLoader.IsProcessing || GameEventManager.IsLevelFinish;
 
-    private static int Coins => CoinManager.Instance?.GetCoin() ?? 0;
+    private static int Coins => CoinManager.Instance!.GetCoin();
 
     public void HintButton()
     {
@@ -77,8 +77,8 @@ public sealed class MainButtonsManager : Component
 
         if (CurrentFreeHint >= 1)
         {
-            SoundManager.Instance?.ClickSound();
-            HintManager.Instance?.DoHints();
+            SoundManager.Instance!.ClickSound();
+            HintManager.Instance!.DoHints();
             CurrentFreeHint--;
             hintStatus.UpdateFreeText(CurrentFreeHint);
             if (CurrentFreeHint == 0)
@@ -95,9 +95,9 @@ public sealed class MainButtonsManager : Component
             return;
         }
 
-        HintManager.Instance?.DoHints();
-        CoinManager.Instance?.RemoveCoin(hintStatus.cost);
-        SoundManager.Instance?.ClickSound();
+        HintManager.Instance!.DoHints();
+        CoinManager.Instance!.RemoveCoin(hintStatus.cost);
+        SoundManager.Instance!.ClickSound();
     }
 
     public void RetryButton()
@@ -129,7 +129,7 @@ public sealed class MainButtonsManager : Component
 
         DoRestart();
         IncreaseRetryUsed();
-        CoinManager.Instance?.RemoveCoin(price);
+        CoinManager.Instance!.RemoveCoin(price);
         UpdateRetryCostText();
     }
 
@@ -203,7 +203,7 @@ public sealed class MainButtonsManager : Component
 
     private void OnFadeOutDone()
     {
-        int playerLevel = LevelManager.Instance?.PlayerLevel ?? 0;
+        int playerLevel = LevelManager.Instance!.PlayerLevel;
         if (playerLevel <= lastLevelShowHint)
         {
             ActiveButtonsINQueue();
@@ -220,7 +220,7 @@ public sealed class MainButtonsManager : Component
 
     private void ActiveButtonsINQueue()
     {
-        int playerLevel = LevelManager.Instance?.PlayerLevel ?? 0;
+        int playerLevel = LevelManager.Instance!.PlayerLevel;
         if (_tipTimers.Length != mainButtons.Length)
         {
             _tipTimers = new RoutineHandle?[mainButtons.Length];
@@ -258,20 +258,20 @@ public sealed class MainButtonsManager : Component
 
     private void DoSkipLevel()
     {
-        SoundManager.Instance?.BackClickSound();
-        _skipWhileCovered ??= () => LevelManager.Instance?.SkipLevel();
-        SceneLoader.Instance?.DoFadeLevel(SkipFadeDuration, _skipWhileCovered);
+        SoundManager.Instance!.BackClickSound();
+        _skipWhileCovered ??= () => LevelManager.Instance!.SkipLevel();
+        SceneLoader.Instance!.DoFadeLevel(SkipFadeDuration, _skipWhileCovered);
     }
 
     private void DoRestart()
     {
-        SoundManager.Instance?.ClickSound();
-        LevelManager.Instance?.RestartLevel();
+        SoundManager.Instance!.ClickSound();
+        LevelManager.Instance!.RestartLevel();
     }
 
     private void AskToPayForSkip()
     {
-        var popup = DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.skipLevel);
+        var popup = DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.skipLevel);
         var question = popup?.GetComponentInChildren<SkipLevelPopup>();
         if (question is null)
         {
@@ -279,7 +279,7 @@ public sealed class MainButtonsManager : Component
             return;
         }
 
-        SoundManager.Instance?.ClickSound();
+        SoundManager.Instance!.ClickSound();
         question.Ask(skipStatus.cost, PayForSkip);
     }
 
@@ -298,12 +298,12 @@ public sealed class MainButtonsManager : Component
         }
 
         DoSkipLevel();
-        CoinManager.Instance?.RemoveCoin(skipStatus.cost);
+        CoinManager.Instance!.RemoveCoin(skipStatus.cost);
     }
 
     private void RefuseForCoins()
     {
-        SoundManager.Instance?.NegativeSound();
+        SoundManager.Instance!.NegativeSound();
         notice?.Show(NotEnoughCoinsMessage);
     }
 

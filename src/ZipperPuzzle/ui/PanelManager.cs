@@ -4,7 +4,7 @@ namespace ZipperPuzzle.UI;
 /// Moves panels on and off the screen: slides popups in from the left over a dimmer and out to the right, fades
 /// groups of elements, and swaps two panels element by element.
 /// </summary>
-public sealed class PanelManager : Component
+public sealed class PanelManager() : SingletonComponent<PanelManager>(DuplicateRule.DestroyObject)
 {
     /// <summary>The full-screen dimmer behind popups; disabled while no popup is open.</summary>
     public Image blackScreen = null!;
@@ -21,14 +21,11 @@ public sealed class PanelManager : Component
     private const float SwapPause = 0.1f;
     private const float OffScreenHeight = 10f;
 
-    static PanelManager() => StaticState.Register(() => Instance = null);
-
-    public static PanelManager? Instance { get; private set; }
-
     /// <summary>Dims the screen and slides <paramref name="panel"/> in from the left.</summary>
     public void LoadPanel(SceneObject panel)
     {
         blackScreen.Enabled = true;
+        blackScreen.RaycastTarget = true;
         blackScreen.TweenFade(screenColor.A, DimmerFadeIn);
         var rect = panel.RequireComponent<RectTransform>();
         rect.AnchoredPosition = new Vector2(-SlideDistance, 0);
@@ -38,11 +35,15 @@ public sealed class PanelManager : Component
     /// <summary>Slides <paramref name="panel"/> out to the right and destroys it; with <paramref name="isFade"/> the dimmer goes too.</summary>
     public void ClosePanel(SceneObject panel, bool isFade)
     {
+        // The board takes taps again from this moment: while they slide and fade out, neither the popup nor the
+        // dimmer catches a press.
         if (isFade)
         {
+            blackScreen.RaycastTarget = false;
             blackScreen.TweenFade(0, SlideDuration);
         }
 
+        (panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>()).BlocksRaycasts = false;
         var rect = panel.RequireComponent<RectTransform>();
         rect.TweenAnchorPos(new Vector2(SlideDistance, 0), SlideDuration).SetEase(Ease.InExpo).OnComplete(() =>
         {
@@ -111,26 +112,7 @@ public sealed class PanelManager : Component
         }
     }
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start() => blackScreen.Enabled = false;
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private static void SetHeight(SceneObject element, float y)
     {

@@ -17,21 +17,21 @@ public sealed class SettingManager : Component
     public void SoundButton()
     {
         // The click goes first, so switching sound off is still heard.
-        SoundManager.Instance?.ClickSound();
-        SoundManager.Instance?.ToggleAMGroup(SoundManager.AM_SOUND_KEY, true);
+        SoundManager.Instance!.ClickSound();
+        SoundManager.Instance!.ToggleAMGroup(SoundManager.AM_SOUND_KEY, true);
         sound.Show(IsSoundOn);
     }
 
     public void MusicButton()
     {
-        SoundManager.Instance?.ClickSound();
-        SoundManager.Instance?.ToggleAMGroup(SoundManager.AM_MUSIC_KEY, false);
+        SoundManager.Instance!.ClickSound();
+        SoundManager.Instance!.ToggleAMGroup(SoundManager.AM_MUSIC_KEY, false);
         music.Show(IsMusicOn);
     }
 
     public void VibrationButton()
     {
-        SoundManager.Instance?.ClickSound();
+        SoundManager.Instance!.ClickSound();
         bool wasOn = VibrationSetting.IsVibrate;
         VibrationSetting.Toggle();
         if (wasOn)

@@ -25,12 +25,12 @@ public sealed class ShopUI : Component
         var wallet = CoinManager.Instance;
         if (wallet is null || wallet.GetCoin() < item.cost)
         {
-            SoundManager.Instance?.NegativeSound();
+            SoundManager.Instance!.NegativeSound();
             notice?.Show(MainButtonsManager.NotEnoughCoinsMessage);
             return;
         }
 
-        SoundManager.Instance?.PurchaseeSound();
+        SoundManager.Instance!.PurchaseeSound();
         wallet.RemoveCoin(item.cost);
         GrantHints(item.hintAmount);
     }

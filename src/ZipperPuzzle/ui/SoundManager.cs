@@ -4,7 +4,7 @@ namespace ZipperPuzzle.UI;
 /// Plays the interface and game-event sounds as overlapping one-shots on one source, and switches the mixer's
 /// sound and music groups, remembering each switch in the store under the group's name.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateRule.DestroyObject)
 {
     public const float OnDecibels = 0f;
     public const float OffDecibels = AudioMixer.SilenceDecibels;
@@ -23,10 +23,6 @@ public sealed class SoundManager : Component
     public AudioClip winClip = null!;
     public AudioClip lockUnlockedClip = null!;
     public AudioClip nodeSelectedClip = null!;
-
-    static SoundManager() => StaticState.Register(() => Instance = null);
-
-    public static SoundManager? Instance { get; private set; }
 
     public void ClickSound() => audioSrcUI.PlayOneShot(clickClip, 0.2f);
 
@@ -50,29 +46,10 @@ public sealed class SoundManager : Component
 
     public bool IsAMGroupOn(string groupName, bool defaultValue) => Host.Store.GetInt(groupName, defaultValue ? 1 : 0) == 1;
 
-    protected internal override void Awake()
-    {
-        if (Instance is not null && Instance != this && Instance.IsLive)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected internal override void Start()
     {
         LoadSetting(AM_SOUND_KEY, true);
         LoadSetting(AM_MUSIC_KEY, false);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void LoadSetting(string groupName, bool defaultValue) =>

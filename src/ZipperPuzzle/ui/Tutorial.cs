@@ -64,7 +64,7 @@ public sealed class Tutorial : Component
 
     private void FaceCamera()
     {
-        var camera = CameraController.Instance?.cameraUi;
+        var camera = CameraController.Instance!.cameraUi;
         if (camera is not null)
         {
             hand.Transform.Rotation = MathX.LookRotation(camera.Transform.Position - hand.Transform.Position, Vector3.UnitZ);

@@ -26,7 +26,7 @@ public static class VibrationSetting
         }
     }
 
-    private static IKeyValueStore Store => (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Store;
+    private static IKeyValueStore Store => GameHost.Running.Store;
 
     private static bool Load() => Store.GetInt(VIBRATE_KEY, 1) != 0;
 }

@@ -27,5 +27,5 @@ public static class OrthographicSize
             : spriteAspect / screenAspect * boundary.Y * 0.5f;
     }
 
-    private static ScreenSize Screen => (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Screen;
+    private static ScreenSize Screen => GameHost.Running.Screen;
 }

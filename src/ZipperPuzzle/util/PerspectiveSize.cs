@@ -9,7 +9,7 @@ public static class PerspectiveSize
     /// </summary>
     public static float VerticalFieldOfView(float defaultHFOV)
     {
-        var screen = (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Screen;
+        var screen = GameHost.Running.Screen;
         float halfRadians = defaultHFOV * 0.5f * MathF.PI / 180f;
         return 2f * MathF.Atan(MathF.Tan(halfRadians) * screen.Height / screen.Width) * 180f / MathF.PI;
     }

@@ -142,7 +142,7 @@ public static class TarnUtility
         sceneObject.SetActive(false);
     }
 
-    private static GameHost CurrentHost => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+    private static GameHost CurrentHost => GameHost.Running;
 
     private static Quaternion YawTowards(float dx, float dz)
     {

@@ -9,6 +9,7 @@ public class GameEventManagerTests
     {
         var host = new GameHost(HostOptions.ForTests());
         host.Store.SetInt(LevelManager.PlayerLevelKey, storedPlayerLevel);
+        host.CreateObject("Level Manager").AddComponent<LevelManager>();
         return (host, (RecordingAnalytics)host.Publisher);
     }
 

@@ -22,7 +22,7 @@ public class LockTests
     [Fact]
     public void A_lock_run_goes_part_way_waits_at_the_lock_and_comes_back_with_the_zipper_shut()
     {
-        var f = BoardFixture.Start("two-locks", scoring: true);
+        var f = BoardFixture.Start("two-locks");
         f.Tap("a");
         var ab = f.Zipper("ab");
         var lockAnim = f.Lock("first").lockAnim;

@@ -57,7 +57,7 @@ public class MoveRulesTests
     [InlineData("still moving")]
     public void A_tap_that_is_not_a_move_spends_nothing_and_changes_nothing(string why)
     {
-        var f = BoardFixture.Start(why == "no zipper" ? "closed-victory" : "triangle", scoring: true);
+        var f = BoardFixture.Start(why == "no zipper" ? "closed-victory" : "triangle");
         f.Tap("a");
         if (why == "still moving")
         {
@@ -78,7 +78,7 @@ public class MoveRulesTests
     [Fact]
     public void A_zipper_move_spends_one_move_and_a_move_that_uses_the_last_one_still_plays_out_but_cannot_win()
     {
-        var f = BoardFixture.Start("closed-victory", scoring: true);
+        var f = BoardFixture.Start("closed-victory");
         f.Level.moves = 2;
         RateManager.Instance!.Initialize(2, [0, 1, 2]);
         int completions = 0;

@@ -90,7 +90,7 @@ public class ZipHandlerTests
     [InlineData(new[] { "c" }, true)]
     public void A_start_outside_the_correct_nodes_is_placed_anyway_and_offers_the_undo(string[] correct, bool offered)
     {
-        var f = BoardFixture.Start("triangle", scoring: true);
+        var f = BoardFixture.Start("triangle");
         f.Board().nodeMaster.startNode.correctNodes = [.. correct.Select(f.Node)];
 
         f.Tap("a");
@@ -102,7 +102,7 @@ public class ZipHandlerTests
     [Fact]
     public void The_puller_stays_hidden_until_placed_and_undoing_a_wrong_start_hides_it_again()
     {
-        var f = BoardFixture.Start("triangle", scoring: true);
+        var f = BoardFixture.Start("triangle");
         Assert.False(f.Puller().SceneObject.ActiveSelf);
         f.Board().nodeMaster.startNode.correctNodes = [f.Node("c")];
         f.Tap("a");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ZipperPuzzle.Tests.Reliability;
 
 namespace ZipperPuzzle.Tests.Desktop;
 
@@ -95,6 +96,66 @@ public sealed class StartupTest : IDisposable
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains($"{script}: line 4: ", run.Errors);
         Assert.Contains(problem, run.Errors);
+    }
+
+    [LinuxTheory]
+    [InlineData("--level", "folder", 2, "--level expects a level file; '{0}' is a folder, not a file")]
+    [InlineData("--level", "pipe", 2, "--level expects a level file; '{0}' is a named pipe, not a file")]
+    [InlineData("--level", "/dev/zero", 2, "--level expects a level file; '/dev/zero' is a device, not a file")]
+    [InlineData("--script", "pipe", 2, "--script expects a script file; '{0}' is a named pipe, not a file")]
+    [InlineData("--screenshot", "pipe", 1, "Cannot write the screenshot to {0}: it is a named pipe, a socket or a device, not a plain file.")]
+    public void An_option_naming_no_plain_file_is_refused_at_once(string option, string kind, int exitCode, string message)
+    {
+        string path = kind switch
+        {
+            "folder" => _folder,
+            "pipe" => SpecialFiles.Fifo(Path.Combine(_folder, "pipe.png")),
+            _ => kind,
+        };
+
+        var run = DesktopProcess.RunWithoutDisplay(option, path, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, path), run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [LinuxTheory]
+    [InlineData("store.json", "Cannot read the saved progress {0}: it is a named pipe, not a plain file. Nothing was changed.")]
+    [InlineData(".lock", "its lock file {0} is not the game's own (it is a symbolic link, and the game does not write through links)")]
+    public void A_data_folder_entry_that_is_no_file_of_the_game_stops_the_start_and_is_left_alone(string name, string message)
+    {
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "keep me\n");
+        var entry = Path.Combine(Directory.CreateDirectory(DataDir).FullName, name);
+        if (name == "store.json")
+        {
+            SpecialFiles.Fifo(entry);
+        }
+        else
+        {
+            File.CreateSymbolicLink(entry, victim);
+        }
+
+        var run = DesktopProcess.RunWithoutDisplay("--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, entry), run.Errors);
+        Assert.Equal("keep me\n", File.ReadAllText(victim));
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Fact]
+    public void A_script_may_name_the_escape_key_esc()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        File.WriteAllLines(script, ["5 key Esc", "6 key escape"]);
+
+        var run = DesktopProcess.RunWithoutDisplay("--script", script, "--frames", "10", "--data-dir", DataDir);
+
+        // Past the script, the run stops only for want of a display.
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("Cannot open the game window: no display", run.Errors);
     }
 
     /// <summary>Six entries, enough to play, the first naming <paramref name="firstLevel"/>.</summary>

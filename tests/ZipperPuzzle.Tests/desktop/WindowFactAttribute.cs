@@ -15,6 +15,19 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>Also needs a small disk to fill (<see cref="Reliability.SmallDisk"/>); skipped with the reason where none can be mounted.</summary>
+    public bool NeedsSmallDisk
+    {
+        get => false;
+        set
+        {
+            if (value && Skip is null && Reliability.SmallDisk.Unavailable is { } reason)
+            {
+                Skip = reason;
+            }
+        }
+    }
+
     private static bool HasDisplay =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

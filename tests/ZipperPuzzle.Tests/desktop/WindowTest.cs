@@ -10,6 +10,21 @@ public sealed class WindowTest : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [WindowFact(NeedsSmallDisk = true)]
+    public void AScreenshotThatDoesNotFitOnTheDiskIsAnErrorAndLeavesNoFile()
+    {
+        using var disk = new Reliability.SmallDisk();
+        disk.Fill();
+        var shot = disk.File("shot.png");
+
+        var run = DesktopProcess.Run(
+            "--scene", "render-check", "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains($"error: Cannot write the screenshot to {shot}: No space left on device", run.Errors);
+        Assert.False(File.Exists(shot), "A cut-off screenshot was left behind.");
+    }
+
     [WindowFact]
     public void RenderCheckDrawsTheSceneWithPlusXOnTheRight()
     {

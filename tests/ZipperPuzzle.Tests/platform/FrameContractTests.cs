@@ -64,6 +64,40 @@ public class FrameContractTests
         Assert.True(go.IsDestroyed);
     }
 
+    private class Starter : Component
+    {
+        public bool Started { get; private set; }
+
+        protected internal override void Start() => Started = true;
+    }
+
+    private sealed class DropsItselfInAwake : Starter
+    {
+        protected internal override void Awake() => Destroy(this);
+    }
+
+    private sealed class DropsItsObjectInAwake : Starter
+    {
+        protected internal override void Awake() => Destroy(SceneObject);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_destroyed_in_its_Awake_never_starts_and_takes_only_its_own_object_down(bool wholeObject)
+    {
+        var host = new GameHost(HostOptions.ForTests());
+        var duplicate = host.CreateObject("duplicate");
+        var child = host.CreateObject("child").Under(duplicate).AddComponent<Starter>();
+
+        Starter dropped = wholeObject ? duplicate.AddComponent<DropsItsObjectInAwake>() : duplicate.AddComponent<DropsItselfInAwake>();
+        host.Step();
+
+        Assert.False(dropped.Started);
+        Assert.True(dropped.IsDestroyed);
+        Assert.Equal((wholeObject, !wholeObject), (child.IsDestroyed, child.Started));
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them()
     {

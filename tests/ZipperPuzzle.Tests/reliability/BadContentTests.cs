@@ -60,6 +60,8 @@ public sealed class BadContentTests : IDisposable
         { "lock-holds-nothing.json", "boards[0].locks[0].zippers", "at least one zipper" },
         { "zipper-inside-a-node.json", "boards[0].zippers[1].position", "inside node \"b\"" },
         { "zipper-far-from-its-node.json", "boards[0].connections[1].nodeA", "beyond the 100 a zipper reaches" },
+        { "text-lone-surrogate.json", "name", "half of a character pair" },
+        { "field-name-lone-surrogate.json", "boards[0].nodes[0]", "half of a character pair" },
     };
 
     /// <summary>
@@ -95,6 +97,8 @@ public sealed class BadContentTests : IDisposable
         { "missing-level-file.json", "worlds[0].levels[5].file", "\"levels/level-missing.json\" does not exist" },
         { "level-file-is-a-folder.json", "worlds[0].levels[5].file", "\"levels\" does not exist" },
         { "broken-level-file.json", "worlds[0].levels[3].file", "\"levels/broken.json\" cannot be played" },
+        { "text-lone-surrogate.json", "worlds[0].levels[2].difficulty", "half of a character pair" },
+        { "syntax-deep-nesting.json", "line 5, column 29", "nested too deep" },
     };
 
     public void Dispose() => _assets.Dispose();

@@ -15,6 +15,9 @@ internal static class LevelFiles
     /// <summary>assets/levels/*.json, the levels the game ships with.</summary>
     public static string[] Shipped => Sorted(Path.Combine(Root, "assets", "levels"));
 
+    /// <summary>assets/level.schema.json, the level format as editors see it.</summary>
+    public static string Schema => Path.Combine(Root, "assets", "level.schema.json");
+
     /// <summary>Six fixture levels in a fixed order, one more than a catalogue needs: "Triangle" first, "Twin zippers" fourth.</summary>
     public static string[] SixLevels =>
         [.. new[] { "triangle", "portal", "two-locks", "two-zippers", "three-boards", "closed-victory" }.Select(Fixture)];

@@ -11,7 +11,7 @@ namespace ZipperPuzzle.Tests.Reliability;
 /// </summary>
 public sealed class SoakTests
 {
-    private const int Seed = 424242;
+    private const int Seed = 31337;
     private const int SimulatedMinutes = 30;
     private const int RebuildsBetweenCounts = 100;
 

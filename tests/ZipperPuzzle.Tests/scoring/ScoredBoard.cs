@@ -8,7 +8,7 @@ internal static class ScoredBoard
 {
     public const string TwoBoards = "scoring-two-boards";
 
-    public static BoardFixture Start(string fixture = TwoBoards) => BoardFixture.Start(fixture, scoring: true);
+    public static BoardFixture Start(string fixture = TwoBoards) => BoardFixture.Start(fixture);
 
     public static RateManager Rate => RateManager.Instance!;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Tests.Scoring;
 
-/// <summary>A host running only the scoring part of the gameplay scene, built by its real content builder.</summary>
+/// <summary>A host running only the scoring part of the gameplay scene, built by its real content builder, beside a level manager without a catalogue.</summary>
 internal sealed class ScoringScene
 {
     private ScoringScene(GameHost host) => Host = host;
@@ -30,6 +31,7 @@ internal sealed class ScoringScene
         host.Scenes.Register("Scoring", scene =>
             ScoringContent.BuildGamePlay(SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60)));
         host.Scenes.LoadSceneNow("Scoring");
+        host.CreateObject("Level Manager").AddComponent<LevelManager>();
         host.Step();
         return new ScoringScene(host);
     }

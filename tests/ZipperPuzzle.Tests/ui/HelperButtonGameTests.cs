@@ -114,7 +114,6 @@ public class HelperButtonGameTests
         hud.Host.RunSeconds(0.5);
         question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
         hud.Host.Tap(HudScene.Under(question.SceneObject, "Yes Button"));
-        question.Yes();
 
         Assert.Equal(300, hud.StoredCoins);
         Assert.True(SceneLoader.IsProcessing);

@@ -2,14 +2,15 @@ using System.Numerics;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
 
 /// <summary>
-/// The gameplay scene's interface on its own: the HUD, the result panels and the popups, built by
-/// <see cref="HudContent"/> without the board or the scoring, beside a shared canvas kept by a
-/// <see cref="GameConfing"/> (the rest of the persistent objects are left out), and started.
+/// The gameplay scene's interface without the board: the HUD, the result panels and the popups built by
+/// <see cref="HudContent"/>, with the scoring they report on, beside the persistent objects and a level manager
+/// without a catalogue (so no level is built), and started.
 /// </summary>
 internal sealed class HudScene
 {
@@ -31,14 +32,20 @@ internal sealed class HudScene
 
     /// <summary>
     /// Builds and starts the interface. With <paramref name="showAllHelpers"/> the helper buttons are shown whatever
-    /// the player level (there is no level manager here, so the player level reads as 0).
+    /// the player level.
     /// </summary>
     public static HudScene Start(IKeyValueStore? store = null, bool showAllHelpers = true)
     {
         var host = new GameHost(HostOptions.ForTests(7, store));
-        host.Scenes.Register("GamePlay", scene => HudContent.BuildGamePlay(SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60)));
+        host.Scenes.Register("GamePlay", scene =>
+        {
+            var context = SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60);
+            ScoringContent.BuildGamePlay(context);
+            HudContent.BuildGamePlay(context);
+        });
+        PersistentObjects.Build(host);
         host.Scenes.LoadSceneNow("GamePlay");
-        BuildSharedCanvas(host);
+        host.CreateObject("Level Manager").AddComponent<LevelManager>();
         var hud = new HudScene(host);
         if (showAllHelpers)
         {
@@ -84,14 +91,6 @@ internal sealed class HudScene
         var copy = DialogueManager.Instance!.OpenDialogue(popup)!;
         Host.Step();
         return copy;
-    }
-
-    private static void BuildSharedCanvas(GameHost host)
-    {
-        var canvas = UiFactory.Canvas("Public Canvas", PersistentObjects.PublicCanvasSortOrder);
-        var shared = canvas.SceneObject.AddComponent<PublicCanvas>();
-        shared.publicCanvas = canvas;
-        host.CreateObject("Game").AddComponent<GameConfing>().publicCanvas = shared;
     }
 
     private static SceneObject? Search(SceneObject node, string name)

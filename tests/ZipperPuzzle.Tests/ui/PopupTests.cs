@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -54,6 +55,27 @@ public class PopupTests
         Assert.False(hud.Dimmer.Enabled);
         Assert.Equal(0f, hud.Dimmer.Color.A, 4);
         Assert.Empty(hud.Popups());
+    }
+
+    [Fact]
+    public void The_board_takes_taps_from_the_frame_the_popup_is_closed_while_it_still_slides_out()
+    {
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("triangle"), 6)]);
+        game.Host.RunSeconds(0.5);
+        var level = game.Levels.CurrentLevel!;
+        var popup = DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting)!;
+        game.Host.RunSeconds(0.5);
+        var accepted = new List<string>();
+        GameEventManager.StartIntersectionSelectedEvent += node => accepted.Add(node.Name);
+
+        game.Host.Tap(HudScene.Under(popup, "Close Button"));
+        foreach (var id in new[] { "a", "b", "c" })
+        {
+            game.Host.Tap(LevelNodes.Find(level, 0, id)!.SceneObject);
+        }
+
+        Assert.False(popup.IsDestroyed);
+        Assert.Equal(["a", "b", "c"], accepted);
     }
 
     [Fact]

@@ -12,9 +12,12 @@ public class TutorialTests
     private readonly GameHost _host = new(HostOptions.ForTests(3));
     private readonly SceneObject _level;
     private readonly SceneObject[] _points;
+    private readonly CameraController _cameraController;
 
     public TutorialTests()
     {
+        // The gameplay scene's camera controller, which a tutorial faces the interface camera through.
+        _cameraController = _host.CreateObject("Camera Controller").AddComponent<CameraController>();
         _level = _host.CreateObject("Level");
         _points = [Point("A", new Vector3(-2, 0, 1)), Point("B", new Vector3(0, 0, 3)), Point("C", new Vector3(2, 0, 1))];
     }
@@ -48,7 +51,7 @@ public class TutorialTests
         var cameraObject = _host.CreateObject("UI Camera");
         var camera = cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0, 12, -7);
-        _host.CreateObject("Camera Controller").AddComponent<CameraController>().cameraUi = camera;
+        _cameraController.cameraUi = camera;
         var tutorial = TutorialBuilder.Attach(_level, _points);
         var hand = tutorial.hand.Transform;
 

@@ -12,10 +12,20 @@ public static class CatalogueReader
 {
     public const string FileName = "catalogue.json";
 
+    /// <summary>The shipped catalogue is a few kilobytes; this is far beyond any real one.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>More level entries than any real catalogue lists; each one is a level file read at start.</summary>
+    public const int MaxEntries = 10_000;
+
+    /// <summary>A catalogue is five levels deep: {"worlds":[{"levels":[{...}]}]}.</summary>
+    private const int MaxDepth = 16;
+
     private static readonly JsonDocumentOptions JsonOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = MaxDepth,
     };
 
     /// <summary>
@@ -29,11 +39,12 @@ public static class CatalogueReader
         string file = Path.Combine(root, FileName);
         var catalogue = Parse(ReadText(file), file);
 
+        string realRoot = RealFolder(root, file);
         var levels = new LevelInfo[catalogue.Entries.Count];
         for (int i = 0; i < levels.Length; i++)
         {
             var entry = catalogue.Entries[i];
-            string levelPath = ResolveInside(root, entry, file);
+            string levelPath = ResolveInside(root, realRoot, entry, file);
             levels[i] = new LevelInfo(entry.Difficulty, LoadLevelFile(levelPath, entry, file, loadLevel).Template);
         }
 
@@ -53,7 +64,10 @@ public static class CatalogueReader
         catch (JsonException e)
         {
             string where = $"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}";
-            throw new CatalogueException(file, where, "this is not valid JSON; fix the text there (a missing comma, quote or bracket?).", e);
+            string problem = JsonNesting.TooDeep(json, MaxDepth)
+                ? $"the text is nested too deep (more than {MaxDepth} brackets inside one another); a catalogue is {{\"worlds\":[{{\"worldName\":...,\"levels\":[{{...}}]}}]}}, so remove the extra brackets."
+                : "this is not valid JSON; fix the text there (a missing comma, quote or bracket?).";
+            throw new CatalogueException(file, where, problem, e);
         }
 
         using (document)
@@ -80,8 +94,16 @@ public static class CatalogueReader
                 throw new CatalogueException(file, worldPlace, "expected an object with \"worldName\" and \"levels\".");
             }
 
-            string worldName = Require(world, "worldName", JsonValueKind.String, worldPlace, file).GetString()!;
+            string worldName = Text(Require(world, "worldName", JsonValueKind.String, worldPlace, file), worldPlace + ".worldName", file);
             var levels = Require(world, "levels", JsonValueKind.Array, worldPlace, file);
+            if (levels.GetArrayLength() > MaxEntries)
+            {
+                throw new CatalogueException(
+                    file,
+                    worldPlace + ".levels",
+                    $"lists {levels.GetArrayLength()} levels, more than the {MaxEntries} a catalogue may hold; remove entries.");
+            }
+
             var entries = new List<CatalogueEntry>();
             int index = 0;
             foreach (var level in levels.EnumerateArray())
@@ -115,7 +137,7 @@ public static class CatalogueReader
             throw new CatalogueException(file, place, "expected an object with \"difficulty\" and \"file\".");
         }
 
-        string difficultyName = Require(level, "difficulty", JsonValueKind.String, place, file).GetString()!;
+        string difficultyName = Text(Require(level, "difficulty", JsonValueKind.String, place, file), place + ".difficulty", file);
         if (!TryParseDifficulty(difficultyName, out var difficulty))
         {
             throw new CatalogueException(
@@ -124,7 +146,7 @@ public static class CatalogueReader
                 $"unknown difficulty \"{difficultyName}\"; use one of {string.Join(", ", Enum.GetNames<LevelDifficulty>())}.");
         }
 
-        string levelFile = Require(level, "file", JsonValueKind.String, place, file).GetString()!;
+        string levelFile = Text(Require(level, "file", JsonValueKind.String, place, file), place + ".file", file);
         if (string.IsNullOrWhiteSpace(levelFile))
         {
             throw new CatalogueException(file, place + ".file", "the level file is empty; give a path inside the assets folder such as \"levels/level-001.json\".");
@@ -164,11 +186,39 @@ public static class CatalogueReader
         return value;
     }
 
+    /// <summary>A text value; a lone half of a UTF-16 surrogate pair ("\ud800") cannot be read as one.</summary>
+    private static string Text(JsonElement value, string place, string file)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new CatalogueException(file, place, LoneSurrogateProblem, e);
+        }
+    }
+
+    internal const string LoneSurrogateProblem =
+        "the text holds an escape such as \\ud800 that is half of a character pair; write the whole pair or the character itself.";
+
+    private static string RealFolder(string root, string file)
+    {
+        try
+        {
+            return RealPath.Of(root);
+        }
+        catch (IOException e)
+        {
+            throw new CatalogueException(file, "(file)", $"the assets folder {root} cannot be followed to its real place ({e.Message}); reinstall the game.", e);
+        }
+    }
+
     /// <summary>
-    /// The full path of an entry's level file, which must stay inside the assets folder: no absolute paths, no
-    /// ".." that climbs out of it.
+    /// The real path of an entry's level file, which must stay inside the assets folder: no absolute paths, no
+    /// ".." that climbs out of it, and no link (of the file or of a folder on the way) that leads out of it.
     /// </summary>
-    private static string ResolveInside(string root, CatalogueEntry entry, string file)
+    private static string ResolveInside(string root, string realRoot, CatalogueEntry entry, string file)
     {
         string place = entry.Location + ".file";
         string relative = entry.File;
@@ -187,8 +237,7 @@ public static class CatalogueReader
             throw new CatalogueException(file, place, $"\"{relative}\" is not a usable path; give a path relative to the assets folder such as \"levels/level-001.json\".", e);
         }
 
-        string rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        if (!RealPath.IsInside(full, root))
         {
             throw new CatalogueException(file, place, $"\"{relative}\" leads outside the assets folder; level files must lie inside {root}.");
         }
@@ -198,7 +247,25 @@ public static class CatalogueReader
             throw new CatalogueException(file, place, $"level file \"{relative}\" does not exist (looked for {full}); add the file or remove the entry.");
         }
 
-        return full;
+        string real;
+        try
+        {
+            real = RealPath.Of(full);
+        }
+        catch (IOException e)
+        {
+            throw new CatalogueException(file, place, $"level file \"{relative}\" cannot be followed to its real place ({e.Message}); replace the link by the file.", e);
+        }
+
+        if (!RealPath.IsInside(real, realRoot))
+        {
+            throw new CatalogueException(
+                file,
+                place,
+                $"\"{relative}\" is a link that leads outside the assets folder (to {real}); level files must lie inside {realRoot}, so put the file itself there.");
+        }
+
+        return real;
     }
 
     private static LevelTemplate LoadLevelFile(string levelPath, CatalogueEntry entry, string file, Func<string, LevelTemplate> loadLevel)
@@ -222,11 +289,15 @@ public static class CatalogueReader
     {
         try
         {
-            return System.IO.File.ReadAllText(file);
+            return SafeFiles.ReadAllText(file, MaxBytes, "a level catalogue");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new CatalogueException(file, "(file)", "the level catalogue is missing; rebuild or reinstall the game so that assets/catalogue.json is in place.", e);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new CatalogueException(file, "(file)", $"the level catalogue cannot be used: {e.Message}; rebuild or reinstall the game so that assets/catalogue.json is the shipped file.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,7 +21,9 @@ internal static class BoardBuilder
         subLevel.portalManager = portals;
 
         var nodes = BuildNodes(data, root, materials);
-        var connections = data.Connections ?? ConnectionFinder.Find(data);
+        // The loader has filled in the connections of boards whose file lists none.
+        var connections = data.Connections
+            ?? throw new InvalidOperationException($"Board {index} has no connections; build levels from LevelLoader, which finds the missing ones.");
         var zippers = BuildZippers(data, connections, root, materials);
 
         zipManager.subLevel = subLevel;

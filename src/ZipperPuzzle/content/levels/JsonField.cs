@@ -49,9 +49,10 @@ internal readonly struct JsonField(JsonElement element, string path, string file
         ExpectKind(JsonValueKind.Object);
         foreach (var property in Element.EnumerateObject())
         {
-            if (property.Name != "$schema" && Array.IndexOf(names, property.Name) < 0)
+            string name = ReadText(() => property.Name);
+            if (name != "$schema" && Array.IndexOf(names, name) < 0)
             {
-                throw Fail($"unknown field \"{property.Name}\"; the fields here are: {string.Join(", ", names)}");
+                throw Fail($"unknown field \"{name}\"; the fields here are: {string.Join(", ", names)}");
             }
         }
     }
@@ -59,7 +60,15 @@ internal readonly struct JsonField(JsonElement element, string path, string file
     public string String()
     {
         ExpectKind(JsonValueKind.String);
-        return Element.GetString()!;
+        var element = Element;
+        return ReadText(() => element.GetString()!);
+    }
+
+    /// <summary>A colour written as "#rrggbb" (or "#rrggbbaa").</summary>
+    public Color HexColor()
+    {
+        string text = String();
+        return Color.TryParseHex(text, out var color) ? color : throw Fail($"\"{text}\" is not a colour; write it as \"#rrggbb\"");
     }
 
     public bool Boolean()
@@ -143,6 +152,19 @@ internal readonly struct JsonField(JsonElement element, string path, string file
         }
 
         return values;
+    }
+
+    /// <summary>A lone half of a UTF-16 surrogate pair ("\ud800") is valid JSON but cannot become a .NET string.</summary>
+    private string ReadText(Func<string> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("the text holds an escape such as \\ud800 that is half of a character pair; write the whole pair or the character itself");
+        }
     }
 
     private void ExpectKind(JsonValueKind kind)

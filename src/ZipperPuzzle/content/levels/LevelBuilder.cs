@@ -9,6 +9,7 @@ namespace ZipperPuzzle.Content.Levels;
 /// </summary>
 public static class LevelBuilder
 {
+    /// <summary>Builds a level from data the <see cref="LevelLoader"/> has read or prepared (connections filled in).</summary>
     public static SceneObject Build(LevelData data)
     {
         var materials = new BoardMaterials();
@@ -18,10 +19,10 @@ public static class LevelBuilder
         level.starIndexOnMoveBar = [.. data.StarIndexOnMoveBar];
         level.colors = new Level.Colors
         {
-            nodeColor = LevelValidator.ParseColor(data.Colors.NodeColor),
-            lineColor = LevelValidator.ParseColor(data.Colors.LineColor),
-            backZipper = LevelValidator.ParseColor(data.Colors.BackZipper),
-            backGround = LevelValidator.ParseColor(data.Colors.BackGround),
+            nodeColor = data.Colors.NodeColor,
+            lineColor = data.Colors.LineColor,
+            backZipper = data.Colors.BackZipper,
+            backGround = data.Colors.BackGround,
         };
 
         BoardPieces.Background(root, materials);

@@ -1,13 +1,13 @@
 namespace ZipperPuzzle.Content.Levels;
 
-/// <summary>The level's colour set, each as "#rrggbb".</summary>
+/// <summary>The level's colour set, written in the file as "#rrggbb".</summary>
 public sealed class LevelColorsData
 {
-    public string NodeColor { get; set; } = "#ffffff";
+    public Color NodeColor { get; set; } = Color.FromRgb(0xff, 0xff, 0xff);
 
-    public string LineColor { get; set; } = "#ff7a59";
+    public Color LineColor { get; set; } = Color.FromRgb(0xff, 0x7a, 0x59);
 
-    public string BackZipper { get; set; } = "#2d2a46";
+    public Color BackZipper { get; set; } = Color.FromRgb(0x2d, 0x2a, 0x46);
 
-    public string BackGround { get; set; } = "#f3e9dc";
+    public Color BackGround { get; set; } = Color.FromRgb(0xf3, 0xe9, 0xdc);
 }

@@ -4,7 +4,7 @@ namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
 /// Reads the text of a level file into a <see cref="LevelData"/>: JSON syntax, the shape of every object, the
-/// type of every value and the required fields. What the values mean is checked by <see cref="LevelValidator"/>.
+/// type of every value (colours included) and the required fields. What the values mean is checked by <see cref="LevelValidator"/>.
 /// </summary>
 internal static class LevelJsonReader
 {
@@ -38,7 +38,7 @@ internal static class LevelJsonReader
 
     private static LevelData ReadLevel(JsonField level)
     {
-        level.AllowOnly("name", "moves", "starIndexOnMoveBar", "colors", "boards");
+        level.AllowOnly(LevelFileFields.Level);
         var data = new LevelData
         {
             Name = level.Required("name").String(),
@@ -63,21 +63,19 @@ internal static class LevelJsonReader
 
     private static LevelColorsData ReadColors(JsonField colors)
     {
-        colors.AllowOnly("nodeColor", "lineColor", "backZipper", "backGround");
+        colors.AllowOnly(LevelFileFields.Colors);
         return new LevelColorsData
         {
-            NodeColor = colors.Required("nodeColor").String(),
-            LineColor = colors.Required("lineColor").String(),
-            BackZipper = colors.Required("backZipper").String(),
-            BackGround = colors.Required("backGround").String(),
+            NodeColor = colors.Required("nodeColor").HexColor(),
+            LineColor = colors.Required("lineColor").HexColor(),
+            BackZipper = colors.Required("backZipper").HexColor(),
+            BackGround = colors.Required("backGround").HexColor(),
         };
     }
 
     private static BoardData ReadBoard(JsonField board)
     {
-        board.AllowOnly(
-            "fov", "xPos", "openMechanicVictory", "nodes", "zippers", "connections", "locks", "portals",
-            "hintPath", "correctStartNodes", "puller", "tutorial");
+        board.AllowOnly(LevelFileFields.Board);
         var data = new BoardData
         {
             Fov = board.Required("fov").Number(),
@@ -91,13 +89,13 @@ internal static class LevelJsonReader
 
         foreach (var node in board.Required("nodes").Items())
         {
-            node.AllowOnly("id", "position");
+            node.AllowOnly(LevelFileFields.Node);
             data.Nodes.Add(new NodeData { Id = node.Required("id").String(), Position = node.Required("position").Vector() });
         }
 
         foreach (var zipper in board.Required("zippers").Items())
         {
-            zipper.AllowOnly("id", "position", "yaw");
+            zipper.AllowOnly(LevelFileFields.Zipper);
             data.Zippers.Add(new ZipperSlotData
             {
                 Id = zipper.Required("id").String(),
@@ -111,7 +109,7 @@ internal static class LevelJsonReader
             data.Connections = [];
             foreach (var connection in connections.Items())
             {
-                connection.AllowOnly("zipper", "nodeA", "nodeB");
+                connection.AllowOnly(LevelFileFields.Connection);
                 data.Connections.Add(new ConnectionData
                 {
                     Zipper = connection.Required("zipper").String(),
@@ -125,7 +123,7 @@ internal static class LevelJsonReader
         {
             foreach (var lockField in locks.Items())
             {
-                lockField.AllowOnly("id", "lockPosition", "keyPosition", "zippers");
+                lockField.AllowOnly(LevelFileFields.Lock);
                 data.Locks.Add(new LockData
                 {
                     Id = lockField.Required("id").String(),
@@ -140,7 +138,7 @@ internal static class LevelJsonReader
         {
             foreach (var pair in portals.Items())
             {
-                pair.AllowOnly("nodeA", "nodeB");
+                pair.AllowOnly(LevelFileFields.Portal);
                 data.Portals.Add(new PortalPairData { NodeA = pair.Required("nodeA").String(), NodeB = pair.Required("nodeB").String() });
             }
         }
@@ -170,7 +168,7 @@ internal static class LevelJsonReader
 
     private static PullerData ReadPuller(JsonField puller)
     {
-        puller.AllowOnly("offset", "moveDuration", "speedAnimateOpen", "speedAnimateClose");
+        puller.AllowOnly(LevelFileFields.Puller);
         var data = new PullerData();
         if (puller.TryGet("offset", out var offset))
         {

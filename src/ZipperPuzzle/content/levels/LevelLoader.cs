@@ -27,8 +27,13 @@ public static class LevelLoader
         return new LevelTemplate(data.Name, filePath, new Template(data.Name, () => LevelBuilder.Build(data)), data);
     }
 
+    /// <summary>Far more than any level file holds (the shipped ones are a few kilobytes).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static void Prepare(LevelData data, string file)
     {
+        // Sizes first: finding connections and checking references grow with the square of the counts.
+        LevelValidator.CheckSizes(data, file);
         FindMissingConnections(data, file);
         LevelValidator.Validate(data, file);
     }
@@ -37,11 +42,15 @@ public static class LevelLoader
     {
         try
         {
-            return File.ReadAllText(path);
+            return SafeFiles.ReadAllText(path, MaxFileBytes, "a level file");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new LevelFormatException(path, "(file)", "the file does not exist; check the path");
+        }
+        catch (FileRefusedException e)
+        {
+            throw new LevelFormatException(path, "(file)", $"{e.Message}; give the path of a level file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -3,7 +3,7 @@ using ZipperPuzzle.Content.Models;
 namespace ZipperPuzzle.Content.Levels;
 
 /// <summary>
-/// Checks what the values of a level mean: budgets and thresholds in range, colours, at least one board, and
+/// Checks what the values of a level mean: budgets and thresholds in range, at least one board, and
 /// every id unique and every reference to a node or zipper pointing at one that exists on its board.
 /// </summary>
 public static class LevelValidator
@@ -16,6 +16,44 @@ public static class LevelValidator
     /// </summary>
     public const int MaxMoves = 999;
 
+    /// <summary>Boards of one level; the shipped levels have up to three.</summary>
+    public const int MaxBoards = 16;
+
+    /// <summary>Nodes of one board; the shipped boards have up to fifteen.</summary>
+    public const int MaxNodes = 256;
+
+    /// <summary>Zippers (and so connections) of one board; the shipped boards have up to twenty-two.</summary>
+    public const int MaxZippers = 512;
+
+    /// <summary>Locks, portal pairs, start nodes, tutorial steps and curve keys of one board.</summary>
+    public const int MaxPerList = 256;
+
+    /// <summary>
+    /// Refuses a level too large for any real one before anything else looks at it: finding its connections and
+    /// checking its references take time with the square of its counts, and building it a scene object per item.
+    /// </summary>
+    public static void CheckSizes(LevelData level, string file)
+    {
+        var check = new Checker(file);
+        check.AtMost(level.Boards.Count, MaxBoards, "boards", "boards in a level", "split it into several levels");
+        for (int b = 0; b < level.Boards.Count; b++)
+        {
+            var board = level.Boards[b];
+            string at = $"boards[{b}]";
+            const string Split = "split it into several boards";
+            check.AtMost(board.Nodes.Count, MaxNodes, at + ".nodes", "nodes on a board", Split);
+            check.AtMost(board.Zippers.Count, MaxZippers, at + ".zippers", "zippers on a board", Split);
+            check.AtMost(board.Connections?.Count ?? 0, MaxZippers, at + ".connections", "connections on a board", "list one per zipper");
+            check.AtMost(board.Locks.Count, MaxPerList, at + ".locks", "locks on a board", Split);
+            check.AtMost(board.Portals.Count, MaxPerList, at + ".portals", "portal pairs on a board", Split);
+            check.AtMost(board.HintPath.Count, MaxMoves, at + ".hintPath", "steps of a hint path", "shorten it to the moves the board needs");
+            check.AtMost(board.CorrectStartNodes.Count, MaxPerList, at + ".correctStartNodes", "start nodes", "list each good start node once");
+            check.AtMost(board.Tutorial?.Count ?? 0, MaxPerList, at + ".tutorial", "tutorial steps", "shorten the tutorial");
+            check.AtMost(board.Puller.SpeedAnimateOpen.Count, MaxPerList, at + ".puller.speedAnimateOpen", "keys of a curve", "use fewer keys");
+            check.AtMost(board.Puller.SpeedAnimateClose.Count, MaxPerList, at + ".puller.speedAnimateClose", "keys of a curve", "use fewer keys");
+        }
+    }
+
     /// <summary>Throws a <see cref="LevelFormatException"/> for the first fault found.</summary>
     public static void Validate(LevelData level, string file)
     {
@@ -24,20 +62,12 @@ public static class LevelValidator
         check.That(level.Moves >= 1, "moves", $"a level needs at least 1 move, not {level.Moves}");
         check.That(level.Moves <= MaxMoves, "moves", $"a level can have at most {MaxMoves} moves, not {level.Moves}");
         CheckStars(level, check);
-        CheckColor(level.Colors.NodeColor, "colors.nodeColor", check);
-        CheckColor(level.Colors.LineColor, "colors.lineColor", check);
-        CheckColor(level.Colors.BackZipper, "colors.backZipper", check);
-        CheckColor(level.Colors.BackGround, "colors.backGround", check);
         check.That(level.Boards.Count > 0, "boards", "a level needs at least one board");
         for (int b = 0; b < level.Boards.Count; b++)
         {
             CheckBoard(level.Boards[b], $"boards[{b}]", check);
         }
     }
-
-    /// <summary>The colour of a "#rrggbb" text that has passed validation.</summary>
-    public static Color ParseColor(string hex) =>
-        Color.TryParseHex(hex, out var color) ? color : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));
 
     private static void CheckStars(LevelData level, Checker check)
     {
@@ -53,9 +83,6 @@ public static class LevelValidator
             check.That(i == 0 || stars[i] >= stars[i - 1], at, $"the thresholds must rise: {stars[i]} is below {(i > 0 ? stars[i - 1] : 0)}");
         }
     }
-
-    private static void CheckColor(string hex, string at, Checker check) =>
-        check.That(Color.TryParseHex(hex, out _), at, $"\"{hex}\" is not a colour; write it as \"#rrggbb\"");
 
     private static void CheckBoard(BoardData board, string at, Checker check)
     {
@@ -182,6 +209,9 @@ public static class LevelValidator
                 throw new LevelFormatException(file, at, problem);
             }
         }
+
+        public void AtMost(int count, int limit, string at, string what, string fix) =>
+            That(count <= limit, at, $"there can be at most {limit} {what}, not {count}; {fix}");
 
         public void Known(HashSet<string> ids, string id, string at, string kind) =>
             That(ids.Contains(id), at, $"there is no {kind} \"{id}\" on this board");

@@ -16,4 +16,8 @@ public sealed record GameSetup(LevelSO Catalogue, string AssetsFolder, string Ca
         var catalogue = CatalogueReader.Read(assetsFolder, GameBoot.LevelRepeatIndex, loadLevel);
         return new GameSetup(catalogue, assetsFolder, Path.Combine(Path.GetFullPath(assetsFolder), CatalogueReader.FileName));
     }
+
+    /// <summary>One level file as the whole catalogue, for trying a level out.</summary>
+    public static GameSetup LoadSingleLevel(string levelFile, string assetsFolder) =>
+        new(SingleLevelCatalogue.Load(levelFile, GameBoot.LevelRepeatIndex), assetsFolder, levelFile);
 }

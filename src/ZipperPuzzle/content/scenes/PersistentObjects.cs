@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Content.UI;
 
@@ -94,7 +95,7 @@ public sealed class PersistentObjects
         }
     }
 
-    private static PublicCanvas BuildPublicCanvas()
+    internal static PublicCanvas BuildPublicCanvas()
     {
         // Canvases are roots of their own, so each is kept across loads beside the configuration object.
         var canvas = UiFactory.Canvas("Public Canvas", PublicCanvasSortOrder);
@@ -119,7 +120,7 @@ public sealed class PersistentObjects
         return (group, message.SceneObject);
     }
 
-    private static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
+    internal static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
     {
         var so = new SceneObject("SoundManager").Under(root);
         var source = so.AddComponent<AudioSource>();
@@ -160,7 +161,7 @@ public sealed class PersistentObjects
         return loader;
     }
 
-    private static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
+    internal static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
     {
         var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(280, 96), new Vector2(-170, -90));
         var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-90, 0));

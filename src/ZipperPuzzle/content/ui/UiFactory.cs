@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Icons;
+
 namespace ZipperPuzzle.Content.UI;
 
 /// <summary>Small builders for interface elements, so scene builders read like the layout they make.</summary>

@@ -58,6 +58,31 @@ public abstract class Component
 
     internal bool IsLive => !IsDestroyed && _sceneObject is not null && !_sceneObject.IsDestroyed;
 
+    /// <summary>Marked to be destroyed at the end of this frame, by itself or with its object or one above it.</summary>
+    internal bool IsBeingDestroyed
+    {
+        get
+        {
+            if (IsDestroying)
+            {
+                return true;
+            }
+
+            for (var t = _sceneObject?.Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.IsDestroying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Marked with no delay by <see cref="Destroy(Component?, float)"/>.</summary>
+    internal bool IsDestroying { get; set; }
+
     internal bool EnableCalled { get; private set; }
 
     public T? GetComponent<T>()
@@ -137,6 +162,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs as the component wakes, before <see cref="Awake"/>; false skips <see cref="Awake"/> (a duplicate giving way).</summary>
+    private protected virtual bool ClaimOnAwake() => true;
+
+    /// <summary>Runs after <see cref="OnDestroy"/>.</summary>
+    private protected virtual void ReleaseOnDestroy()
+    {
+    }
+
     internal void Bind(SceneObject owner) => _sceneObject = owner;
 
     internal void RunAwakeAndEnable()
@@ -147,7 +180,11 @@ public abstract class Component
         }
 
         IsAwake = true;
-        Awake();
+        if (ClaimOnAwake())
+        {
+            Awake();
+        }
+
         if (!IsDestroyed && _enabled && SceneObject.ActiveInHierarchy)
         {
             RunOnEnable();
@@ -196,6 +233,7 @@ public abstract class Component
         if (IsAwake)
         {
             OnDestroy();
+            ReleaseOnDestroy();
         }
     }
 

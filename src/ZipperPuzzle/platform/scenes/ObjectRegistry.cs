@@ -69,7 +69,8 @@ internal sealed class ObjectRegistry
         _toStart.Clear();
         foreach (var c in _startBuffer)
         {
-            if (!c.IsLive || c.HasStarted)
+            // One destroyed in its Awake (a duplicate manager, say) goes at the end of the frame without starting.
+            if (!c.IsLive || c.HasStarted || c.IsBeingDestroyed)
             {
                 continue;
             }
@@ -110,9 +111,17 @@ internal sealed class ObjectRegistry
 
     public void MarkForDestroy(object target, float delaySeconds)
     {
-        if (target is SceneObject so)
+        if (delaySeconds <= 0)
         {
-            so.IsDestroying = true;
+            switch (target)
+            {
+                case SceneObject so:
+                    so.IsDestroying = true;
+                    break;
+                case Component c:
+                    c.IsDestroying = true;
+                    break;
+            }
         }
 
         _toDestroy.Add((target, _host.Clock.Time + Math.Max(0, delaySeconds)));

@@ -12,7 +12,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
 
     public SceneObject(string name = "Object")
-        : this(name, GameHost.Current ?? throw new InvalidOperationException("No game host is running."))
+        : this(name, GameHost.Running)
     {
     }
 

@@ -25,7 +25,7 @@ public sealed class Template
 
     private SceneObject Build(Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
-        var host = GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+        var host = GameHost.Running;
         host.BeginConstruct();
         try
         {

@@ -93,7 +93,7 @@ public sealed class JsonLinesAnalytics : IPublisherAnalytics, IEventAnalytics, I
     {
         lock (_gate)
         {
-            _stream?.Dispose();
+            CloseQuietly(_stream);
             _stream = null;
         }
     }
@@ -131,11 +131,11 @@ public sealed class JsonLinesAnalytics : IPublisherAnalytics, IEventAnalytics, I
                 _stream.Write(line.WrittenSpan);
                 _stream.Flush();
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.Warning($"Analytics stopped: writing to '{FilePath}' failed ({e.Message}). " +
                              "The game goes on without analytics; free some disk space to record them again next launch.");
-                _stream.Dispose();
+                CloseQuietly(_stream);
                 _stream = null;
             }
         }
@@ -147,16 +147,37 @@ public sealed class JsonLinesAnalytics : IPublisherAnalytics, IEventAnalytics, I
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+
+            // Unbuffered, so a failed write leaves nothing behind for the dispose to try again; never through a
+            // link planted in the data folder.
+            stream = SafeFiles.Open(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, followLinks: false);
             EndTornLine(stream);
             return stream;
         }
+        catch (FileRefusedException e)
+        {
+            _log.Warning($"Analytics are off: '{FilePath}' is not the game's own log ({e.Message}). " +
+                         "The game goes on without analytics; remove that entry from the data folder to record them.");
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stream?.Dispose();
+            CloseQuietly(stream);
             _log.Warning($"Analytics are off: '{FilePath}' could not be opened for writing ({e.Message}). " +
-                         "The game goes on without analytics; make the folder writable to record them.");
+                         "The game goes on without analytics; make the folder writable and free some disk space to record them.");
             return null;
+        }
+    }
+
+    private static void CloseQuietly(FileStream? stream)
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Already reported; the log is given up either way.
         }
     }
 

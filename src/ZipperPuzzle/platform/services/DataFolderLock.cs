@@ -15,35 +15,45 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream _handle;
 
-    private DataFolderLock(FileStream handle)
+    private DataFolderLock(FileStream handle, string path)
     {
         _handle = handle;
+        LockFilePath = path;
     }
 
-    public string LockFilePath => _handle.Name;
+    public string LockFilePath { get; }
 
     /// <summary>
     /// Takes the folder's lock, creating the folder if needed. Returns false when another live process (or another
     /// lock in this one) holds it. A folder that cannot be used at all throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/>, whose message names the path.
+    /// <see cref="UnauthorizedAccessException"/>, whose message names the path; a lock file that is a link or no
+    /// plain file throws <see cref="FileRefusedException"/>, and the file it points at is left untouched.
     /// </summary>
     public static bool TryAcquire(string folder, out DataFolderLock? folderLock)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Directory.CreateDirectory(folder);
         string path = Path.Combine(Path.GetFullPath(folder), LockFileName);
+        folderLock = null;
+        FileStream handle;
         try
         {
-            // FileShare.None takes an exclusive flock on Unix and a sharing lock on Windows.
-            var handle = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            folderLock = new DataFolderLock(handle);
+            // FileShare.None is the lock where the file is opened by .NET (a sharing lock on Windows); on Linux
+            // the file is opened without following a link and locked with flock below.
+            handle = SafeFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, followLinks: false, FileShare.None);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            folderLock = null;
             return false;
         }
 
+        if (Libc.IsAvailable && !Libc.TryLockExclusive((int)handle.SafeFileHandle.DangerousGetHandle(), out int errno))
+        {
+            handle.Dispose();
+            return errno == Libc.EWOULDBLOCK ? false : throw new IOException($"Cannot lock '{path}': {Libc.Describe(errno)}", errno);
+        }
+
+        folderLock = new DataFolderLock(handle, path);
         folderLock.WriteOwner();
         lock (Held)
         {

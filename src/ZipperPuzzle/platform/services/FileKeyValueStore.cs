@@ -8,10 +8,14 @@ namespace ZipperPuzzle.Platform.Services;
 /// The player's progress on disk: one small JSON file, read once at start, rewritten whole on every change.
 /// Each save writes "&lt;file&gt;.tmp", flushes it to the disk and renames it over the file, so a crash or power cut
 /// at any instant leaves either the old file or the new one. A file that cannot be read is moved aside, never
-/// overwritten, and the game starts from defaults.
+/// overwritten, and the game starts from defaults. Something at the file's place that is no plain file, or a file
+/// far larger than any progress, is refused with <see cref="FileRefusedException"/> and left alone.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
+    /// <summary>Progress takes about twenty bytes a level played; this is beyond two hundred thousand levels.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly object _gate = new();
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
@@ -29,6 +33,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
     }
 
+    /// <exception cref="FileRefusedException">The file is not a plain file, or is larger than <see cref="MaxFileBytes"/>.</exception>
     internal FileKeyValueStore(string filePath, ILog log, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -97,11 +102,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(FilePath);
+            content = SafeFiles.ReadAll(FilePath, MaxFileBytes, "saved progress");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return; // First start: nothing saved yet.
+        }
+        catch (FileRefusedException)
+        {
+            throw; // Not a damaged save but something else in its place: the player decides what to do with it.
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,14 +165,18 @@ public sealed class FileKeyValueStore : IKeyValueStore
         byte[] content = KeyValueFile.Serialize(_values);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var temp = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            string folder = Path.GetDirectoryName(FilePath)!;
+            Directory.CreateDirectory(folder);
+            using (var temp = SafeFiles.Open(_tempPath, FileMode.Create, FileAccess.Write, followLinks: false, FileShare.None))
             {
                 temp.Write(content);
                 temp.Flush(flushToDisk: true);
             }
 
             File.Move(_tempPath, FilePath, overwrite: true);
+
+            // The rename lives in the folder: without this a power cut could bring back the old file.
+            SafeFiles.SyncFolder(folder);
             if (_lastSaveFailed)
             {
                 _lastSaveFailed = false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Scoring;
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
@@ -29,7 +30,7 @@ public static class HomeScreenContent
 
     internal static void Show(SceneObject panel, bool visible)
     {
-        SoundManager.Instance?.ClickSound();
+        SoundManager.Instance!.ClickSound();
         panel.SetActive(visible);
     }
 }

@@ -30,7 +30,7 @@ public static class LevelMapContent
 
     public static LevelMapManager BuildMap(SceneContext context)
     {
-        BuildGround(LevelManager.Instance?.allLevelCount ?? 100);
+        BuildGround(LevelManager.Instance!.allLevelCount);
         BuildZipperSounds();
 
         var map = new SceneObject("LevelMapManager").AddComponent<LevelMapManager>();

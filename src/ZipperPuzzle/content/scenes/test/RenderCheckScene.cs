@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Content.Scenes.Test;
@@ -117,7 +118,7 @@ public static class RenderCheckScene
         canvas.AddComponent<Canvas>();
 
         var bar = Element(host, canvas, "Title bar", new Vector2(0.5f, 1f), new Vector2(1000f, 190f), new Vector2(0f, -120f));
-        AddImage(bar, new Color(0.1f, 0.42f, 0.42f, 1f), new Sprite("Bar", SpriteShape.RoundedRect, 0.3f));
+        AddImage(bar, new Color(0.1f, 0.42f, 0.42f, 1f), Sprites.Rounded("Bar", 0.3f));
         var title = Element(host, bar, "Title", new Vector2(0.5f, 0.5f), new Vector2(960f, 150f), Vector2.Zero);
         AddText(title, "Zipper Puzzle", 84f, Color.White, TextAnchor.Center, shadow: new Color(0f, 0f, 0f, 0.6f));
 
@@ -129,14 +130,14 @@ public static class RenderCheckScene
         // A see-through group: its picture and text draw at half their opacity.
         var group = Element(host, canvas, "Half group", new Vector2(0.5f, 0f), new Vector2(920f, 150f), new Vector2(0f, 700f));
         group.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        AddImage(group, new Color(0.05f, 0.05f, 0.08f, 1f), new Sprite("Panel", SpriteShape.RoundedRect, 0.25f));
+        AddImage(group, new Color(0.05f, 0.05f, 0.08f, 1f), Sprites.Rounded("Panel", 0.25f));
         var wrapped = Element(host, group, "Wrapped", new Vector2(0.5f, 0.5f), new Vector2(860f, 130f), Vector2.Zero);
         AddText(wrapped, "A half-transparent group with text long enough to wrap onto a second line", 38f, Color.White, TextAnchor.Center);
 
         Button(host, canvas, "Play button", "Play", new Vector2(-230f, 530f), pressed: false);
         Button(host, canvas, "Held button", "Held", new Vector2(230f, 530f), pressed: true);
 
-        var shapes = Enum.GetValues<SpriteShape>();
+        Sprite[] shapes = [Sprites.Square, Sprites.Rounded("rounded", 0.25f), Sprites.Circle, Sprites.Ring, .. Sprites.Icons];
         Color[] palette =
         [
             new(1f, 1f, 1f, 1f),
@@ -151,10 +152,10 @@ public static class RenderCheckScene
         {
             var row = i / PerRow;
             var column = i % PerRow;
-            var icon = Element(host, canvas, $"Icon {shapes[i]}", new Vector2(0.5f, 0f), new Vector2(96f, 96f),
+            var icon = Element(host, canvas, $"Icon {shapes[i].Name}", new Vector2(0.5f, 0f), new Vector2(96f, 96f),
                 new Vector2((column - (PerRow - 1) / 2f) * 124f, 380f - row * 124f));
             Color? outline = i % 3 == 0 ? new Color(0.1f, 0.1f, 0.1f, 1f) : null;
-            AddImage(icon, palette[i % palette.Length], new Sprite(shapes[i].ToString(), shapes[i], 0.25f, outline));
+            AddImage(icon, palette[i % palette.Length], shapes[i] with { Outline = outline });
         }
 
         // The fade cover: a full-screen picture at half opacity on a canvas above everything else.
@@ -236,7 +237,7 @@ public static class RenderCheckScene
     private static void Button(GameHost host, SceneObject canvas, string name, string caption, Vector2 position, bool pressed)
     {
         var obj = Element(host, canvas, name, new Vector2(0.5f, 0f), new Vector2(380f, 120f), position);
-        AddImage(obj, new Color(0.26f, 0.68f, 0.34f, 1f), new Sprite("Button", SpriteShape.RoundedRect, 0.35f, new Color(1f, 1f, 1f, 1f), 0.04f));
+        AddImage(obj, new Color(0.26f, 0.68f, 0.34f, 1f), Sprites.Rounded("Button", 0.35f) with { Outline = new Color(1f, 1f, 1f, 1f), OutlineWidth = 0.04f });
         var button = obj.AddComponent<Button>();
         button.IsPressed = pressed;
         var label = Element(host, obj, "Caption", new Vector2(0.5f, 0.5f), new Vector2(360f, 110f), Vector2.Zero);

@@ -1,0 +1,140 @@
+using Raylib_cs;
+using ZipperPuzzle.Platform;
+
+namespace ZipperPuzzle.Desktop.Rendering;
+
+/// <summary>Writes the current frame as a PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
+internal static class ScreenshotFile
+{
+    /// <summary>
+    /// Checks before the window opens that the screenshot can be written, so a long run does not fail at its
+    /// last frame. Creates the parent folder if missing. Returns an error message ending in <paramref name="fix"/>,
+    /// or null when writable.
+    /// </summary>
+    public static string? CheckWritable(string path, string fix)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                return $"Cannot write the screenshot to {path}: that is a folder. {fix}";
+            }
+
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // A named pipe here would block the start until something read from it: only plain files are opened.
+            var existed = File.Exists(path);
+            using (SafeFiles.Open(path, FileMode.OpenOrCreate, FileAccess.Write, followLinks: true))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+
+            return null;
+        }
+        catch (FileRefusedException e)
+        {
+            return $"Cannot write the screenshot to {path}: {e.Message}. {fix}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the screenshot to {path}: {e.Message} {fix}";
+        }
+    }
+
+    /// <summary>
+    /// Reads back what has been drawn so far this frame and writes it as a PNG; call before the frame is presented.
+    /// The file is written here rather than by raylib, whose export reports success even when the disk is full.
+    /// </summary>
+    public static string? Capture(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Encode(image) is { } png
+                ? Write(path, png)
+                : $"Cannot write the screenshot to {path}: the frame could not be encoded as a PNG.";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[]? Encode(Raylib_cs.Image image)
+    {
+        int size = 0;
+        var fileType = ".png\0"u8;
+        byte* data;
+        fixed (byte* type = fileType)
+        {
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (data is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    private static string? Write(string path, byte[] png)
+    {
+        FileStream file;
+        try
+        {
+            file = SafeFiles.Open(path, FileMode.Create, FileAccess.Write, followLinks: true);
+        }
+        catch (FileRefusedException e)
+        {
+            return $"Cannot write the screenshot to {path}: {e.Message}. Write it to a plain file instead.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the screenshot to {path}: {e.Message} Check that the folder exists and that you can write to it.";
+        }
+
+        try
+        {
+            using (file)
+            {
+                file.Write(png);
+            }
+
+            return null;
+        }
+        catch (IOException e)
+        {
+            // A cut-off PNG would pass for a picture; leave none.
+            TryDelete(path);
+            return $"Cannot write the screenshot to {path}: {e.Message} Free some disk space, or write it to another disk.";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The message already says the screenshot failed.
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace ZipperPuzzle.Content.Icons;
+
+/// <summary>Outlines and groups of primitives that icons share, in unit-box coordinates (y down).</summary>
+internal static class IconGeometry
+{
+    /// <summary>A star's outline with its first point straight up, alternating outer and inner radius.</summary>
+    public static Vector2[] StarOutline(Vector2 centre, float outer, float inner, int points)
+    {
+        var outline = new Vector2[points * 2];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var angle = -MathF.PI / 2 + i * MathF.PI / points;
+            var radius = i % 2 == 0 ? outer : inner;
+            outline[i] = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+
+        return outline;
+    }
+
+    /// <summary>The classic heart curve (32 units wide, about 30 tall), scaled and placed with its notch near <paramref name="origin"/>.</summary>
+    public static Vector2[] HeartOutline(Vector2 origin, float scale, int points)
+    {
+        var outline = new Vector2[points];
+        for (var i = 0; i < points; i++)
+        {
+            var t = i * MathF.Tau / points;
+            var x = 16f * MathF.Pow(MathF.Sin(t), 3);
+            var y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2 * t) - 2f * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+            outline[i] = origin + new Vector2(x, -y) * scale;
+        }
+
+        return outline;
+    }
+
+    /// <summary>Rectangular teeth around a centre, the first pointing right; size is (radial, across).</summary>
+    public static IconPrimitive[] GearTeeth(Vector2 centre, float distance, Vector2 size, int count)
+    {
+        var teeth = new IconPrimitive[count];
+        for (var i = 0; i < count; i++)
+        {
+            var angle = i * MathF.Tau / count;
+            var radial = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var across = new Vector2(-radial.Y, radial.X);
+            var middle = centre + radial * distance;
+            var r = radial * size.X / 2;
+            var a = across * size.Y / 2;
+            teeth[i] = new IconPolygon(middle, middle - r - a, middle + r - a, middle + r + a, middle - r + a);
+        }
+
+        return teeth;
+    }
+
+    /// <summary>
+    /// An arc with a gap at the top and an arrow head at the end it turns towards: clockwise for "again", the other
+    /// way for "back".
+    /// </summary>
+    public static IconPrimitive[] CircularArrow(Vector2 centre, float inner, float outer, bool clockwise)
+    {
+        const float From = -60f;
+        const float To = 240f;
+        var tipAngle = (clockwise ? To : From) * MathF.PI / 180f;
+        var radial = new Vector2(MathF.Cos(tipAngle), MathF.Sin(tipAngle));
+        var along = clockwise ? new Vector2(-radial.Y, radial.X) : new Vector2(radial.Y, -radial.X);
+        var mid = centre + radial * (inner + outer) / 2;
+        const float HalfHead = 0.14f;
+        const float HeadLength = 0.16f;
+        return
+        [
+            new IconArc(centre, inner, outer, From, To),
+            new IconTriangle(mid + radial * HalfHead, mid - radial * HalfHead, mid + along * HeadLength),
+        ];
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using static ZipperPuzzle.Content.Icons.IconGeometry;
+
+namespace ZipperPuzzle.Content.Icons;
+
+/// <summary>
+/// The pictures of the interface, each built from vector primitives in its unit box ((0, 0) top-left, (1, 1)
+/// bottom-right). Plain shapes stretch with their element; icons keep their proportions. Details inside an icon are
+/// a darker tone of its colour.
+/// </summary>
+public static class Sprites
+{
+    private const float Detail = 0.62f;
+
+    public static readonly Sprite Panel = Rounded("panel", 0.12f);
+    public static readonly Sprite Pill = Rounded("pill", 0.5f);
+    public static readonly Sprite Card = Rounded("card", 0.08f);
+    public static readonly Sprite Square = new("square", [new IconRect(P(0f, 0f), P(1f, 1f))], SpriteFit.Stretch);
+    public static readonly Sprite Circle = new("circle", [new IconEllipse(P(0.5f, 0.5f), P(0.5f, 0.5f))], SpriteFit.Stretch);
+    public static readonly Sprite Ring = new("ring", [new IconArc(P(0.5f, 0.5f), 0.36f, 0.5f)]);
+
+    public static readonly Sprite Star = new("star", [new IconPolygon(P(0.5f, 0.54f), StarOutline(P(0.5f, 0.54f), 0.5f, 0.21f, 5))]);
+
+    public static readonly Sprite Coin = new("coin",
+    [
+        new IconEllipse(P(0.5f, 0.5f), P(0.5f, 0.5f)),
+        new IconArc(P(0.5f, 0.5f), 0.30f, 0.37f) { Shade = Detail },
+    ]);
+
+    public static readonly Sprite Triangle = new("triangle", [new IconTriangle(P(0.5f, 0.06f), P(0.96f, 0.9f), P(0.04f, 0.9f))]);
+
+    public static readonly Sprite Heart = new("heart", [new IconPolygon(P(0.5f, 0.5f), HeartOutline(P(0.5f, 0.44f), 1f / 34f, 48))]);
+
+    public static readonly Sprite Check = new("check", [new IconPolyline(0.15f, P(0.16f, 0.52f), P(0.41f, 0.77f), P(0.85f, 0.25f))]);
+
+    public static readonly Sprite Cross = new("cross",
+    [
+        new IconPolyline(0.16f, P(0.2f, 0.2f), P(0.8f, 0.8f)),
+        new IconPolyline(0.16f, P(0.8f, 0.2f), P(0.2f, 0.8f)),
+    ]);
+
+    public static readonly Sprite Lock = new("lock",
+    [
+        new IconArc(P(0.5f, 0.42f), 0.17f, 0.27f, 180f, 360f),
+        new IconRect(P(0.23f, 0.41f), P(0.33f, 0.5f)),
+        new IconRect(P(0.67f, 0.41f), P(0.77f, 0.5f)),
+        new IconRoundedRect(P(0.14f, 0.47f), P(0.86f, 0.94f), 0.08f),
+        new IconEllipse(P(0.5f, 0.66f), P(0.07f, 0.07f)) { Shade = Detail },
+        new IconRect(P(0.465f, 0.66f), P(0.535f, 0.82f)) { Shade = Detail },
+    ]);
+
+    public static readonly Sprite Play = new("play", [new IconTriangle(P(0.26f, 0.1f), P(0.88f, 0.5f), P(0.26f, 0.9f))]);
+
+    public static readonly Sprite Gear = new("gear",
+    [
+        .. GearTeeth(P(0.5f, 0.5f), 0.38f, P(0.2f, 0.19f), 8),
+        new IconEllipse(P(0.5f, 0.5f), P(0.35f, 0.35f)),
+        new IconEllipse(P(0.5f, 0.5f), P(0.13f, 0.13f)) { Shade = Detail },
+    ]);
+
+    public static readonly Sprite Home = new("home",
+    [
+        new IconTriangle(P(0.5f, 0.06f), P(0.97f, 0.5f), P(0.03f, 0.5f)),
+        new IconRect(P(0.16f, 0.46f), P(0.84f, 0.94f)),
+        new IconRect(P(0.41f, 0.64f), P(0.59f, 0.94f)) { Shade = Detail },
+    ]);
+
+    public static readonly Sprite Bulb = new("bulb",
+    [
+        new IconEllipse(P(0.5f, 0.38f), P(0.31f, 0.31f)),
+        new IconRect(P(0.35f, 0.55f), P(0.65f, 0.78f)),
+        new IconRoundedRect(P(0.37f, 0.8f), P(0.63f, 0.93f), 0.05f) { Shade = Detail },
+    ]);
+
+    public static readonly Sprite Retry = new("retry", CircularArrow(P(0.5f, 0.53f), 0.25f, 0.37f, clockwise: true));
+
+    public static readonly Sprite Undo = new("undo", CircularArrow(P(0.5f, 0.53f), 0.25f, 0.37f, clockwise: false));
+
+    public static readonly Sprite Skip = new("skip",
+    [
+        new IconTriangle(P(0.12f, 0.14f), P(0.66f, 0.5f), P(0.12f, 0.86f)),
+        new IconRect(P(0.7f, 0.14f), P(0.86f, 0.86f)),
+    ]);
+
+    public static readonly Sprite Plus = new("plus",
+    [
+        new IconRect(P(0.41f, 0.1f), P(0.59f, 0.9f)),
+        new IconRect(P(0.1f, 0.41f), P(0.9f, 0.59f)),
+    ]);
+
+    public static readonly Sprite Music = new("music",
+    [
+        new IconEllipse(P(0.3f, 0.78f), P(0.13f, 0.1f)),
+        new IconEllipse(P(0.74f, 0.7f), P(0.13f, 0.1f)),
+        new IconRect(P(0.37f, 0.2f), P(0.43f, 0.78f)),
+        new IconRect(P(0.81f, 0.12f), P(0.87f, 0.7f)),
+        new IconPolygon(P(0.62f, 0.23f), P(0.37f, 0.2f), P(0.87f, 0.12f), P(0.87f, 0.26f), P(0.37f, 0.34f)),
+    ]);
+
+    public static readonly Sprite Speaker = new("speaker",
+    [
+        new IconRect(P(0.08f, 0.36f), P(0.3f, 0.64f)),
+        new IconPolygon(P(0.42f, 0.5f), P(0.28f, 0.36f), P(0.56f, 0.12f), P(0.56f, 0.88f), P(0.28f, 0.64f)),
+        new IconArc(P(0.56f, 0.5f), 0.13f, 0.19f, -50f, 50f),
+        new IconArc(P(0.56f, 0.5f), 0.27f, 0.33f, -50f, 50f),
+    ]);
+
+    public static readonly Sprite Vibrate = new("vibrate",
+    [
+        new IconRoundedRect(P(0.32f, 0.1f), P(0.68f, 0.9f), 0.06f),
+        new IconRect(P(0.37f, 0.19f), P(0.63f, 0.76f)) { Shade = Detail },
+        new IconPolyline(0.06f, P(0.22f, 0.3f), P(0.22f, 0.7f)),
+        new IconPolyline(0.06f, P(0.1f, 0.4f), P(0.1f, 0.6f)),
+        new IconPolyline(0.06f, P(0.78f, 0.3f), P(0.78f, 0.7f)),
+        new IconPolyline(0.06f, P(0.9f, 0.4f), P(0.9f, 0.6f)),
+    ]);
+
+    /// <summary>A folded map: three panels, the middle one in shade.</summary>
+    public static readonly Sprite Map = new("map",
+    [
+        new IconPolygon(P(0.22f, 0.5f), P(0.08f, 0.14f), P(0.36f, 0.2f), P(0.36f, 0.86f), P(0.08f, 0.8f)),
+        new IconPolygon(P(0.5f, 0.5f), P(0.36f, 0.2f), P(0.64f, 0.14f), P(0.64f, 0.8f), P(0.36f, 0.86f)) { Shade = Detail },
+        new IconPolygon(P(0.78f, 0.5f), P(0.64f, 0.14f), P(0.92f, 0.2f), P(0.92f, 0.86f), P(0.64f, 0.8f)),
+    ]);
+
+    /// <summary>A pointing hand: palm, a raised index finger and folded fingers.</summary>
+    public static readonly Sprite Hand = new("hand",
+    [
+        new IconRoundedRect(P(0.3f, 0.48f), P(0.82f, 0.94f), 0.12f),
+        new IconRoundedRect(P(0.3f, 0.06f), P(0.46f, 0.62f), 0.08f),
+        new IconRoundedRect(P(0.48f, 0.36f), P(0.62f, 0.6f), 0.07f),
+        new IconRoundedRect(P(0.64f, 0.4f), P(0.78f, 0.62f), 0.07f),
+        new IconRoundedRect(P(0.14f, 0.52f), P(0.34f, 0.68f), 0.07f),
+    ]);
+
+    /// <summary>Every icon (pictures that keep their proportions), in the order the render check shows them.</summary>
+    public static readonly IReadOnlyList<Sprite> Icons =
+        [Star, Coin, Triangle, Heart, Check, Cross, Lock, Play, Gear, Home, Bulb, Retry, Skip, Plus, Music, Speaker, Vibrate, Map, Undo, Hand];
+
+    /// <summary>A plain rounded rectangle stretched over its element; the corner radius is a fraction of its shorter side.</summary>
+    public static Sprite Rounded(string name, float cornerRadius) =>
+        new(name, [new IconRoundedRect(P(0f, 0f), P(1f, 1f), cornerRadius)], SpriteFit.Stretch);
+
+    private static Vector2 P(float x, float y) => new(x, y);
+}
