@@ -32,6 +32,12 @@ public static class CataloguePlan
         [62] = PuzzleIdea.KeyOnStart,
     };
 
+    /// <summary>
+    /// The last level that may have a lock-free deep board: past it the board sizes stop growing and such a board
+    /// can no longer reach the aim, so it would pull its ten levels below the ten before.
+    /// </summary>
+    public const int LockFreeUntil = 90;
+
     private static readonly string[] Flat = ["polygon", "grid"];
     private static readonly string[] Deep = ["pyramid", "prism"];
     private static readonly string[] Any = ["polygon", "grid", "wheel", "pyramid", "prism"];
@@ -102,7 +108,7 @@ public static class CataloguePlan
         return (n % 7) switch
         {
             0 => [new(Any, size, low, top, Locks: locks, TwoZipperLocks: twoZipper, KeyOnStart: keyOnStart)],
-            1 => [new(Deep, size, low, top, Locks: n % 2, Depth: true, TwoZipperLocks: twoZipper, KeyOnStart: keyOnStart)],
+            1 => [new(Deep, size, low, top, Locks: n % 2 == 1 || n > LockFreeUntil ? 1 : 0, Depth: true, TwoZipperLocks: twoZipper, KeyOnStart: keyOnStart)],
             2 => [small, new(Any, size, low - 1, top - 1, Locks: locks, TwoZipperLocks: twoZipper)],
             3 => portals ? [portalBoard] : [new(Any, size, low, top, Locks: 1, TwoZipperLocks: twoZipper)],
             4 => three
