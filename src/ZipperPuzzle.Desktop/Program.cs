@@ -1,5 +1,6 @@
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Hosting;
+using ZipperPuzzle.Desktop.Sheets;
 
 namespace ZipperPuzzle.Desktop;
 
@@ -22,6 +23,11 @@ internal static class Program
 
             Console.Error.WriteLine("Run with --help to see every option.");
             return CommandLine.ExitBadUsage;
+        }
+
+        if (options.ContactSheetFolder is { } sheetFolder)
+        {
+            return new ContactSheet(options, Console.Out, Console.Error).Run(sheetFolder);
         }
 
         var launcher = SceneCatalog.Resolve(options);

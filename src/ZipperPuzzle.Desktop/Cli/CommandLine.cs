@@ -76,9 +76,16 @@ internal static class CommandLine
             Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
         };
 
+        var contactSheet = new Option<string?>("--contact-sheet")
+        {
+            Description = "Draw every level's first moment and every screen and popup at --size into grid PNGs in DIR, then quit.",
+            HelpName = "DIR",
+            CustomParser = ParseSheetFolder,
+        };
+
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, autoplay,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, autoplay, contactSheet,
         };
 
         var parsed = root.Parse(args);
@@ -105,6 +112,22 @@ internal static class CommandLine
             }
         }
 
+        if (parsed.GetValue(contactSheet) is not null)
+        {
+            var playing = new (string Name, bool Given)[]
+            {
+                (scene.Name, parsed.GetValue(scene) is not null), (level.Name, parsed.GetValue(level) is not null),
+                (script.Name, parsed.GetValue(script) is not null), (autoplay.Name, parsed.GetValue(autoplay)),
+            };
+            string[] clashes = [.. playing
+                .Where(o => o.Given)
+                .Select(o => $"--contact-sheet draws the shipped game by itself, so {o.Name} has no use; leave it out.")];
+            if (clashes.Length > 0)
+            {
+                return CommandLineResult.Failed(clashes);
+            }
+        }
+
         return CommandLineResult.Run(new LaunchOptions
         {
             DataDirectory = parsed.GetValue(dataDir) ?? DataFolder.DefaultPath(),
@@ -118,6 +141,7 @@ internal static class CommandLine
             LevelFile = parsed.GetValue(level),
             ScriptFile = parsed.GetValue(script),
             Autoplay = parsed.GetValue(autoplay),
+            ContactSheetFolder = parsed.GetValue(contactSheet),
         });
     }
 
@@ -194,6 +218,33 @@ internal static class CommandLine
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static string? ParseSheetFolder(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError("--contact-sheet expects a folder path; got an empty value.");
+            return null;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(text);
+            if (File.Exists(full))
+            {
+                result.AddError($"--contact-sheet expects a folder; '{text}' is a file.");
+                return null;
+            }
+
+            return full;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--contact-sheet expects a folder path; '{text}' is not one ({e.Message}).");
             return null;
         }
     }

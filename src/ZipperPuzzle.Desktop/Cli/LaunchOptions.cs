@@ -30,4 +30,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Play the levels along their hint paths through the real buttons.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Full path of a folder to draw the contact sheets into instead of running the game; null runs it.</summary>
+    public string? ContactSheetFolder { get; init; }
 }

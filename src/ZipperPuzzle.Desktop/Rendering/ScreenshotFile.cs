@@ -45,7 +45,7 @@ internal static class ScreenshotFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to {path}: {e.Message} {fix}";
+            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} {fix}";
         }
     }
 
@@ -106,7 +106,7 @@ internal static class ScreenshotFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to {path}: {e.Message} Check that the folder exists and that you can write to it.";
+            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} Check that the folder exists and that you can write to it.";
         }
 
         try
@@ -122,9 +122,13 @@ internal static class ScreenshotFile
         {
             // A cut-off PNG would pass for a picture; leave none.
             TryDelete(path);
-            return $"Cannot write the screenshot to {path}: {e.Message} Free some disk space, or write it to another disk.";
+            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} Free some disk space, or write it to another disk.";
         }
     }
+
+    // The system's messages come with or without a closing full stop ("No space left on device").
+    private static string AsSentence(string message) =>
+        message.TrimEnd().EndsWith('.') ? message.TrimEnd() : message.TrimEnd() + ".";
 
     private static void TryDelete(string path)
     {

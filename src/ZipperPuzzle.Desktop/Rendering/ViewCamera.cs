@@ -17,6 +17,7 @@ internal sealed class ViewCamera
     private float _focal;
     private float _aspect;
     private float _near;
+    private Vector2 _shiftNdc;
     private int _width;
     private int _height;
 
@@ -43,7 +44,12 @@ internal sealed class ViewCamera
 
         _view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         GpuView = Matrix4x4.Transpose(_view);
-        GpuProjection = Raymath.MatrixPerspective(fovRadians, _aspect, _near, far);
+        // The lens shift moves the picture in normalised device units: x' = x + shift × w, with w = −z in view space.
+        _shiftNdc = new Vector2(camera.LensShift.X * 2f / _width, camera.LensShift.Y * 2f / _height);
+        var projection = Raymath.MatrixPerspective(fovRadians, _aspect, _near, far);
+        projection.M13 -= _shiftNdc.X;
+        projection.M23 -= _shiftNdc.Y;
+        GpuProjection = projection;
     }
 
     /// <summary>
@@ -61,8 +67,8 @@ internal sealed class ViewCamera
             return false;
         }
 
-        var ndcX = view.X * _focal / _aspect / depth;
-        var ndcY = view.Y * _focal / depth;
+        var ndcX = (view.X * _focal / _aspect / depth) + _shiftNdc.X;
+        var ndcY = (view.Y * _focal / depth) + _shiftNdc.Y;
         screen = new Vector2((ndcX + 1f) * 0.5f * _width, (1f - ndcY) * 0.5f * _height);
         pixelsPerUnit = _focal * _height * 0.5f / depth;
         return true;

@@ -43,6 +43,7 @@ public static class LevelCheck
         CheckConnections(level, text, problems);
         CheckFraming(level, problems);
         CheckColours(level, problems);
+        InterfaceContrastCheck.Check(level, problems);
         var analysis = LevelSolver.Of(level, problems);
         LevelNumbers? numbers = null;
         DifficultyScore? difficulty = null;

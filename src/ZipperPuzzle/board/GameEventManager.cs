@@ -39,7 +39,7 @@ public static class GameEventManager
         IsLevelFaild = false;
         LevelStartEvent?.Invoke();
         Host.Publisher.GameplayStarted();
-        Host.Publisher.LevelStarted(LevelManager.Instance!.UniqeLevelIndex);
+        Host.Publisher.LevelStarted(LevelManager.Instance?.UniqeLevelIndex ?? 0);
         Host.Events.LogEvent("Level Start", LevelParameters);
     }
 
@@ -72,7 +72,7 @@ public static class GameEventManager
         LevelRestartEvent?.Invoke();
         Host.Publisher.LevelFailed();
         Host.Publisher.GameplayStarted();
-        Host.Publisher.LevelStarted(LevelManager.Instance!.UniqeLevelIndex + 1);
+        Host.Publisher.LevelStarted((LevelManager.Instance?.UniqeLevelIndex ?? 0) + 1);
     }
 
     public static void StartIntersectionSelected(SceneObject startIntersection) =>

@@ -151,8 +151,16 @@ public sealed class Level : Component
     {
         var s = subLevels[subLevelPassed];
         subLevelParent.Transform.TweenLocalMoveX(s.xPos, SlideDuration).SetEase(Ease.OutSine).SetDelay(SlideDelay);
-        Camera.Main?.TweenFieldOfView(CameraController.FieldOfViewFor(s.fov), SlideDuration).SetDelay(SlideDelay);
-        CameraController.Instance!.Frame(s.fov);
+        if (BoardFraming.Instance is { IsActiveAndEnabled: true } framing)
+        {
+            framing.SlideTo(subLevelPassed, SlideDuration, SlideDelay);
+        }
+        else
+        {
+            Camera.Main?.TweenFieldOfView(CameraController.FieldOfViewFor(s.fov), SlideDuration).SetDelay(SlideDelay);
+            CameraController.Instance!.Frame(s.fov);
+        }
+
         ComboManager.Instance!.Initialize();
         HintManager.Instance!.Reinitialize();
         UndoManager.Instance!.Reinitialize();

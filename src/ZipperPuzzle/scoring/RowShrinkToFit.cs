@@ -9,6 +9,12 @@ public sealed class RowShrinkToFit : Component
     public ContentSizeFitter fitter = null!;
     public HorizontalLayoutGroup layout = null!;
 
+    /// <summary>
+    /// The row may always be this wide: a row of grouped cells is still short when its fitter is switched off,
+    /// and would otherwise shrink as soon as it grew.
+    /// </summary>
+    public float leastWidth;
+
     private RectTransform _rect = null!;
     private float? _frozenWidth;
 
@@ -27,7 +33,7 @@ public sealed class RowShrinkToFit : Component
             return;
         }
 
-        _frozenWidth ??= _rect.SizeDelta.X;
+        _frozenWidth ??= MathF.Max(_rect.SizeDelta.X, leastWidth);
         float frozen = _frozenWidth.Value;
         float width = MathF.Max(layout.ContentWidth(), frozen);
         float scale = width > 0 ? frozen / width : 1f;

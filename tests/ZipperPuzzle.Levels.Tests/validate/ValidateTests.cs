@@ -47,6 +47,17 @@ public class ValidateTests
     }
 
     [Fact]
+    public void A_background_the_interface_cannot_be_read_on_is_refused()
+    {
+        using var files = new LevelFiles();
+        string path = Connected(files, t => System.Text.RegularExpressions.Regex.Replace(t, "\"backGround\": \"#[0-9a-fA-F]{6}\"", "\"backGround\": \"#777777\""));
+
+        var report = LevelCheck.Run(path);
+
+        Assert.Contains(report.Problems, p => p.StartsWith("colors.backGround:", StringComparison.Ordinal) && p.Contains("level label and moves"));
+    }
+
+    [Fact]
     public void Validate_prints_a_line_per_level_and_exits_1_when_one_fails()
     {
         using var files = new LevelFiles();

@@ -9,7 +9,6 @@ public class GameEventManagerTests
     {
         var host = new GameHost(HostOptions.ForTests());
         host.Store.SetInt(LevelManager.PlayerLevelKey, storedPlayerLevel);
-        host.CreateObject("Level Manager").AddComponent<LevelManager>();
         return (host, (RecordingAnalytics)host.Publisher);
     }
 

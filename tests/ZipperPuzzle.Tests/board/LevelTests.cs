@@ -14,10 +14,14 @@ public class LevelTests
         Assert.True(f.Host.RunUntil(() => f.Level.subLevelPassed > board || GameEventManager.IsLevelFinish, 1));
     }
 
+    /// <summary>The level's own camera rule, with the game's framing into the play area switched off.</summary>
+    private static BoardFixture StartWithAuthoredAngles(string fixture) =>
+        BoardFixture.Start(fixture, beforeLevel: _ => BoardFraming.Instance!.Enabled = false);
+
     [Fact]
     public void A_won_board_slides_the_next_into_view_after_a_second_over_half_a_second_easing_out()
     {
-        var f = BoardFixture.Start("three-boards");
+        var f = StartWithAuthoredAngles("three-boards");
         var parent = f.Level.subLevelParent.Transform;
         float fovBefore = f.Camera.FieldOfView;
         float fovTarget = PerspectiveSize.VerticalFieldOfView(60);
@@ -144,7 +148,7 @@ public class LevelTests
     [Fact]
     public void The_level_frames_its_first_board_when_it_starts()
     {
-        var f = BoardFixture.Start("three-boards");
+        var f = StartWithAuthoredAngles("three-boards");
 
         Assert.Equal(PerspectiveSize.VerticalFieldOfView(50), f.Camera.FieldOfView, 4);
         Assert.Equal(0, f.Level.subLevelPassed);
@@ -154,7 +158,7 @@ public class LevelTests
     [Fact]
     public void A_window_that_changes_shape_frames_the_board_again()
     {
-        var f = BoardFixture.Start("three-boards");
+        var f = StartWithAuthoredAngles("three-boards");
         float portrait = f.Camera.FieldOfView;
 
         // Narrower than 9:16: the full width shows, and more height.

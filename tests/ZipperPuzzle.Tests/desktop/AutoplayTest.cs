@@ -62,6 +62,12 @@ public sealed class AutoplayTest : IDisposable
         var game = GameFixture.BootWithLevelFiles([wide, wide, wide, wide, wide, wide]);
         game.Host.RunFrames(2);
         var level = Assert.IsType<Level>(game.Levels.CurrentLevel);
+
+        // The game frames every board into the window; a level content's own camera angle can still leave a
+        // node partly off screen, so this board is shown at its authored angle.
+        BoardFraming.Instance!.Enabled = false;
+        Camera.Main!.LensShift = System.Numerics.Vector2.Zero;
+        CameraController.Instance!.AdjustFOV(level.subLevels[0].fov);
         var left = TapPoints.Of(game.Host, LevelNodes.Find(level, 0, "left")!.SceneObject);
         Assert.True(left.X < 0, $"The left node's centre should lie off the screen, at x {left.X}.");
         var autoplay = new Autoplayer(game.Host);

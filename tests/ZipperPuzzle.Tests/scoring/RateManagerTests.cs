@@ -209,6 +209,48 @@ public class RateManagerTests
         Assert.InRange(RowWidth(s), fullWidth * 0.98f, fullWidth * 1.02f);
     }
 
+    /// <summary>
+    /// Budgets up to the 999-move cap: the bar draws at most a readable number of cells, each at a readable
+    /// size, inside the width it stopped growing at; a drawn cell empties once every move it stands for is spent;
+    /// the three star markers stand apart, three stars on the left, even when two thresholds share a cell.
+    /// </summary>
+    [Theory]
+    [InlineData(5, new[] { 0, 1, 2 })]
+    [InlineData(12, new[] { 4, 4, 9 })]
+    [InlineData(40, new[] { 5, 12, 20 })]
+    [InlineData(999, new[] { 100, 500, 900 })]
+    [InlineData(999, new[] { 0, 1, 998 })]
+    public void A_bar_of_any_budget_stays_legible_with_its_markers_apart(int moves, int[] thresholds)
+    {
+        var s = ScoringScene.Create();
+        s.Rate.Initialize(moves, thresholds);
+        Assert.True(s.Host.RunUntil(() => !s.Rate.IsBuildingBar, maxSeconds: 20));
+        s.Host.RunFrames(2);
+
+        var grouping = s.Rate.moveBar.bitParent.RequireComponent<MoveBarGrouping>();
+        var shown = Enumerable.Range(0, moves).Where(grouping.IsShown).ToList();
+        var cells = shown.Select(i => s.Rate.bitsBar[i]!.SceneObject.RequireComponent<RectTransform>().GetScreenRect()).ToList();
+        float cellPixels = 30f * s.Host.Ui.ActiveCanvases[0].ScaleFactor;
+        Assert.InRange(shown.Count, 1, grouping.maxShownCells);
+        Assert.All(cells, c => Assert.True(c.Width >= cellPixels * 0.75f, $"a cell {c.Width:0.0} px wide"));
+        Assert.True(cells[^1].XMax - cells[0].X <= s.Host.Screen.Width, "the bar runs off the screen");
+        Assert.All(Enumerable.Range(0, moves).Except(shown), i => Assert.False(s.Rate.bitsBar[i]!.Enabled));
+
+        var stars = s.Rate.starImages.Select(m => m.Transform.GetChild(0).SceneObject.RequireComponent<RectTransform>().GetScreenRect()).ToList();
+        for (int star = 1; star < 3; star++)
+        {
+            Assert.True(stars[star].XMax <= stars[star - 1].X + 0.5f, $"the {star + 1}-star marker overlaps or stands right of the {star}-star one");
+        }
+
+        // Spending one group's worth of moves empties the first drawn cell and no other.
+        for (int i = 0; i < grouping.MovesPerCell; i++)
+        {
+            s.Rate.ReduceMove();
+        }
+
+        Assert.Equal([true, .. Enumerable.Repeat(false, shown.Count - 1)], shown.Select(i => s.Rate.bitsBar[i]!.Sprite == s.Rate.moveBar.emptyBitImg));
+    }
+
     private static float RowWidth(ScoringScene s)
     {
         var first = s.Rate.bitsBar[0]!.SceneObject.RequireComponent<RectTransform>().GetScreenRect();

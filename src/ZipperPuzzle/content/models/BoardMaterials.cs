@@ -20,6 +20,19 @@ public sealed class BoardMaterials
 
     public Material PullerBag { get; } = new("Puller Bag", Color.White);
 
+    /// <summary>
+    /// The puller's own two metals, the same in every level: a dark slider and a bright pull tab. Whatever the
+    /// tape or background colour, one of the two stands out from it by 3:1 or more, so the player never loses
+    /// the puller.
+    /// </summary>
+    public Material PullerMetal { get; } = new("Puller Metal", DarkMetal);
+
+    public Material PullerTab { get; } = new("Puller Tab", BrightMetal);
+
+    public static readonly Color DarkMetal = Color.FromRgb(52, 57, 74);
+
+    public static readonly Color BrightMetal = Color.FromRgb(233, 237, 243);
+
     public Material Background { get; } = new("Background", Color.FromRgb(243, 233, 220));
 
     public Material PortalCore { get; } = new("Portal Core", Color.FromRgb(46, 26, 90)) { Unlit = true };

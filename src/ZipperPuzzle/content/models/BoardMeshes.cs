@@ -31,18 +31,21 @@ public static class BoardMeshes
         .Cylinder(Vector3.Zero, 0.22f, 0.04f, 20)
         .ToMesh("Hint Badge");
 
-    /// <summary>The puller's slider body: a rounded block with a ridge and the loop the bag hangs from.</summary>
-    public static readonly Mesh Slider = new MeshParts()
-        .Box(Vector3.Zero, new Vector3(0.36f, 0.16f, 0.46f))
-        .Cylinder(new Vector3(0, 0.1f, 0), 0.16f, 0.06f, 20)
-        .Box(new Vector3(0, 0.09f, 0.14f), new Vector3(0.12f, 0.05f, 0.22f))
-        .Torus(new Vector3(0, -0.1f, 0), 0.06f, 0.02f, 14, 6, rotation: MathX.AngleAxis(90f, Vector3.UnitZ))
+    /// <summary>
+    /// The puller's slider: a metal block (slot 1) with the loop the bag hangs from, and a ridge on top in the
+    /// tape's colour (slot 0).
+    /// </summary>
+    public static readonly Mesh Slider = new MeshParts(2)
+        .Box(Vector3.Zero, new Vector3(0.36f, 0.16f, 0.46f), slot: 1)
+        .Cylinder(new Vector3(0, 0.1f, 0), 0.16f, 0.06f, 20, slot: 1)
+        .Box(new Vector3(0, 0.14f, 0.14f), new Vector3(0.12f, 0.05f, 0.22f))
+        .Torus(new Vector3(0, -0.1f, 0), 0.06f, 0.02f, 14, 6, slot: 1, rotation: MathX.AngleAxis(90f, Vector3.UnitZ))
         .ToMesh("Puller Slider");
 
-    /// <summary>The bag hanging from the puller: a cord and a plump pouch below the hinge.</summary>
-    public static readonly Mesh Bag = new MeshParts()
+    /// <summary>The pull tab hanging from the slider: a cord and ring in the nodes' colour (slot 0) and a bright metal tab (slot 1).</summary>
+    public static readonly Mesh Bag = new MeshParts(2)
         .Cylinder(new Vector3(0, -0.08f, 0), 0.018f, 0.16f, 8)
-        .Sphere(new Vector3(0, -0.3f, 0), 0.16f, 18, scale: new Vector3(1f, 1.2f, 0.75f))
+        .Sphere(new Vector3(0, -0.3f, 0), 0.16f, 18, slot: 1, scale: new Vector3(1f, 1.2f, 0.75f))
         .Torus(new Vector3(0, -0.16f, 0), 0.06f, 0.025f, 14, 6)
         .ToMesh("Puller Bag");
 

@@ -134,7 +134,7 @@ public static class BoardPieces
 
         var sliderObject = new SceneObject("Slider").Under(so);
         sliderObject.Transform.LocalScale = new Vector3(PullerScale);
-        var slider = Renderer(sliderObject, BoardMeshes.Slider, materials.PullerBody);
+        var slider = Renderer(sliderObject, BoardMeshes.Slider, materials.PullerBody, materials.PullerMetal);
 
         var bag = new SceneObject("Bag").Under(so).At(new Vector3(0, -0.12f * PullerScale, 0));
         bag.Transform.LocalScale = new Vector3(PullerScale);
@@ -144,7 +144,7 @@ public static class BoardPieces
         hinge.Length = 0.3f * PullerScale;
         hinge.Damping = 1.6f;
         hinge.Limit = 70f;
-        var bagRenderer = Renderer(bag, BoardMeshes.Bag, materials.PullerBag);
+        var bagRenderer = Renderer(bag, BoardMeshes.Bag, materials.PullerBag, materials.PullerTab);
 
         var color = so.AddComponent<ObjetColor>();
         color.typeObject = ObjetColor.TypeObjet.handler;

@@ -16,6 +16,7 @@ public static class MapModels
 
     /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
     private const float PullerBodyZ = -0.75f;
+    private const float LabelBackOffset = 0.45f;
 
     public static readonly Color ButtonTop = Color.FromRgb(255, 138, 101);
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
@@ -113,7 +114,8 @@ public static class MapModels
         var locked = Renderer(new SceneObject("Locked").Under(root), LockedCap.Value, new Material("LockedSide", LockedSide), new Material("LockedTop", LockedTop));
         locked.SetActive(false);
 
-        var label = new SceneObject("Label").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, 0)).AddComponent<TextLabel>();
+        // Towards the back of the button: the puller stands on its front half, and would hide a label in the middle.
+        var label = new SceneObject("Label").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, LabelBackOffset)).AddComponent<TextLabel>();
         label.Size = 0.3f;
         label.Color = Color.White;
 

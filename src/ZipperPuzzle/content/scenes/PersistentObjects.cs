@@ -15,6 +15,9 @@ public sealed class PersistentObjects
 {
     public const string RootName = "Game";
     public const int PublicCanvasSortOrder = 10;
+
+    /// <summary>Below the popups' dimmer (just under the shared canvas) and above the scenes' canvases.</summary>
+    public const int CoinCanvasSortOrder = PublicCanvasSortOrder - 2;
     public const int LoadingCoverSortOrder = 1000;
     public const float SceneLoadDuration = 1f;
     public const int StartCoins = 100;
@@ -62,7 +65,7 @@ public sealed class PersistentObjects
                 SoundManager = BuildSoundManager(root, host.Audio.Mixer),
                 Music = BuildMusic(root, host.Audio.Mixer),
                 SceneLoader = BuildSceneLoader(root, cover, message),
-                CoinManager = BuildCoinManager(root, publicCanvas.SceneObject),
+                CoinManager = BuildCoinManager(root, BuildCoinCanvas()),
             };
 
             return objects;
@@ -103,6 +106,17 @@ public sealed class PersistentObjects
         var shared = canvas.SceneObject.AddComponent<PublicCanvas>();
         shared.publicCanvas = canvas;
         return shared;
+    }
+
+    /// <summary>
+    /// The coin counter's own canvas, under the popups' dimmer, so an open popup dims it with the rest of the
+    /// screen; the flying coins stay on the shared canvas above.
+    /// </summary>
+    private static SceneObject BuildCoinCanvas()
+    {
+        var canvas = UiFactory.Canvas("Coin Canvas", CoinCanvasSortOrder);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
+        return canvas.SceneObject;
     }
 
     private static (CanvasGroup Cover, SceneObject Message) BuildLoadingCover()
@@ -161,11 +175,14 @@ public sealed class PersistentObjects
         return loader;
     }
 
+    public const float CoinCounterWidth = 316;
+
     internal static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
     {
-        var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(280, 96), new Vector2(-170, -90));
-        var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-90, 0));
-        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 56, UiColors.Text, UiFactory.Center, new Vector2(170, 80), new Vector2(35, 0));
+        // Wide enough for 99,999 coins beside the coin.
+        var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(CoinCounterWidth, 96), new Vector2(-30 - (CoinCounterWidth / 2), -90)).Tint(HudInk.CoinPill);
+        var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-(CoinCounterWidth / 2) + 58, 0));
+        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 56, UiColors.Text, UiFactory.Center, new Vector2(CoinCounterWidth - 116, 80), new Vector2(50, 0));
 
         var coins = new SceneObject("CoinManager").Under(root).AddComponent<CoinManager>();
         coins.startValue = StartCoins;

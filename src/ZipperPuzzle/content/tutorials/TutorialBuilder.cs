@@ -40,6 +40,10 @@ public static class TutorialBuilder
         var hand = MapModels.Hand().Under(holder);
         // Hovering above the board it stands close to the camera; a smaller hand keeps the board readable.
         hand.Transform.LocalScale = new Vector3(HandScale);
+
+        // A pale hand vanishes on a cream background: its skin follows the level's background.
+        var skin = hand.AddComponent<ModelContrastTint>();
+        skin.color = MapModels.HandSkin;
         return (holder, hand);
     }
 }

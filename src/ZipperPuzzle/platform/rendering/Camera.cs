@@ -19,6 +19,13 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
 
+    /// <summary>
+    /// Where the view's centre lands on the screen, in pixels from the screen's centre (y up): a lens shift that
+    /// moves the picture without turning the camera, so a board can be centred in the part of the window the
+    /// interface leaves free.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>A small world offset added while drawing; the desktop's stand-in for device vibration.</summary>
     public Vector3 ShakeOffset { get; set; }
 
@@ -70,15 +77,15 @@ public sealed class Camera : Component
 
         float f = FocalPixels;
         return new Vector3(
-            PixelWidth * 0.5f + local.X / local.Z * f,
-            PixelHeight * 0.5f + local.Y / local.Z * f,
+            PixelWidth * 0.5f + LensShift.X + local.X / local.Z * f,
+            PixelHeight * 0.5f + LensShift.Y + local.Y / local.Z * f,
             local.Z);
     }
 
     public Ray ScreenPointToRay(Vector2 screen)
     {
         float f = FocalPixels;
-        var local = new Vector3((screen.X - PixelWidth * 0.5f) / f, (screen.Y - PixelHeight * 0.5f) / f, 1f);
+        var local = new Vector3((screen.X - PixelWidth * 0.5f - LensShift.X) / f, (screen.Y - PixelHeight * 0.5f - LensShift.Y) / f, 1f);
         return new Ray(Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
     }
 }

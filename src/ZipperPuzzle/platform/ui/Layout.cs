@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ZipperPuzzle.Platform.UI;
 
-/// <summary>Lines its active children up from left to right, centred vertically.</summary>
+/// <summary>Lines its active children up from left to right, centred vertically; children of no width take no room.</summary>
 public sealed class HorizontalLayoutGroup : Component
 {
     public float Spacing { get; set; } = 8f;
@@ -25,7 +25,8 @@ public sealed class HorizontalLayoutGroup : Component
         {
             var child = row.GetChild(i);
             var rect = child.SceneObject.GetComponent<RectTransform>();
-            if (child.SceneObject.ActiveSelf && rect is not null)
+            // A child that takes no width (a collapsed cell) takes no spacing either.
+            if (child.SceneObject.ActiveSelf && rect is not null && rect.Size.X * child.LocalScale.X > 0)
             {
                 width += rect.Size.X * child.LocalScale.X;
                 count++;
@@ -60,7 +61,10 @@ public sealed class HorizontalLayoutGroup : Component
                 child.LocalPosition = new Vector3(local, current.Z);
             }
 
-            x += w + Spacing;
+            if (w > 0)
+            {
+                x += w + Spacing;
+            }
         }
     }
 }

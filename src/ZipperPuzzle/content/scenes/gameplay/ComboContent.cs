@@ -13,8 +13,6 @@ internal static class ComboContent
     private const float PopSeconds = 0.35f;
     private const float PopFromScale = 0.3f;
 
-    private static readonly Color[] PraiseColors = [UiColors.Gold, UiColors.Good, UiColors.Accent, UiColors.Blue, UiColors.Purple];
-
     private static readonly AnimationClip Pop = new("WordPop", PopSeconds, (word, t) =>
     {
         float scale = MathX.Lerp(PopFromScale, 1f, Easing.Evaluate(Ease.OutBack, t / PopSeconds));
@@ -33,15 +31,14 @@ internal static class ComboContent
         combo.badMoveClip = GameSounds.Shared.BadMove;
 
         var words = UiFactory.Element(canvas, "Combo Words", UiFactory.Center, new Vector2(900, 160), new Vector2(0, 430)).SceneObject;
-        combo.goodWords = [.. PraiseWords.Select((w, i) => Word(words, w, PraiseColors[i % PraiseColors.Length]))];
-        combo.badWords = [.. RunEndWords.Select(w => Word(words, w, UiColors.Muted))];
+        combo.goodWords = [.. PraiseWords.Select((w, i) => Word(words, w, HudInk.PraiseColors[i % HudInk.PraiseColors.Length]))];
+        combo.badWords = [.. RunEndWords.Select(w => Word(words, w, HudInk.RunEndColor))];
         return combo;
     }
 
     private static SceneObject Word(SceneObject parent, string text, Color color)
     {
-        var label = UiFactory.FillLabel(parent, text, text, 120, color);
-        label.Shadow = UiColors.DarkText;
+        var label = UiFactory.FillLabel(parent, text, text, 120, color).Tint(HudInk.Word(color));
         var pop = label.SceneObject.AddComponent<LegacyAnimation>();
         pop.Clip = Pop;
         pop.PlayAutomatically = true;

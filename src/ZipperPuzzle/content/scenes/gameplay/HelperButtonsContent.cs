@@ -25,22 +25,29 @@ internal static class HelperButtonsContent
         row.SceneObject.AddComponent<ContentSizeFitter>();
 
         return new HelperRow(
-            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, UiColors.Gold, "Stuck? Tap for a hint", HudValues.HintFreeCount, HudValues.HintCost),
-            BuildButton(row.SceneObject, "Retry", Sprites.Retry, UiColors.Blue, "Tap to start over", HudValues.RetryFreeCount, HudValues.RetryBaseCost),
-            BuildButton(row.SceneObject, "Skip", Sprites.Skip, UiColors.Purple, "Too tricky? Skip it", HudValues.SkipFreeCount, HudValues.SkipCost),
-            UiFactory.Notice(hud, "Helper Notice", UiFactory.Bottom, new Vector2(900, 72), new Vector2(0, 440)));
+            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, HudInk.HintPlate, UiColors.DarkText, "Stuck? Tap for a hint", HudValues.HintFreeCount, HudValues.HintCost),
+            BuildButton(row.SceneObject, "Retry", Sprites.Retry, HudInk.RetryPlate, UiColors.Text, "Tap to start over", HudValues.RetryFreeCount, HudValues.RetryBaseCost),
+            BuildButton(row.SceneObject, "Skip", Sprites.Skip, HudInk.SkipPlate, UiColors.Text, "Too tricky? Skip it", HudValues.SkipFreeCount, HudValues.SkipCost),
+            Tinted(UiFactory.Notice(hud, "Helper Notice", UiFactory.Bottom, new Vector2(900, 72), new Vector2(0, 440))));
     }
 
-    private static HelperButton BuildButton(SceneObject row, string name, Sprite icon, Color color, string tip, int freeCount, int cost)
+    private static NoticeLabel Tinted(NoticeLabel notice)
     {
-        var button = UiFactory.Button(row, name + " Button", Sprites.Panel, color, UiFactory.Center, new Vector2(ButtonSize), Vector2.Zero, null);
-        var face = button.SceneObject;
-        UiFactory.Icon(face, "Icon", icon, UiColors.Text, new Vector2(ButtonSize * 0.55f), new Vector2(0, 8));
+        notice.SceneObject.RequireComponent<Image>().Tint(HudInk.NoticePill);
+        return notice;
+    }
 
-        var badge = UiFactory.Image(face, "Free Uses", Sprites.Circle, UiColors.Accent, UiFactory.TopRight, new Vector2(66), new Vector2(-6, -6));
+    private static HelperButton BuildButton(SceneObject row, string name, Sprite icon, HudInk.Ink plate, Color iconColor, string tip, int freeCount, int cost)
+    {
+        var button = UiFactory.Button(row, name + " Button", Sprites.Panel, plate.OnDark.Color, UiFactory.Center, new Vector2(ButtonSize), Vector2.Zero, null);
+        button.SceneObject.RequireComponent<Image>().Tint(plate);
+        var face = button.SceneObject;
+        UiFactory.Icon(face, "Icon", icon, iconColor, new Vector2(ButtonSize * 0.55f), new Vector2(0, 8));
+
+        var badge = UiFactory.Image(face, "Free Uses", Sprites.Circle, HudInk.BadgeRed, UiFactory.TopRight, new Vector2(66), new Vector2(-6, -6)).Tint(HudInk.Badge);
         var freeText = UiFactory.FillLabel(badge.SceneObject, "Count", freeCount.ToString(CultureInfo.InvariantCulture), 40, UiColors.Text);
 
-        var price = UiFactory.Image(face, "Price", Sprites.Pill, UiColors.DarkText, UiFactory.Bottom, new Vector2(160, 56), new Vector2(0, -6));
+        var price = UiFactory.Image(face, "Price", Sprites.Pill, UiColors.DarkText, UiFactory.Bottom, new Vector2(160, 56), new Vector2(0, -6)).Tint(HudInk.PricePill);
         var costText = UiFactory.CoinPrice(price.SceneObject, "Cost", Vector2.Zero, 46, UiColors.Text, cost.ToString(CultureInfo.InvariantCulture));
         price.SceneObject.SetActive(false);
 
@@ -59,10 +66,10 @@ internal static class HelperButtonsContent
     /// <summary>A speech bubble above the button; hidden until the button is introduced.</summary>
     private static SceneObject BuildTip(SceneObject button, string name, string text)
     {
-        var bubble = UiFactory.Image(button, name + " Tip", Sprites.Pill, UiColors.TipBubble, UiFactory.Top, new Vector2(400, 104), new Vector2(0, 128));
+        var bubble = UiFactory.Image(button, name + " Tip", Sprites.Pill, UiColors.TipBubble, UiFactory.Top, new Vector2(400, 104), new Vector2(0, 128)).Tint(HudInk.TipBubble);
         UiFactory.FillLabel(bubble.SceneObject, "Text", text, 34, UiColors.DarkText);
-        UiFactory.Icon(bubble.SceneObject, "Tail", Sprites.Circle, UiColors.TipBubble, new Vector2(28), new Vector2(0, -62));
-        UiFactory.Icon(bubble.SceneObject, "Tail Tip", Sprites.Circle, UiColors.TipBubble, new Vector2(16), new Vector2(0, -86));
+        UiFactory.Icon(bubble.SceneObject, "Tail", Sprites.Circle, UiColors.TipBubble, new Vector2(28), new Vector2(0, -62)).Tint(HudInk.TipBubble);
+        UiFactory.Icon(bubble.SceneObject, "Tail Tip", Sprites.Circle, UiColors.TipBubble, new Vector2(16), new Vector2(0, -86)).Tint(HudInk.TipBubble);
         bubble.SceneObject.SetActive(false);
         return bubble.SceneObject;
     }

@@ -23,6 +23,9 @@ public static class HudContent
         var finish = ResultPanelsContent.BuildFinishPanel(canvas);
         var fail = ResultPanelsContent.BuildFailPanel(canvas);
 
+        HudLayoutContent.Build(canvas, hud, top, helpers);
+        context.MainCamera.SceneObject.AddComponent<BoardFraming>();
+
         var managers = new SceneObject("HUD Managers");
         var ui = BuildGameUIManager(managers, context, top, finish, fail);
         var buttons = BuildMainButtonsManager(managers, helpers);

@@ -23,9 +23,8 @@ internal static class MoveBarContent
         rate.coinPerLevel = 20;
 
         var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -330)).SceneObject;
-        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Shadow = UiColors.DarkText;
-        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35));
-        rate.moveCounterText.Shadow = UiColors.DarkText;
+        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Tint(HudInk.Label);
+        rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35)).Tint(HudInk.Label);
 
         var row = UiFactory.Element(frame, "Move Cells", UiFactory.Center, new Vector2(0, CellSize), new Vector2(0, -60));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -34,6 +33,10 @@ internal static class MoveBarContent
         var shrink = row.SceneObject.AddComponent<RowShrinkToFit>();
         shrink.fitter = fitter;
         shrink.layout = layout;
+        shrink.leastWidth = (MaxBitSize * CellSize) + ((MaxBitSize - 1) * CellSpacing);
+        var grouping = row.SceneObject.AddComponent<MoveBarGrouping>();
+        grouping.rate = rate;
+        grouping.cellSize = CellSize;
 
         var starParent = UiFactory.Element(frame, "Star Holder", UiFactory.Center, Vector2.Zero, new Vector2(0, -60)).SceneObject;
         starParent.SetActive(false);
@@ -59,6 +62,7 @@ internal static class MoveBarContent
         var image = so.AddComponent<Image>();
         image.Sprite = FullCell;
         image.Color = CellColor;
+        image.Tint(HudInk.MoveCell);
         return so;
     }
 

@@ -22,11 +22,15 @@ internal static class TopBarContent
             UiFactory.TopLeft, new Vector2(CornerButtonSize), new Vector2(88, -90), null);
         var settings = UiFactory.IconButton(hud, "Settings Button", Sprites.Panel, UiColors.HudButton, Sprites.Gear, UiColors.DarkText,
             UiFactory.TopLeft, new Vector2(CornerButtonSize), new Vector2(220, -90), null);
-        var shop = UiFactory.IconButton(hud, "Shop Button", Sprites.Circle, UiColors.Good, Sprites.Plus, UiColors.Text,
+        var shop = UiFactory.IconButton(hud, "Shop Button", Sprites.Circle, UiColors.Good, Sprites.Plus, UiColors.DarkText,
             UiFactory.TopRight, new Vector2(68), new Vector2(-60, -178), null, 0.55f);
 
+        TintCornerButton(map, HudInk.CornerPlate, HudInk.CornerIcon);
+        TintCornerButton(settings, HudInk.CornerPlate, HudInk.CornerIcon);
+        TintCornerButton(shop, HudInk.ShopButton, null);
+
         var label = UiFactory.Label(hud, "Level Label", GameUIManager.LevelLabelPrefix + 1, 60, UiColors.Text,
-            UiFactory.Top, new Vector2(420, 96), new Vector2(0, -88)).WithShadow();
+            UiFactory.Top, new Vector2(360, 96), new Vector2(-20, -88)).Tint(HudInk.Label);
 
         var row = UiFactory.Element(hud, "Board Squares", UiFactory.Top, new Vector2(0, SquareSize), new Vector2(0, -158));
         row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 14;
@@ -34,6 +38,15 @@ internal static class TopBarContent
         row.SceneObject.SetActive(false);
 
         return new TopBar(label, row.SceneObject, new Template("Board Square", BuildSquare), map, settings, shop);
+    }
+
+    private static void TintCornerButton(Button button, HudInk.Ink plate, HudInk.Ink? icon)
+    {
+        button.SceneObject.RequireComponent<Image>().Tint(plate);
+        if (icon is not null)
+        {
+            button.Transform.Find("Icon")!.SceneObject.RequireComponent<Image>().Tint(icon);
+        }
     }
 
     /// <summary>One board square; its first child marks the board being played.</summary>
@@ -44,7 +57,8 @@ internal static class TopBarContent
         var image = square.AddComponent<Image>();
         image.Sprite = Sprites.Panel;
         image.Color = UiColors.SquareEmpty;
-        UiFactory.Icon(square, "Current", Sprites.Panel, UiColors.Gold, new Vector2(SquareSize - 10), Vector2.Zero);
+        image.Tint(HudInk.Square);
+        UiFactory.Icon(square, "Current", Sprites.Panel with { Outline = UiColors.DarkText, OutlineWidth = 0.12f }, UiColors.Gold, new Vector2(SquareSize - 12), Vector2.Zero);
         return square;
     }
 }

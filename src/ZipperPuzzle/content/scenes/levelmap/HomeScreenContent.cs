@@ -15,7 +15,7 @@ public static class HomeScreenContent
         var home = new SceneObject("HomeManager").AddComponent<HomeManager>();
         home.cameraUi = context.UiCamera;
 
-        UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+        var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
 
         var settings = UiFactory.Button(canvas, "SettingsButton", Sprites.Circle, UiColors.Blue, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -110), home.OpenSettingPanel);
         UiFactory.Icon(settings.SceneObject, "Icon", Sprites.Gear, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
@@ -25,6 +25,21 @@ public static class HomeScreenContent
 
         // Drawn last, so it covers the home buttons while it is open.
         howToPlay.Transform.SetAsLastSibling();
+
+        // In a landscape window the path runs up the middle of the screen, where the play button would cover
+        // the current level's button: the play button moves beside the path, low on the right.
+        var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();
+        var playRect = play.GetComponent<RectTransform>()!;
+        layout.placements =
+        [
+            new HudLayout.Placement
+            {
+                rect = playRect,
+                portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
+            },
+            .. HowToPlayContent.Placements(howToPlay),
+        ];
         return home;
     }
 

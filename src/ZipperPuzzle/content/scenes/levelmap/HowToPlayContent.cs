@@ -35,7 +35,7 @@ public static class HowToPlayContent
         {
             var card = UiFactory.Image(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero).SceneObject;
             UiFactory.Icon(card, "Icon", icon, color, new Vector2(1.1f, 1.1f), new Vector2(0, 0.5f));
-            UiFactory.Label(card, "Caption", text, 38, UiColors.DarkText, UiFactory.Center, new Vector2(2.1f, 1.1f), new Vector2(0, -0.85f));
+            UiFactory.Label(card, "Caption", text, 34, UiColors.DarkText, UiFactory.Center, new Vector2(2.2f, 1.2f), new Vector2(0, -0.85f));
         }
 
         var scroller = row.SceneObject.AddComponent<Scroller>();
@@ -45,6 +45,29 @@ public static class HowToPlayContent
 
         sheet.SetActive(false);
         return sheet;
+    }
+
+    /// <summary>
+    /// Where the sheet's parts stand in each window shape: a landscape window is short, so the title, the cards,
+    /// the dots and the button close up towards the middle.
+    /// </summary>
+    public static HudLayout.Placement[] Placements(SceneObject sheet) =>
+    [
+        Place(sheet, "Title", UiFactory.Top, new Vector2(0, -300), new Vector2(0, -80)),
+        Place(sheet, "Cards", UiFactory.Center, new Vector2(0, 80), new Vector2(0, 50)),
+        Place(sheet, "PageDots", UiFactory.Center, new Vector2(0, -300), new Vector2(0, -265)),
+        Place(sheet, "GotIt", UiFactory.Bottom, new Vector2(0, 430), new Vector2(0, 95)),
+    ];
+
+    private static HudLayout.Placement Place(SceneObject sheet, string part, Vector2 anchor, Vector2 portrait, Vector2 landscape)
+    {
+        var rect = sheet.Transform.Find(part)!.SceneObject.GetComponent<RectTransform>()!;
+        return new HudLayout.Placement
+        {
+            rect = rect,
+            portrait = new HudLayout.Spot(anchor, portrait, rect.SizeDelta),
+            landscape = new HudLayout.Spot(anchor, landscape, rect.SizeDelta),
+        };
     }
 
     private static SceneObject[] BuildDots(SceneObject sheet, int count)

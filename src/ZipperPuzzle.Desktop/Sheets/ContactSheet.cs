@@ -1,0 +1,175 @@
+using System.Globalization;
+using Raylib_cs;
+using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Desktop.Cli;
+using ZipperPuzzle.Desktop.Hosting;
+using ZipperPuzzle.Desktop.Rendering;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+
+namespace ZipperPuzzle.Desktop.Sheets;
+
+/// <summary>
+/// Renders every level's first moment and every screen and popup at one window size, and lays the pictures out
+/// as captioned grids in a few PNGs (levels-1.png, levels-2.png, …, screens.png), so the whole game can be looked
+/// at in one picture per window shape. Each picture is drawn off screen at the full size, then scaled down.
+/// </summary>
+internal sealed class ContactSheet
+{
+    private const int Columns = 5;
+    private const int ShotsPerSheet = 25;
+    private const int CaptionHeight = 28;
+    private const int Gap = 6;
+
+    /// <summary>The longer side of one picture on the sheet, in pixels.</summary>
+    private const int CellLongSide = 480;
+
+    private readonly LaunchOptions _options;
+    private readonly TextWriter _output;
+    private readonly TextWriter _errors;
+
+    public ContactSheet(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        _options = options;
+        _output = output;
+        _errors = errors;
+    }
+
+    public int Run(string folder)
+    {
+        var assets = AssetFolder.Locate(out var error);
+        if (assets is null)
+        {
+            return Fail(error!);
+        }
+
+        GameSetup setup;
+        try
+        {
+            setup = GameSetup.Load(assets.Root);
+        }
+        catch (Exception e) when (e is CatalogueException or LevelFormatException)
+        {
+            return Fail(e.Message + Environment.NewLine + GameLauncher.FixFileAdvice);
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"Cannot make the contact sheet folder {folder}: {e.Message} Pass --contact-sheet a folder you can write to.");
+        }
+
+        // The window only carries the GL context: the pictures are drawn at the asked size off screen.
+        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, out error);
+        if (window is null)
+        {
+            return Fail(error!);
+        }
+
+        using var renderer = new SceneRenderer(assets.BoldFontPath, assets.RegularFontPath);
+        var size = _options.Size;
+        var target = Raylib.LoadRenderTexture(size.Width, size.Height);
+        try
+        {
+            int levelCount = setup.Catalogue.GetAllLevelCount();
+            var levels = SheetShots.Levels(levelCount);
+            int sheets = (levels.Count + ShotsPerSheet - 1) / ShotsPerSheet;
+            for (int s = 0; s < sheets; s++)
+            {
+                var part = levels.Skip(s * ShotsPerSheet).Take(ShotsPerSheet).ToList();
+                var path = Path.Combine(folder, $"levels-{s + 1}.png");
+                if (Write(path, part, setup, renderer, target) is { } writeError)
+                {
+                    return Fail(writeError);
+                }
+            }
+
+            var screens = Path.Combine(folder, "screens.png");
+            return Write(screens, SheetShots.Screens(), setup, renderer, target) is { } screensError ? Fail(screensError) : DesktopGame.ExitOk;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private string? Write(string path, IReadOnlyList<SheetShot> shots, GameSetup setup, SceneRenderer renderer, RenderTexture2D target)
+    {
+        var size = _options.Size;
+        float scale = CellLongSide / (float)Math.Max(size.Width, size.Height);
+        int cellW = Math.Max(1, (int)(size.Width * scale));
+        int cellH = Math.Max(1, (int)(size.Height * scale));
+        int rows = (shots.Count + Columns - 1) / Columns;
+        int columns = Math.Min(Columns, shots.Count);
+        var sheet = Raylib.GenImageColor(
+            Gap + (columns * (cellW + Gap)),
+            Gap + (rows * (cellH + CaptionHeight + Gap)),
+            new Raylib_cs.Color(24, 24, 28, 255));
+        try
+        {
+            for (int i = 0; i < shots.Count; i++)
+            {
+                var picture = Render(shots[i], setup, renderer, target);
+                Raylib.ImageResize(ref picture, cellW, cellH);
+                int x = Gap + (i % Columns * (cellW + Gap));
+                int y = Gap + (i / Columns * (cellH + CaptionHeight + Gap));
+                Raylib.ImageDraw(ref sheet, picture, new Rectangle(0, 0, cellW, cellH), new Rectangle(x, y + CaptionHeight, cellW, cellH), Raylib_cs.Color.White);
+                Raylib.ImageDrawText(ref sheet, shots[i].Caption, x + 4, y + 4, 20, Raylib_cs.Color.RayWhite);
+                Raylib.UnloadImage(picture);
+            }
+
+            if (!Raylib.ExportImage(sheet, path))
+            {
+                return $"Cannot write the contact sheet {path}. Check that you can write to that folder.";
+            }
+
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {shots.Count} pictures at {size}"));
+            return null;
+        }
+        finally
+        {
+            Raylib.UnloadImage(sheet);
+        }
+    }
+
+    /// <summary>Boots a game for the shot, brings it to its moment and draws that frame off screen.</summary>
+    private Raylib_cs.Image Render(SheetShot shot, GameSetup setup, SceneRenderer renderer, RenderTexture2D target)
+    {
+        var size = _options.Size;
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(LevelManager.PlayerLevelKey, shot.PlayerLevel);
+        if (shot.Coins is { } coins)
+        {
+            store.SetInt(CoinManager.COIN_KEY, coins);
+        }
+
+        var host = new GameHost(new HostOptions
+        {
+            Store = store,
+            Random = new SeededRandom(_options.Seed ?? 1),
+            ScreenWidth = size.Width,
+            ScreenHeight = size.Height,
+        });
+        GameBoot.Start(host, setup);
+        shot.Prepare(host);
+
+        Raylib.BeginTextureMode(target);
+        host.Step(GameHost.FixedStep, () => renderer.Draw(host, size.Width, size.Height));
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    private int Fail(string message)
+    {
+        _errors.WriteLine("error: " + message);
+        return DesktopGame.ExitFailed;
+    }
+}

@@ -1,0 +1,85 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
+
+namespace ZipperPuzzle.Desktop.Sheets;
+
+/// <summary>One picture of a contact sheet: a caption and how to bring a freshly booted game to it.</summary>
+internal sealed record SheetShot(string Caption, int PlayerLevel, Action<GameHost> Prepare, int? Coins = null);
+
+/// <summary>
+/// What a contact sheet shows: the first moment of every level of the catalogue, then every screen and popup a
+/// player meets, each in a game booted afresh so no picture depends on the one before.
+/// </summary>
+internal static class SheetShots
+{
+    /// <summary>Long enough for the move bar to be built cell by cell and a helper's tip to show.</summary>
+    private const double LevelSettleSeconds = 1.0;
+
+    public static IReadOnlyList<SheetShot> Levels(int levelCount) =>
+        [.. Enumerable.Range(0, levelCount).Select(i => new SheetShot($"level {i + 1}", i, host => host.RunSeconds(LevelSettleSeconds)))];
+
+    public static IReadOnlyList<SheetShot> Screens() =>
+    [
+        new("level 6: all helpers", 5, host => host.RunSeconds(LevelSettleSeconds)),
+        new("map", 4, OpenMap),
+        new("how to play", 4, host =>
+        {
+            OpenMap(host);
+            Find(host, "HowToPlay")?.SetActive(true);
+            host.RunSeconds(0.5);
+        }),
+        new("map settings", 4, host =>
+        {
+            OpenMap(host);
+            DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.setting);
+            host.RunSeconds(0.8);
+        }),
+        new("settings", 5, host => Popup(host, DialogueManager.Popup.setting)),
+        new("shop", 5, host => Popup(host, DialogueManager.Popup.shop)),
+        new("skip level", 5, host => Popup(host, DialogueManager.Popup.skipLevel)),
+        new("finish panel", 5, host =>
+        {
+            host.RunSeconds(LevelSettleSeconds);
+            GameEventManager.LevelComplete();
+            host.RunSeconds(4);
+        }),
+        new("fail panel", 5, host =>
+        {
+            host.RunSeconds(LevelSettleSeconds);
+            GameEventManager.LevelFailed();
+            host.RunSeconds(2);
+        }),
+        new("coins 99999", 5, host => host.RunSeconds(LevelSettleSeconds), Coins: 99999),
+    ];
+
+    private static void OpenMap(GameHost host)
+    {
+        host.RunSeconds(LevelSettleSeconds);
+        GameUIManager.Instance?.SelectLevelButton();
+        host.RunSeconds(5);
+    }
+
+    private static void Popup(GameHost host, DialogueManager.Popup popup)
+    {
+        host.RunSeconds(LevelSettleSeconds);
+        DialogueManager.Instance?.OpenDialogue(popup);
+        host.RunSeconds(0.8);
+    }
+
+    private static SceneObject? Find(GameHost host, string namePart)
+    {
+        foreach (var component in host.Registry.Components)
+        {
+            if (component is RectTransform && component.SceneObject.Name.Contains(namePart, StringComparison.OrdinalIgnoreCase)
+                && !component.SceneObject.Name.Contains("Button", StringComparison.OrdinalIgnoreCase))
+            {
+                return component.SceneObject;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,76 @@
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.Gameplay;
+
+/// <summary>
+/// Where the in-level interface stands in a portrait and in a landscape window, and the bands at the screen's
+/// edges that the board is framed clear of. Portrait keeps the top bar, the moves and the helper row at the top
+/// and bottom; landscape puts the level number in a left column, the moves above the middle and the helper
+/// buttons in a right column.
+/// </summary>
+internal static class HudLayoutContent
+{
+    /// <summary>Longer than any screen side in canvas units: a band spanning the whole edge.</summary>
+    private const float Whole = 20000;
+
+    private const float PortraitTopBand = 430;
+    private const float PortraitBottomBand = 240;
+    private const float LandscapeLeftColumn = 500;
+    private const float LandscapeRightColumn = 370;
+    private const float LandscapeMovesBand = 220;
+
+    /// <summary>The middle between the two columns, from the screen's centre.</summary>
+    private const float LandscapeMiddle = (LandscapeLeftColumn - LandscapeRightColumn) / 2;
+
+    public static HudLayout Build(SceneObject canvas, SceneObject hud, TopBar top, HelperRow helpers)
+    {
+        var layout = new SceneObject("HUD Layout").AddComponent<HudLayout>();
+        var moveBar = canvas.Transform.Find("Move Bar")?.SceneObject.GetComponent<RectTransform>();
+        var row = helpers.Hint.Button.Transform.Parent!.SceneObject;
+
+        var topBand = Band(hud, "Top Band", UiFactory.Top, new Vector2(0, -PortraitTopBand / 2), new Vector2(Whole, PortraitTopBand));
+        var bottomBand = Band(hud, "Bottom Band", UiFactory.Bottom, new Vector2(0, PortraitBottomBand / 2), new Vector2(Whole, PortraitBottomBand));
+        var leftColumn = Band(hud, "Left Column", UiFactory.Left, new Vector2(LandscapeLeftColumn / 2, 0), new Vector2(LandscapeLeftColumn, Whole));
+        var movesBand = Band(hud, "Moves Band", UiFactory.Top, new Vector2(LandscapeMiddle, -LandscapeMovesBand / 2), new Vector2(1100, LandscapeMovesBand));
+        var rightColumn = Band(hud, "Right Column", UiFactory.Right, new Vector2(-LandscapeRightColumn / 2, 0), new Vector2(LandscapeRightColumn, Whole));
+
+        layout.placements =
+        [
+            Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(-20, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250)),
+            Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320)),
+            Place(row.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 130), UiFactory.Right, new(-LandscapeRightColumn / 2, 0), new Vector2(170, 660)),
+            Place(helpers.Notice.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 440), UiFactory.Bottom, new(LandscapeMiddle, 90)),
+            Tip(helpers.Hint.Tip),
+            Tip(helpers.Retry.Tip),
+            Tip(helpers.Skip.Tip),
+        ];
+        if (moveBar is not null)
+        {
+            layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130))];
+        }
+
+        layout.helperRow = row.GetComponent<HorizontalLayoutGroup>();
+        layout.helperBand = bottomBand;
+        layout.portraitOnly = [topBand, bottomBand];
+        layout.landscapeOnly = [leftColumn, movesBand, rightColumn];
+        return layout;
+    }
+
+    /// <summary>A tip stands over its button in portrait and to its left in landscape, where the button is at the screen's edge.</summary>
+    private static HudLayout.Placement Tip(SceneObject tip) =>
+        Place(tip.GetComponent<RectTransform>()!, UiFactory.Top, new(0, 128), UiFactory.Left, new(-230, 0));
+
+    private static HudLayout.Placement Place(RectTransform rect, Vector2 portraitAnchor, Vector2 portrait, Vector2 landscapeAnchor, Vector2 landscape, Vector2? landscapeSize = null) => new()
+    {
+        rect = rect,
+        portrait = new HudLayout.Spot(portraitAnchor, portrait, rect.SizeDelta),
+        landscape = new HudLayout.Spot(landscapeAnchor, landscape, landscapeSize ?? rect.SizeDelta),
+    };
+
+    private static SceneObject Band(SceneObject hud, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var band = UiFactory.Element(hud, name, anchor, size, position).SceneObject;
+        band.AddComponent<InterfaceEdge>();
+        return band;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Globalization;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Reliability;
+using ZipperPuzzle.UI;
+
+namespace ZipperPuzzle.Tests.UI;
+
+/// <summary>
+/// Every text of every screen and popup, measured with the shipped font's own advances and wrapped as the front
+/// end wraps it, stays inside its box, inside the plate it is written on and on the screen, in windows of every
+/// usual shape.
+/// </summary>
+public class TextFitTests
+{
+    /// <summary>DejaVu Sans spans 1.164 em from ascender to descender; the front end sizes text by that span.</summary>
+    private const float SizePerEm = 1.164f;
+    private const float LineHeightPerSize = 1.05f;
+
+    /// <summary>Capital height over the em: a single line is centred on its capitals.</summary>
+    private const float CapHeightPerEm = 0.73f;
+
+    private const float Slack = 1f;
+
+    private static readonly Lazy<GameSetup> Shipped = new(() => GameSetup.Load(AssetsRoot));
+
+    private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf")));
+
+    private static readonly Lazy<FontAdvances> Regular = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans.ttf")));
+
+    private static string AssetsRoot => Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!;
+
+    public static TheoryData<int, int> Sizes => new()
+    {
+        { 540, 960 }, { 360, 800 }, { 720, 1280 }, { 1080, 1920 }, { 800, 800 }, { 960, 540 }, { 1440, 900 }, { 1920, 1080 },
+    };
+
+    /// <summary>Each moment a player meets, from a freshly booted game at a player level, with a coin count.</summary>
+    private static readonly (string Name, int Level, int Coins, Action<GameHost> Prepare)[] Moments =
+    [
+        ("first level with its tutorial", 0, 100, _ => { }),
+        ("level 6 with every helper and its tips", 5, 100, _ => { }),
+        ("a level with 99,999 coins", 5, 99999, _ => { }),
+        ("the undo offer", 5, 100, host => { UndoManager.Instance!.ShowOfferUndo(); host.RunSeconds(1); }),
+        ("settings", 5, 100, host => Open(host, DialogueManager.Popup.setting)),
+        ("shop", 5, 100, host => Open(host, DialogueManager.Popup.shop)),
+        ("skip level", 5, 100, host => Open(host, DialogueManager.Popup.skipLevel)),
+        ("finish panel", 5, 99999, host => { GameEventManager.LevelComplete(); host.RunSeconds(4); }),
+        ("fail panel", 5, 100, host => { GameEventManager.LevelFailed(); host.RunSeconds(2); }),
+        ("map", 4, 100, OpenMap),
+        ("how to play", 4, 100, host => { OpenMap(host); ShowHowToPlay(host); }),
+        ("map settings", 4, 100, host => { OpenMap(host); Open(host, DialogueManager.Popup.setting); }),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (name, level, coins, prepare) in Moments)
+        {
+            var host = Boot(level, coins, width, height);
+            prepare(host);
+            faults.AddRange(Overflows(host).Select(f => $"{name}: {f}"));
+        }
+
+        Assert.True(faults.Count == 0, $"at {width}x{height}:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
+    }
+
+    [Theory]
+    [InlineData("Tap a node next to the puller", 10000f, 1)]
+    [InlineData("Tap a node next to the puller", 1f, 7)]
+    [InlineData("Tap a node next to the puller", 200f, 5)]
+    [InlineData("one\ntwo", 10000f, 2)]
+    public void The_font_wraps_text_as_the_window_does(string text, float width, int lines)
+    {
+        var wrapped = Bold.Value.Wrap(text, 38, width);
+
+        Assert.Equal(lines, wrapped.Count);
+        Assert.All(wrapped.Where(l => l.Contains(' ')), l => Assert.True(Bold.Value.Measure(l, 38) <= width, l));
+        Assert.True(Bold.Value.Measure("WWW", 38) > 2 * Bold.Value.Measure("iii", 38));
+    }
+
+    private static GameHost Boot(int playerLevel, int coins, int width, int height)
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
+        store.SetInt(CoinManager.COIN_KEY, coins);
+        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
+        GameBoot.Start(host, Shipped.Value);
+        host.RunSeconds(1);
+        return host;
+    }
+
+    private static void Open(GameHost host, DialogueManager.Popup popup)
+    {
+        DialogueManager.Instance!.OpenDialogue(popup);
+        host.RunSeconds(0.8);
+    }
+
+    private static void OpenMap(GameHost host)
+    {
+        GameUIManager.Instance!.SelectLevelButton();
+        host.RunSeconds(5);
+    }
+
+    private static void ShowHowToPlay(GameHost host)
+    {
+        foreach (var component in host.Registry.Components)
+        {
+            if (component is RectTransform && component.SceneObject.Name == "HowToPlay")
+            {
+                component.SceneObject.SetActive(true);
+            }
+        }
+
+        host.RunSeconds(0.5);
+    }
+
+    /// <summary>Every drawn text whose lines run out of its box, out of the plate behind it or off the screen.</summary>
+    private static IEnumerable<string> Overflows(GameHost host)
+    {
+        var screen = new Rect(0, 0, host.Screen.Width, host.Screen.Height);
+        foreach (var canvas in host.Ui.ActiveCanvases)
+        {
+            foreach (var text in canvas.SceneObject.GetComponentsInChildren<Text>())
+            {
+                if (!text.Enabled || text.Value.Length == 0 || IsFaded(text.Transform))
+                {
+                    continue;
+                }
+
+                var box = text.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
+                var font = text.Bold ? Bold.Value : Regular.Value;
+                float em = text.FontSize * canvas.ScaleFactor;
+                var lines = font.Wrap(text.Value, em, box.Width > 1f ? box.Width : float.PositiveInfinity);
+                float widest = lines.Max(l => font.Measure(l, em));
+                float tall = ((lines.Count - 1) * em * SizePerEm * LineHeightPerSize) + (em * CapHeightPerEm);
+                var ink = Ink(box, widest, tall, text.Alignment);
+                var what = string.Create(CultureInfo.InvariantCulture, $"\"{text.Value}\" ({text.SceneObject.Name}, {lines.Count} line(s) {widest:0}x{tall:0} px)");
+
+                if (widest > box.Width + Slack || tall > box.Height + Slack)
+                {
+                    yield return $"{what} runs out of its box {Show(box)}";
+                }
+
+                if (PlateOf(text.Transform) is { } plate && !Inside(ink, plate.GetScreenRect()))
+                {
+                    yield return $"{what} runs out of its plate {plate.SceneObject.Name} {Show(plate.GetScreenRect())}";
+                }
+
+                if (!IsInCarousel(text.Transform) && !Inside(ink, screen))
+                {
+                    yield return $"{what} runs off the screen at {Show(ink)}";
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the lines are drawn: centred up and down on the box, across by the text's alignment.</summary>
+    private static Rect Ink(Rect box, float width, float height, TextAnchor alignment)
+    {
+        float x = alignment switch
+        {
+            TextAnchor.Left => box.X,
+            TextAnchor.Right => box.XMax - width,
+            _ => box.Center.X - (width / 2),
+        };
+        return new Rect(x, box.Center.Y - (height / 2), width, height);
+    }
+
+    /// <summary>The nearest picture above the text that is not a full-screen layer: what the text is written on.</summary>
+    private static RectTransform? PlateOf(Transform text)
+    {
+        var screen = GameHost.Current!.Screen;
+        for (var t = text.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f
+                && t.SceneObject.GetComponent<RectTransform>() is { } r)
+            {
+                var rect = r.GetScreenRect();
+                return rect.Width >= screen.Width * 0.99f && rect.Height >= screen.Height * 0.99f ? null : r;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Cards of a carousel slide past the screen's edge by design.</summary>
+    private static bool IsInCarousel(Transform text)
+    {
+        for (var t = text.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Scroller>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsFaded(Transform start)
+    {
+        for (var t = start; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+
+    private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
+}
