@@ -31,7 +31,9 @@ report.Figure(
     null);
 report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are made once per run, later copies reuse them");
 SolveFigures.Run(catalogue, report);
+GeneratedFigures.Run(report);
 StartupFigure.Run(root, report);
+WindowDrawFigures.Run(root, catalogue.Levels[busiest].FilePath, report);
 return report.Misses == 0 ? 0 : 1;
 
 static bool IsDebugBuild() =>

@@ -2,20 +2,23 @@ using Raylib_cs;
 
 namespace ZipperPuzzle.Desktop.Audio;
 
-/// <summary>Opens the sound device if the machine has one; otherwise the game runs silent after one warning.</summary>
+/// <summary>
+/// Opens the sound device if the machine has one and plays the game's mix on it; otherwise the game runs silent
+/// after one warning.
+/// </summary>
 internal sealed class AudioOutput : IDisposable
 {
-    private readonly RaylibAudioDevice? _raylib;
+    private readonly MixerStream? _stream;
 
-    private AudioOutput(RaylibAudioDevice? raylib, IAudioDevice device)
+    private AudioOutput(MixerStream? stream, IAudioDevice device)
     {
-        _raylib = raylib;
+        _stream = stream;
         Device = device;
     }
 
     public IAudioDevice Device { get; }
 
-    public bool IsSilent => _raylib is null;
+    public bool IsSilent => _stream is null;
 
     public static AudioOutput Open(TextWriter warnings)
     {
@@ -29,21 +32,19 @@ internal sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
-            var device = new RaylibAudioDevice();
-            return new AudioOutput(device, device);
+            var mixer = new MixingAudioDevice();
+            return new AudioOutput(new MixerStream(mixer), mixer);
         }
 
         warnings.WriteLine("warning: no audio device could be opened; the game runs silent.");
         return new AudioOutput(null, new SilentAudioDevice());
     }
 
-    public void Update() => _raylib?.Update();
-
     public void Dispose()
     {
-        if (_raylib is not null)
+        if (_stream is not null)
         {
-            _raylib.Dispose();
+            _stream.Dispose();
             Raylib.CloseAudioDevice();
         }
     }

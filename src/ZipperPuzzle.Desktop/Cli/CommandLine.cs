@@ -71,6 +71,17 @@ internal static class CommandLine
             HelpName = "FILE",
             CustomParser = result => ParseExistingFile(result, "--script", "a script file"),
         };
+        var antialias = new Option<AntialiasingRequest?>("--antialias")
+        {
+            Description = "Smoothing of edges: auto (4x multisampling, or the edge filter on a software renderer), off, "
+                + "on (the edge filter, which works on every renderer), fxaa (the same) or msaa4x. Remembered in the data folder.",
+            HelpName = "auto|off|on|fxaa|msaa4x",
+            CustomParser = ParseAntialias,
+        };
+        var flat = new Option<bool>("--flat")
+        {
+            Description = "Draw the world without contact shadows, outlines and the backdrop's shading: cheaper on a slow renderer.",
+        };
         var autoplay = new Option<bool>("--autoplay")
         {
             Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
@@ -85,7 +96,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, autoplay, contactSheet,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, flat, autoplay, contactSheet,
         };
 
         var parsed = root.Parse(args);
@@ -140,6 +151,8 @@ internal static class CommandLine
             Scene = parsed.GetValue(scene),
             LevelFile = parsed.GetValue(level),
             ScriptFile = parsed.GetValue(script),
+            Antialias = parsed.GetValue(antialias),
+            Flat = parsed.GetValue(flat),
             Autoplay = parsed.GetValue(autoplay),
             ContactSheetFolder = parsed.GetValue(contactSheet),
         });
@@ -220,6 +233,18 @@ internal static class CommandLine
             result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
             return null;
         }
+    }
+
+    private static AntialiasingRequest? ParseAntialias(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (Rendering.AntialiasingNames.TryParse(text, out var choice))
+        {
+            return new AntialiasingRequest(choice);
+        }
+
+        result.AddError($"--antialias expects one of {string.Join(", ", Rendering.AntialiasingNames.Accepted)}; got '{text}'.");
+        return null;
     }
 
     private static string? ParseSheetFolder(ArgumentResult result)

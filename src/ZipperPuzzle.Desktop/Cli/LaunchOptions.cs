@@ -28,9 +28,18 @@ internal sealed record LaunchOptions
     /// <summary>Full path of an input script replayed during the run; null replays nothing.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>The antialiasing asked for on the command line (kept as the new setting); null keeps the saved one.</summary>
+    public AntialiasingRequest? Antialias { get; init; }
+
+    /// <summary>Draw the world without its contact shadows, outlines and backdrop shading.</summary>
+    public bool Flat { get; init; }
+
     /// <summary>Play the levels along their hint paths through the real buttons.</summary>
     public bool Autoplay { get; init; }
 
     /// <summary>Full path of a folder to draw the contact sheets into instead of running the game; null runs it.</summary>
     public string? ContactSheetFolder { get; init; }
 }
+
+/// <summary>An antialiasing choice from the command line; a null <see cref="Choice"/> hands it back to the game.</summary>
+internal readonly record struct AntialiasingRequest(Rendering.Antialiasing? Choice);

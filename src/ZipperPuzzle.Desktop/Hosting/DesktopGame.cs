@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Desktop.Audio;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Input;
@@ -32,6 +33,8 @@ internal sealed class DesktopGame
 
     public int Run()
     {
+        // The clips take a while to make and the first frame needs none: they are made while the window opens.
+        GameSounds.PrepareInBackground();
         var assets = AssetFolder.Locate(out var error);
         if (assets is null)
         {
@@ -69,11 +72,14 @@ internal sealed class DesktopGame
             return Fail(launchError);
         }
 
-        using var window = GameWindow.Open(_options.Size, _options.Fullscreen, out error);
+        var display = ChosenDisplaySettings();
+        using var window = GameWindow.Open(_options.Size, _options.Fullscreen, display.ForWindow, out error);
         if (window is null)
         {
             return Fail(error!);
         }
+
+        SettleAntialiasing(display, window);
 
         SceneRenderer renderer;
         try
@@ -82,6 +88,17 @@ internal sealed class DesktopGame
         }
         catch (InvalidOperationException e)
         {
+            return Fail(e.Message);
+        }
+
+        try
+        {
+            renderer.SmoothEdges = window.Antialiasing == Antialiasing.Fxaa;
+            renderer.Flat = _options.Flat;
+        }
+        catch (InvalidOperationException e)
+        {
+            renderer.Dispose();
             return Fail(e.Message);
         }
 
@@ -120,6 +137,51 @@ internal sealed class DesktopGame
 
         error = DataFolder.Prepare(_options.DataDirectory);
         return error is null ? PlayerData.Open(_options.DataDirectory, log, out error) : null;
+    }
+
+    /// <summary>The saved display settings with this run's --antialias, which is kept as the player's new choice.</summary>
+    private DisplaySettings ChosenDisplaySettings()
+    {
+        var saved = Directory.Exists(_options.DataDirectory)
+            ? DisplaySettings.Load(_options.DataDirectory, _errors)
+            : DisplaySettings.Default;
+        if (_options.Antialias is not { } asked)
+        {
+            return saved;
+        }
+
+        var chosen = saved with { Choice = asked.Choice };
+        if (_launcher.UsesPlayerData && chosen != saved)
+        {
+            chosen.Save(_options.DataDirectory, _errors);
+        }
+
+        return chosen;
+    }
+
+    /// <summary>
+    /// Once the window shows which renderer draws it: a software renderer left to the game's choice smooths its
+    /// edges with the frame filter instead of multisampling from now on, and the next start opens its window
+    /// without samples at all.
+    /// </summary>
+    private void SettleAntialiasing(DisplaySettings display, GameWindow window)
+    {
+        if (display.Choice is null && window.SoftwareRenderer && window.Antialiasing == Antialiasing.Msaa4x)
+        {
+            window.SwitchToEdgeFilter();
+        }
+
+        var seen = display with { SoftwareRenderer = window.SoftwareRenderer };
+        if (_launcher.UsesPlayerData && seen != display)
+        {
+            seen.Save(_options.DataDirectory, _errors);
+        }
+
+        if (_options.Stats)
+        {
+            var why = display.Choice is null ? "chosen by the game" : "chosen with --antialias";
+            _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}");
+        }
     }
 
     private Autoplayer StartAutoplay(GameHost host)

@@ -24,7 +24,6 @@ internal sealed class FrameLoop
     private readonly GameHost _host;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
-    private readonly AudioOutput _audio;
     private readonly CameraNudgeVibration _vibration;
     private readonly LaunchOptions _options;
     private readonly bool _escapeQuits;
@@ -45,7 +44,7 @@ internal sealed class FrameLoop
 
     public FrameLoop(FrameParts parts, LaunchOptions options, bool escapeQuits, ScriptPlayer? script, Autoplayer? autoplay, TextWriter output)
     {
-        (_host, _window, _renderer, _audio, _vibration) = parts;
+        (_host, _window, _renderer, _, _vibration) = parts;
         _options = options;
         _escapeQuits = escapeQuits;
         _script = script;
@@ -149,7 +148,6 @@ internal sealed class FrameLoop
         _stepWatch.Restart();
         _host.Step(dt, _draw);
         _stepWatch.Stop();
-        _audio.Update();
     }
 
     private void DrawFrame()

@@ -4,7 +4,8 @@ using System.Globalization;
 namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>
-/// With --stats, how long the start took, then one line a second: frame rate, frames so far, core update and draw times, draw calls, and the
+/// With --stats, how long the start took, then one line a second: frame rate, frames so far, core update and draw times, draw calls, the
+/// processor time a frame cost the whole process (every thread, the graphics driver's included: a software renderer shows here), and the
 /// managed memory a frame allocated on the game's thread (a steady frame should allocate nothing).
 /// </summary>
 internal sealed class FrameStats(TextWriter output)
@@ -14,6 +15,7 @@ internal sealed class FrameStats(TextWriter output)
     private double _updateMs;
     private double _drawMs;
     private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    private TimeSpan _cpuAtStart = Environment.CpuUsage.TotalTime;
 
     /// <summary>How long the start took, from the process starting to the first frame on screen; printed once.</summary>
     public void FirstFrameDrawn()
@@ -35,10 +37,12 @@ internal sealed class FrameStats(TextWriter output)
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Environment.CpuUsage.TotalTime;
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame"));
+            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | cpu {(cpu - _cpuAtStart).TotalMilliseconds / _frames:F1} ms/frame | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame | resident {Environment.WorkingSet / (1024 * 1024)} MB"));
         _allocatedAtStart = allocated;
+        _cpuAtStart = cpu;
         _frames = 0;
         _updateMs = 0;
         _drawMs = 0;

@@ -1,17 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
 using ZipperPuzzle.Desktop.Cli;
+using ZipperPuzzle.Desktop.Rendering;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
-/// <summary>The game's one window: resizable, high-DPI aware, 4× multisampled.</summary>
+/// <summary>The game's one window: resizable, high-DPI aware, multisampled or not as the antialiasing setting says.</summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
-    private GameWindow()
+    private GameWindow(Antialiasing antialiasing, string? rendererName)
     {
+        Antialiasing = antialiasing;
+        RendererName = rendererName;
+        SoftwareRenderer = GraphicsDriver.IsSoftware(rendererName);
     }
+
+    /// <summary>How the window is smoothing its edges now.</summary>
+    public Antialiasing Antialiasing { get; private set; }
+
+    /// <summary>The OpenGL driver's name for its renderer, or null when it could not be asked.</summary>
+    public string? RendererName { get; }
+
+    /// <summary>True when the renderer draws with the processor, where every sample costs frame time.</summary>
+    public bool SoftwareRenderer { get; }
 
     /// <summary>Framebuffer width in pixels (larger than the window's size on a high-DPI screen).</summary>
     public int PixelWidth => Raylib.GetRenderWidth();
@@ -23,7 +36,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
         Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
 
-    public static GameWindow? Open(WindowSize size, bool fullscreen, out string? error)
+    public static GameWindow? Open(WindowSize size, bool fullscreen, Antialiasing antialiasing, out string? error)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -35,7 +48,13 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (antialiasing == Antialiasing.Msaa4x)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -54,7 +73,22 @@ internal sealed class GameWindow : IDisposable
         }
 
         error = null;
-        return new GameWindow();
+        return new GameWindow(antialiasing, GraphicsDriver.RendererName());
+    }
+
+    /// <summary>
+    /// Stops multisampled drawing in a window opened with samples. It saves a part of their cost only: the window
+    /// keeps its multisampled framebuffer until it is opened again.
+    /// </summary>
+    public void TurnAntialiasingOff() => StopMultisampling(Antialiasing.Off);
+
+    /// <summary>Stops multisampling as above and hands the edges to the frame filter instead.</summary>
+    public void SwitchToEdgeFilter() => StopMultisampling(Antialiasing.Fxaa);
+
+    private void StopMultisampling(Antialiasing instead)
+    {
+        GraphicsDriver.DisableMultisampling();
+        Antialiasing = instead;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -12,11 +12,14 @@ internal sealed class SceneContents
 
     public List<ParticleEffect> Particles { get; } = [];
 
+    public List<WorldSprite> Pictures { get; } = [];
+
     public void Gather(GameHost host)
     {
         Renderers.Clear();
         Labels.Clear();
         Particles.Clear();
+        Pictures.Clear();
 
         var scenes = host.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
@@ -57,6 +60,9 @@ internal sealed class SceneContents
                     break;
                 case ParticleEffect { Enabled: true, IsDestroyed: false } effect:
                     Particles.Add(effect);
+                    break;
+                case WorldSprite { Enabled: true, IsDestroyed: false } picture:
+                    Pictures.Add(picture);
                     break;
             }
         }

@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Desktop.Rendering;
 
 /// <summary>
 /// Turns the core's state into one frame, in this order: the main camera's background, the lit world, world
-/// text, particles, then the canvases (the fade cover is simply the top canvas's full-screen image).
+/// text, particles, world pictures, then the canvases (the fade cover is simply the top canvas's full-screen image).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -14,11 +14,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ViewCamera _view = new();
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
+    private readonly ContactShadows _shadows = new();
     private readonly FontSet _fonts;
     private readonly WorldPass _world;
     private readonly WorldTextPass _labels;
     private readonly ParticlePass _particles;
+    private readonly WorldSpritePass _pictures;
     private readonly CanvasPass _canvases;
+    private EdgeSmoothingPass? _smoothing;
 
     public SceneRenderer(string boldFontPath, string regularFontPath)
     {
@@ -34,10 +37,39 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var paint = new Painter2D(_drawCalls);
-        _world = new WorldPass(_meshes, _shader, _drawCalls);
+        _world = new WorldPass(_meshes, _shader, _shadows, _drawCalls);
         _labels = new WorldTextPass(_fonts);
         _particles = new ParticlePass(paint);
-        _canvases = new CanvasPass(new SpritePainter(paint), _fonts);
+        var sprites = new SpritePainter(paint);
+        _pictures = new WorldSpritePass(sprites);
+        _canvases = new CanvasPass(sprites, _fonts);
+    }
+
+    /// <summary>
+    /// Whether frames go through the antialiasing filter; the filter is made the first time it is asked for.
+    /// </summary>
+    public bool SmoothEdges
+    {
+        get => _smoothing is not null;
+        set
+        {
+            if (value && _smoothing is null)
+            {
+                _smoothing = new EdgeSmoothingPass();
+            }
+            else if (!value && _smoothing is not null)
+            {
+                _smoothing.Dispose();
+                _smoothing = null;
+            }
+        }
+    }
+
+    /// <summary>Leaves out the contact shadows, outlines and the backdrop's edge shading.</summary>
+    public bool Flat
+    {
+        get => !_world.Depth;
+        set => _world.Depth = !value;
     }
 
     /// <summary>GPU draw calls issued by the last frame.</summary>
@@ -49,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(GameHost host, int width, int height)
     {
         _drawCalls.BeginFrame();
+        _smoothing?.Begin(width, height);
         var camera = Camera.Main;
         Raylib.ClearBackground(camera?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
 
@@ -56,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             _view.Setup(camera, width, height);
-            _world.Draw(_contents.Renderers, _view);
+            _world.Draw(_contents.Renderers, _view, width, height);
         }
 
         // 2D in framebuffer pixels from the top-left, whatever scale raylib keeps for high-DPI screens.
@@ -68,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _labels.Draw(_contents.Labels, _view);
             _particles.Draw(_contents.Particles, _view);
+            _pictures.Draw(_contents.Pictures, _view);
         }
 
         _canvases.Draw(host, height);
@@ -75,12 +109,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _drawCalls.CloseBatch();
         Rlgl.EnableBackfaceCulling();
+        _smoothing?.End(_drawCalls);
         _meshes.EndFrame();
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadows.Dispose();
+        _smoothing?.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
     }

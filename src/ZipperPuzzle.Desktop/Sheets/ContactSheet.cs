@@ -65,7 +65,7 @@ internal sealed class ContactSheet
         }
 
         // The window only carries the GL context: the pictures are drawn at the asked size off screen.
-        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, out error);
+        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, Antialiasing.Off, out error);
         if (window is null)
         {
             return Fail(error!);

@@ -50,6 +50,30 @@ public sealed class BoardSolver
             return new BoardSolution(SolveStatus.NoSolution, 0, [], 0, reason);
         }
 
+        return Search([.. startList.Select(s => PuzzleRules.Place(_board, s))], bound);
+    }
+
+    /// <summary>
+    /// The fewest moves that still win from a position reached in play (a placed puller with some zippers open and
+    /// some locks opened), counting only the moves from there; the returned taps start with the puller's node.
+    /// </summary>
+    public BoardSolution SolveFrom(PuzzleState state, int bound = int.MaxValue)
+    {
+        if (state.Node < 0 || state.Node >= _board.NodeCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(state), "the puller must stand on a node of this board");
+        }
+
+        if (BoardLevelReason([state.Node]) is { } reason)
+        {
+            return new BoardSolution(SolveStatus.NoSolution, 0, [], 0, reason);
+        }
+
+        return Search([state], bound);
+    }
+
+    private BoardSolution Search(IReadOnlyList<PuzzleState> startStates, int bound)
+    {
         var records = new Dictionary<ulong, (int G, ulong Parent, int Tap)>();
         var buckets = new List<Stack<(ulong Key, int G)>>();
         int lowest = int.MaxValue;
@@ -65,9 +89,8 @@ public sealed class BoardSolver
             lowest = Math.Min(lowest, f);
         }
 
-        foreach (int start in startList)
+        foreach (var state in startStates)
         {
-            var state = PuzzleRules.Place(_board, start);
             int h = Estimate(state);
             ulong key = Pack(state);
             if (h >= Infeasible || h > bound || records.ContainsKey(key))
@@ -75,7 +98,7 @@ public sealed class BoardSolver
                 continue;
             }
 
-            records[key] = (0, NoParent, start);
+            records[key] = (0, NoParent, state.Node);
             Push(key, 0, h);
         }
 

@@ -18,6 +18,9 @@ public sealed class Level : Component
     public SubLevelStruct[] subLevels = [];
     public Colors colors;
 
+    /// <summary>The boards as the solver sees them, in playing order; none for a level put together by hand.</summary>
+    public ZipperPuzzle.Puzzles.Rules.PuzzleBoard[]? puzzles;
+
     /// <summary>Boards won so far; also the index of the board being played.</summary>
     public int subLevelPassed;
 

@@ -37,6 +37,14 @@ public sealed class ZipHandler : Component
 
     public Node? targtNode;
 
+    /// <summary>
+    /// Half the puller's footprint on the ground (x, z) and half a padlock's: a lock run stops where the two meet,
+    /// at the padlock's face, however far its curve would carry it. Zero sizes leave the run to its curve alone.
+    /// </summary>
+    public Vector2 bodyHalfSize;
+
+    public Vector2 lockHalfSize;
+
     private bool isMoving;
 
     /// <summary>Raised when a zipper move ends, with the node reached.</summary>
@@ -150,6 +158,24 @@ public sealed class ZipHandler : Component
         }
     }
 
+    /// <summary>
+    /// The share of the way to the lock's centre at which the puller's front meets the padlock's face: the two
+    /// footprints' reach along the run, taken off its length.
+    /// </summary>
+    private float ProgressAtLockFace(Vector3 start, Vector3 lockPoint)
+    {
+        var run = new Vector2(lockPoint.X - start.X, lockPoint.Z - start.Z);
+        float length = run.Length();
+        if (length < 1e-5f)
+        {
+            return 0f;
+        }
+
+        var along = Vector2.Abs(run / length);
+        float reach = Vector2.Dot(bodyHalfSize + lockHalfSize, along);
+        return MathX.Clamp01(1f - reach / length);
+    }
+
     private static float Progress(AnimationCurve curve, float elapsed, float duration) =>
         MathX.Clamp01(curve.Evaluate(elapsed / duration));
 
@@ -184,10 +210,11 @@ public sealed class ZipHandler : Component
         float t = 0f;
         var start = handle.Position;
         var start2 = new Vector2(start.X, start.Y);
+        float face = ProgressAtLockFace(start, targetPos);
         while (t <= duration - LockStopShort)
         {
             t += Host.Clock.DeltaTime;
-            handle.Position = start + (targetPos - start) * Progress(curve, t, duration);
+            handle.Position = start + (targetPos - start) * MathF.Min(Progress(curve, t, duration), face);
             SetBagRotation(start2, BagYawOffset);
             PulseVibration(t, 10);
             yield return null;
@@ -221,6 +248,7 @@ public sealed class ZipHandler : Component
     {
         IsTeleporting = true;
         GetComponent<LegacyAnimation>()?.Play();
+        SoundManager.Instance!.TeleportSound();
         yield return TeleportDelay;
         Transform.Position = target.Transform.Position + offset;
         IsTeleporting = false;

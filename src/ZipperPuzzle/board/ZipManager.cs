@@ -50,6 +50,8 @@ public sealed class ZipManager : Component
         var con = FindConnection(selectedNode, currentNode);
         if (con is null)
         {
+            // Not joined to the puller's node: the node only rocks, so the tap is seen to have landed.
+            selectedNode.GetComponent<NodeWobble>()?.Wobble();
             return false;
         }
 

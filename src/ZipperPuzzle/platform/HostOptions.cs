@@ -17,11 +17,17 @@ public sealed class HostOptions
 
     public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
 
+    /// <summary>The player's calendar date (the daily board's day); tests fix it, and may move it on.</summary>
+    public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;
 
-    /// <summary>Options for a test: one recorder serving both analytics services.</summary>
+    /// <summary>The date a test host starts on, so no test depends on the day it runs.</summary>
+    public static readonly DateOnly TestDate = new(2027, 1, 6);
+
+    /// <summary>Options for a test: one recorder serving both analytics services, and a fixed date.</summary>
     public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null)
     {
         var analytics = new RecordingAnalytics();
@@ -32,6 +38,7 @@ public sealed class HostOptions
             Publisher = analytics,
             Events = analytics,
             Random = new SeededRandom(seed),
+            Today = () => TestDate,
         };
     }
 }

@@ -114,6 +114,7 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
             itemTransfrom.TweenMove(targetPos, Host.Random.Range(0.5f, 1f)).SetEase(easeTypeMove).OnComplete(() =>
             {
                 Destroy(itemTransfrom.SceneObject);
+                SoundManager.Instance!.CoinLandSound();
                 coinsInFlight -= value;
                 coinsCount = Math.Clamp(coinsCount + value, 0, MaxShownCoins);
                 UpdateCoinText();

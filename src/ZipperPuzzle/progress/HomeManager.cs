@@ -1,9 +1,18 @@
 namespace ZipperPuzzle.Progress;
 
-/// <summary>The home screen's buttons over the level map: play the selected level, open the settings.</summary>
+/// <summary>The home screen's buttons over the level map: play the selected level, the daily board and endless run sheets, the settings.</summary>
 public sealed class HomeManager : Component
 {
+    public const string DailyKey = "D";
+    public const string EndlessKey = "E";
+
     public Camera? cameraUi;
+
+    /// <summary>The daily board's sheet, opened by its button or D.</summary>
+    public SceneObject? dailySheet;
+
+    /// <summary>The endless run's sheet, opened by its button or E.</summary>
+    public SceneObject? endlessSheet;
 
     /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
@@ -12,10 +21,39 @@ public sealed class HomeManager : Component
         LevelMapManager.Instance!.LoadLevel();
     }
 
+    private static void OpenSheet(SceneObject? sheet)
+    {
+        if (sheet is null)
+        {
+            return;
+        }
+
+        SoundManager.Instance!.ClickSound();
+        sheet.SetActive(true);
+    }
+
     public void OpenSettingPanel()
     {
         SoundManager.Instance!.ClickSound();
         DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
+    }
+
+    protected internal override void Update()
+    {
+        // The sheets take their own keys while open; the letters open them only from the bare home screen.
+        if (DialoguePanel.Topmost is not null || dailySheet?.ActiveSelf == true || endlessSheet?.ActiveSelf == true)
+        {
+            return;
+        }
+
+        if (Host.Keys.WentDown(DailyKey))
+        {
+            OpenSheet(dailySheet);
+        }
+        else if (Host.Keys.WentDown(EndlessKey))
+        {
+            OpenSheet(endlessSheet);
+        }
     }
 
     protected internal override void Start()

@@ -8,9 +8,13 @@ public sealed class LevelButton : Component
 {
     public static readonly Color DarkStar = new(0, 0, 0, 0.7f);
     public static readonly Color BrightStar = new(1, 1, 1, 1);
+    public const string BestMovesPrefix = "BEST ";
 
     public TextLabel levelIndexText = null!;
     public LevelMapPicture[] stars = [];
+
+    /// <summary>The player's fewest moves on this level ("BEST 7"); empty until it has been finished.</summary>
+    public TextLabel? bestMovesText;
 
     /// <summary>[0] normal, [1] hard, [2] very hard; all children of one container and inactive in the model.</summary>
     public SceneObject[] levelDifficulty = [];
@@ -30,6 +34,12 @@ public sealed class LevelButton : Component
         IsLock = isLock;
         lockMark?.SetActive(isLock);
         AdjustRating();
+        if (bestMovesText is not null)
+        {
+            int best = LevelManager.Instance!.GetBestMoves(_buttonIndex);
+            bestMovesText.Text = best > 0 ? BestMovesPrefix + best.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        }
+
         AdjustLevelDifficulty(LevelManager.Instance!.GetLevelDifficulty(_levelIndex));
     }
 

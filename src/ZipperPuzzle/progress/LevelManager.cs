@@ -39,6 +39,9 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// <summary>Level number being played (shown as number + 1); the key of its rating.</summary>
     public int LevelID { get; private set; }
 
+    /// <summary>The daily board or endless run being played beside the campaign; none while the campaign is.</summary>
+    public SideRun? SideRun { get; private set; }
+
     /// <summary>The highest free level number, read from and written to the store on every use.</summary>
     public int PlayerLevel
     {
@@ -58,6 +61,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// <summary>Selects a level number and switches to the gameplay scene, which then builds it.</summary>
     public void LevelSelected(int worldIndex, int _levelID)
     {
+        SideRun = null;
         UniqeLevelIndex = _levelID;
         LevelID = _levelID;
         WorldIndex = worldIndex;
@@ -67,6 +71,28 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         }
 
         SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+    }
+
+    /// <summary>
+    /// Plays a level beside the campaign (the daily board, an endless run) and switches to the gameplay scene,
+    /// which then builds it; the campaign's selection and progress stay as they are.
+    /// </summary>
+    public void PlaySideRun(SideRun run)
+    {
+        SideRun = run;
+        if (WorldIndex == -1)
+        {
+            SelectLastFreeLevel();
+        }
+
+        SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+    }
+
+    /// <summary>Goes on to the next level of the side run, built and started like <see cref="NextLevel"/>.</summary>
+    public void NextSideLevel()
+    {
+        SideRun?.Advance();
+        NextLevel();
     }
 
     /// <summary>Rebuilds the level of the current selection and starts it.</summary>
@@ -80,6 +106,13 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     public void SkipLevel()
     {
         FreeNextLevel();
+
+        // An endless run goes on past a skipped level (which does not count as finished).
+        if (SideRun is { HasNextLevel: true } run)
+        {
+            run.Advance();
+        }
+
         StartRoutine(Unload(() =>
         {
             LoadLevel();
@@ -90,6 +123,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// <summary>Rebuilds the level of the current selection, raises level restart and sets its zippers idle.</summary>
     public void RestartLevel() => StartRoutine(Unload(() =>
     {
+        SideRun?.Restart(afterFailure: GameEventManager.IsLevelFaild);
         LoadLevel();
         GameEventManager.LevelRestart();
         CurrentLevel?.InitZippersAfterRestart();
@@ -98,9 +132,12 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// <summary>Removes the level scene and builds nothing.</summary>
     public void UnloadLevelScene() => StartRoutine(Unload(null));
 
-    public int GetCurrentLevelRate() => GetLevelRate(LevelID);
+    public int GetCurrentLevelRate() => SideRun?.PreviousRating ?? GetLevelRate(LevelID);
 
     public int GetLevelRate(int levelID) => levelData?.GetLevelRate(levelID) ?? 0;
+
+    /// <summary>The fewest moves the player finished level number <paramref name="levelID"/> in; 0 when never.</summary>
+    public int GetBestMoves(int levelID) => levelData?.GetBestMoves(levelID) ?? 0;
 
     public LevelDifficulty GetLevelDifficulty(int index) => levelData?.GetLevelDifficulty(index) ?? LevelDifficulty.easy;
 
@@ -121,7 +158,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         }
 
         sceneLevel = Host.Scenes.CreateScene(LevelSceneName);
-        var template = levelData.GetWolrd(WorldIndex).levels[UniqeLevelIndex].level;
+        var template = SideRun?.Level.Template ?? levelData.GetWolrd(WorldIndex).levels[UniqeLevelIndex].level;
         var levelObject = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         CurrentLevel = levelObject.GetComponent<Level>();
         Host.Scenes.MoveObjectToScene(levelObject, sceneLevel);
@@ -133,7 +170,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
     internal void FreeNextLevel()
     {
-        if (TestingMode)
+        if (TestingMode || SideRun is not null)
         {
             return;
         }
@@ -223,10 +260,18 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     {
         // A scene without the move budget (a board test harness) rates the completion 0 stars.
         int rating = RateManager.Instance!.CalculateRating();
+        if (SideRun is not null)
+        {
+            SideRun.Completed(rating, RateManager.Instance!.MovesUsed);
+            return;
+        }
+
         if (rating > 0)
         {
             levelData?.SetLevelRate(LevelID, rating);
         }
+
+        levelData?.SetBestMoves(LevelID, RateManager.Instance!.MovesUsed);
 
         FreeNextLevel();
     }

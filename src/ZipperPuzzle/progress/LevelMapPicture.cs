@@ -9,6 +9,13 @@ public sealed class LevelMapPicture : Component
     /// <summary>The colour the picture is drawn in under a white tint.</summary>
     public Color pictureColor = Color.White;
 
+    /// <summary>An optional rim around the picture: <see cref="shownEdge"/> while it shows, <see cref="dimmedEdge"/> while a dark tint greys it out.</summary>
+    public MeshRenderer? edge;
+
+    public Color shownEdge = Color.Black;
+
+    public Color dimmedEdge = Color.White;
+
     private Color _color = Color.White;
 
     public Color Color
@@ -22,8 +29,15 @@ public sealed class LevelMapPicture : Component
             {
                 renderer.Materials[0].BaseColor = Tint(pictureColor, value);
             }
+
+            if (edge is not null)
+            {
+                edge.Materials[0].BaseColor = IsDimming(value) ? dimmedEdge : shownEdge;
+            }
         }
     }
+
+    private static bool IsDimming(Color tint) => tint.A < 1f || (tint.R + tint.G + tint.B) / 3f < 0.5f;
 
     private static Color Tint(Color picture, Color tint) =>
         new(picture.R * tint.R, picture.G * tint.G, picture.B * tint.B, picture.A * tint.A);

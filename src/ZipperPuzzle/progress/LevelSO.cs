@@ -10,6 +10,9 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
 {
     public const string RATE_KEY_PREFIX = "RATE";
 
+    /// <summary>Followed by the level number: the fewest moves the level was finished in (none stored: never finished).</summary>
+    public const string BEST_MOVES_KEY_PREFIX = "BEST MOVES";
+
     private readonly LevelWorld[] levelWorlds = levelWorlds;
 
     public int GetWolrdsCount() => levelWorlds.Length;
@@ -41,6 +44,23 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
 
         Store.SetInt(RateKey(level), Math.Clamp(rate, 0, 3));
     }
+
+    /// <summary>The fewest moves level number <paramref name="level"/> was finished in; 0 when never.</summary>
+    public int GetBestMoves(int level) => Math.Max(0, Store.GetInt(BestMovesKey(level), 0));
+
+    /// <summary>Keeps a finish in fewer moves than the stored best; a finish without a move spent is not a record.</summary>
+    public void SetBestMoves(int level, int moves)
+    {
+        int best = GetBestMoves(level);
+        if (moves <= 0 || (best > 0 && best <= moves))
+        {
+            return;
+        }
+
+        Store.SetInt(BestMovesKey(level), moves);
+    }
+
+    private static string BestMovesKey(int level) => BEST_MOVES_KEY_PREFIX + level.ToString(CultureInfo.InvariantCulture);
 
     private static string RateKey(int level) => RATE_KEY_PREFIX + level.ToString(CultureInfo.InvariantCulture);
 

@@ -9,7 +9,7 @@ public sealed class ComboManager() : SingletonComponent<ComboManager>(DuplicateR
 {
     private const float EffectDelay = 0.4f;
     private const float WordSeconds = 1.1f;
-    private const float BadMoveVolume = 0.4f;
+    public const float BadMoveVolume = 0.4f;
     private static readonly Vector3 ConfettiLift = new(0, 1, 0);
 
     // A wait is only read when it is yielded, so one instance serves every move.

@@ -1,6 +1,9 @@
 namespace ZipperPuzzle.Scoring;
 
-/// <summary>The confetti: a pool of small node bursts for the combo, a burst for a solved sub-level, and the victory rain.</summary>
+/// <summary>
+/// The confetti: a pool of small node bursts for the combo, a burst for a solved sub-level, and the victory rain.
+/// A restart clears all of it, so no rain from a won level falls on the fresh board.
+/// </summary>
 public sealed class FXManager() : SingletonComponent<FXManager>(DuplicateRule.DestroyComponent)
 {
     private const float ConfettiSeconds = 4f;
@@ -9,6 +12,10 @@ public sealed class FXManager() : SingletonComponent<FXManager>(DuplicateRule.De
     public SceneObject[] confettiNode = [];
     public SceneObject explosionConfetti = null!;
     public int confettiNodeIndex;
+
+    protected internal override void Start() => GameEventManager.LevelRestartEvent += ClearAll;
+
+    protected internal override void OnDestroy() => GameEventManager.LevelRestartEvent -= ClearAll;
 
     public void ActiveConfettiNode(Vector3 pos)
     {
@@ -45,5 +52,17 @@ public sealed class FXManager() : SingletonComponent<FXManager>(DuplicateRule.De
                 confetti.Stop();
             }
         }
+    }
+
+    private void ClearAll()
+    {
+        StopAllRoutines();
+        ActiveConfettiVictory(false);
+        foreach (var burst in confettiNode)
+        {
+            burst.SetActive(false);
+        }
+
+        explosionConfetti.SetActive(false);
     }
 }

@@ -83,6 +83,9 @@ public sealed class RateManager() : SingletonComponent<RateManager>(DuplicateRul
         return 0;
     }
 
+    /// <summary>Moves spent on the level so far (an undo gives its move back).</summary>
+    public int MovesUsed => moves - currentMoves;
+
     public int CalculateReward() => coinPerLevel + GetNewStar() * coinPerStar;
 
     /// <summary>The cell a threshold of <paramref name="index"/> moves left marks: the one whose spend drops below it.</summary>

@@ -115,6 +115,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
     public void DoUndo()
     {
         doOffer = true;
+        SoundManager.Instance!.UndoSound();
         if (previousNode is null)
         {
             // The puller is placed afresh, so the node it stood on must not pair up with the next move.

@@ -7,6 +7,7 @@ namespace ZipperPuzzle.UI;
 public sealed class FinishPanel : Component
 {
     public const string RewardPrefix = "+";
+    public const string ThreeStarNote = "Three stars = the best possible";
 
     /// <summary>The star pictures in order; entry i is the (i+1)-th star.</summary>
     public SceneObject[] stars = [];
@@ -20,6 +21,18 @@ public sealed class FinishPanel : Component
     public Text? levelText;
 
     public int rewardAmount;
+
+    /// <summary>"Best possible: N moves", when the level's best is known; hidden otherwise.</summary>
+    public Text? parText;
+
+    /// <summary>The player's own move count.</summary>
+    public Text? movesText;
+
+    /// <summary>Shown beside the player's count when it matched the best possible.</summary>
+    public SceneObject? parMatchedMark;
+
+    /// <summary>"Three stars = the best possible", shown when the level's three-star threshold is its best finish.</summary>
+    public SceneObject? threeStarNote;
 
     private const float FirstStarDelay = 1f;
     private const float StarInterval = 0.5f;
@@ -45,7 +58,19 @@ public sealed class FinishPanel : Component
         _rewardDue = true;
         _showStar = StartRoutine(ShowStar());
         UpdateRewardText();
+        ShowPar();
     }
+
+    /// <summary>
+    /// The words for the best possible finish and the player's, and whether they matched it; the note that three
+    /// stars ask for the best possible is given only where the level's thresholds say so.
+    /// </summary>
+    public static (string Par, string Yours, bool Matched) ParWords(int par, int used) => (
+        $"Best possible: {Moves(par)}",
+        used <= par ? $"You: {Moves(used)}, perfect!" : $"You: {Moves(used)}",
+        used <= par);
+
+    private static string Moves(int n) => n == 1 ? "1 move" : $"{n} moves";
 
     protected internal override void Start() => GameEventManager.LevelStartEvent += OnLevelStart;
 
@@ -70,6 +95,28 @@ public sealed class FinishPanel : Component
         }
 
         GiveReward();
+    }
+
+    private void ShowPar()
+    {
+        var rate = RateManager.Instance!;
+        int? par = LevelOracle.Of(LevelManager.Instance!.CurrentLevel)?.Par;
+        bool known = par is not null && parText is not null && movesText is not null;
+        parText?.SceneObject.SetActive(known);
+        movesText?.SceneObject.SetActive(known);
+        parMatchedMark?.SetActive(false);
+        threeStarNote?.SetActive(false);
+        if (!known)
+        {
+            return;
+        }
+
+        bool threeStars = rate.starsIndexOnMove.Length >= 3 && rate.moves - rate.starsIndexOnMove[2] == par;
+        var (parLine, yours, matched) = ParWords(par!.Value, rate.MovesUsed);
+        parText!.Value = parLine;
+        movesText!.Value = yours;
+        parMatchedMark?.SetActive(matched);
+        threeStarNote?.SetActive(threeStars);
     }
 
     private void UpdateRewardText() => rewardAmountText.Value = RewardPrefix + rewardAmount;

@@ -24,6 +24,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     private RoutineHandle? _pendingFinishPanel;
     private Action? _unloadLevelScene;
     private Action? _restartWhileCovered;
+    private Action? _nextSideLevelWhileCovered;
 
     public MultistepStruct MultiStep => multiStep;
 
@@ -63,6 +64,15 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     {
         if (SceneLoader.IsProcessing)
         {
+            return;
+        }
+
+        if (LevelManager.Instance!.SideRun is { HasNextLevel: true })
+        {
+            // The next level of the run is built behind a short fade, as a retry is.
+            SettleFinishReward();
+            _nextSideLevelWhileCovered ??= NextSideLevelWhileCovered;
+            SceneLoader.Instance!.DoFadeLevel(RestartFadeDuration, _nextSideLevelWhileCovered);
             return;
         }
 
@@ -120,7 +130,13 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     }
 
     private void WriteLevelLabel() =>
-        levelText.Value = LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
+        levelText.Value = LevelManager.Instance!.SideRun?.Label ?? LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
+
+    private void NextSideLevelWhileCovered()
+    {
+        finishPanel.panel.SetActive(false);
+        LevelManager.Instance!.NextSideLevel();
+    }
 
     private void RestartWhileCovered()
     {

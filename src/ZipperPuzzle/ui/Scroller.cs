@@ -4,7 +4,8 @@ namespace ZipperPuzzle.UI;
 /// Turns the children of an interface container into a sideways carousel: a swipe moves every panel, panels
 /// grow near the centre, and on release the panel nearest the centre slides onto it while the page dots follow.
 /// The container stands at x = 0 with unit world scale and its panels are anchored at its origin, so a panel's
-/// anchored x and its world x agree.
+/// anchored x and its world x agree. Besides the swipe, <see cref="GoTo"/> (a tapped dot or card) and the Left
+/// and Right arrow keys slide a chosen panel onto the centre the same way.
 /// </summary>
 public sealed class Scroller : Component
 {
@@ -31,6 +32,30 @@ public sealed class Scroller : Component
     public float endTime;
     public bool hasMoved;
 
+    public const string PreviousKey = "Left";
+    public const string NextKey = "Right";
+
+    private RoutineHandle? _snap;
+
+    /// <summary>The panel centred last, or being slid onto the centre.</summary>
+    public int CurrentIndex => currentPanel is not null ? currentPanel.Transform.GetSiblingIndex() : currentPanelIndex;
+
+    /// <summary>
+    /// Slides panel <paramref name="index"/> onto the centre and lights its dot; an index out of range, or a tap that
+    /// ends a swipe, is ignored.
+    /// </summary>
+    public void GoTo(int index)
+    {
+        // The release that ends a swipe is no tap; a press that went down this very frame starts afresh.
+        bool endsSwipe = hasMoved && !Host.Input.WentDown;
+        if (endsSwipe || index < 0 || index >= listPanels.Count)
+        {
+            return;
+        }
+
+        SnapTo(listPanels[index]);
+    }
+
     protected internal override void Start()
     {
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -51,6 +76,16 @@ public sealed class Scroller : Component
 
     protected internal override void Update()
     {
+        var keys = Host.Keys;
+        if (keys.WentDown(PreviousKey))
+        {
+            GoTo(CurrentIndex - 1);
+        }
+        else if (keys.WentDown(NextKey))
+        {
+            GoTo(CurrentIndex + 1);
+        }
+
         var input = Host.Input;
         var pointer = new Vector3(input.Position, 0);
         if (input.WentDown)
@@ -69,15 +104,23 @@ public sealed class Scroller : Component
             }
         }
 
-        if (input.WentUp && hasMoved)
+        if (input.WentUp && hasMoved && FindPanelNearestToCenter() is { } nearest)
         {
-            currentPanel = FindPanelNearestToCenter();
-            if (currentPanel is not null)
-            {
-                SetIndexPage(currentPanel.Transform.GetSiblingIndex());
-                StartRoutine(SnapAndRotate(centerPoint.X - RectOf(currentPanel).AnchoredPosition.X));
-            }
+            SnapTo(nearest);
         }
+    }
+
+    private void SnapTo(SceneObject panel)
+    {
+        currentPanel = panel;
+        SetIndexPage(panel.Transform.GetSiblingIndex());
+        // A new snap replaces one still sliding, so the two never add up past the chosen panel.
+        if (_snap is not null)
+        {
+            StopRoutine(_snap);
+        }
+
+        _snap = StartRoutine(SnapAndRotate(centerPoint.X - RectOf(panel).AnchoredPosition.X));
     }
 
     private bool IsSwipeStep() =>

@@ -2,7 +2,8 @@ namespace ZipperPuzzle.UI;
 
 /// <summary>
 /// The settings popup's content: three switches (sound, music, vibration), each a pair of buttons of which only
-/// the one for the current state is shown. Every copy of the popup reads the stored settings afresh.
+/// the one for the current state is shown, and a master volume slider. Every copy of the popup reads the stored
+/// settings afresh.
 /// </summary>
 public sealed class SettingManager : Component
 {
@@ -11,6 +12,12 @@ public sealed class SettingManager : Component
     public ButtonInfo music;
 
     public ButtonInfo vibration;
+
+    /// <summary>The master volume slider under the sound and music switches.</summary>
+    public Slider? masterVolume;
+
+    /// <summary>The warning on the move bar when a level can no longer be finished.</summary>
+    public ButtonInfo deadEndWarning;
 
     private const int ConfirmVibrationMilliseconds = 50;
 
@@ -44,6 +51,23 @@ public sealed class SettingManager : Component
         vibration.Show(true);
     }
 
+    public void DeadEndWarningButton()
+    {
+        SoundManager.Instance!.ClickSound();
+        DeadEndWarning.IsOn = !DeadEndWarning.IsOn;
+        deadEndWarning.Show(DeadEndWarning.IsOn);
+    }
+
+    /// <summary>The volume follows the slider at once while it is dragged.</summary>
+    public void VolumeChanged(float volume) => SoundManager.Instance!.SetMasterVolume(volume, save: false);
+
+    /// <summary>Letting go stores the volume and plays a click at the new level, so the player hears where it was left.</summary>
+    public void VolumeReleased(float volume)
+    {
+        SoundManager.Instance!.SetMasterVolume(volume, save: true);
+        SoundManager.Instance!.ClickSound();
+    }
+
     public void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
 
     protected internal override void Start() => LoadSetting();
@@ -57,6 +81,15 @@ public sealed class SettingManager : Component
         sound.Show(IsSoundOn);
         music.Show(IsMusicOn);
         vibration.Show(VibrationSetting.IsVibrate);
+        if (masterVolume is not null)
+        {
+            masterVolume.Value = SoundManager.Instance!.MasterVolume;
+        }
+
+        if (deadEndWarning.turnOnButton is not null)
+        {
+            deadEndWarning.Show(DeadEndWarning.IsOn);
+        }
     }
 
     /// <summary>A switch: the on button is shown while the setting is on, the off button while it is off.</summary>

@@ -9,9 +9,26 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public const float OnDecibels = 0f;
     public const float OffDecibels = AudioMixer.SilenceDecibels;
 
+    // The volume scale each sound is played with, a factor on the source's own volume.
+    public const float ClickScale = 0.2f;
+    public const float BackClickScale = 0.5f;
+    public const float NegativeScale = 0.4f;
+    public const float PurchaseScale = 0.4f;
+    public const float ItemLockScale = 0.4f;
+    public const float WinScale = 0.7f;
+    public const float UnlockScale = 0.3f;
+    public const float NodeScale = 0.3f;
+    public const float TeleportScale = 0.6f;
+    public const float CoinLandScale = 0.5f;
+    public const float UndoScale = 0.6f;
+
     public static string AM_MASTER_KEY = "master";
     public static string AM_SOUND_KEY = "sound";
     public static string AM_MUSIC_KEY = "music";
+
+    /// <summary>The master volume, stored as a percentage; full volume until the player moves the slider.</summary>
+    public const string MasterVolumeKey = "master volume";
+    public const int FullVolumePercent = 100;
 
     public AudioMixer audioMixer = null!;
     public AudioSource audioSrcUI = null!;
@@ -23,22 +40,34 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
     public AudioClip winClip = null!;
     public AudioClip lockUnlockedClip = null!;
     public AudioClip nodeSelectedClip = null!;
+    public AudioClip teleportClip = null!;
+    public AudioClip coinLandClip = null!;
+    public AudioClip undoClip = null!;
 
-    public void ClickSound() => audioSrcUI.PlayOneShot(clickClip, 0.2f);
+    public void ClickSound() => audioSrcUI.PlayOneShot(clickClip, ClickScale);
 
-    public void BackClickSound() => audioSrcUI.PlayOneShot(backClickClip, 0.5f);
+    public void BackClickSound() => audioSrcUI.PlayOneShot(backClickClip, BackClickScale);
 
-    public void NegativeSound() => audioSrcUI.PlayOneShot(nagativeClip, 0.4f);
+    public void NegativeSound() => audioSrcUI.PlayOneShot(nagativeClip, NegativeScale);
 
-    public void PurchaseeSound() => audioSrcUI.PlayOneShot(purchaseClip, 0.4f);
+    public void PurchaseeSound() => audioSrcUI.PlayOneShot(purchaseClip, PurchaseScale);
 
-    public void ItemLockSound() => audioSrcUI.PlayOneShot(itemLockClip, 0.4f);
+    public void ItemLockSound() => audioSrcUI.PlayOneShot(itemLockClip, ItemLockScale);
 
-    public void WinSound() => audioSrcUI.PlayOneShot(winClip, 0.7f);
+    public void WinSound() => audioSrcUI.PlayOneShot(winClip, WinScale);
 
-    public void UnlockSound() => audioSrcUI.PlayOneShot(lockUnlockedClip, 0.3f);
+    public void UnlockSound() => audioSrcUI.PlayOneShot(lockUnlockedClip, UnlockScale);
 
-    public void DoNodeSound() => audioSrcUI.PlayOneShot(nodeSelectedClip, 0.3f);
+    public void DoNodeSound() => audioSrcUI.PlayOneShot(nodeSelectedClip, NodeScale);
+
+    /// <summary>The puller jumping from a portal to its peer.</summary>
+    public void TeleportSound() => audioSrcUI.PlayOneShot(teleportClip, TeleportScale);
+
+    /// <summary>A flying coin reaching the coin counter.</summary>
+    public void CoinLandSound() => audioSrcUI.PlayOneShot(coinLandClip, CoinLandScale);
+
+    /// <summary>A move taken back.</summary>
+    public void UndoSound() => audioSrcUI.PlayOneShot(undoClip, UndoScale);
 
     /// <summary>Flips a group and stores its new state; any stored value other than 1 counts as off.</summary>
     public void ToggleAMGroup(string groupName, bool defaultValue) =>
@@ -46,10 +75,31 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
 
     public bool IsAMGroupOn(string groupName, bool defaultValue) => Host.Store.GetInt(groupName, defaultValue ? 1 : 0) == 1;
 
+    /// <summary>The stored master volume, 0 to 1; a stored value out of range is brought within it.</summary>
+    public float MasterVolume => Math.Clamp(Host.Store.GetInt(MasterVolumeKey, FullVolumePercent), 0, FullVolumePercent) / (float)FullVolumePercent;
+
+    /// <summary>
+    /// Sets the master volume (0 to 1, on a squared curve so the slider's travel matches what the ear hears)
+    /// for everything the game plays; <paramref name="save"/> stores it too.
+    /// </summary>
+    public void SetMasterVolume(float volume, bool save)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        audioMixer.SetFloat(AM_MASTER_KEY, VolumeToDecibels(volume));
+        if (save)
+        {
+            Host.Store.SetInt(MasterVolumeKey, (int)MathF.Round(volume * FullVolumePercent));
+        }
+    }
+
+    public static float VolumeToDecibels(float volume) =>
+        volume <= 0f ? OffDecibels : MathF.Max(OffDecibels, 40f * MathF.Log10(volume));
+
     protected internal override void Start()
     {
         LoadSetting(AM_SOUND_KEY, true);
         LoadSetting(AM_MUSIC_KEY, false);
+        SetMasterVolume(MasterVolume, save: false);
     }
 
     private void LoadSetting(string groupName, bool defaultValue) =>

@@ -10,7 +10,8 @@ public sealed class Tutorial : Component
     private const float SwingSpeed = 6f;
     private const float PressedScale = 0.9f;
 
-    private static readonly Vector3 HoverLift = new(0, 1.5f, 0);
+    /// <summary>How high the hand hovers over the node it shows.</summary>
+    public static readonly Vector3 HoverLift = new(0, 1.5f, 0);
 
     public SceneObject[] points = [];
     public SceneObject hand = null!;

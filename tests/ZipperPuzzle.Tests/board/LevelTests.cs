@@ -1,6 +1,10 @@
 using System.Numerics;
 using TarnNamespace;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.Board;
 
@@ -80,6 +84,60 @@ public class LevelTests
 
         Assert.True(f.Rules(0).connections[0].IsOpen);
         Assert.Equal(1, f.Level.subLevelPassed);
+    }
+
+    [Fact]
+    public void In_the_game_the_squares_follow_the_board_in_play_and_the_win_rains_confetti_with_one_win_sound_per_board()
+    {
+        var hud = BootedHud.BootOnLevel("three-boards");
+        var squares = GameUIManager.Instance!.MultiStep;
+        bool[] Markers() => [.. squares.Squares.Select(s => s.Transform.GetChild(0).SceneObject.ActiveSelf)];
+        Assert.True(squares.parent.ActiveSelf);
+        Assert.Equal([true, false, false], Markers());
+
+        for (int board = 0; board < 3; board++)
+        {
+            hud.Move("a", board);
+            hud.Move("b", board);
+            hud.RunUntil(() => hud.Level.subLevelPassed > board);
+            if (board < 2)
+            {
+                Assert.Equal(board == 0 ? [false, true, false] : [false, false, true], Markers());
+                Assert.True(FXManager.Instance!.explosionConfetti.ActiveSelf);
+                hud.Host.RunSeconds(1.6);
+            }
+        }
+
+        Assert.True(GameEventManager.IsLevelFinish);
+        Assert.Equal(3, hud.Played(hud.Game.Sounds.winClip));
+        hud.Host.RunSeconds(1);
+        Assert.All(FXManager.Instance!.confettiPS, c => Assert.True(c.IsPlaying && c.AliveCount > 0));
+    }
+
+    [Fact]
+    public void A_level_paints_its_own_colours_on_its_nodes_zippers_puller_and_background()
+    {
+        var f = BoardFixture.Start("two-zippers");
+        var colors = f.Level.colors;
+        var own = new BoardMaterials();
+        Assert.NotEqual(own.Node.BaseColor, colors.nodeColor);
+        Assert.NotEqual(own.Line.BaseColor, colors.lineColor);
+        Assert.NotEqual(own.Back.BaseColor, colors.backZipper);
+        Assert.NotEqual(own.Background.BaseColor, colors.backGround);
+
+        var node = f.Node("a").GetComponent<ObjetColor>()!.meshR[0].SharedMaterial!;
+        var zipper = f.Zipper("near").zipAnim.GetComponent<ObjetColor>()!.SmeshR!.SharedMaterials;
+        var puller = f.Puller().GetComponent<ObjetColor>()!.meshR;
+        var background = f.Level.SceneObject.GetComponentsInChildren<ObjetColor>()
+            .Single(c => c.typeObject == ObjetColor.TypeObjet.background).meshR[0].SharedMaterial!;
+
+        Assert.Equal(colors.nodeColor, node.BaseColor);
+        Assert.Equal(own.Teeth.BaseColor, zipper[0].BaseColor);
+        Assert.Equal(colors.lineColor, zipper[1].BaseColor);
+        Assert.Equal(colors.backZipper, zipper[2].BaseColor);
+        Assert.Equal(colors.lineColor, puller[0].SharedMaterial!.BaseColor);
+        Assert.Equal(colors.nodeColor, puller[1].SharedMaterial!.BaseColor);
+        Assert.Equal(colors.backGround, background.BaseColor);
     }
 
     [Fact]
@@ -175,6 +233,13 @@ public class LevelTests
         f.Host.SetScreenSize(540, 960);
         f.Host.Step();
         Assert.Equal(portrait, f.Camera.FieldOfView, 3);
+
+        // Once the next board has slid in, a change of shape frames that board.
+        WinBoard(f, 0);
+        f.Host.RunSeconds(1.6);
+        f.Host.SetScreenSize(500, 1000);
+        f.Host.Step();
+        Assert.Equal(PerspectiveSize.VerticalFieldOfView(60), f.Camera.FieldOfView, 3);
     }
 
     [Fact]

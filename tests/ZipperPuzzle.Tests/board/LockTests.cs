@@ -1,6 +1,8 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Sounds;
 
 namespace ZipperPuzzle.Tests.Board;
 
@@ -24,6 +26,7 @@ public class LockTests
     {
         var f = BoardFixture.Start("two-locks");
         f.Tap("a");
+        f.Audio.Clear();
         var ab = f.Zipper("ab");
         var lockAnim = f.Lock("first").lockAnim;
         var puller = f.Puller();
@@ -36,12 +39,24 @@ public class LockTests
         f.Tap("b");
         Assert.Equal(movesBefore - 1, RateManager.Instance.currentMoves);
         Assert.Equal(1, selected);
+        Assert.True(puller.tailRB.IsKinematic);
 
-        // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way.
+        // Half of the 0.5 s travel time, stopping at the first frame past 0.15 s: 10 frames, 2/3 of the way, or
+        // at the padlock's face where that comes first (here just short of it).
         int forward = FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
         Assert.Equal(10, forward);
-        float reached = (puller.Transform.Position.X - start.X) / (target.X - start.X);
-        Assert.InRange(reached, 0.6f, 0.7f);
+
+        // A shut zipper sounds its closing clip on the way, which stops as the puller hits the lock's own clank;
+        // the pulses come twice as often as on a zipper run.
+        var atLock = f.Audio.Played.ToList();
+        Assert.Equal(2, atLock.Count);
+        Assert.Contains(atLock[0].ClipName, GameSounds.Shared.ZipperClose.Select(c => c.Name));
+        Assert.True(atLock[0].Stopped);
+        Assert.Equal(GameSounds.Shared.ItemLock.Name, atLock[1].ClipName);
+        Assert.Equal(3, f.Vibration.Requests.Count);
+        float atLockX = puller.Transform.Position.X;
+        float reached = (atLockX - start.X) / (target.X - start.X);
+        Assert.InRange(reached, 0.59f, 0.7f);
         Assert.Equal(puller.offset.Y, puller.Transform.Position.Y, 4);
         float pausedAt = ab.zipAnim.state!.NormalizedTime;
         Assert.InRange(pausedAt, 0.2f, 0.35f);
@@ -55,9 +70,20 @@ public class LockTests
         Assert.True(puller.tailRB.IsKinematic);
         Assert.True(ab.zipAnim.state!.NormalizedTime < pausedAt);
 
-        int back = FramesUntil(f.Host, () => !puller.IsMoving);
+        int back = FramesUntil(f.Host, () =>
+        {
+            Assert.InRange(puller.Transform.Position.X, MathF.Min(start.X, atLockX), MathF.Max(start.X, atLockX));
+            return !puller.IsMoving;
+        });
         Assert.InRange(back, 15, 17);
         Assert.Equal(start.X, puller.Transform.Position.X, 3);
+        Assert.False(puller.tailRB.IsKinematic);
+
+        // Back with a closing sound, cut off as the puller comes to rest.
+        var closing = Assert.Single(f.Audio.Played.Skip(2));
+        Assert.Contains(closing.ClipName, GameSounds.Shared.ZipperClose.Select(c => c.Name));
+        Assert.True(closing.Stopped);
+        Assert.Equal(8, f.Vibration.Requests.Count);
 
         f.Host.RunSeconds(0.5);
         Assert.Equal(0f, ab.zipAnim.state!.NormalizedTime);
@@ -65,6 +91,29 @@ public class LockTests
         Assert.Same(f.Node("a"), f.Rules().currentNode);
         Assert.Equal(0, f.Rules().totalOpen);
         Assert.Null(UndoManager.Instance!.currentNode);
+    }
+
+    // However fast the curve, the puller's front stops at the padlock's face instead of running into the model.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    public void A_lock_run_stops_at_the_padlocks_face(float curveReachesOneAt)
+    {
+        var f = BoardFixture.Start("two-locks");
+        f.Tap("a");
+        var lockAnim = f.Lock("first").lockAnim;
+        var puller = f.Puller();
+        puller.speedAnimateClose = AnimationCurve.Linear(0, 0, curveReachesOneAt, 1);
+
+        f.Tap("b");
+        FramesUntil(f.Host, () => lockAnim.PlayingClipName == "LockHitAnim");
+
+        // The run goes along +x: the puller's front is half its width past its centre, the padlock's face half
+        // the padlock's width before its centre.
+        float front = puller.Transform.Position.X + puller.bodyHalfSize.X;
+        float face = lockAnim.Transform.Position.X - puller.lockHalfSize.X;
+        Assert.True(front <= face + 1e-3f, $"the puller's front at x {front:F3} is inside the padlock, whose face is at x {face:F3}");
+        Assert.True(front > face - 0.25f, $"the puller stopped at x {front:F3}, well short of the padlock's face at x {face:F3}");
     }
 
     [Fact]
@@ -123,6 +172,7 @@ public class LockTests
         var key = first.keyAnim.SceneObject;
 
         f.Play("a", "c", "a", "c");
+        Assert.Equal(1, f.Audio.Played.Count(p => p.ClipName == GameSounds.Shared.Unlock.Name));
 
         Assert.Single(f.Rules().locks);
         Assert.False(key.GetComponent<BoxCollider>()!.Enabled);

@@ -1,6 +1,9 @@
 using ZipperPuzzle.Board;
 using System.Numerics;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Scoring;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Sounds;
 
 namespace ZipperPuzzle.Tests.Board;
 
@@ -36,6 +39,39 @@ public class MoveRulesTests
     }
 
     [Fact]
+    public void The_player_hears_the_placement_and_every_move_and_sees_each_zipper_open_or_close()
+    {
+        var f = BoardFixture.Start(ScoredBoard.TwoBoards);
+        var sounds = GameSounds.Shared;
+        string[] opening = [.. sounds.ZipperOpen.Select(c => c.Name)];
+        string[] closing = [.. sounds.ZipperClose.Select(c => c.Name)];
+        f.Audio.Clear();
+
+        f.Tap("a");
+        Assert.Equal([sounds.NodeSelected.Name], Heard(f));
+
+        f.Play("b", "c");
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(1f, f.Zipper("ab").zipAnim.state!.NormalizedTime);
+        Assert.Equal(1f, f.Zipper("bc").zipAnim.state!.NormalizedTime);
+        var heard = Heard(f);
+        Assert.Equal(2, heard.Count(opening.Contains));
+        Assert.Equal(2, heard.Count(n => n == sounds.ComboChime.Name));
+        Assert.DoesNotContain(heard, closing.Contains);
+
+        // Closing a zipper sounds and shows it, and ends the run of good moves.
+        f.Move("b");
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(0f, f.Zipper("bc").zipAnim.state!.NormalizedTime);
+        Assert.Equal(1f, f.Zipper("ab").zipAnim.state!.NormalizedTime);
+        heard = Heard(f);
+        Assert.Single(heard, closing.Contains);
+        Assert.DoesNotContain(heard, opening.Contains);
+        Assert.Contains(sounds.BadMove.Name, heard);
+        Assert.True(ComboManager.Instance!.comboFailed);
+    }
+
+    [Fact]
     public void With_the_closed_rule_the_first_opening_does_not_win_and_closing_it_again_does()
     {
         var f = BoardFixture.Start("closed-victory");
@@ -67,12 +103,26 @@ public class MoveRulesTests
         int movesLeft = RateManager.Instance!.currentMoves;
         var standing = f.Rules().currentNode;
         int open = f.Rules().totalOpen;
+        var tracked = UndoManager.Instance!.currentNode;
 
-        f.Tap(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+        var tapped = f.Node(why switch { "own node" => "a", "no zipper" => "c", _ => "c" });
+        f.Tap(tapped.SceneObject.Name);
 
         Assert.Equal(movesLeft, RateManager.Instance.currentMoves);
         Assert.Same(standing, f.Rules().currentNode);
         Assert.Equal(open, f.Rules().totalOpen);
+        Assert.Same(tracked, UndoManager.Instance.currentNode);
+
+        // A node not joined to the puller's rocks to show the tap landed, then settles as it was.
+        var wobble = tapped.GetComponent<NodeWobble>()!;
+        var rest = wobble.visual.LocalPosition;
+        Assert.Equal(why == "no zipper", wobble.IsWobbling);
+        f.Host.RunFrames(2);
+        Assert.Equal(why == "no zipper", wobble.visual.LocalPosition != rest);
+        f.Host.RunSeconds(NodeWobble.Seconds);
+        Assert.False(wobble.IsWobbling);
+        Assert.Equal(rest, wobble.visual.LocalPosition);
+        Assert.Equal(Quaternion.Identity, wobble.visual.LocalRotation);
     }
 
     [Fact]
@@ -157,5 +207,13 @@ public class MoveRulesTests
         rules.AdjustConnections();
 
         Assert.Equal(loaded, rules.connections.Select(c => (c.zipAnim, c.nodeA, c.nodeB)).ToList());
+    }
+
+    /// <summary>The clips started since the last call.</summary>
+    private static string[] Heard(BoardFixture f)
+    {
+        string[] names = [.. f.Audio.Played.Select(p => p.ClipName)];
+        f.Audio.Clear();
+        return names;
     }
 }

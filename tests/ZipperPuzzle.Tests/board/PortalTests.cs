@@ -22,6 +22,7 @@ public class PortalTests
         Assert.Same(f.Node("q"), f.Rules().currentNode);
         Assert.Equal(f.Node("p").Transform.Position + puller.offset, puller.Transform.Position);
         Assert.Equal("Teleport", puller.GetComponent<LegacyAnimation>()!.PlayingClipName);
+        Assert.Equal("teleport", f.Audio.Played[^1].ClipName);
 
         f.Host.RunSeconds(0.2);
         Assert.Equal(f.Node("q").Transform.Position + puller.offset, puller.Transform.Position);

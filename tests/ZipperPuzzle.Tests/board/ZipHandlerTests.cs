@@ -27,7 +27,7 @@ public class ZipHandlerTests
         while (puller.IsMoving)
         {
             furthest = MathF.Max(furthest, Vector3.Distance(start, puller.Transform.Position) / Vector3.Distance(start, end));
-            Assert.True(puller.tailRB.IsKinematic);
+            Assert.True(puller.tailRB.IsKinematic && puller.tailRB.FreezeRotation);
             f.Host.Step();
             frames++;
         }
@@ -35,23 +35,33 @@ public class ZipHandlerTests
         Assert.InRange(furthest, 0.99f, 1.0001f);
         Assert.Equal(end, puller.Transform.Position);
         Assert.Equal([f.Node("b")], arrivals);
-        Assert.False(puller.tailRB.IsKinematic);
+        Assert.False(puller.tailRB.IsKinematic || puller.tailRB.FreezeRotation);
         Assert.Equal(31, frames);
     }
 
-    [Fact]
-    public void Halfway_through_its_time_the_default_opening_curve_has_the_puller_halfway()
+    /// <summary>The closing curve here holds the puller back to the end; the opening one is the default straight line.</summary>
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 0f)]
+    public void Halfway_through_its_time_the_puller_is_where_the_curve_of_its_move_puts_it(bool closing, float share)
     {
         var f = BoardFixture.Start("triangle");
         f.Tap("a");
-        var puller = f.Puller();
-        var start = puller.Transform.Position;
-        var end = f.Node("b").Transform.Position + puller.offset;
+        if (closing)
+        {
+            f.Move("b");
+        }
 
-        f.Tap("b");
+        var puller = f.Puller();
+        puller.speedAnimateClose = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 0));
+        var start = puller.Transform.Position;
+        string to = closing ? "a" : "b";
+        var end = f.Node(to).Transform.Position + puller.offset;
+
+        f.Tap(to);
         f.Host.RunFrames(14);
 
-        Assert.Equal(0.5f, Vector3.Distance(start, puller.Transform.Position) / Vector3.Distance(start, end), 3);
+        Assert.Equal(share, Vector3.Distance(start, puller.Transform.Position) / Vector3.Distance(start, end), 3);
     }
 
     [Fact]

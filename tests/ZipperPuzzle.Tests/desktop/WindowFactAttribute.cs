@@ -8,11 +8,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!HasDisplay && !string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-        {
-            Skip = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a virtual screen "
-                + "(Xvfb :99 & export DISPLAY=:99) to run the window test; .ci/run does this.";
-        }
+        Skip = WindowTheoryAttribute.SkipReason;
     }
 
     /// <summary>Also needs a small disk to fill (<see cref="Reliability.SmallDisk"/>); skipped with the reason where none can be mounted.</summary>
@@ -27,6 +23,21 @@ public sealed class WindowFactAttribute : FactAttribute
             }
         }
     }
+}
+
+/// <summary>A table of cases that each open a real window; skipped without a display as above.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        Skip = SkipReason;
+    }
+
+    internal static string? SkipReason =>
+        !HasDisplay && !string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase)
+            ? "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a virtual screen "
+                + "(Xvfb :99 & export DISPLAY=:99) to run the window test; .ci/run does this."
+            : null;
 
     private static bool HasDisplay =>
         !OperatingSystem.IsLinux()

@@ -25,15 +25,18 @@ public sealed class WindowTest : IDisposable
         Assert.False(File.Exists(shot), "A cut-off screenshot was left behind.");
     }
 
-    [WindowFact]
-    public void RenderCheckDrawsTheSceneWithPlusXOnTheRight()
+    // The edge filter draws the frame through a texture of its own, which must come out the right way up.
+    [WindowTheory]
+    [InlineData("off")]
+    [InlineData("fxaa")]
+    public void RenderCheckDrawsTheSceneWithPlusXOnTheRight(string antialias)
     {
         var shot = Path.Combine(_folder, "shots", "render-check.png");
         var dataDir = Path.Combine(_folder, "data");
 
         var run = DesktopProcess.Run(
             "--scene", "render-check", "--frames", "30", "--size", "540x960", "--seed", "7",
-            "--screenshot", shot, "--data-dir", dataDir);
+            "--screenshot", shot, "--data-dir", dataDir, "--antialias", antialias);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), $"No screenshot at {shot}.\n{run}");
@@ -70,6 +73,28 @@ public sealed class WindowTest : IDisposable
         Assert.True(blue.Count > minimum, $"Only {blue.Count} blue pixels: the -x sphere is missing.");
         Assert.True(red.MeanX > image.Width / 2f, $"The +x cube is drawn left of centre (mean x {red.MeanX:F0} of {image.Width}): x is not mirrored.");
         Assert.True(blue.MeanX < image.Width / 2f, $"The -x sphere is drawn right of centre (mean x {blue.MeanX:F0} of {image.Width}).");
+
+        var band = image.Height / 10;
+        var titleTop = TealPixels(image, 0, band);
+        Assert.True(titleTop > image.Width * band / 2, $"The teal title bar does not fill the top of the frame ({titleTop} teal pixels of {image.Width * band}): it is upside down or missing.");
+    }
+
+    private static int TealPixels(PngImage image, int fromY, int toY)
+    {
+        var count = 0;
+        for (var y = fromY; y < toY; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (g > 30 && g > 3 * r && Math.Abs(g - b) < 12)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     [WindowFact]

@@ -46,6 +46,7 @@ public class CoinManagerTests
         Assert.Equal("125", game.Coins.coinText.Value);
         Assert.Equal(125, game.Coins.GetCoin());
         Assert.Empty(FlyingCoins(game));
+        Assert.Equal(10, game.Audio.Played.Count(p => p.ClipName == "coin-land")); // one clink per coin reaching the counter
     }
 
     [Fact]
@@ -90,18 +91,25 @@ public class CoinManagerTests
     }
 
     [Fact]
-    public void A_purchase_made_while_a_reward_is_still_flying_keeps_the_reward_in_the_store()
+    public void A_purchase_or_a_reward_made_while_coins_still_fly_keeps_them_in_the_store_counted_once()
     {
         var game = Boot(coins: 100);
 
         game.Coins.AddCoin(Vector3.Zero, 25);
         game.Host.RunSeconds(0.3);
         game.Coins.RemoveCoin(20);
+        Assert.Equal(105, game.Store.GetInt(CoinKey));
 
-        Assert.Equal(105, game.Store.GetInt(CoinKey));
+        game.Coins.AddCoin(Vector3.Zero, 30);
+        Assert.Equal(135, game.Store.GetInt(CoinKey));
+
         game.Host.RunSeconds(3);
-        Assert.Equal(105, game.Coins.GetCoin());
-        Assert.Equal(105, game.Store.GetInt(CoinKey));
+        Assert.Equal(135, game.Coins.GetCoin());
+        Assert.Equal(135, game.Store.GetInt(CoinKey));
+
+        // Once every coin has landed, a purchase stores what the player sees, less the price.
+        game.Coins.RemoveCoin(5);
+        Assert.Equal(130, game.Store.GetInt(CoinKey));
     }
 
     private static GameFixture Boot(int coins)

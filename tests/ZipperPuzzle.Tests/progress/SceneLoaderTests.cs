@@ -1,3 +1,4 @@
+using ZipperPuzzle.UI;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Progress;
@@ -30,6 +31,24 @@ public class SceneLoaderTests
         _game.Host.RunSeconds(0.2);
         Assert.False(Cover.SceneObject.ActiveSelf);
         Assert.False(SceneLoader.IsProcessing);
+    }
+
+    [Fact]
+    public void The_covers_zipper_closes_over_the_hold_and_starts_over_with_the_next_fade()
+    {
+        _game.Host.RunSeconds(1);
+        var zipper = Message.GetComponentInChildren<LoadingZipper>(includeInactive: true)!;
+
+        _game.Loader.DoFadeLevel(0, null);
+        _game.Host.RunSeconds(1);
+        Assert.InRange(zipper.Progress, 0.45f, 0.55f);
+        _game.Host.RunSeconds(0.98);
+        Assert.InRange(zipper.Progress, 0.97f, 1f);
+        _game.Host.RunSeconds(0.5);
+
+        _game.Loader.DoFadeLevel(0, null);
+        _game.Host.Step();
+        Assert.InRange(zipper.Progress, 0f, 0.05f);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ namespace ZipperPuzzle.Tests.Reliability;
 /// Seeded random damage to the fixture levels (and the shipped ones): the loader either refuses a mutant with a
 /// <see cref="LevelFormatException"/> that names it, or loads it, and then the game builds it and plays it.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class LevelFuzzTests : IDisposable
 {
     private const int Seed = 20250607;

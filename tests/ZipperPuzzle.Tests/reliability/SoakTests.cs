@@ -9,6 +9,7 @@ namespace ZipperPuzzle.Tests.Reliability;
 /// Half an hour of seeded random play on the booted game over the fixture levels, checked after every frame;
 /// every hundred level rebuilds the game is brought to rest and its live objects, routines and tweens are counted against the start.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class SoakTests
 {
     private const int Seed = 31337;

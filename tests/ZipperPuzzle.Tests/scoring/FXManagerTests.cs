@@ -1,3 +1,6 @@
+using System.Numerics;
+using ZipperPuzzle.Board;
+
 namespace ZipperPuzzle.Tests.Scoring;
 
 public class FXManagerTests
@@ -29,5 +32,22 @@ public class FXManagerTests
 
         s.Fx.ActiveConfettiVictory(false);
         Assert.All(s.Fx.confettiPS, c => Assert.False(c.SceneObject.ActiveSelf || c.IsPlaying || c.AliveCount > 0));
+    }
+
+    [Fact]
+    public void A_restart_clears_the_victory_rain_and_every_burst()
+    {
+        var s = ScoringScene.Create();
+        s.Host.Step();
+        s.Fx.ActiveConfettiVictory(true);
+        s.Fx.ActiveExplosionConfetti();
+        s.Fx.ActiveConfettiNode(Vector3.Zero);
+        s.Host.RunSeconds(0.5);
+
+        GameEventManager.LevelRestart();
+
+        Assert.All(s.Fx.confettiPS, c => Assert.False(c.SceneObject.ActiveSelf || c.IsPlaying));
+        Assert.False(s.Fx.explosionConfetti.ActiveSelf);
+        Assert.All(s.Fx.confettiNode, n => Assert.False(n.ActiveSelf));
     }
 }

@@ -103,6 +103,11 @@ public class RateManagerTests
         Assert.All(cells, c => Assert.False(c!.SceneObject.IsDestroyed));
         Assert.Same(marker, s.Rate.starImages[2].Transform.Parent);
         AssertBarShows(s, 10);
+
+        // The next level with the same budget keeps the cells too, but its markers follow its own thresholds.
+        s.Rate.Initialize(10, [1, 4, 9]);
+        Assert.Equal(cells, s.Rate.bitsBar);
+        Assert.Equal([9, 6, 1], s.Rate.starImages.Select(m => Array.IndexOf(cells, m.Transform.Parent!.SceneObject.GetComponent<Image>())));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.UI;
 using static ZipperPuzzle.Tests.Scoring.ScoredBoard;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Scoring;
 
@@ -78,6 +80,7 @@ public class UndoManagerTests
         f.TapUndo();
         f.Settle();
 
+        Assert.Contains(f.Audio.Played, p => p.ClipName == "undo-whoosh");
         Assert.True(f.Zipper("bc").IsOpen);
         Assert.Same(f.Node("c"), f.Rules().currentNode);
         Assert.Equal(2, f.Rules().totalOpen);
@@ -88,6 +91,55 @@ public class UndoManagerTests
 
         f.Play("b");
         Assert.True(UndoPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_board_offers_the_undo_again_and_takes_the_puller_back_on_that_board()
+    {
+        var f = ScoredBoard.Start();
+        f.Play("a", "b", "c", "b");
+        Assert.True(UndoPanel.ActiveSelf);
+
+        // Moving on takes the offer away; the rest of the board wins it without one.
+        f.Play("c", "d", "e");
+        f.Host.RunSeconds(1.6);
+        Assert.Equal(1, f.Level.subLevelPassed);
+
+        f.Play(1, "d", "a", "b", "a");
+        Assert.True(UndoPanel.ActiveSelf);
+        f.TapUndo();
+        f.Settle(1);
+
+        Assert.Same(f.Node(1, "b"), f.Rules(1).currentNode);
+        Assert.True(f.Rules(1).connections.Single(c => c.Joins(f.Node(1, "a"), f.Node(1, "b"))).IsOpen);
+    }
+
+    [Fact]
+    public void A_retried_level_offers_the_undo_again_on_its_rebuilt_board()
+    {
+        var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [LevelManager.PlayerLevelKey] = 6 });
+        foreach (string id in new[] { "a", "b", "c", "b" })
+        {
+            hud.Move(id);
+        }
+
+        Assert.True(UndoPanel.ActiveSelf);
+        var played = hud.Level;
+        hud.Tap("Retry Button");
+        hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
+        hud.Host.Step();
+        Assert.False(UndoPanel.ActiveSelf);
+
+        foreach (string id in new[] { "a", "b", "c", "b" })
+        {
+            hud.Move(id);
+        }
+
+        Assert.True(UndoPanel.ActiveSelf);
+        hud.Host.Tap(UndoPanel.GetComponentInChildren<Button>()!.SceneObject);
+        hud.RunUntil(() => !hud.Level.GetSubLevel(0).zipManager.zipHandler.IsMoving);
+        Assert.Same(hud.Node(0, "c"), hud.Level.GetSubLevel(0).zipManager.currentNode);
+        Assert.Equal("8", Rate.moveCounterText.Value);
     }
 
     [Fact]

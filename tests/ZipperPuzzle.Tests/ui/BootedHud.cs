@@ -1,6 +1,7 @@
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.Board;
 
 namespace ZipperPuzzle.Tests.UI;
 
@@ -30,6 +31,35 @@ internal sealed class BootedHud
         hud.Host.Step();
         return hud;
     }
+
+    /// <summary>
+    /// Boots on six copies of a fixture level (see <see cref="BoardFixture.PathOf"/>), so the helpers act on a real
+    /// board, and starts the level.
+    /// </summary>
+    public static BootedHud BootOnLevel(string fixture, Dictionary<string, int>? stored = null)
+    {
+        var hud = new BootedHud(GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf(fixture), 6)], stored));
+        hud.Host.Step();
+        return hud;
+    }
+
+    /// <summary>The level being played.</summary>
+    public Level Level => Game.Levels.CurrentLevel ?? throw new InvalidOperationException("No level is being played.");
+
+    public Node Node(int board, string id) =>
+        Level.GetSubLevel(board).Transform.Find("Nodes")?.Find(id)?.SceneObject.GetComponent<Node>()
+        ?? throw new ArgumentException($"Board {board} has no node '{id}'.");
+
+    /// <summary>Taps the node of the level being played, then lets its puller finish the run.</summary>
+    public void Move(string id, int board = 0)
+    {
+        Host.Tap(Node(board, id).SceneObject);
+        RunUntil(() => !Level.GetSubLevel(board).zipManager.zipHandler.IsMoving, 5);
+    }
+
+    /// <summary>The text each node's hint badge shows, "-" where the badge is hidden.</summary>
+    public string[] HintsShown(int board, params string[] ids) =>
+        [.. ids.Select(id => Node(board, id)).Select(n => n.hintObject!.ActiveSelf ? n.hintText!.Text : "-")];
 
     /// <summary>Gives the level a budget of 10 moves, stars at 2, 5 and 8 moves left, and spends some of them.</summary>
     public void SetMoves(int spent = 0)

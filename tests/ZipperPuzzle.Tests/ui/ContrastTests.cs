@@ -104,12 +104,12 @@ public class ContrastTests(ITestOutputHelper output)
 
         var tutorial = Boot(Shipped.Value, 0);
         level = LevelManager.Instance!.CurrentLevel!;
-        var hand = level.SceneObject.GetComponentsInChildren<ModelContrastTint>().Single().SceneObject.RequireComponent<MeshRenderer>();
+        var hand = level.SceneObject.GetComponentsInChildren<ModelContrastTint>().Single();
         foreach (var background in backgrounds)
         {
             level.colors.backGround = background;
             tutorial.Step();
-            float skin = ColorContrast.Ratio(hand.SharedMaterials[0].BaseColor, background);
+            float skin = ColorContrast.Ratio(hand.Shown, background);
             if (skin < ColorContrast.Shape)
             {
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{background.ToHex()}: the tutorial hand's skin at {skin:0.00}:1"));

@@ -157,8 +157,8 @@ public class FramingTests(ITestOutputHelper output)
 
     /// <summary>
     /// The visible pictures and texts of the level's interface that overlap the board. Full-screen layers (the
-    /// fade cover, dimmers) are not over the board in this sense, and the helpers' introduction tips, shown for
-    /// ten seconds on their first level, may cover it.
+    /// fade cover, dimmers) are not over the board in this sense, and in a portrait window the helpers'
+    /// introduction tips, shown for ten seconds on their first level, may cover it.
     /// </summary>
     private static List<string> InterfaceOver(Rect board)
     {
@@ -169,7 +169,7 @@ public class FramingTests(ITestOutputHelper output)
             {
                 bool drawn = rect.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f
                     || rect.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0;
-                if (!drawn || IsFullScreen(rect) || IsTip(rect) || IsFaded(rect))
+                if (!drawn || IsFullScreen(rect) || (IsTip(rect) && !HudLayout.IsLandscape(GameHost.Current!.Screen)) || IsFaded(rect))
                 {
                     continue;
                 }

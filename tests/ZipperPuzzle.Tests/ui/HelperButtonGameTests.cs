@@ -1,12 +1,73 @@
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Scoring;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.Content.Scenes;
 
 namespace ZipperPuzzle.Tests.UI;
 
 public class HelperButtonGameTests
 {
     private const string PlayerLevelKey = LevelManager.PlayerLevelKey;
+
+    private static readonly string[] PathNodes = ["a", "b", "c", "d", "e"];
+
+    /// <summary>
+    /// A press shows the next hint steps, rebuilds the level (the opening move made before it is gone) or skips it;
+    /// free uses leave the coins alone down to the last one, after which a wallet holding exactly the price pays.
+    /// The button then shows the free uses left, or the price once there are none.
+    /// </summary>
+    [Theory]
+    [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 3, 100, 100)]
+    [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 1, 100, 100)]
+    [InlineData("Hint Button", MainButtonsManager.HINT_COUNT_KEY, 0, 100, 0)]
+    [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 2, 50, 50)]
+    [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 1, 50, 50)]
+    [InlineData("Retry Button", MainButtonsManager.RETRY_COUNT_KEY, 0, 50, 0)]
+    [InlineData("Skip Button", MainButtonsManager.SKIP_COUNT_KEY, 2, 200, 200)]
+    [InlineData("Skip Button", MainButtonsManager.SKIP_COUNT_KEY, 1, 200, 200)]
+    public void A_helper_does_its_job_and_charges_only_once_its_free_uses_are_gone(string button, string stockKey, int free, int coins, int coinsAfter)
+    {
+        var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [PlayerLevelKey] = 6, [stockKey] = free, [CoinManager.COIN_KEY] = coins });
+        var played = hud.Level;
+        var status = button switch
+        {
+            "Hint Button" => hud.Buttons.hintStatus,
+            "Retry Button" => hud.Buttons.retryStatus,
+            _ => hud.Buttons.skipStatus,
+        };
+        hud.Move("a");
+        hud.Move("b");
+        Assert.Equal(["-", "-", "-", "-", "-"], hud.HintsShown(0, PathNodes));
+
+        hud.Tap(button);
+        int left = Math.Max(free - 1, 0);
+        Assert.Equal((left > 0, left == 0), (status.freeInfoGO.ActiveSelf, status.costInfoGO.ActiveSelf));
+        Assert.Equal((left > 0 ? left : status.cost).ToString(System.Globalization.CultureInfo.InvariantCulture), left > 0 ? status.freeText.Value : status.costText.Value);
+        if (button == "Skip Button")
+        {
+            hud.RunUntil(() => !SceneLoader.IsProcessing);
+            Assert.Equal(7, hud.Game.Levels.PlayerLevel);
+        }
+        else if (button == "Retry Button")
+        {
+            hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
+            hud.Host.Step();
+            Assert.False(hud.Level.GetSubLevel(0).zipManager.connections[0].IsOpen);
+            Assert.Equal("10", RateManager.Instance!.moveCounterText.Value);
+        }
+        else
+        {
+            Assert.Equal(["1", "2", "3", "-", "-"], hud.HintsShown(0, PathNodes));
+        }
+
+        Assert.Equal(coinsAfter, hud.StoredCoins);
+        Assert.Equal(left, hud.Host.Store.GetInt(stockKey, -1));
+        Assert.Null(hud.Buttons.notice!.Showing);
+        Assert.Equal(0, hud.Played(hud.Game.Sounds.nagativeClip));
+        Assert.Equal(button == "Skip Button" ? 0 : 1, hud.Played(hud.Game.Sounds.clickClip));
+    }
 
     [Fact]
     public void A_paid_retry_charges_the_price_before_the_increase_and_then_shows_the_next_price()
@@ -83,6 +144,9 @@ public class HelperButtonGameTests
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
         Assert.Equal(0, hud.Host.Store.GetInt(MainButtonsManager.SKIP_COUNT_KEY, -1));
         Assert.Equal("200", hud.Buttons.skipStatus.costText.Value);
+        Assert.Equal(PersistentObjects.StartCoins, hud.Game.Coins.GetCoin());
+        Assert.Null(hud.Buttons.notice!.Showing);
+        Assert.Equal(0, hud.Played(hud.Game.Sounds.nagativeClip));
 
         hud.Buttons.SkipButton();
         hud.RunUntil(() => !SceneLoader.IsProcessing);
@@ -98,16 +162,18 @@ public class HelperButtonGameTests
     [Fact]
     public void A_paid_skip_asks_first_and_only_yes_spends_the_coins()
     {
-        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [MainButtonsManager.SKIP_COUNT_KEY] = 0, [CoinManager.COIN_KEY] = 500 });
+        // Exactly the price: enough to be asked, and to pay.
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = 6, [MainButtonsManager.SKIP_COUNT_KEY] = 0, [CoinManager.COIN_KEY] = 200 });
 
         hud.Tap("Skip Button");
         var question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
         Assert.Equal("Skip this level for 200 coins?", question.messageText.Value);
+        Assert.Equal(1, hud.Played(hud.Game.Sounds.clickClip));
         Assert.False(GameEventManager.CanTouchPlay);
         hud.Host.RunSeconds(0.5);
         hud.Host.Tap(HudScene.Under(question.SceneObject, "No Button"));
         hud.Host.RunSeconds(0.5);
-        Assert.Equal(500, hud.StoredCoins);
+        Assert.Equal(200, hud.StoredCoins);
         Assert.False(SceneLoader.IsProcessing);
 
         hud.Tap("Skip Button");
@@ -115,11 +181,11 @@ public class HelperButtonGameTests
         question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
         hud.Host.Tap(HudScene.Under(question.SceneObject, "Yes Button"));
 
-        Assert.Equal(300, hud.StoredCoins);
+        Assert.Equal(0, hud.StoredCoins);
         Assert.True(SceneLoader.IsProcessing);
         hud.RunUntil(() => !SceneLoader.IsProcessing);
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
-        Assert.Equal(300, hud.StoredCoins);
+        Assert.Equal(0, hud.StoredCoins);
     }
 
     [Fact]
@@ -156,6 +222,12 @@ public class HelperButtonGameTests
         hud.RunUntil(() => !SceneLoader.IsProcessing);
 
         Assert.False(entries[2].button.ActiveSelf);
+
+        // Once past the introduction levels, the next fade shows them all.
+        hud.Game.Levels.PlayerLevel = 6;
+        hud.Game.Loader.DoFadeLevel(0.5f, null);
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+        Assert.All(entries, entry => Assert.True(entry.button.ActiveSelf));
     }
 
     [Fact]

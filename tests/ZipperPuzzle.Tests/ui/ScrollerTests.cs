@@ -114,6 +114,44 @@ public class ScrollerTests
     }
 
     /// <summary>Presses and moves sideways by <paramref name="dx"/> pixels in one frame, still holding.</summary>
+    [Theory]
+    [InlineData("dot 4", 4)]
+    [InlineData("dot 0", 0)]
+    [InlineData("Right", 3)]
+    [InlineData("Left", 1)]
+    [InlineData("Right Right", 4)]
+    [InlineData("Right Right Right", 4)]
+    [InlineData("Left Left Left", 0)]
+    [InlineData("dot 9", 2)]
+    public void A_tapped_dot_or_an_arrow_key_slides_that_panel_onto_the_centre_and_lights_its_dot(string steps, int centred)
+    {
+        _host.Step();
+        string[] words = steps.Split(' ');
+        if (words[0] == "dot")
+        {
+            _scroller.GoTo(int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            // Each press lands while the slide from the one before is still going.
+            foreach (string key in words)
+            {
+                _host.Keys.Press(key);
+                _host.RunFrames(3);
+            }
+        }
+
+        _host.RunSeconds(_scroller.snapTime + 0.1f);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(3f * (i - centred), AnchoredX(i), 3);
+        }
+
+        Assert.Equal(1.5f, ScaleOf(centred), 3);
+        Assert.Equal(centred, _scroller.CurrentIndex);
+        Assert.Equal([.. Enumerable.Range(0, 5).Select(i => i == centred)], [.. _scroller.indexPages.Select(d => d.Transform.GetChild(0).SceneObject.ActiveSelf)]);
+    }
+
     private void Swipe(float dx)
     {
         _host.PointerDown(PressAt);

@@ -1,4 +1,5 @@
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -14,6 +15,23 @@ public class SettingManagerTests
         Assert.Equal((true, false), Shown(settings.sound));
         Assert.Equal((false, true), Shown(settings.music));
         Assert.Equal((true, false), Shown(settings.vibration));
+        Assert.Equal((true, false), Shown(settings.deadEndWarning));
+    }
+
+    [Fact]
+    public void The_dead_end_warning_switch_stores_its_setting_both_ways()
+    {
+        var hud = HudScene.Start();
+        var settings = hud.OpenPopup(DialogueManager.Popup.setting).RequireComponent<SettingManager>();
+        hud.Host.RunSeconds(0.5);
+
+        hud.Host.Tap(settings.deadEndWarning.turnOnButton);
+        Assert.Equal(0, hud.Host.Store.GetInt(DeadEndWarning.SettingKey, 1));
+        Assert.Equal((false, true), Shown(settings.deadEndWarning));
+
+        hud.Host.Tap(settings.deadEndWarning.turnOffButton);
+        Assert.Equal(1, hud.Host.Store.GetInt(DeadEndWarning.SettingKey, 0));
+        Assert.Equal((true, false), Shown(settings.deadEndWarning));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
 
@@ -95,6 +96,67 @@ public class ShopAndSettingsGameTests
         Assert.Equal(AudioMixer.SilenceDecibels, decibels);
         Assert.Equal(0, hud.Host.Store.GetInt(SoundManager.AM_SOUND_KEY, -1));
         Assert.True(settings.sound.turnOffButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Dragging_the_volume_slider_sets_the_master_volume_as_it_goes_and_stores_it_on_release()
+    {
+        var hud = BootedHud.Boot();
+        var settings = OpenSettings(hud);
+        var slider = settings.masterVolume!;
+        var track = slider.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(1f, slider.Value);
+        int clicks = hud.Played(hud.Game.Sounds.clickClip);
+
+        hud.Host.PointerDown(track.Center);
+        hud.Host.Step();
+        hud.Host.PointerMove(new Vector2(track.X + (0.25f * track.Width), track.Center.Y));
+        hud.Host.Step();
+
+        Assert.Equal(0.25f, slider.Value, 3);
+        Assert.True(hud.Host.Audio.Mixer.GetFloat(SoundManager.AM_MASTER_KEY, out float dragging));
+        Assert.Equal(-24.1f, dragging, 1); // a quarter of the travel is a sixteenth of the gain
+        Assert.Equal(-1, hud.Host.Store.GetInt(SoundManager.MasterVolumeKey, -1));
+
+        hud.Host.PointerUp(new Vector2(track.X + (0.25f * track.Width), track.Center.Y));
+        hud.Host.Step();
+
+        Assert.Equal(25, hud.Host.Store.GetInt(SoundManager.MasterVolumeKey, -1));
+        Assert.Equal(clicks + 1, hud.Played(hud.Game.Sounds.clickClip));
+        settings.Close();
+        hud.Host.RunSeconds(0.6);
+        Assert.Equal(0.25f, OpenSettings(hud).masterVolume!.Value, 3);
+    }
+
+    [Fact]
+    public void A_press_that_starts_off_the_slider_does_not_move_it()
+    {
+        var hud = BootedHud.Boot();
+        var slider = OpenSettings(hud).masterVolume!;
+        var track = slider.GetComponent<RectTransform>()!.GetScreenRect();
+
+        hud.Host.PointerDown(new Vector2(track.Center.X, track.Y - 80));
+        hud.Host.Step();
+        hud.Host.PointerMove(new Vector2(track.X + 10, track.Center.Y));
+        hud.Host.PointerUp(new Vector2(track.X + 10, track.Center.Y));
+        hud.Host.Step();
+
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal(-1, hud.Host.Store.GetInt(SoundManager.MasterVolumeKey, -1));
+    }
+
+    [Theory]
+    [InlineData(0, -80f)]
+    [InlineData(50, -12.04f)]
+    [InlineData(100, 0f)]
+    [InlineData(250, 0f)] // a stored value out of range is brought within it
+    [InlineData(-5, -80f)]
+    public void The_stored_master_volume_is_applied_when_the_game_starts(int stored, float expectedDecibels)
+    {
+        var hud = BootedHud.Boot(new() { [SoundManager.MasterVolumeKey] = stored });
+
+        Assert.True(hud.Host.Audio.Mixer.GetFloat(SoundManager.AM_MASTER_KEY, out float decibels));
+        Assert.Equal(expectedDecibels, decibels, 2);
     }
 
     private static SettingManager OpenSettings(BootedHud hud)

@@ -117,6 +117,57 @@ public class TutorialTests
         Assert.Equal(4, tutorial.tapCount);
     }
 
+    [Fact]
+    public void Every_picture_of_either_hand_has_its_fingertip_on_the_point_it_shows()
+    {
+        var stepping = TutorialBuilder.Attach(_level, _points);
+        var still = TutorialBuilder.AttachStill(_level, _points);
+        _host.Step();
+        AssertFingertipOn(_points[0], stepping.hand);
+        AssertFingertipOn(_points[0], still.hand);
+
+        GameEventManager.StartIntersectionSelected(_points[1]);
+        still.OnTap();
+        _host.Step();
+        AssertFingertipOn(_points[1], stepping.hand);
+        AssertFingertipOn(_points[1], still.hand);
+    }
+
+    [Fact]
+    public void A_ripple_spreads_from_the_fingertip_once_a_beat_starting_at_the_bottom_of_the_press()
+    {
+        var tutorial = TutorialBuilder.Attach(_level, _points);
+        var pointing = tutorial.hand.GetComponent<PointingHand>()!;
+        var ripple = tutorial.hand.GetComponentsInChildren<WorldSprite>().Single(p => p.SceneObject.Name == "Ripple");
+        var starts = new List<(float Press, float Scale)>();
+        var previous = -1f;
+        var largest = 0f;
+        for (int frame = 0; frame < 190; frame++)
+        {
+            _host.Step();
+            if (pointing.Ripple >= 0f && (previous < 0f || pointing.Ripple < previous))
+            {
+                starts.Add((pointing.Press, tutorial.hand.Transform.LocalScale.X));
+            }
+
+            Assert.Equal(pointing.Ripple >= 0f, ripple.Opacity > 0f);
+            largest = MathF.Max(largest, ripple.Size);
+            previous = pointing.Ripple;
+        }
+
+        // 190 frames at 60 a second hold three beats of about 1.05 seconds, so three presses.
+        Assert.Equal(3, starts.Count);
+        Assert.All(starts, s => Assert.True(s.Press > 0.95f, $"the ripple started at press {s.Press}"));
+        Assert.True(largest > 2f, "the ripple spreads well beyond the node under the fingertip");
+    }
+
+    private static void AssertFingertipOn(SceneObject point, SceneObject hand)
+    {
+        var pictures = hand.GetComponentsInChildren<WorldSprite>();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.True(Vector3.Distance(point.Transform.Position, p.Anchor) < 1e-4f, $"{p.SceneObject.Name} is anchored at {p.Anchor}"));
+    }
+
     private static void AssertFacing(Transform hand, Camera camera)
     {
         var towardsCamera = Vector3.Normalize(camera.Transform.Position - hand.Position);

@@ -34,23 +34,60 @@ public static class CatalogueReader
     /// </summary>
     public static LevelSO Read(string assetsFolder, int levelRepeatIndex, Func<string, LevelTemplate>? loadLevel = null)
     {
-        loadLevel ??= LevelLoader.Load;
         string root = Path.GetFullPath(assetsFolder);
         string file = Path.Combine(root, FileName);
         var catalogue = Parse(ReadText(file), file);
 
         string realRoot = RealFolder(root, file);
         var levels = new LevelInfo[catalogue.Entries.Count];
-        for (int i = 0; i < levels.Length; i++)
+        LevelInfo LoadEntry(int i)
         {
             var entry = catalogue.Entries[i];
             string levelPath = ResolveInside(root, realRoot, entry, file);
-            levels[i] = new LevelInfo(entry.Difficulty, LoadLevelFile(levelPath, entry, file, loadLevel).Template);
+            return new LevelInfo(entry.Difficulty, LoadLevelFile(levelPath, entry, file, loadLevel ?? LevelLoader.Load).Template);
+        }
+
+        if (loadLevel is null)
+        {
+            LoadInParallel(levels, LoadEntry);
+        }
+        else
+        {
+            // A caller's loader may keep state of its own, so it sees the files one at a time, in catalogue order.
+            for (int i = 0; i < levels.Length; i++)
+            {
+                levels[i] = LoadEntry(i);
+            }
         }
 
         var levelData = new LevelSO(new LevelWorld(catalogue.WorldName, levels));
         CheckLevelCount(levelData, levelRepeatIndex, file);
         return levelData;
+    }
+
+    /// <summary>
+    /// The shipped loader reads each file on its own, so the files are read side by side, which shortens the
+    /// start; the fault reported is still the first in catalogue order.
+    /// </summary>
+    private static void LoadInParallel(LevelInfo[] levels, Func<int, LevelInfo> load)
+    {
+        var faults = new Exception?[levels.Length];
+        Parallel.For(0, levels.Length, i =>
+        {
+            try
+            {
+                levels[i] = load(i);
+            }
+            catch (Exception e)
+            {
+                faults[i] = e;
+            }
+        });
+
+        if (Array.Find(faults, f => f is not null) is { } fault)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+        }
     }
 
     /// <summary>Parses the catalogue text; <paramref name="file"/> names it in messages.</summary>

@@ -72,4 +72,49 @@ internal static class IconGeometry
             new IconTriangle(mid + radial * HalfHead, mid - radial * HalfHead, mid + along * HeadLength),
         ];
     }
+
+    /// <summary>
+    /// The same pieces grown outwards by <paramref name="by"/> (a fraction of the box's side): drawn underneath in a
+    /// dark colour they make an outline of even width around the whole picture, however thin its parts.
+    /// </summary>
+    public static IconPrimitive[] Grown(IReadOnlyList<IconPrimitive> parts, float by)
+    {
+        var grown = new IconPrimitive[parts.Count];
+        var corner = new Vector2(by);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            grown[i] = parts[i] switch
+            {
+                IconRect r => new IconRect(r.Min - corner, r.Max + corner),
+                IconRoundedRect r => new IconRoundedRect(r.Min - corner, r.Max + corner, r.Radius + by),
+                IconEllipse e => new IconEllipse(e.Centre, e.Radii + corner),
+                IconArc a => new IconArc(a.Centre, MathF.Max(0f, a.Inner - by), a.Outer + by, a.FromDegrees, a.ToDegrees),
+                IconPolyline l => new IconPolyline(l.Thickness + 2 * by, [.. l.Points]),
+                IconTriangle t => GrownTriangle(t, by),
+                IconPolygon p => new IconPolygon(p.Centre, [.. Away(p.Centre, p.Outline, by)]),
+                var other => throw new ArgumentException($"No grown form for {other.GetType().Name}.", nameof(parts)),
+            };
+        }
+
+        return grown;
+    }
+
+    private static IconPolygon GrownTriangle(IconTriangle t, float by)
+    {
+        var centre = (t.A + t.B + t.C) / 3f;
+        // A corner moves further than the sides it joins: about twice as far for a triangle's sharp corners.
+        return new IconPolygon(centre, [.. Away(centre, [t.A, t.B, t.C], 2 * by)]);
+    }
+
+    private static Vector2[] Away(Vector2 centre, ReadOnlySpan<Vector2> outline, float by)
+    {
+        var moved = new Vector2[outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var direction = outline[i] - centre;
+            moved[i] = direction.LengthSquared() > 0f ? outline[i] + Vector2.Normalize(direction) * by : outline[i];
+        }
+
+        return moved;
+    }
 }

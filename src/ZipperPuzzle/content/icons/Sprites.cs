@@ -115,6 +115,15 @@ public static class Sprites
         new IconPolyline(0.06f, P(0.9f, 0.4f), P(0.9f, 0.6f)),
     ]);
 
+    /// <summary>A key lying on its side: a ring bow on the left, the shaft and its bit to the right.</summary>
+    public static readonly Sprite Key = new("key",
+    [
+        new IconArc(P(0.27f, 0.5f), 0.09f, 0.2f),
+        new IconRect(P(0.44f, 0.45f), P(0.94f, 0.55f)),
+        new IconRect(P(0.74f, 0.55f), P(0.8f, 0.7f)),
+        new IconRect(P(0.86f, 0.55f), P(0.92f, 0.74f)),
+    ]);
+
     /// <summary>A folded map: three panels, the middle one in shade.</summary>
     public static readonly Sprite Map = new("map",
     [
@@ -123,23 +132,65 @@ public static class Sprites
         new IconPolygon(P(0.78f, 0.5f), P(0.64f, 0.14f), P(0.92f, 0.2f), P(0.92f, 0.86f), P(0.64f, 0.8f)),
     ]);
 
-    /// <summary>A pointing hand: palm, a raised index finger and folded fingers.</summary>
-    public static readonly Sprite Hand = new("hand",
+    /// <summary>
+    /// A pointing hand, index finger straight up with its tip at <see cref="HandFingertip"/>: finger, folded fingers,
+    /// thumb and palm in the picture's colour, creases and nail a shade darker.
+    /// </summary>
+    public static readonly IReadOnlyList<IconPrimitive> HandSkinParts =
     [
-        new IconRoundedRect(P(0.3f, 0.48f), P(0.82f, 0.94f), 0.12f),
-        new IconRoundedRect(P(0.3f, 0.06f), P(0.46f, 0.62f), 0.08f),
-        new IconRoundedRect(P(0.48f, 0.36f), P(0.62f, 0.6f), 0.07f),
-        new IconRoundedRect(P(0.64f, 0.4f), P(0.78f, 0.62f), 0.07f),
-        new IconRoundedRect(P(0.14f, 0.52f), P(0.34f, 0.68f), 0.07f),
-    ]);
+        new IconRoundedRect(P(0.28f, 0.40f), P(0.80f, 0.84f), 0.13f),
+        new IconRoundedRect(P(0.30f, 0.03f), P(0.45f, 0.60f), 0.075f),
+        new IconRoundedRect(P(0.44f, 0.33f), P(0.58f, 0.58f), 0.07f),
+        new IconRoundedRect(P(0.57f, 0.36f), P(0.70f, 0.60f), 0.065f),
+        new IconRoundedRect(P(0.69f, 0.41f), P(0.80f, 0.62f), 0.055f),
+        new IconPolyline(0.15f, P(0.36f, 0.70f), P(0.21f, 0.53f)),
+        new IconRoundedRect(P(0.335f, 0.065f), P(0.415f, 0.16f), 0.04f) { Shade = 0.9f },
+        new IconPolyline(0.016f, P(0.445f, 0.40f), P(0.445f, 0.56f)) { Shade = 0.78f },
+        new IconPolyline(0.016f, P(0.575f, 0.43f), P(0.575f, 0.57f)) { Shade = 0.78f },
+        new IconPolyline(0.016f, P(0.695f, 0.47f), P(0.695f, 0.59f)) { Shade = 0.78f },
+        new IconPolyline(0.016f, P(0.40f, 0.66f), P(0.30f, 0.56f)) { Shade = 0.78f },
+    ];
+
+    /// <summary>The sleeve cuff at the hand's wrist, drawn over the palm's lower edge in its own colour.</summary>
+    public static readonly IReadOnlyList<IconPrimitive> HandCuffParts = CuffParts(1f);
+
+    /// <summary>Where the index fingertip touches, in the hand picture's unit box.</summary>
+    public static readonly Vector2 HandFingertip = P(0.375f, 0.05f);
+
+    /// <summary>The hand in one colour (its cuff a shade darker), for icons.</summary>
+    public static readonly Sprite Hand = new("hand", [.. HandSkinParts, .. CuffParts(Detail)]);
+
+    /// <summary>The tutorial hand's layers, drawn in this order: its dark edge, the skin, the cuff.</summary>
+    public static readonly Sprite HandEdge = new("hand-edge", Grown([.. HandSkinParts, .. HandCuffParts], 0.035f));
+    public static readonly Sprite HandSkin = new("hand-skin", HandSkinParts);
+    public static readonly Sprite HandCuff = new("hand-cuff", HandCuffParts);
 
     /// <summary>Every icon (pictures that keep their proportions), in the order the render check shows them.</summary>
     public static readonly IReadOnlyList<Sprite> Icons =
-        [Star, Coin, Triangle, Heart, Check, Cross, Lock, Play, Gear, Home, Bulb, Retry, Skip, Plus, Music, Speaker, Vibrate, Map, Undo, Hand];
+        [Star, Coin, Triangle, Heart, Check, Cross, Lock, Key, Play, Gear, Home, Bulb, Retry, Skip, Plus, Music, Speaker, Vibrate, Map, Undo, Hand];
+
+    /// <summary>The corner radius of every card and popup, in interface units, whatever its size.</summary>
+    public const float CardCornerRadius = 56f;
+
+    /// <summary>The edge every card and popup is drawn with: a thin, soft dark line.</summary>
+    public static readonly Color CardEdge = new(45f / 255, 42f / 255, 70f / 255, 0.35f);
+
+    /// <summary>
+    /// The card of a popup or panel of <paramref name="size"/> interface units: the same corner radius and edge at
+    /// any size, so a small card is not squarer than a large one.
+    /// </summary>
+    public static Sprite CardOf(Vector2 size) =>
+        Rounded("card", CardCornerRadius / MathF.Min(size.X, size.Y)) with { Outline = CardEdge, OutlineWidth = 3f / MathF.Min(size.X, size.Y) };
 
     /// <summary>A plain rounded rectangle stretched over its element; the corner radius is a fraction of its shorter side.</summary>
     public static Sprite Rounded(string name, float cornerRadius) =>
         new(name, [new IconRoundedRect(P(0f, 0f), P(1f, 1f), cornerRadius)], SpriteFit.Stretch);
 
     private static Vector2 P(float x, float y) => new(x, y);
+
+    private static IconPrimitive[] CuffParts(float shade) =>
+    [
+        new IconRoundedRect(P(0.26f, 0.80f), P(0.82f, 0.98f), 0.05f) { Shade = shade },
+        new IconRect(P(0.26f, 0.85f), P(0.82f, 0.87f)) { Shade = shade * 0.8f },
+    ];
 }

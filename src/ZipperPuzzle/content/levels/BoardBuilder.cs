@@ -43,7 +43,22 @@ internal static class BoardBuilder
             TutorialBuilder.Attach(root, [.. tutorial.Select(id => nodes[id].SceneObject)]);
         }
 
+        if (data.Instruction is { } instruction)
+        {
+            TutorialBuilder.AttachInstruction(root, instruction, InstructionPlace(data), zipManager.zipHandler, materials.Background);
+        }
+
         return subLevel;
+    }
+
+    /// <summary>Centred above the board on screen: beyond its farthest node.</summary>
+    private static Vector3 InstructionPlace(BoardData data)
+    {
+        const float Margin = 1.0f;
+        float left = data.Nodes.Min(n => n.Position.X);
+        float right = data.Nodes.Max(n => n.Position.X);
+        float far = data.Nodes.Max(n => n.Position.Z);
+        return new Vector3((left + right) / 2, 0, far + Margin);
     }
 
     private static Dictionary<string, Node> BuildNodes(BoardData data, SceneObject root, BoardMaterials materials)
@@ -145,6 +160,8 @@ internal static class BoardBuilder
         var puller = BoardPieces.Puller(root, materials);
         puller.offset = data.Offset;
         puller.moveDuration = data.MoveDuration;
+        puller.bodyHalfSize = BoardPieces.PullerHalfSize;
+        puller.lockHalfSize = BoardPieces.PadlockHalfSize;
         puller.speedAnimateOpen = new AnimationCurve([.. data.SpeedAnimateOpen]);
         puller.speedAnimateClose = new AnimationCurve([.. data.SpeedAnimateClose]);
         return puller;

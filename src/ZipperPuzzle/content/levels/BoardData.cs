@@ -35,4 +35,7 @@ public sealed class BoardData
 
     /// <summary>Node ids a tutorial points at, in tapping order; null when the board has no tutorial.</summary>
     public List<string>? Tutorial { get; set; }
+
+    /// <summary>One short line shown above the board until its first move; null for none.</summary>
+    public string? Instruction { get; set; }
 }

@@ -13,7 +13,7 @@ internal static class LevelFileFields
     public static readonly string[] Board =
     [
         "fov", "xPos", "openMechanicVictory", "nodes", "zippers", "connections", "locks", "portals",
-        "hintPath", "correctStartNodes", "puller", "tutorial",
+        "hintPath", "correctStartNodes", "puller", "tutorial", "instruction",
     ];
 
     public static readonly string[] Node = ["id", "position"];

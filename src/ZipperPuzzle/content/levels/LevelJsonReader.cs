@@ -163,6 +163,11 @@ internal static class LevelJsonReader
             data.Tutorial = tutorial.Strings();
         }
 
+        if (board.TryGet("instruction", out var instruction))
+        {
+            data.Instruction = instruction.String();
+        }
+
         return data;
     }
 

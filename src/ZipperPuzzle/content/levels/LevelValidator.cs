@@ -16,6 +16,9 @@ public static class LevelValidator
     /// </summary>
     public const int MaxMoves = 999;
 
+    /// <summary>The longest instruction line: what fits above a board on a narrow phone screen.</summary>
+    public const int MaxInstructionLength = 32;
+
     /// <summary>Boards of one level; the shipped levels have up to three.</summary>
     public const int MaxBoards = 16;
 
@@ -155,6 +158,13 @@ public static class LevelValidator
         if (board.Tutorial is { } tutorial)
         {
             KnownNodes(nodes, tutorial, at + ".tutorial", check);
+        }
+
+        if (board.Instruction is { } instruction)
+        {
+            check.That(instruction.Trim().Length > 0, at + ".instruction", "an instruction needs some text; leave the field out for none");
+            check.That(instruction.Length <= MaxInstructionLength && !instruction.Contains('\n'), at + ".instruction",
+                $"an instruction is one line of at most {MaxInstructionLength} characters, so it fits above the board on a phone; this one has {instruction.Length}");
         }
 
         var puller = board.Puller;

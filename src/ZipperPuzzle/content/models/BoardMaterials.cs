@@ -33,7 +33,8 @@ public sealed class BoardMaterials
 
     public static readonly Color BrightMetal = Color.FromRgb(233, 237, 243);
 
-    public Material Background { get; } = new("Background", Color.FromRgb(243, 233, 220));
+    /// <summary>Unlit, so the middle of the screen shows exactly the level's colour; darker towards the edges.</summary>
+    public Material Background { get; } = new("Background", Color.FromRgb(243, 233, 220)) { Unlit = true, Vignette = 0.22f };
 
     public Material PortalCore { get; } = new("Portal Core", Color.FromRgb(46, 26, 90)) { Unlit = true };
 

@@ -16,6 +16,11 @@ public static class BoardPieces
     private const float PadlockScale = 1.35f;
     private const float KeyScale = 1.4f;
     private const float PullerScale = 1.4f;
+    private const float NodeOutlineWidth = 0.085f;
+
+    /// <summary>Half the slider's footprint (x, z) and half the padlock body's, as built below.</summary>
+    public static readonly Vector2 PullerHalfSize = new Vector2(0.18f, 0.23f) * PullerScale;
+    public static readonly Vector2 PadlockHalfSize = new Vector2(0.23f, 0.12f) * PadlockScale;
 
     /// <summary>
     /// A node: a tappable collider on the node layer, the disc with its rim as first child (hidden on portal nodes),
@@ -32,7 +37,12 @@ public static class BoardPieces
 
         var disc = new SceneObject(BoardClips.NodeVisualName).Under(so);
         var discRenderer = Renderer(disc, BoardMeshes.NodeDisc, materials.Node);
+        discRenderer.CastsShadows = true;
+
+        // Reaches past the rim, so a node reads as a shape on a tape of its own colour.
+        discRenderer.OutlineWidth = NodeOutlineWidth;
         Renderer(new SceneObject("Rim").Under(disc), BoardMeshes.NodeRim, materials.Rim);
+        so.AddComponent<NodeWobble>().visual = disc.Transform;
 
         if (portal)
         {
@@ -67,6 +77,7 @@ public static class BoardPieces
         var renderer = model.AddComponent<SkinnedMeshRenderer>();
         renderer.Mesh = shape.Build(halfLength);
         renderer.SetSharedMaterials(materials.Teeth, materials.Line, materials.Back);
+        renderer.CastsShadows = true;
 
         var animacer = model.AddComponent<ZipperAnimacer>();
         animacer._anim = player;
@@ -89,7 +100,7 @@ public static class BoardPieces
         anim.AddClip(BoardClips.LockDisable);
 
         var body = new SceneObject(BoardClips.LockBodyName).Under(so);
-        Renderer(body, BoardMeshes.PadlockBody, materials.Gold, materials.Dark);
+        Renderer(body, BoardMeshes.PadlockBody, materials.Gold, materials.Dark).CastsShadows = true;
         Renderer(new SceneObject(BoardClips.ShackleName).Under(body), BoardMeshes.Shackle, materials.Teeth);
         return anim;
     }
@@ -112,7 +123,7 @@ public static class BoardPieces
         model.Transform.LocalRotation = KeyRestTilt;
         var shape = new SceneObject("Shape").Under(model);
         shape.Transform.LocalScale = new Vector3(KeyScale);
-        Renderer(shape, BoardMeshes.Key, materials.Gold);
+        Renderer(shape, BoardMeshes.Key, materials.Gold).CastsShadows = true;
         return anim;
     }
 
@@ -135,6 +146,7 @@ public static class BoardPieces
         var sliderObject = new SceneObject("Slider").Under(so);
         sliderObject.Transform.LocalScale = new Vector3(PullerScale);
         var slider = Renderer(sliderObject, BoardMeshes.Slider, materials.PullerBody, materials.PullerMetal);
+        slider.CastsShadows = true;
 
         var bag = new SceneObject("Bag").Under(so).At(new Vector3(0, -0.12f * PullerScale, 0));
         bag.Transform.LocalScale = new Vector3(PullerScale);
@@ -145,6 +157,7 @@ public static class BoardPieces
         hinge.Damping = 1.6f;
         hinge.Limit = 70f;
         var bagRenderer = Renderer(bag, BoardMeshes.Bag, materials.PullerBag, materials.PullerTab);
+        bagRenderer.CastsShadows = true;
 
         var color = so.AddComponent<ObjetColor>();
         color.typeObject = ObjetColor.TypeObjet.handler;
@@ -158,7 +171,9 @@ public static class BoardPieces
         var so = new SceneObject("Background").Under(parent).At(new Vector3(0, -0.35f, 0));
         var color = so.AddComponent<ObjetColor>();
         color.typeObject = ObjetColor.TypeObjet.background;
-        color.meshR = [Renderer(so, BoardMeshes.Background, materials.Background)];
+        var ground = Renderer(so, BoardMeshes.Background, materials.Background);
+        ground.ReceivesShadows = true;
+        color.meshR = [ground];
     }
 
     private static MeshRenderer Renderer(SceneObject so, Mesh mesh, params Material[] materials)

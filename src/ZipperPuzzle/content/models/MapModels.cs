@@ -11,8 +11,14 @@ public static class MapModels
     public const float ButtonRadius = 1.25f;
     public const float ButtonHeight = 0.5f;
 
-    /// <summary>Where a badge stands beside its button, on the +x side until the right-hand column mirrors it.</summary>
-    public const float BadgeOffsetX = 2.05f;
+    /// <summary>
+    /// Where a badge's visible part is centred beside its button, on the +x side until the right-hand column
+    /// mirrors it. The slab runs on under the button, so the badge reads as a tab of the button.
+    /// </summary>
+    public const float BadgeOffsetX = 2.3f;
+
+    private const float BadgeTuck = 0.3f;
+    private const float BadgeLength = 2.1f + BadgeTuck;
 
     /// <summary>The puller's body sits on the near edge of its button, clear of the button's label.</summary>
     private const float PullerBodyZ = -0.75f;
@@ -22,21 +28,24 @@ public static class MapModels
     public static readonly Color ButtonSide = Color.FromRgb(205, 92, 70);
     public static readonly Color LockedTop = Color.FromRgb(178, 174, 190);
     public static readonly Color LockedSide = Color.FromRgb(128, 124, 142);
+    public static readonly Color LabelInk = Color.FromRgb(45, 42, 70);
     public static readonly Color StarGold = Color.FromRgb(255, 205, 64);
+
+    /// <summary>The edge of an earned star, and the rim of a star not earned yet (a pale slot waiting for it).</summary>
+    public static readonly Color StarEdge = Color.FromRgb(178, 112, 16);
+    public static readonly Color StarSlotRim = Color.FromRgb(255, 246, 214);
     public static readonly Color TapeFabric = Color.FromRgb(70, 118, 196);
     public static readonly Color TapeTeeth = Color.FromRgb(236, 236, 242);
     public static readonly Color PullerMetal = Color.FromRgb(214, 218, 228);
     public static readonly Color PullerTab = Color.FromRgb(255, 122, 89);
     public static readonly Color RingGlow = Color.FromRgb(255, 221, 87);
-    public static readonly Color HandSkin = Color.FromRgb(255, 236, 214);
-    public static readonly Color HandCuff = Color.FromRgb(76, 150, 240);
 
-    /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard.</summary>
-    public static readonly (string Name, string Caption, Color Color, int Pips)[] Badges =
+    /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard; deep enough for white captions.</summary>
+    public static readonly (string Name, string Caption, Color Color)[] Badges =
     [
-        ("Normal", "NORMAL", Color.FromRgb(76, 150, 240), 1),
-        ("Hard", "HARD", Color.FromRgb(255, 150, 40), 2),
-        ("VeryHard", "VERY HARD", Color.FromRgb(220, 60, 90), 3),
+        ("Normal", "NORMAL", Color.FromRgb(40, 104, 196)),
+        ("Hard", "HARD", Color.FromRgb(176, 84, 0)),
+        ("VeryHard", "VERY HARD", Color.FromRgb(196, 40, 72)),
     ];
 
     /// <summary>The opening of a zipper piece over normalized time: 0 closed, 1 open.</summary>
@@ -49,14 +58,21 @@ public static class MapModels
     private static readonly Lazy<Mesh> LockedCap = new(() =>
         new MapMeshes(2).Disc(new Vector3(0, -0.01f, 0), ButtonRadius + 0.02f, ButtonHeight + 0.02f, 0, 1).Build("LevelButtonLocked"));
 
+    private static readonly Vector3 StarUp = Vector3.Normalize(new Vector3(0, 0.53f, 0.85f));
+
     private static readonly Lazy<Mesh> StarMesh = new(() =>
-        new MapMeshes().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, Vector3.UnitX, Vector3.Normalize(new Vector3(0, 0.53f, 0.85f))).Build("MapStar"));
+        new MapMeshes().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, Vector3.UnitX, StarUp).Build("MapStar"));
 
+    /// <summary>A larger star just behind the star, seen as an even rim around it.</summary>
+    private static readonly Lazy<Mesh> StarRimMesh = new(() =>
+        new MapMeshes().Star(Vector3.Normalize(Vector3.Cross(Vector3.UnitX, StarUp)) * 0.05f, 0.39f, 0.19f, 0.06f, Vector3.UnitX, StarUp).Build("MapStarRim"));
+
+    /// <summary>
+    /// A tab with a round outer end, its origin in the middle of the part that shows (so a mirrored badge keeps
+    /// its caption centred); its inner end reaches under the button.
+    /// </summary>
     private static readonly Lazy<Mesh> BadgeSlab = new(() =>
-        new MapMeshes().Box(Vector3.Zero, new Vector3(1.5f, 0.16f, 0.62f)).Build("DifficultyBadge"));
-
-    private static readonly Lazy<Mesh> BadgePip = new(() =>
-        new MapMeshes().Box(Vector3.Zero, new Vector3(0.12f, 0.08f, 0.12f)).Build("DifficultyPip"));
+        new MapMeshes().Box(new Vector3(-BadgeTuck / 2, 0, 0), new Vector3(BadgeLength, 0.2f, 0.9f)).Build("DifficultyBadge"));
 
     private static readonly Lazy<Mesh> PullerBody = new(() =>
         new MapMeshes()
@@ -69,15 +85,6 @@ public static class MapModels
 
     private static readonly Lazy<Mesh> RingMesh = new(() =>
         new MapMeshes().Ring(new Vector3(0, 0.25f, 0), ButtonRadius + 0.3f, 0.11f).Build("SelectionRing"));
-
-    private static readonly Lazy<Mesh> HandMesh = new(() =>
-        new MapMeshes(2)
-            .Box(new Vector3(0.08f, 0.22f, 0), new Vector3(0.56f, 0.5f, 0.2f))
-            .Box(new Vector3(-0.1f, -0.33f, 0), new Vector3(0.17f, 0.66f, 0.17f))
-            .Box(new Vector3(0.16f, -0.08f, 0.02f), new Vector3(0.42f, 0.2f, 0.22f))
-            .Box(new Vector3(-0.28f, 0.18f, 0.02f), new Vector3(0.16f, 0.36f, 0.16f))
-            .Box(new Vector3(0.08f, 0.6f, 0), new Vector3(0.62f, 0.26f, 0.26f), slot: 1)
-            .Build("TutorialHand"));
 
     /// <summary>A level button; its root carries <see cref="LevelButton"/> and the collider that takes taps.</summary>
     public static Template LevelButtonTemplate() => new("LevelButton", BuildLevelButton);
@@ -96,12 +103,14 @@ public static class MapModels
         return puller;
     }
 
-    public static SceneObject SelectionRing() =>
-        Renderer(new SceneObject("SelectLevelCircle"), RingMesh.Value, new Material("RingGlow", RingGlow) { Unlit = true });
-
-    /// <summary>A pointing hand whose fingertip is a little below its origin, pointing along its −y.</summary>
-    public static SceneObject Hand() =>
-        Renderer(new SceneObject("Hand"), HandMesh.Value, new Material("HandSkin", HandSkin), new Material("HandCuff", HandCuff));
+    /// <summary>The glowing ring round the selected button; the glow itself breathes gently while it waits.</summary>
+    public static SceneObject SelectionRing()
+    {
+        var ring = new SceneObject("SelectLevelCircle");
+        Renderer(new SceneObject("Glow").Under(ring), RingMesh.Value, new Material("RingGlow", RingGlow) { Unlit = true })
+            .AddComponent<IdleBreathing>();
+        return ring;
+    }
 
     private static SceneObject BuildLevelButton()
     {
@@ -117,10 +126,17 @@ public static class MapModels
         // Towards the back of the button: the puller stands on its front half, and would hide a label in the middle.
         var label = new SceneObject("Label").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, LabelBackOffset)).AddComponent<TextLabel>();
         label.Size = 0.3f;
-        label.Color = Color.White;
+
+        // Dark ink reads on both the coral top of a free level and the grey cap of a locked one; white did on neither.
+        label.Color = LabelInk;
+
+        var best = new SceneObject("Best Moves").Under(root).At(new Vector3(0, ButtonHeight + 0.02f, -0.5f)).AddComponent<TextLabel>();
+        best.Size = 0.2f;
+        best.Color = Color.White;
 
         var button = root.AddComponent<LevelButton>();
         button.levelIndexText = label;
+        button.bestMovesText = best;
         button.lockMark = locked;
         button.stars = BuildStars(root);
         button.levelDifficulty = BuildBadges(root);
@@ -135,8 +151,12 @@ public static class MapModels
         for (int i = 0; i < places.Length; i++)
         {
             var star = Renderer(new SceneObject("Star" + i).Under(row).At(places[i]), StarMesh.Value, new Material("Star", StarGold));
+            var rim = Renderer(new SceneObject("Rim").Under(star), StarRimMesh.Value, new Material("StarRim", StarEdge));
             stars[i] = star.AddComponent<LevelMapPicture>();
             stars[i].pictureColor = StarGold;
+            stars[i].edge = rim.GetComponent<MeshRenderer>();
+            stars[i].shownEdge = StarEdge;
+            stars[i].dimmedEdge = StarSlotRim;
         }
 
         return stars;
@@ -148,20 +168,18 @@ public static class MapModels
         var badges = new SceneObject[Badges.Length];
         for (int i = 0; i < Badges.Length; i++)
         {
-            var (name, caption, color, pips) = Badges[i];
+            var (name, caption, color) = Badges[i];
             var badge = Renderer(new SceneObject(name).Under(container).At(new Vector3(BadgeOffsetX, 0.1f, 0)), BadgeSlab.Value, new Material(name, color));
+            badge.GetComponent<MeshRenderer>()!.CastsShadows = true;
 
-            // The content reads the same way round whichever side the badge sits on.
+            // The content reads the same way round whichever side the badge sits on; the caption stands on the
+            // part of the tab that sticks out of the button.
             var content = new SceneObject("Content").Under(badge);
-            var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, -0.1f)).AddComponent<TextLabel>();
+            var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, 0)).AddComponent<TextLabel>();
             text.Text = caption;
-            text.Size = 0.14f;
+            // A long caption is set a little smaller so it keeps clear of the slab's ends.
+            text.Size = MathF.Min(0.24f, 1.8f / caption.Length);
             text.Color = Color.White;
-            for (int p = 0; p < pips; p++)
-            {
-                float x = (p - (pips - 1) / 2f) * 0.22f;
-                Renderer(new SceneObject("Pip" + p).Under(content).At(new Vector3(x, 0.12f, 0.18f)), BadgePip.Value, new Material("Pip", Color.White));
-            }
 
             badge.SetActive(false);
             badges[i] = badge;

@@ -24,6 +24,11 @@ public sealed class PersistentObjects
     public const float MusicVolume = 0.35f;
     public const string LoadingMessage = "Loading...";
 
+    /// <summary>The game's name, as the window's title shows it.</summary>
+    public const string GameTitle = "Zipper Puzzle";
+
+    private static readonly Color LoadingTeeth = Color.FromRgb(226, 228, 236);
+
     private PersistentObjects()
     {
     }
@@ -130,8 +135,47 @@ public sealed class PersistentObjects
 
         // The cover catches the pointer, so nothing behind it takes a press while a change is under way.
         image.RaycastTarget = true;
-        var message = UiFactory.Label(cover, "Loading Text", LoadingMessage, 72, UiColors.Text, UiFactory.Center, new Vector2(800, 120), Vector2.Zero);
+        UiFactory.Label(cover, "Title", GameTitle, 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
+        UiFactory.Image(cover, "Title Underline", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(300, 18), new Vector2(0, 225));
+
+        var message = UiFactory.Label(cover, "Loading Text", LoadingMessage, 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
+        BuildLoadingZipper(message.SceneObject);
         return (group, message.SceneObject);
+    }
+
+    /// <summary>The zipper that closes across the cover while the loading message shows, above the message.</summary>
+    private static void BuildLoadingZipper(SceneObject message)
+    {
+        const int columns = 22;
+        const float spacing = 40f;
+        var strip = UiFactory.Element(message, "Loading Zipper", UiFactory.Center, new Vector2(columns * spacing, 200), new Vector2(0, 290)).SceneObject;
+        var zipper = strip.AddComponent<LoadingZipper>();
+        zipper.duration = SceneLoader.LoadingHoldSeconds;
+        zipper.topHalves = new RectTransform[columns];
+        zipper.bottomHalves = new RectTransform[columns];
+        float first = -(columns - 1) * spacing / 2;
+        for (int i = 0; i < columns; i++)
+        {
+            float x = first + i * spacing;
+            zipper.topHalves[i] = TapeHalf(strip, $"Top {i}", x, top: true);
+            zipper.bottomHalves[i] = TapeHalf(strip, $"Bottom {i}", x, top: false);
+        }
+
+        var puller = UiFactory.Image(strip, "Puller", Sprites.Panel, UiColors.Gold, UiFactory.Center, new Vector2(64, 92), new Vector2(first, 0));
+        UiFactory.Image(puller.SceneObject, "Tab", Sprites.Pill, UiColors.AccentDark, UiFactory.Center, new Vector2(26, 60), new Vector2(0, -8));
+        zipper.puller = puller.GetComponent<RectTransform>()!;
+        zipper.startX = first - spacing;
+        zipper.endX = -first + spacing;
+    }
+
+    /// <summary>One column of one half of the tape, with its tooth on the inner edge, teeth of the halves offset so they mesh.</summary>
+    private static RectTransform TapeHalf(SceneObject strip, string name, float x, bool top)
+    {
+        var tape = UiFactory.Image(strip, name, Sprites.Square, UiColors.Accent, UiFactory.Center, new Vector2(41, 36), new Vector2(x, 0));
+        float inner = top ? -16f : 16f;
+        float mesh = top ? -8f : 8f;
+        UiFactory.Image(tape.SceneObject, "Tooth", Sprites.Square, LoadingTeeth, UiFactory.Center, new Vector2(18, 16), new Vector2(mesh, inner));
+        return tape.GetComponent<RectTransform>()!;
     }
 
     internal static SoundManager BuildSoundManager(SceneObject root, AudioMixer mixer)
@@ -151,6 +195,9 @@ public sealed class PersistentObjects
         sounds.winClip = clips.Win;
         sounds.lockUnlockedClip = clips.Unlock;
         sounds.nodeSelectedClip = clips.NodeSelected;
+        sounds.teleportClip = clips.Teleport;
+        sounds.coinLandClip = clips.CoinLand;
+        sounds.undoClip = clips.UndoWhoosh;
         return sounds;
     }
 
@@ -182,7 +229,7 @@ public sealed class PersistentObjects
         // Wide enough for 99,999 coins beside the coin.
         var counter = UiFactory.Image(sharedCanvas, "Coin Counter", Sprites.Pill, UiColors.Dimmer, UiFactory.TopRight, new Vector2(CoinCounterWidth, 96), new Vector2(-30 - (CoinCounterWidth / 2), -90)).Tint(HudInk.CoinPill);
         var icon = UiFactory.Icon(counter.SceneObject, "Coin Icon", Sprites.Coin, UiColors.Gold, new Vector2(80, 80), new Vector2(-(CoinCounterWidth / 2) + 58, 0));
-        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 56, UiColors.Text, UiFactory.Center, new Vector2(CoinCounterWidth - 116, 80), new Vector2(50, 0));
+        var label = UiFactory.Label(counter.SceneObject, "Coin Text", "0", 50, UiColors.Text, UiFactory.Center, new Vector2(CoinCounterWidth - 116, 80), new Vector2(50, 0));
 
         var coins = new SceneObject("CoinManager").Under(root).AddComponent<CoinManager>();
         coins.startValue = StartCoins;

@@ -1,3 +1,7 @@
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Content.Sounds;
 
 /// <summary>
@@ -6,7 +10,13 @@ namespace ZipperPuzzle.Content.Sounds;
 /// </summary>
 public sealed class GameSounds
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
+
+    /// <summary>How loud every effect plays (its loudest 400 ms, in LUFS), whatever it is and however it is played.</summary>
+    public const double EffectLoudness = -23;
+
+    /// <summary>How far the music sits under the effects, in LU.</summary>
+    public const double MusicUnderEffects = 7;
 
     private static readonly Lazy<GameSounds> SharedInstance = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -35,6 +45,8 @@ public sealed class GameSounds
 
     internal GameSounds()
     {
+        // The music is by far the longest to render, so it is made alongside the effects.
+        var music = Task.Run(BuildMusicLoop);
         ZipperOpen = [.. Enumerable.Range(1, 3).Select(v => ZipperRun($"zipper-open-{v}", opening: true, v))];
         ZipperClose = [.. Enumerable.Range(1, 3).Select(v => ZipperRun($"zipper-close-{v}", opening: false, v))];
         ComboChime = BuildComboChime();
@@ -50,10 +62,16 @@ public sealed class GameSounds
         Teleport = BuildTeleport();
         CoinLand = BuildCoinLand();
         UndoWhoosh = BuildUndoWhoosh();
-        MusicLoop = BuildMusicLoop();
+        MusicLoop = music.GetAwaiter().GetResult();
     }
 
     public static GameSounds Shared => SharedInstance.Value;
+
+    /// <summary>
+    /// Starts making the clips on a worker thread, so a front end can have them ready by the time its window is open;
+    /// a caller of <see cref="Shared"/> before then waits for that work instead of doing it twice.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = SharedInstance.Value);
 
     public IReadOnlyList<AudioClip> ZipperOpen { get; }
 
@@ -93,40 +111,81 @@ public sealed class GameSounds
         NodeSelected, Teleport, CoinLand, UndoWhoosh, MusicLoop,
     ];
 
+    /// <summary>
+    /// Every clip with the gain the game plays it at (its source's volume times its volume scale); the music is the
+    /// last entry. This is what the clip levels are balanced for.
+    /// </summary>
+    public IReadOnlyList<PlayedClip> AsPlayed =>
+    [
+        .. ZipperOpen.Select(c => new PlayedClip(c, 1f)),
+        .. ZipperClose.Select(c => new PlayedClip(c, 1f)),
+        new(ComboChime, 1f),
+        new(BadMove, ComboManager.BadMoveVolume),
+        new(Click, SoundManager.ClickScale),
+        new(BackClick, SoundManager.BackClickScale),
+        new(Negative, SoundManager.NegativeScale),
+        new(Purchase, SoundManager.PurchaseScale),
+        new(ItemLock, SoundManager.ItemLockScale),
+        new(Win, SoundManager.WinScale),
+        new(Unlock, SoundManager.UnlockScale),
+        new(NodeSelected, SoundManager.NodeScale),
+        new(Teleport, SoundManager.TeleportScale),
+        new(CoinLand, SoundManager.CoinLandScale),
+        new(UndoWhoosh, SoundManager.UndoScale),
+        new(MusicLoop, PersistentObjects.MusicVolume, IsMusic: true),
+    ];
+
     private static ClipBuilder Clip(float seconds) => new(seconds, SampleRate);
+
+    /// <summary>The loudness a clip must have on its own to play at <see cref="EffectLoudness"/> at the given gain.</summary>
+    private static double Level(float playGain) =>
+        EffectLoudness - (20 * Math.Log10(playGain)) - Loudness.CentredStereoOffset;
 
     /// <summary>
     /// The teeth of a zipper ticking past the puller: opening speeds up and brightens, closing slows down and darkens.
-    /// Variants differ a little in pitch, length and the random tooth pattern.
+    /// The teeth of an opening run come a little unevenly, as a hand pulls; most of their sound is the body of the
+    /// tape, with only a little bright edge on top. Variants differ a little in pitch, length and the tooth pattern.
     /// </summary>
     private static AudioClip ZipperRun(string name, bool opening, int variant)
     {
         var pitch = 1f + (0.06f * (variant - 2));
         var length = 0.38f + (0.03f * variant);
         var noise = new SeededNoise((opening ? 1000u : 2000u) + (uint)variant);
-        var (fromRate, toRate) = opening ? (110f, 330f) : (300f, 105f);
+        return opening ? ZipperOpening(name, pitch, length, noise) : ZipperClosing(name, pitch, length, noise);
+    }
 
-        var teeth = Clip(length).Teeth(0f, length, fromRate * pitch, toRate * pitch, 0.0006f, noise);
-        var bright = opening
-            ? teeth.Copy().BandPassSweep(2600f * pitch, 5200f * pitch, 2.2f)
-            : teeth.Copy().BandPassSweep(2300f * pitch, 1300f * pitch, 2.2f);
-        var body = opening
-            ? teeth.Copy().BandPassSweep(800f * pitch, 1500f * pitch, 1f)
-            : teeth.Copy().BandPassSweep(900f * pitch, 550f * pitch, 1f);
+    private static AudioClip ZipperOpening(string name, float pitch, float length, SeededNoise noise)
+    {
+        // Each tooth is clipped hard before it is filtered, so the ticks sit evenly loud without smearing the sweep.
+        var teeth = Clip(length).Teeth(0f, length, 110f * pitch, 330f * pitch, 0.0007f, noise, jitter: 0.15f).Saturate(2f);
+        var edge = teeth.Copy().BandPassSweep(1200f * pitch, 3400f * pitch, 1.8f);
+        var body = teeth.Copy().BandPassSweep(380f * pitch, 1400f * pitch, 1.1f);
+        var tape = teeth.Copy().BandPassSweep(200f * pitch, 400f * pitch, 1f);
 
         // A faint rasp of fabric between the teeth keeps the run from sounding like separate ticks.
-        var (raspFrom, raspTo) = opening ? (2500f * pitch, 4500f * pitch) : (2000f * pitch, 1100f * pitch);
-        var run = Clip(length)
-            .Mix(bright, 1f)
-            .Mix(body, opening ? 0.5f : 0.8f)
-            .Noise(0f, length, raspFrom, raspTo, 1.2f, 0.035f, Envelope.Swell(0.05f, 0.1f), noise);
-        if (!opening)
-        {
-            run.LowPass(3500f);
-        }
+        return Clip(length)
+            .Mix(body, 1f)
+            .Mix(tape, 1f)
+            .Mix(edge, 0.3f)
+            .Noise(0f, length, 1400f * pitch, 2600f * pitch, 1.2f, 0.03f, Envelope.Swell(0.05f, 0.1f), noise)
+            .LowPass(7000f)
+            .Shape(Envelope.Swell(0.06f, 0.1f))
+            .Finish(name, Level(1f));
+    }
 
-        var envelope = opening ? Envelope.Swell(0.06f, 0.1f) : new Envelope(0.015f, 0.5f, 0.12f);
-        return run.Saturate(2.5f).Shape(envelope).Finish(name, opening ? 0.85f : 0.8f);
+    private static AudioClip ZipperClosing(string name, float pitch, float length, SeededNoise noise)
+    {
+        var teeth = Clip(length).Teeth(0f, length, 300f * pitch, 105f * pitch, 0.0006f, noise);
+        var bright = teeth.Copy().BandPassSweep(2300f * pitch, 1300f * pitch, 2.2f);
+        var body = teeth.Copy().BandPassSweep(900f * pitch, 550f * pitch, 1f);
+        return Clip(length)
+            .Mix(bright, 1f)
+            .Mix(body, 0.8f)
+            .Noise(0f, length, 2000f * pitch, 1100f * pitch, 1.2f, 0.035f, Envelope.Swell(0.05f, 0.1f), noise)
+            .Saturate(2.5f)
+            .LowPass(2600f)
+            .Shape(new Envelope(0.015f, 0.5f, 0.12f))
+            .Finish(name, Level(1f));
     }
 
     private static AudioClip BuildComboChime()
@@ -135,7 +194,7 @@ public sealed class GameSounds
         return Clip(length)
             .Partials(0f, length, Synth.NoteHz(79), 1f, Envelope.Pluck(0.002f, 0.13f, 0.04f), ChimePartials)
             .Noise(0f, 0.01f, 5000f, 5000f, 1.5f, 0.3f, Envelope.Pluck(0.0005f, 0.002f, 0.002f), new SeededNoise(3001))
-            .Finish("combo-chime", 0.8f);
+            .Finish("combo-chime", Level(1f));
     }
 
     /// <summary>Two muted-brass "wah"s sliding down: a friendly "oops".</summary>
@@ -145,20 +204,26 @@ public sealed class GameSounds
         return Clip(0.52f)
             .Glide(0f, 0.22f, 300f, 280f, Waveform.Saw, 0.6f, new Envelope(0.04f, float.PositiveInfinity, 0.09f), wah)
             .Glide(0.22f, 0.3f, 262f, 215f, Waveform.Saw, 0.6f, new Envelope(0.05f, float.PositiveInfinity, 0.14f), wah)
-            .Finish("bad-move", 0.7f);
+            .Finish("bad-move", Level(ComboManager.BadMoveVolume));
     }
 
+    /// <summary>
+    /// A short wooden "tock": a tick of noise over a bright tone that drops a little as it dies, driven into soft
+    /// clipping so it carries as well as the longer sounds although it is played quietest of all.
+    /// </summary>
     private static AudioClip BuildClick() =>
-        Clip(0.05f)
-            .Glide(0f, 0.05f, 2300f, 1500f, Waveform.Sine, 1f, Envelope.Pluck(0.0008f, 0.007f, 0.01f))
+        Clip(0.09f)
+            .Glide(0f, 0.09f, 2100f, 1500f, Waveform.Sine, 1f, Envelope.Pluck(0.0008f, 0.03f, 0.02f))
+            .Glide(0f, 0.09f, 1050f, 760f, Waveform.Sine, 0.5f, Envelope.Pluck(0.001f, 0.035f, 0.02f))
             .Noise(0f, 0.012f, 4500f, 3000f, 1.2f, 0.6f, Envelope.Pluck(0.0004f, 0.0015f, 0.004f), new SeededNoise(4001))
-            .Finish("click", 0.7f, fadeIn: 0.0005f, fadeOut: 0.005f);
+            .Saturate(4f)
+            .Finish("click", Level(SoundManager.ClickScale), fadeIn: 0.0005f, fadeOut: 0.01f);
 
     private static AudioClip BuildBackClick() =>
         Clip(0.15f)
             .Glide(0f, 0.1f, 700f, 380f, Waveform.Sine, 1f, Envelope.Pluck(0.001f, 0.022f, 0.02f))
             .Noise(0f, 0.15f, 1800f, 500f, 0.9f, 0.9f, new Envelope(0.02f, 0.04f, 0.05f), new SeededNoise(5001))
-            .Finish("back-click", 0.5f);
+            .Finish("back-click", Level(SoundManager.BackClickScale));
 
     /// <summary>A soft square buzz on two low notes: "uh-uh".</summary>
     private static AudioClip BuildNegative()
@@ -168,7 +233,7 @@ public sealed class GameSounds
         return Clip(0.3f)
             .Glide(0f, 0.12f, 196f, 192f, Waveform.Square, 0.5f, note, buzz)
             .Glide(0.15f, 0.14f, 165f, 160f, Waveform.Square, 0.5f, note, buzz)
-            .Finish("negative", 0.42f);
+            .Finish("negative", Level(SoundManager.NegativeScale));
     }
 
     /// <summary>Cash-register "ka-ching": a metallic tick, two bright coin notes a fourth apart, then shimmer.</summary>
@@ -189,7 +254,7 @@ public sealed class GameSounds
             clip.Partials(start, 0.08f, hz, 0.12f * (1f - (i / 12f)), Envelope.Pluck(0.001f, 0.02f, 0.02f), SinePartial);
         }
 
-        return clip.Finish("purchase", 0.85f);
+        return clip.Finish("purchase", Level(SoundManager.PurchaseScale));
     }
 
     private static AudioClip BuildItemLock()
@@ -201,7 +266,7 @@ public sealed class GameSounds
             .Noise(0f, 0.05f, 1600f, 900f, 1f, 1f, Envelope.Pluck(0.0005f, 0.012f, 0.01f), new SeededNoise(7001))
             .Glide(0f, 0.08f, 150f, 90f, Waveform.Sine, 0.6f, Envelope.Pluck(0.001f, 0.03f, 0.02f))
             .Saturate(1.5f)
-            .Finish("item-lock", 0.8f);
+            .Finish("item-lock", Level(SoundManager.ItemLockScale));
     }
 
     /// <summary>A quick C major arpeggio landing on a ringing chord, with a little sparkle on top.</summary>
@@ -231,7 +296,7 @@ public sealed class GameSounds
             clip.Partials(start, 0.2f, Synth.NoteHz(sparkle[i]), 0.12f, Envelope.Pluck(0.001f, 0.05f, 0.05f), PingPartials);
         }
 
-        return clip.Finish("win", 0.85f, fadeOut: 0.08f);
+        return clip.Finish("win", Level(SoundManager.WinScale), fadeOut: 0.08f);
     }
 
     /// <summary>The shackle snapping free, then a rising run of pentatonic pings.</summary>
@@ -250,14 +315,16 @@ public sealed class GameSounds
             clip.Partials(start, length - start, Synth.NoteHz(run[i]), 0.35f, Envelope.Pluck(0.001f, 0.09f, 0.05f), PingPartials);
         }
 
-        return clip.Finish("unlock", 0.8f, fadeOut: 0.04f);
+        return clip.Finish("unlock", Level(SoundManager.UnlockScale), fadeOut: 0.04f);
     }
 
+    /// <summary>A round rising "bloop", warmed by soft clipping so it is heard although it is played quietly.</summary>
     private static AudioClip BuildNodeSelected() =>
-        Clip(0.12f)
-            .Glide(0f, 0.12f, 260f, 720f, Waveform.Sine, 1f, Envelope.Pluck(0.002f, 0.028f, 0.03f))
-            .Glide(0f, 0.05f, 520f, 1440f, Waveform.Sine, 0.15f, Envelope.Pluck(0.001f, 0.01f, 0.02f))
-            .Finish("node-selected", 0.65f);
+        Clip(0.16f)
+            .Glide(0f, 0.16f, 300f, 820f, Waveform.Sine, 1f, Envelope.Pluck(0.002f, 0.06f, 0.04f))
+            .Glide(0f, 0.08f, 600f, 1640f, Waveform.Sine, 0.3f, Envelope.Pluck(0.001f, 0.02f, 0.03f))
+            .Saturate(2.5f)
+            .Finish("node-selected", Level(SoundManager.NodeScale));
 
     /// <summary>Air rushing up through a sweeping band, with a rising whistle inside it.</summary>
     private static AudioClip BuildTeleport()
@@ -268,14 +335,15 @@ public sealed class GameSounds
             .Noise(0f, length, 450f, 4200f, 1.6f, 1f, swell, new SeededNoise(10001))
             .Glide(0f, length, 330f, 1500f, Waveform.Triangle, 0.25f, swell)
             .Glide(0f, length, 495f, 2250f, Waveform.Sine, 0.1f, swell)
-            .Finish("teleport", 0.75f);
+            .Finish("teleport", Level(SoundManager.TeleportScale));
     }
 
+    /// <summary>A coin dropping onto the pile: a bright inharmonic ring with a tick on its front.</summary>
     private static AudioClip BuildCoinLand() =>
-        Clip(0.08f)
-            .Partials(0f, 0.08f, 3100f, 1f, Envelope.Pluck(0.0005f, 0.014f, 0.02f), [new(1f, 1f), new(1.41f, 0.5f, 0.7f), new(2.3f, 0.25f, 0.5f)])
+        Clip(0.14f)
+            .Partials(0f, 0.14f, 3100f, 1f, Envelope.Pluck(0.0005f, 0.035f, 0.03f), [new(1f, 1f), new(1.41f, 0.5f, 0.7f), new(2.3f, 0.25f, 0.5f)])
             .Noise(0f, 0.006f, 6000f, 6000f, 1f, 0.3f, Envelope.Pluck(0.0003f, 0.001f, 0.002f), new SeededNoise(11001))
-            .Finish("coin-land", 0.6f, fadeIn: 0.0005f, fadeOut: 0.01f);
+            .Finish("coin-land", Level(SoundManager.CoinLandScale), fadeIn: 0.0005f, fadeOut: 0.01f);
 
     /// <summary>A swish played as if backwards: it swells up and stops short.</summary>
     private static AudioClip BuildUndoWhoosh()
@@ -285,14 +353,14 @@ public sealed class GameSounds
         return Clip(length)
             .Noise(0f, length, 2800f, 700f, 1.2f, 1f, reversed, new SeededNoise(12001))
             .Glide(0f, length, 900f, 420f, Waveform.Sine, 0.12f, reversed)
-            .Finish("undo-whoosh", 0.5f);
+            .Finish("undo-whoosh", Level(SoundManager.UndoScale));
     }
 
     /// <summary>
     /// Eight bars at a relaxed 90 bpm over Cmaj7 - Am7 - Fmaj7 - G6: warm triangle-like pads, a soft bass and a plucked
-    /// pentatonic melody with an echo. The melody rests in the last bar and the pads fade out into the loop point,
-    /// so the loop breathes out and starts again without a jump; the echo is rendered around the loop, so its
-    /// repeats carry across the seam.
+    /// pentatonic melody with an echo. Everything is rendered as if the loop went round: the last chord crossfades
+    /// into the first exactly as each chord does into the next, and notes and echoes ringing past the end carry on
+    /// over the start, so the seam cannot be heard.
     /// </summary>
     private static AudioClip BuildMusicLoop()
     {
@@ -305,43 +373,56 @@ public sealed class GameSounds
             (0, 79, 1.5f), (1.5f, 76, 0.5f), (2, 74, 1), (3, 76, 1), (4, 72, 2), (6, 67, 1), (7, 69, 1),
             (8, 72, 1.5f), (9.5f, 76, 0.5f), (10, 79, 2), (12, 76, 1), (13, 74, 1), (14, 72, 2),
             (16, 69, 1), (17, 72, 1), (18, 77, 1.5f), (19.5f, 76, 0.5f), (20, 74, 2), (22, 72, 1), (23, 69, 1),
-            (24, 71, 1), (25, 74, 1), (26, 79, 2), (28, 74, 2),
+            (24, 71, 1), (25, 74, 1), (26, 79, 2), (28, 74, 2), (30, 72, 0.5f), (30.5f, 74, 0.5f), (31, 76, 1),
         ];
         var length = chords.Length * beatsPerChord * beat;
+        const float ringOut = 3f;
+        const float PadCrossfade = 1.2f;
 
-        var pads = Clip(length);
-        for (var c = 0; c < chords.Length; c++)
+        // Each chord and each of the other parts renders into a buffer of its own at the same time; they are mixed in
+        // a fixed order, so the result is the same on every run.
+        var chordPads = Enumerable.Range(0, chords.Length).Select(c => Task.Run(() =>
         {
+            // Each chord fades out over the next one's fade in; the last one fades over the first, round the loop.
             var start = c * beatsPerChord * beat;
-            var isLast = c == chords.Length - 1;
-
-            // Each chord overlaps the next one to crossfade. Around the loop point the pads fade quicker than usual,
-            // so the breath they take there is short.
-            var padLength = (beatsPerChord * beat) + (isLast ? 0f : 1f);
-            var envelope = Envelope.Swell(c == 0 ? 0.5f : 1.2f, isLast ? 1f : 1.6f);
             var voices = chords[c].SelectMany(midi => new[] { Synth.NoteHz(midi) * 0.9975f, Synth.NoteHz(midi) * 1.0025f }).ToArray();
-            pads.Chord(start, padLength, voices, 0.03f, envelope, PadPartials);
+            return Clip(length + ringOut)
+                .Chord(start, (beatsPerChord * beat) + PadCrossfade, voices, 0.03f, Envelope.Swell(PadCrossfade, PadCrossfade), PadPartials);
+        })).ToList();
+
+        var bass = Task.Run(() =>
+        {
+            var clip = Clip(length + ringOut);
+            for (var bar = 0; bar < chords.Length * 2; bar++)
+            {
+                var hz = Synth.NoteHz(bassRoots[bar / 2]);
+                clip.Partials(bar * 4 * beat, 3.5f * beat, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
+            }
+
+            return clip;
+        });
+
+        var echoed = Task.Run(() =>
+        {
+            var plucks = Clip(length + ringOut);
+            foreach (var (at, midi, beats) in melody)
+            {
+                var noteLength = (beats * beat) + 0.5f;
+                plucks.Partials(at * beat, noteLength, Synth.NoteHz(midi), 0.28f, Envelope.Pluck(0.003f, 0.4f, 0.08f), PluckPartials);
+            }
+
+            return plucks.WrapAround(length).LoopEcho(0.75f * beat, 0.35f, 0.35f);
+        });
+
+        var pads = Clip(length + ringOut);
+        foreach (var chord in chordPads)
+        {
+            pads.Mix(chord.GetAwaiter().GetResult(), 1f);
         }
 
         pads.LowPass(1400f);
-
-        var bass = Clip(length);
-        for (var bar = 0; bar < chords.Length * 2; bar++)
-        {
-            var hz = Synth.NoteHz(bassRoots[bar / 2]);
-            bass.Partials(bar * 4 * beat, 3.5f * beat, hz, 0.18f, Envelope.Pluck(0.01f, 0.9f, 0.15f), BassPartials);
-        }
-
-        var plucks = Clip(length);
-        foreach (var (at, midi, beats) in melody)
-        {
-            var noteLength = (beats * beat) + 0.5f;
-            plucks.Partials(at * beat, noteLength, Synth.NoteHz(midi), 0.28f, Envelope.Pluck(0.003f, 0.4f, 0.08f), PluckPartials);
-        }
-
-        plucks.LoopEcho(0.75f * beat, 0.35f, 0.35f);
-
-        return Clip(length).Mix(pads, 1f).Mix(bass, 1f).Mix(plucks, 1f)
-            .Finish("music-loop", 0.31f, fadeIn: 0.005f, fadeOut: 0.005f);
+        return Clip(length + ringOut).Mix(pads, 1f).Mix(bass.GetAwaiter().GetResult(), 1f).WrapAround(length)
+            .Mix(echoed.GetAwaiter().GetResult(), 1f)
+            .FinishLoop("music-loop", Level(PersistentObjects.MusicVolume) - MusicUnderEffects);
     }
 }

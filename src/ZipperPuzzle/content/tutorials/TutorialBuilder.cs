@@ -1,5 +1,3 @@
-using ZipperPuzzle.Content.Models;
-
 namespace ZipperPuzzle.Content.Tutorials;
 
 /// <summary>Puts a tutorial hand into a level copy while the level is being built.</summary>
@@ -7,12 +5,15 @@ public static class TutorialBuilder
 {
     private const float HandScale = 0.7f;
 
+    /// <summary>Capital height of an instruction line, in world units.</summary>
+    private const float InstructionSize = 0.3f;
+
     /// <summary>
     /// A hand that walks through <paramref name="points"/> (the nodes to tap, in order), one step per node tap.
     /// </summary>
     public static Tutorial Attach(SceneObject levelRoot, params SceneObject[] points)
     {
-        var (holder, hand) = HandUnder(levelRoot, "Tutorial", points);
+        var (holder, hand) = HandUnder(levelRoot, "Tutorial", points, reach: -Tutorial.HoverLift);
         var tutorial = holder.AddComponent<Tutorial>();
         tutorial.points = points;
         tutorial.hand = hand;
@@ -22,14 +23,31 @@ public static class TutorialBuilder
     /// <summary>A hand that stands pulsing on the first of <paramref name="points"/> (placed where the hand should be).</summary>
     public static Tutorial1 AttachStill(SceneObject levelRoot, params SceneObject[] points)
     {
-        var (holder, hand) = HandUnder(levelRoot, "Tutorial1", points);
+        var (holder, hand) = HandUnder(levelRoot, "Tutorial1", points, reach: Vector3.Zero);
         var tutorial = holder.AddComponent<Tutorial1>();
         tutorial.points = points;
         tutorial.hand = hand;
         return tutorial;
     }
 
-    private static (SceneObject Holder, SceneObject Hand) HandUnder(SceneObject levelRoot, string name, SceneObject[] points)
+    /// <summary>
+    /// A line of instruction at <paramref name="localPosition"/> under <paramref name="boardRoot"/>, shown until the
+    /// board's first move; its colour reads against <paramref name="backdrop"/>.
+    /// </summary>
+    public static BoardInstruction AttachInstruction(SceneObject boardRoot, string text, Vector3 localPosition, ZipHandler zipHandler, Material backdrop)
+    {
+        var holder = new SceneObject("Instruction").Under(boardRoot).At(localPosition);
+        var label = holder.AddComponent<TextLabel>();
+        label.Text = text;
+        label.Size = InstructionSize;
+        var instruction = holder.AddComponent<BoardInstruction>();
+        instruction.label = label;
+        instruction.zipHandler = zipHandler;
+        instruction.backdrop = backdrop;
+        return instruction;
+    }
+
+    private static (SceneObject Holder, SceneObject Hand) HandUnder(SceneObject levelRoot, string name, SceneObject[] points, Vector3 reach)
     {
         if (points.Length == 0)
         {
@@ -37,13 +55,13 @@ public static class TutorialBuilder
         }
 
         var holder = new SceneObject(name).Under(levelRoot);
-        var hand = MapModels.Hand().Under(holder);
-        // Hovering above the board it stands close to the camera; a smaller hand keeps the board readable.
+        var hand = HandModel.Build(reach).Under(holder);
+        // The rest scale the tapping pulse shrinks from.
         hand.Transform.LocalScale = new Vector3(HandScale);
 
         // A pale hand vanishes on a cream background: its skin follows the level's background.
-        var skin = hand.AddComponent<ModelContrastTint>();
-        skin.color = MapModels.HandSkin;
+        var skin = hand.Transform.Find(HandModel.SkinName)!.SceneObject.AddComponent<ModelContrastTint>();
+        skin.color = HandModel.Skin;
         return (holder, hand);
     }
 }

@@ -51,9 +51,11 @@ public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly List<PlayedSound> _played = [];
     private readonly Dictionary<int, PlayedSound> _voices = [];
+    private int _lastVoiceId;
 
     public IReadOnlyList<PlayedSound> Played => _played;
 
+    /// <summary>Forgets the sounds seen so far; voices still playing keep their ids, so later ones never reuse them.</summary>
     public void Clear() => _played.Clear();
 
     public void Upload(AudioClip clip)
@@ -62,7 +64,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float volume, float pitch, int voiceGroup)
     {
-        var sound = new PlayedSound(_played.Count + 1, clip.Name, volume, pitch, voiceGroup);
+        var sound = new PlayedSound(++_lastVoiceId, clip.Name, volume, pitch, voiceGroup);
         _played.Add(sound);
         _voices[sound.VoiceId] = sound;
         return sound.VoiceId;

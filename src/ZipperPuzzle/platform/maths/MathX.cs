@@ -119,6 +119,9 @@ public static class MathX
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary><paramref name="value"/> wrapped into 0 ≤ result &lt; <paramref name="length"/>, negative values included.</summary>
+    public static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
+
     /// <summary>Spherical interpolation clamped to t in 0..1, taking the short way round.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
 

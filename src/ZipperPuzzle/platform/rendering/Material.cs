@@ -18,6 +18,12 @@ public sealed class Material
     /// <summary>Drawn without lighting (its colour as it is).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// How much darker the surface gets towards the edges of the screen (0 none, 1 black corners); the middle of
+    /// the screen always shows the base colour as it is.
+    /// </summary>
+    public float Vignette { get; set; }
+
     /// <summary>Bumps on every colour change.</summary>
     public int Version { get; private set; }
 
@@ -39,7 +45,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var copy = new Material(Name + " (Instance)", BaseColor) { Unlit = Unlit };
+        var copy = new Material(Name + " (Instance)", BaseColor) { Unlit = Unlit, Vignette = Vignette };
         foreach (var (key, value) in _colors)
         {
             copy._colors[key] = value;

@@ -30,7 +30,16 @@ public class MeshRenderer : Component
 
     public Material? SharedMaterial => _materials.Length > 0 ? _materials[0] : null;
 
+    /// <summary>Drops a soft contact shadow onto the ground below it.</summary>
     public bool CastsShadows { get; set; }
+
+    /// <summary>The ground contact shadows fall on; its height is where they are drawn.</summary>
+    public bool ReceivesShadows { get; set; }
+
+    /// <summary>How far, in world units, a dark edge reaches out around the mesh's silhouette; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = new(0.12f, 0.1f, 0.18f, 1f);
 
     public void SetSharedMaterials(params Material[] materials)
     {

@@ -36,6 +36,20 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>True when a press at this point lands on the element (or a child of it) and the element takes presses now.</summary>
+    internal bool Catches(Component element, Vector2 screen)
+    {
+        for (var t = HitTest(screen)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == element.SceneObject)
+            {
+                return element.IsActiveAndEnabled && IsInteractable(element);
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Handles a press; returns true when the interface took it.</summary>
     internal bool PointerDown(Vector2 screen)
     {

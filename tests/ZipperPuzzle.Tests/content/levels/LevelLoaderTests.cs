@@ -52,7 +52,38 @@ public class LevelLoaderTests
         { "a self-joined zipper", "\"nodeA\": \"b\", \"nodeB\": \"a\"", "\"nodeA\": \"a\", \"nodeB\": \"a\"", "boards[0].connections[0]" },
         { "a zipper inside a node", "[0, 0, 0], \"yaw\": 90 } ],\n      \"connections\": [ { \"zipper\": \"cd\", \"nodeA\": \"d\", \"nodeB\": \"c\" } ]", "[1, 0, 0], \"yaw\": 90 } ]", "boards[1].zippers[0].position" },
         { "a zero travel time", "\"locks\": [", "\"puller\": { \"moveDuration\": 0 }, \"locks\": [", "boards[0].puller.moveDuration" },
+        { "a second node out of reach", "{ \"id\": \"c\", \"position\": [-1, 0, 0] }", "{ \"id\": \"c\", \"position\": [-200, 0, 0] }", "boards[1].connections[0].nodeB" },
+        { "a portal from an unknown node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"zz\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0].nodeA" },
+        { "a portal to an unknown node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"zz\" } ], \"locks\": [", "boards[0].portals[0].nodeB" },
+        { "a portal to its own node", "\"locks\": [", "\"portals\": [ { \"nodeA\": \"a\", \"nodeB\": \"a\" } ], \"locks\": [", "boards[0].portals[0]" },
+        { "an instruction too long for a phone", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \"Tap a node, then tap the one next to it to open the zipper\",", "boards[1].instruction" },
+        { "an empty instruction", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \" \",", "boards[1].instruction" },
     };
+
+    /// <summary>The first and last value each limit allows, and the first it refuses on either side.</summary>
+    [Theory]
+    [InlineData("1", "[0, 1, 1]", "50", null)]
+    [InlineData("999", "[0, 500, 999]", "50", null)]
+    [InlineData("1000", "[1, 2, 3]", "50", "moves")]
+    [InlineData("5", "[2, 2, 2]", "50", null)]
+    [InlineData("5", "[-1, 2, 3]", "50", "starIndexOnMoveBar[0]")]
+    [InlineData("5", "[1, 2, 6]", "50", "starIndexOnMoveBar[2]")]
+    [InlineData("5", "[1, 2]", "50", "starIndexOnMoveBar")]
+    [InlineData("5", "[1, 2, 3]", "0.1", null)]
+    [InlineData("5", "[1, 2, 3]", "179.9", null)]
+    [InlineData("5", "[1, 2, 3]", "0", "boards[0].fov")]
+    [InlineData("5", "[1, 2, 3]", "180", "boards[0].fov")]
+    public void Each_limit_takes_its_edge_values_and_refuses_the_next_ones(string moves, string stars, string fov, string? refusedAt)
+    {
+        string json = Valid
+            .Replace("\"moves\": 5", $"\"moves\": {moves}", StringComparison.Ordinal)
+            .Replace("[1, 2, 3]", stars, StringComparison.Ordinal)
+            .Replace("\"fov\": 50", $"\"fov\": {fov}", StringComparison.Ordinal);
+
+        var refusal = Record.Exception(() => LevelLoader.Parse(json, File));
+
+        Assert.Equal(refusedAt, refusal is null ? null : Assert.IsType<LevelFormatException>(refusal).Location);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

@@ -16,16 +16,16 @@ public class GameSoundsTests
         { "zipper-close-3", 0.35f, 0.5f },
         { "combo-chime", 0.3f, 0.5f },
         { "bad-move", 0.4f, 0.6f },
-        { "click", 0.03f, 0.08f },
+        { "click", 0.06f, 0.12f },
         { "back-click", 0.1f, 0.2f },
         { "negative", 0.25f, 0.35f },
         { "purchase", 0.4f, 0.6f },
         { "item-lock", 0.2f, 0.3f },
         { "win", 1f, 1.4f },
         { "unlock", 0.4f, 0.6f },
-        { "node-selected", 0.08f, 0.16f },
+        { "node-selected", 0.12f, 0.2f },
         { "teleport", 0.25f, 0.35f },
-        { "coin-land", 0.05f, 0.1f },
+        { "coin-land", 0.1f, 0.18f },
         { "undo-whoosh", 0.25f, 0.35f },
         { "music-loop", 16f, 24f },
     };
@@ -61,12 +61,16 @@ public class GameSoundsTests
     {
         var clip = Sounds.All.Single(c => c.Name == name);
         var samples = clip.Samples;
-        var (minPeak, maxPeak) = clip == Sounds.MusicLoop ? (0.3f, 0.5f) : (0.3f, 0.95f);
 
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
-        Assert.InRange(Signal.Peak(samples), minPeak, maxPeak);
+        Assert.InRange(Signal.Peak(samples), 0.05f, ClipBuilder.PeakCeiling + 1e-6f);
+
+        if (clip == Sounds.MusicLoop)
+        {
+            return; // it never starts or stops: its end runs into its start, see the seam test
+        }
 
         // Starting or stopping away from zero is heard as a click.
         Assert.InRange(samples[0], -1e-3f, 1e-3f);
@@ -107,22 +111,79 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Music_loops_without_a_jump_and_sits_under_the_effects()
+    public void Opening_zippers_keep_most_of_their_sound_out_of_the_harsh_band()
     {
-        var music = Sounds.MusicLoop.Samples;
-        const int window = 64;
-        var around = music[^window..].Concat(music[..window]).ToArray();
-        var largestStepNearSeam = around.Zip(around.Skip(1), (a, b) => Math.Abs(b - a)).Max();
-
-        Assert.True(Math.Abs(music[0] - music[^1]) <= largestStepNearSeam + 1e-4f, "the seam should be no bigger a step than its neighbours");
-
-        var effectRms = Sounds.All.Where(c => c != Sounds.MusicLoop).Select(c => Signal.Rms(c.Samples)).Order().ToList();
-        var medianEffectRms = effectRms[effectRms.Count / 2];
-        Assert.True(Signal.Rms(music) < 0.5 * medianEffectRms, $"music RMS {Signal.Rms(music):F3} vs effects {medianEffectRms:F3}");
+        // The 2.6-5.2 kHz octave is where the ear is most sensitive and a run of ticks turns shrill.
+        foreach (var open in Sounds.ZipperOpen)
+        {
+            var harsh = Signal.BandFraction(open.Samples, open.SampleRate, 2600, 5200);
+            var body = Signal.BandFraction(open.Samples, open.SampleRate, 200, 1500);
+            Assert.True(harsh < 0.25, $"{open.Name} has {harsh:P0} of its energy in 2.6-5.2 kHz");
+            Assert.True(body > 0.5, $"{open.Name} has only {body:P0} of its energy in 200-1500 Hz");
+        }
     }
 
     private static class Signal
     {
+        /// <summary>The share of a sound's energy between two frequencies, from its spectrum.</summary>
+        public static double BandFraction(float[] samples, int sampleRate, double lowHz, double highHz)
+        {
+            var size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)samples.Length);
+            var spectrum = new System.Numerics.Complex[size];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                spectrum[i] = samples[i];
+            }
+
+            Fft(spectrum);
+            double band = 0, total = 0;
+            for (var k = 1; k < size / 2; k++)
+            {
+                var hz = k * (double)sampleRate / size;
+                var energy = spectrum[k].Magnitude * spectrum[k].Magnitude;
+                total += energy;
+                band += hz >= lowHz && hz < highHz ? energy : 0;
+            }
+
+            return band / total;
+        }
+
+        private static void Fft(System.Numerics.Complex[] x)
+        {
+            var n = x.Length;
+            for (int i = 1, j = 0; i < n; i++)
+            {
+                var bit = n >> 1;
+                for (; (j & bit) != 0; bit >>= 1)
+                {
+                    j ^= bit;
+                }
+
+                j ^= bit;
+                if (i < j)
+                {
+                    (x[i], x[j]) = (x[j], x[i]);
+                }
+            }
+
+            for (var length = 2; length <= n; length <<= 1)
+            {
+                var step = System.Numerics.Complex.FromPolarCoordinates(1, -2 * Math.PI / length);
+                for (var start = 0; start < n; start += length)
+                {
+                    var w = System.Numerics.Complex.One;
+                    for (var k = 0; k < length / 2; k++)
+                    {
+                        var even = x[start + k];
+                        var odd = x[start + k + (length / 2)] * w;
+                        x[start + k] = even + odd;
+                        x[start + k + (length / 2)] = even - odd;
+                        w *= step;
+                    }
+                }
+            }
+        }
+
         public static float Peak(ReadOnlySpan<float> samples)
         {
             var peak = 0f;

@@ -196,6 +196,32 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void DamagedFileThatCannotBeMovedAside_IsLeftAlone_AndNothingIsSavedOverIt()
+    {
+        // A name so long that the ".corrupt-<stamp>" copy would pass the file system's name limit: the damaged
+        // file reads, but cannot be moved aside.
+        string path = _folder.File(new string('p', 240) + ".json");
+        File.WriteAllText(path, "{ damaged");
+
+        var store = new FileKeyValueStore(path, _log, new FixedClock(Now));
+        store.SetInt("My Gold Game", 250);
+        store.DeleteKey("My Gold Game");
+        store.SetInt("Level Passed Index", 4);
+
+        Assert.Equal(4, store.GetInt("Level Passed Index"));
+        Assert.Equal([Path.GetFileName(path)], FolderContents());
+        Assert.Equal("{ damaged", File.ReadAllText(path));
+
+        // One warning that says what happened and what to do; no save is tried, so none fails.
+        string warning = Assert.Single(_log.Lines);
+        Assert.StartsWith("warning: ", warning);
+        Assert.Contains($"'{path}'", warning);
+        Assert.Contains("could not be moved aside", warning);
+        Assert.Contains("progress will not be saved this session", warning);
+        Assert.Contains("Move or delete that file, then restart the game.", warning);
+    }
+
+    [Fact]
     public void FailingSaves_WarnOnce_KeepValuesInMemory_AndCatchUpWhenSavingWorksAgain()
     {
         var store = new FileKeyValueStore(_path, _log);

@@ -39,6 +39,9 @@ public static class HudContent
         helpers.Retry.Button.Clicked += buttons.RetryButton;
         helpers.Skip.Button.Clicked += buttons.SkipButton;
 
+        // The dead-end watch sits with the move bar it writes on; the button it pulses is made here.
+        context.Scene.RootObjects.Single(o => o.Name == MoveBarContent.HolderName).RequireComponent<DeadEndWarning>().retryButton = helpers.Retry.Button.Transform;
+
         var keys = managers.AddComponent<KeyboardShortcuts>();
         keys.hintButton = helpers.Hint.Button;
         keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];

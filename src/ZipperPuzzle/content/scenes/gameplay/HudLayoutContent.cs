@@ -40,13 +40,19 @@ internal static class HudLayoutContent
             Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320)),
             Place(row.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 130), UiFactory.Right, new(-LandscapeRightColumn / 2, 0), new Vector2(170, 660)),
             Place(helpers.Notice.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 440), UiFactory.Bottom, new(LandscapeMiddle, 90)),
-            Tip(helpers.Hint.Tip),
-            Tip(helpers.Retry.Tip),
-            Tip(helpers.Skip.Tip),
+            .. Tip(helpers.Hint.Tip),
+            .. Tip(helpers.Retry.Tip),
+            .. Tip(helpers.Skip.Tip),
         ];
         if (moveBar is not null)
         {
             layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130))];
+        }
+
+        // The finish card is nearly as tall as a landscape window: there it stands in the middle, clear of both edges.
+        if (canvas.Transform.Find("Finish Panel")?.Find("Card")?.SceneObject.GetComponent<RectTransform>() is { } finishCard)
+        {
+            layout.placements = [.. layout.placements, Place(finishCard, UiFactory.Center, finishCard.AnchoredPosition, UiFactory.Center, Vector2.Zero)];
         }
 
         layout.helperRow = row.GetComponent<HorizontalLayoutGroup>();
@@ -56,9 +62,23 @@ internal static class HudLayoutContent
         return layout;
     }
 
-    /// <summary>A tip stands over its button in portrait and to its left in landscape, where the button is at the screen's edge.</summary>
-    private static HudLayout.Placement Tip(SceneObject tip) =>
-        Place(tip.GetComponent<RectTransform>()!, UiFactory.Top, new(0, 128), UiFactory.Left, new(-230, 0));
+    /// <summary>
+    /// A tip stands over its button in portrait. In landscape it hangs below its button, narrower, inside the
+    /// right column and clear of the board: a tip shows on the level that brings its button in, when the
+    /// buttons below it are not there yet.
+    /// </summary>
+    private static HudLayout.Placement[] Tip(SceneObject tip)
+    {
+        var bubble = tip.GetComponent<RectTransform>()!;
+        var tail = tip.Transform.Find("Tail")!.SceneObject.GetComponent<RectTransform>()!;
+        var tailTip = tip.Transform.Find("Tail Tip")!.SceneObject.GetComponent<RectTransform>()!;
+        return
+        [
+            Place(bubble, UiFactory.Top, bubble.AnchoredPosition, UiFactory.Bottom, new(0, -bubble.AnchoredPosition.Y), new Vector2(LandscapeRightColumn - 30, bubble.SizeDelta.Y)),
+            Place(tail, UiFactory.Center, tail.AnchoredPosition, UiFactory.Center, -tail.AnchoredPosition),
+            Place(tailTip, UiFactory.Center, tailTip.AnchoredPosition, UiFactory.Center, -tailTip.AnchoredPosition),
+        ];
+    }
 
     private static HudLayout.Placement Place(RectTransform rect, Vector2 portraitAnchor, Vector2 portrait, Vector2 landscapeAnchor, Vector2 landscape, Vector2? landscapeSize = null) => new()
     {

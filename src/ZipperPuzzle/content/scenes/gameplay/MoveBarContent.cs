@@ -8,6 +8,7 @@ namespace ZipperPuzzle.Content.Scenes.Gameplay;
 internal static class MoveBarContent
 {
     public const int MaxBitSize = 24;
+    public const string HolderName = "RateManager";
 
     private const float CellSize = 30f;
     private const float CellSpacing = 6f;
@@ -17,7 +18,7 @@ internal static class MoveBarContent
 
     public static RateManager Build(SceneObject canvas)
     {
-        var holder = new SceneObject("RateManager");
+        var holder = new SceneObject(HolderName);
         var rate = holder.AddComponent<RateManager>();
         rate.coinPerStar = 100;
         rate.coinPerLevel = 20;
@@ -43,6 +44,8 @@ internal static class MoveBarContent
         rate.starParent = starParent;
         rate.starImages = [StarMarker(starParent, 1), StarMarker(starParent, 2), StarMarker(starParent, 3)];
 
+        BuildDeadEndWarning(holder, frame, rate.starImages[2]);
+
         rate.moveBar = new MoveBarStruct
         {
             bitBar = new Template("Move Cell", BuildCell),
@@ -53,6 +56,20 @@ internal static class MoveBarContent
             maxBitSize = MaxBitSize,
         };
         return rate;
+    }
+
+    /// <summary>The line under the cells that says the level can no longer be finished; it starts hidden.</summary>
+    private static void BuildDeadEndWarning(SceneObject holder, SceneObject frame, SceneObject threeStarMarker)
+    {
+        var watch = holder.AddComponent<DeadEndWarning>();
+        var pill = UiFactory.Image(frame, "Dead End Warning", Sprites.Pill, UiColors.AccentDark, UiFactory.Center, new Vector2(600, 58), new Vector2(0, -118)).SceneObject;
+        UiFactory.Label(pill, "Message", DeadEndWarning.Message, 36, UiColors.Text, UiFactory.Center, new Vector2(580, 50), Vector2.Zero);
+        pill.SetActive(false);
+        watch.warning = pill;
+        var star = threeStarMarker.Transform.GetChild(0).SceneObject.RequireComponent<Image>();
+        watch.threeStarMark = star;
+        watch.starColor = star.Color;
+        watch.lostStarColor = UiColors.Muted with { A = 0.8f };
     }
 
     private static SceneObject BuildCell()

@@ -23,7 +23,7 @@ internal static class ResultPanelsContent
     {
         var panel = UiFactory.Fill(canvas, "Finish Panel").SceneObject;
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
-        var card = UiFactory.Image(panel, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, CardSize, new Vector2(0, 40)).SceneObject;
+        var card = UiFactory.Image(panel, "Card", Sprites.CardOf(CardSize), UiColors.Panel, UiFactory.Center, CardSize, new Vector2(0, 40)).SceneObject;
         var title = UiFactory.Label(card, "Title", FinishTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
 
         var stars = new[]
@@ -33,10 +33,15 @@ internal static class ResultPanelsContent
             BuildStar(card, 2, new Vector2(230, 170), 190),
         };
 
-        var reward = UiFactory.Element(card, "Reward", UiFactory.Center, new Vector2(420, 110), new Vector2(0, -60)).SceneObject;
+        var reward = UiFactory.Element(card, "Reward", UiFactory.Center, new Vector2(420, 110), new Vector2(0, -20)).SceneObject;
         var coin = UiFactory.Icon(reward, "Coin", Sprites.Coin, UiColors.Gold, new Vector2(96), new Vector2(-110, 0));
         var amount = UiFactory.Label(reward, "Amount", FinishPanel.RewardPrefix + 0, 84, UiColors.AccentDark, UiFactory.Center,
             new Vector2(260, 110), new Vector2(70, 0), TextAnchor.Left);
+
+        var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 52), new Vector2(0, -112));
+        var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 30, UiColors.Muted, UiFactory.Center, new Vector2(780, 42), new Vector2(0, -156)).SceneObject;
+        var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(600, 52), new Vector2(20, -202));
+        var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-285, -202)).SceneObject;
 
         var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Next", 64);
 
@@ -45,6 +50,10 @@ internal static class ResultPanelsContent
         logic.rewardSpawnPos = coin.Transform;
         logic.rewardAmountText = amount;
         logic.levelText = title;
+        logic.parText = par;
+        logic.movesText = yours;
+        logic.parMatchedMark = matched;
+        logic.threeStarNote = note;
         panel.SetActive(false);
         return new FinishPanelParts(panel, logic, next);
     }
@@ -54,7 +63,7 @@ internal static class ResultPanelsContent
     {
         var panel = UiFactory.Fill(canvas, "Fail Panel").SceneObject;
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
-        var card = UiFactory.Image(panel, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
+        var card = UiFactory.Image(panel, "Card", Sprites.CardOf(new Vector2(860, 760)), UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
         UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
         UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.Muted, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
         UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(170), new Vector2(0, 10));

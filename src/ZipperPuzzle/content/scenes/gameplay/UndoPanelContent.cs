@@ -10,24 +10,28 @@ internal static class UndoPanelContent
     public const int Price = 50;
     public const float OfferDuration = 4f;
 
-    // Clear of the helper buttons along the bottom edge.
+    // Clear of the helper buttons along the bottom edge: the card rises into place as it fades in and sinks a
+    // little as it fades out, never passing over them.
     private const float ShownY = 360f;
-    private const float HiddenY = -150f;
+    private const float HiddenY = ShownY - 40f;
     private const float SlideInSeconds = 0.3f;
     private const float SlideOutSeconds = 0.4f;
 
-    private static readonly AnimationClip UndoUp = Slide("UndoUp", SlideInSeconds, HiddenY, ShownY, Ease.OutBack);
-    private static readonly AnimationClip UndoDown = Slide("UndoDown", SlideOutSeconds, ShownY, HiddenY, Ease.InBack);
+    private static readonly Vector2 CardSize = new(600, 210);
+
+    private static readonly AnimationClip UndoUp = Slide("UndoUp", SlideInSeconds, HiddenY, ShownY, Ease.OutBack, fadingIn: true);
+    private static readonly AnimationClip UndoDown = Slide("UndoDown", SlideOutSeconds, ShownY, HiddenY, Ease.InBack, fadingIn: false);
 
     public static UndoManager Build(SceneObject canvas)
     {
         var holder = new SceneObject("UndoManager");
         var undo = holder.AddComponent<UndoManager>();
 
-        var card = UiFactory.Image(canvas, "Undo Panel", Sprites.Card with { Outline = UiColors.DarkText.WithAlpha(0.35f), OutlineWidth = 0.025f }, UiColors.Panel, UiFactory.Bottom, new Vector2(600, 210), new Vector2(0, HiddenY));
+        var card = UiFactory.Image(canvas, "Undo Panel", Sprites.CardOf(CardSize), UiColors.Panel, UiFactory.Bottom, CardSize, new Vector2(0, HiddenY));
         // Only the button catches the pointer: a node that lies under the card stays tappable while the offer shows.
         card.RaycastTarget = false;
         var panel = card.SceneObject;
+        panel.AddComponent<CanvasGroup>();
         var slide = panel.AddComponent<LegacyAnimation>();
         slide.Clip = UndoUp;
         slide.PlayAutomatically = true;
@@ -63,10 +67,13 @@ internal static class UndoPanelContent
         return notice;
     }
 
-    private static AnimationClip Slide(string name, float seconds, float fromY, float toY, Ease ease) =>
+    private static AnimationClip Slide(string name, float seconds, float fromY, float toY, Ease ease, bool fadingIn) =>
         new(name, seconds, (panel, t) =>
         {
             var rect = panel.RequireComponent<RectTransform>();
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, MathX.Lerp(fromY, toY, Easing.Evaluate(ease, t / seconds)));
+            float shown = MathX.Clamp01(t / seconds);
+            // It arrives already faintly there, so the offer can be taken from its very first frame.
+            panel.RequireComponent<CanvasGroup>().Alpha = fadingIn ? MathX.Lerp(0.25f, 1f, shown) : 1f - shown;
         });
 }

@@ -4,7 +4,7 @@ using ZipperPuzzle.Content.UI;
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
 /// <summary>
-/// The home screen over the map: the big play button, and the settings and how-to-play buttons at the top left
+/// The home screen over the map: the big play button with the daily board and endless run under it, and the settings and how-to-play buttons at the top left
 /// (the shared canvas keeps the coin counter at the top right).
 /// </summary>
 public static class HomeScreenContent
@@ -23,7 +23,13 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
-        // Drawn last, so it covers the home buttons while it is open.
+        var sideRuns = SideRunsContent.Build(canvas);
+        home.dailySheet = sideRuns.DailySheet;
+        home.endlessSheet = sideRuns.EndlessSheet;
+
+        // Drawn last, so they cover the home buttons while open.
+        sideRuns.DailySheet.Transform.SetAsLastSibling();
+        sideRuns.EndlessSheet.Transform.SetAsLastSibling();
         howToPlay.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover
@@ -39,6 +45,7 @@ public static class HomeScreenContent
                 landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
             },
             .. HowToPlayContent.Placements(howToPlay),
+            .. SideRunsContent.Placements(sideRuns),
         ];
         return home;
     }

@@ -4,21 +4,25 @@ using ZipperPuzzle.Content.UI;
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
 /// <summary>
-/// The how-to-play sheet of the home screen: a carousel of cards the player swipes through, with page dots
-/// and a close button. Built hidden.
+/// The how-to-play sheet of the home screen: a carousel of cards, each with a small board picture of its idea,
+/// that the player swipes through, or moves by tapping a card or a page dot or with the arrow keys; and a close
+/// button. Built hidden.
 /// </summary>
 public static class HowToPlayContent
 {
     /// <summary>Carousel units per canvas unit: the card row stands at unit world scale, as the carousel measures.</summary>
     public const float CardRowScale = 1f / Canvas.WorldUnitsPerCanvasUnit;
 
-    public static readonly (string Text, Sprite Icon, Color Color)[] Cards =
+    public static readonly (string Text, Action<SceneObject> Picture)[] Cards =
     [
-        ("Tap a node next to the puller", Sprites.Hand, UiColors.Accent),
-        ("Open every zipper", Sprites.Check, UiColors.Good),
-        ("Keys open locks", Sprites.Lock, UiColors.Gold),
-        ("Portals jump", Sprites.Ring, UiColors.Purple),
+        ("Tap a node by the puller", HowToPlayPictures.Tap),
+        ("Open every zipper", HowToPlayPictures.Open),
+        ("Keys open locks", HowToPlayPictures.KeyAndLock),
+        ("Portals jump across", HowToPlayPictures.Portal),
     ];
+
+    /// <summary>A dot's tap area: the dot drawn small in the middle of a square easy to hit.</summary>
+    private static readonly Sprite DotTarget = new("page-dot", [new IconEllipse(new Vector2(0.5f, 0.5f), new Vector2(0.27f, 0.27f))]);
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -31,15 +35,17 @@ public static class HowToPlayContent
 
         var row = UiFactory.Element(sheet, "Cards", UiFactory.Center, Vector2.Zero, new Vector2(0, 80));
         row.Transform.LocalScale = new Vector3(CardRowScale, CardRowScale, 1);
-        foreach (var (text, icon, color) in Cards)
+        var scroller = row.SceneObject.AddComponent<Scroller>();
+        for (int i = 0; i < Cards.Length; i++)
         {
-            var card = UiFactory.Image(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero).SceneObject;
-            UiFactory.Icon(card, "Icon", icon, color, new Vector2(1.1f, 1.1f), new Vector2(0, 0.5f));
+            var (text, picture) = Cards[i];
+            int index = i;
+            var card = UiFactory.Button(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero, () => scroller.GoTo(index)).SceneObject;
+            picture(UiFactory.Element(card, "Picture", UiFactory.Center, new Vector2(2f, 1.3f), new Vector2(0, 0.55f)).SceneObject);
             UiFactory.Label(card, "Caption", text, 34, UiColors.DarkText, UiFactory.Center, new Vector2(2.2f, 1.2f), new Vector2(0, -0.85f));
         }
 
-        var scroller = row.SceneObject.AddComponent<Scroller>();
-        scroller.indexPages = BuildDots(sheet, Cards.Length);
+        scroller.indexPages = BuildDots(sheet, scroller);
 
         UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
 
@@ -70,14 +76,16 @@ public static class HowToPlayContent
         };
     }
 
-    private static SceneObject[] BuildDots(SceneObject sheet, int count)
+    private static SceneObject[] BuildDots(SceneObject sheet, Scroller scroller)
     {
-        var row = UiFactory.Element(sheet, "PageDots", UiFactory.Center, new Vector2(60 * count, 40), new Vector2(0, -300)).SceneObject;
+        int count = Cards.Length;
+        var row = UiFactory.Element(sheet, "PageDots", UiFactory.Center, new Vector2(70 * count, 70), new Vector2(0, -300)).SceneObject;
         var dots = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
-            var dot = UiFactory.Image(row, "Dot" + i, Sprites.Circle, UiColors.Muted, UiFactory.Center, new Vector2(30, 30), new Vector2((i - (count - 1) / 2f) * 60, 0)).SceneObject;
-            UiFactory.Image(dot, "On", Sprites.Circle, UiColors.Accent, UiFactory.Center, new Vector2(30, 30), Vector2.Zero);
+            int index = i;
+            var dot = UiFactory.Button(row, "Dot" + i, DotTarget, UiColors.Muted, UiFactory.Center, new Vector2(64, 64), new Vector2((i - (count - 1) / 2f) * 70, 0), () => scroller.GoTo(index)).SceneObject;
+            UiFactory.Image(dot, "On", DotTarget, UiColors.Accent, UiFactory.Center, new Vector2(64, 64), Vector2.Zero);
             dots[i] = dot;
         }
 

@@ -12,7 +12,7 @@ internal sealed record PopupFrame(SceneObject Root, DialoguePanel Dialogue, Butt
         var root = new SceneObject(name) { Layer = Layers.UI };
         root.AddComponent<RectTransform>().Place(UiFactory.Center, size, Vector2.Zero);
         var card = root.AddComponent<Image>();
-        card.Sprite = Sprites.Card;
+        card.Sprite = Sprites.CardOf(size);
         card.Color = UiColors.Panel;
         card.RaycastTarget = true;
         var dialogue = root.AddComponent<DialoguePanel>();

@@ -3,20 +3,44 @@ using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
-/// <summary>The settings popup: sound, music and vibration switches, each an ON/OFF pair, and a close button.</summary>
+/// <summary>
+/// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches
+/// and a close button.
+/// </summary>
 internal static class SettingsPopupContent
 {
     public static Template Template() => new("Settings Popup", Build);
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 780), "Settings");
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1020), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 130, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, -30, settings.MusicButton);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -190, settings.VibrationButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 250, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 100, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, -50, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -200, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -350, settings.DeadEndWarningButton);
         return frame.Root;
+    }
+
+    /// <summary>The master volume: a label over a track whose filled part and knob show the level.</summary>
+    private static Slider VolumeSlider(SceneObject card, float y, SettingManager settings)
+    {
+        var row = UiFactory.Element(card, "Volume Slider", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
+        UiFactory.Label(row, "Label", "Volume", 44, UiColors.DarkText, UiFactory.Center, new Vector2(300, 60), new Vector2(-197, 34), TextAnchor.Left);
+        // The knob's travel lines up with the switches' icons on the left and their buttons' right edge.
+        var track = UiFactory.Image(row, "Track", Sprites.Pill, UiColors.PanelShade, UiFactory.Center, new Vector2(640, 36), new Vector2(-4, -24));
+        var fill = UiFactory.Image(track.SceneObject, "Fill", Sprites.Pill, UiColors.Blue, UiFactory.Left, new Vector2(0, 36), Vector2.Zero);
+        var knob = UiFactory.Image(track.SceneObject, "Knob", Sprites.Circle, UiColors.Blue, UiFactory.Left, new Vector2(64), Vector2.Zero);
+        knob.SceneObject.GetComponent<RectTransform>()!.Pivot = UiFactory.Center;
+        UiFactory.Image(knob.SceneObject, "Knob Centre", Sprites.Circle, UiColors.Text, UiFactory.Center, new Vector2(28), Vector2.Zero);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Fill = fill.SceneObject.GetComponent<RectTransform>();
+        slider.Handle = knob.SceneObject.GetComponent<RectTransform>();
+        slider.ValueChanged += settings.VolumeChanged;
+        slider.Released += settings.VolumeReleased;
+        return slider;
     }
 
     private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press)

@@ -11,7 +11,7 @@ internal static class ShopPopupContent
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Shop Popup", new Vector2(900, 960), "Shop");
+        var frame = PopupFrame.Create("Shop Popup", new Vector2(900, 880), "Shop");
         frame.CloseButton.Clicked += frame.Dialogue.ClosePanel;
         UiFactory.Label(frame.Root, "Subtitle", "Hints to get you unstuck", 42, UiColors.Muted, UiFactory.Top, new Vector2(760, 70), new Vector2(0, -185));
 
@@ -21,17 +21,18 @@ internal static class ShopPopupContent
         for (int i = 0; i < items.Length; i++)
         {
             var (hints, cost) = HudValues.ShopPacks[i];
-            items[i] = BuildItem(frame.Root, shop, i, hints, cost, 130 - i * 210);
+            items[i] = BuildItem(frame.Root, shop, i, hints, cost, 100 - i * 190);
         }
 
         shop.items = items;
-        shop.notice = UiFactory.Notice(frame.Root, "Notice", UiFactory.Bottom, new Vector2(800, 64), new Vector2(0, 52), 32);
+        // The notice shows in the margin under the last pack.
+        shop.notice = UiFactory.Notice(frame.Root, "Notice", UiFactory.Bottom, new Vector2(800, 64), new Vector2(0, 40), 32);
         return frame.Root;
     }
 
     private static ShopUI.ItemInfo BuildItem(SceneObject card, ShopUI shop, int index, int hints, int cost, float y)
     {
-        var row = UiFactory.Image(card, "Item " + (index + 1), Sprites.Panel, UiColors.PanelShade, UiFactory.Center, new Vector2(780, 190), new Vector2(0, y)).SceneObject;
+        var row = UiFactory.Image(card, "Item " + (index + 1), Sprites.Panel, UiColors.PanelShade, UiFactory.Center, new Vector2(780, 170), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Bulb", Sprites.Bulb, UiColors.Gold, new Vector2(104), new Vector2(-310, 0));
         var amount = UiFactory.Label(row, "Hint Amount", "0", 64, UiColors.DarkText, UiFactory.Center, new Vector2(100, 100), new Vector2(-212, 0));
         UiFactory.Label(row, "Hints", "hints", 40, UiColors.Muted, UiFactory.Center, new Vector2(130, 80), new Vector2(-75, 0), TextAnchor.Left);

@@ -1,14 +1,15 @@
 using System.Numerics;
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Content.Tutorials;
 
 namespace ZipperPuzzle.Content.Scenes.Test;
 
 /// <summary>
 /// A still scene holding one of everything the renderer draws, for eyeballing a front end and for the window
 /// test: lit meshes with several material slots, shared and private materials, an unlit and a vertex-tinted
-/// mesh, a red cube at +x and a blue sphere at -x (so a mirrored world shows at once), world text, particles,
-/// and a canvas with sprite shapes, text, a held button, a half-transparent group and a half-opaque cover.
+/// mesh, a red cube at +x and a blue sphere at -x (so a mirrored world shows at once), contact shadows on the
+/// board, outlined nodes, a backdrop shaded darker towards the screen's edges, world text, a world picture (the tutorial hand), particles, and a canvas with sprite shapes, text, a held button, a half-transparent group and a half-opaque cover.
 /// </summary>
 public static class RenderCheckScene
 {
@@ -45,7 +46,10 @@ public static class RenderCheckScene
         var plain = new Material("Plain", new Color(0.78f, 0.78f, 0.76f, 1f));
         var node = new Material("Node", new Color(0.96f, 0.96f, 0.94f, 1f));
 
-        Place(host, "Board", MeshBuilder.Cylinder("Board", 3.1f, 0.16f, 64), new Vector3(0f, -0.08f, 0f), Quaternion.Identity, board);
+        var backdrop = new Material("Backdrop", Background) { Unlit = true, Vignette = 0.5f };
+        Place(host, "Backdrop", MeshBuilder.Box("Backdrop", new Vector3(60f, 0.1f, 60f)), new Vector3(0f, -1.5f, 0f), Quaternion.Identity, backdrop);
+        Place(host, "Board", MeshBuilder.Cylinder("Board", 3.1f, 0.16f, 64), new Vector3(0f, -0.08f, 0f), Quaternion.Identity, board)
+            .ReceivesShadows = true;
 
         // Three faces in three colours from one mesh with three slots.
         var slotted = MeshBuilder.Box("Three slots", new Vector3(1.2f), slots: 3);
@@ -57,11 +61,12 @@ public static class RenderCheckScene
         // The +x cube starts from the shared plain material and takes a private red copy; the box behind it
         // keeps the shared grey.
         var cube = Place(host, "Plus-x cube", MeshBuilder.Box("Cube", Vector3.One), new Vector3(2f, 0.5f, 0f), MathX.Euler(0f, 20f, 0f), plain);
+        cube.CastsShadows = true;
         cube.Materials[0].BaseColor = PlusXRed;
         Place(host, "Shared grey box", MeshBuilder.Box("Small box", new Vector3(0.6f)), new Vector3(1.5f, 0.3f, 1.9f), Quaternion.Identity, plain);
 
         Place(host, "Minus-x sphere", MeshBuilder.Sphere("Sphere", 0.6f), new Vector3(-2f, 0.6f, 0f), Quaternion.Identity,
-            new Material("Blue", MinusXBlue));
+            new Material("Blue", MinusXBlue)).CastsShadows = true;
 
         var ring = MeshBuilder.Torus("Ring", 1.35f, 0.09f);
         Place(host, "Ring", ring, new Vector3(0f, 0.09f, 0.3f), Quaternion.Identity, new Material("Gold", new Color(0.95f, 0.74f, 0.2f, 1f)));
@@ -69,7 +74,10 @@ public static class RenderCheckScene
         var nodeMesh = MeshBuilder.Cylinder("Node", 0.32f, 0.12f);
         for (var i = 0; i < 3; i++)
         {
-            Place(host, $"Node {i}", nodeMesh, new Vector3(-1f + 1f * i, 0.06f, -2f), Quaternion.Identity, node);
+            // Standing a little higher one after the other, so the shadows show how they widen and fade.
+            var standing = Place(host, $"Node {i}", nodeMesh, new Vector3(-1f + 1f * i, 0.06f + 0.25f * i, -2f), Quaternion.Identity, node);
+            standing.CastsShadows = true;
+            standing.OutlineWidth = 0.05f;
         }
 
         var glow = new Material("Glow", new Color(1f, 0.93f, 0.55f, 1f)) { Unlit = true };
@@ -87,6 +95,11 @@ public static class RenderCheckScene
         Label(host, "World label", "World text", new Vector3(0f, 2.3f, 0.3f), 0.32f, TextAlign.Center);
         Label(host, "Plus-x label", "+x", new Vector3(2f, 1.45f, 0f), 0.3f, TextAlign.Center);
         Label(host, "Minus-x label", "-x", new Vector3(-2f, 1.6f, 0f), 0.3f, TextAlign.Center);
+
+        // A world picture: the tutorial hand with its fingertip on the nearest node, its shadow and tap ripple.
+        var hand = HandModel.Build(Vector3.Zero).Under(host.CreateObject("Hand holder"));
+        hand.Transform.Position = new Vector3(1f, 0.56f, -2f);
+        hand.Transform.LocalScale = new Vector3(0.7f);
     }
 
     private static void BuildParticles(GameHost host)

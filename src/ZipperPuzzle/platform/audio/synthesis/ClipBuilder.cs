@@ -141,22 +141,25 @@ internal sealed class ClipBuilder
 
     /// <summary>
     /// A train of tiny noise bursts whose rate glides from one value to another, each burst a little louder or softer
-    /// than the last: the teeth of a zipper, a ratchet. Raw and broadband; filter it afterwards.
+    /// than the last and, with <paramref name="jitter"/>, a little early or late (each gap stretched or shrunk by up
+    /// to that fraction): the teeth of a zipper, a ratchet. Raw and broadband; filter it afterwards.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public ClipBuilder Teeth(float start, float length, float fromRate, float toRate, float toothDecay, SeededNoise noise)
+    public ClipBuilder Teeth(float start, float length, float fromRate, float toRate, float toothDecay, SeededNoise noise, float jitter = 0f)
     {
         var (first, count) = Range(start, length);
         var decayPerSample = MathF.Exp(-1f / (toothDecay * SampleRate));
         var phase = 1f;
+        var gap = 1f;
         var tooth = 0f;
         for (var i = 0; i < count; i++)
         {
-            phase += Sweep(fromRate, toRate, i / (float)count) / SampleRate;
+            phase += Sweep(fromRate, toRate, i / (float)count) / (SampleRate * gap);
             if (phase >= 1f)
             {
                 phase -= 1f;
                 tooth = 0.6f + (0.4f * noise.NextUnit());
+                gap = 1f + (jitter * noise.Next());
             }
 
             samples[first + i] += tooth * noise.Next();
@@ -264,14 +267,44 @@ internal sealed class ClipBuilder
         return this;
     }
 
-    /// <summary>Fades both edges so the clip starts and ends in silence, scales it to the given peak and wraps it up.</summary>
-    public AudioClip Finish(string name, float peak, float fadeIn = 0.002f, float fadeOut = 0.015f)
+    /// <summary>
+    /// Fades both edges so the clip starts and ends in silence, scales it so its loudest 400 ms measure the given
+    /// loudness (LUFS) and wraps it up. A sound too spiky to get that loud stops at <see cref="PeakCeiling"/>.
+    /// </summary>
+    public AudioClip Finish(string name, double loudness, float fadeIn = 0.002f, float fadeOut = 0.015f)
     {
         Fade(fadeIn, fadeOut);
+        return Wrap(name, loudness);
+    }
+
+    /// <summary>Finishes a clip that loops: no fades, since its end runs straight into its start.</summary>
+    public AudioClip FinishLoop(string name, double loudness) => Wrap(name, loudness);
+
+    /// <summary>
+    /// Folds everything past the first <paramref name="loopSeconds"/> back onto the start, as it would sound when the
+    /// loop plays again: notes ringing over the loop point carry on into the next lap instead of being cut.
+    /// </summary>
+    public ClipBuilder WrapAround(float loopSeconds)
+    {
+        var loop = new float[Math.Min(samples.Length, (int)MathF.Round(loopSeconds * SampleRate))];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            loop[i % loop.Length] += samples[i];
+        }
+
+        return new ClipBuilder(loop, SampleRate);
+    }
+
+    /// <summary>The highest sample a finished clip may have, so it never reaches full scale on its own.</summary>
+    public const float PeakCeiling = 0.98f;
+
+    private AudioClip Wrap(string name, double loudness)
+    {
+        var measured = Loudness.MomentaryMax(samples, SampleRate);
         var loudest = Peak();
         if (loudest > 0f)
         {
-            var scale = peak / loudest;
+            var scale = MathF.Min((float)Math.Pow(10, (loudness - measured) / 20), PeakCeiling / loudest);
             for (var i = 0; i < samples.Length; i++)
             {
                 samples[i] *= scale;

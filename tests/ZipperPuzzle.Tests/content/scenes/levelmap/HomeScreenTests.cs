@@ -51,6 +51,15 @@ public class HomeScreenTests
         Assert.True(cards.indexPages[1].Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Equal(camera, game.Camera.Transform.Position);
 
+        // A page dot, or a card beside the centred one, brings that card to the centre.
+        game.Host.Tap(game.Find("Dot3"));
+        game.Host.RunSeconds(0.5);
+        Assert.Same(cards.listPanels[3], cards.currentPanel);
+        game.Host.Tap(cards.listPanels[2]);
+        game.Host.RunSeconds(0.5);
+        Assert.Same(cards.listPanels[2], cards.currentPanel);
+        Assert.Equal(0f, cards.listPanels[2].RequireComponent<RectTransform>().AnchoredPosition.X, 3);
+
         game.Host.Tap(game.Find("GotIt"));
         Assert.False(sheet.ActiveSelf);
     }

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Content.Scenes.LevelMap;
@@ -31,10 +32,23 @@ public class LevelButtonTests
             var colours = game.Button(b).stars.Select(s => s.Color).ToArray();
             Assert.All(colours, c => Assert.True(c == LevelButton.BrightStar || c == LevelButton.DarkStar));
             Assert.Equal(expected[b], new string([.. colours.Select(c => c == LevelButton.BrightStar ? '*' : '-')]));
+
+            // A star not earned yet is a dark silhouette inside a pale rim; an earned one has a deeper gold edge.
+            var rims = game.Button(b).stars.Select(s => s.edge!.SharedMaterials[0].BaseColor);
+            Assert.Equal(expected[b], new string([.. rims.Select(c => c == MapModels.StarEdge ? '*' : c == MapModels.StarSlotRim ? '-' : '?')]));
         }
 
         Assert.Equal(new(0, 0, 0, 0.7f), LevelButton.DarkStar);
         Assert.Equal(new(1, 1, 1, 1), LevelButton.BrightStar);
+    }
+
+    [Fact]
+    public void A_button_shows_the_fewest_moves_its_level_was_finished_in()
+    {
+        var game = MapFixture.Open(4, stored: new() { [LevelSO.BEST_MOVES_KEY_PREFIX + "1"] = 7 });
+
+        Assert.Equal("", game.Button(0).bestMovesText!.Text);
+        Assert.Equal(LevelButton.BestMovesPrefix + "7", game.Button(1).bestMovesText!.Text);
     }
 
     [Fact]

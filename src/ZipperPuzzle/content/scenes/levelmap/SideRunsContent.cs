@@ -1,0 +1,91 @@
+using ZipperPuzzle.Content.Icons;
+using ZipperPuzzle.Content.UI;
+
+namespace ZipperPuzzle.Content.Scenes.LevelMap;
+
+/// <summary>The daily and endless sheets and the home buttons that open them.</summary>
+public sealed record SideRunsParts(SceneObject DailySheet, SceneObject EndlessSheet, RectTransform DailyButton, RectTransform EndlessButton);
+
+/// <summary>
+/// The home screen's ways to play beside the campaign: the "Daily" and "Endless" buttons under PLAY, styled like
+/// it, and the sheets they open (built hidden). D and E open them from the keyboard.
+/// </summary>
+public static class SideRunsContent
+{
+    public const string DailyCaption = "Daily";
+    public const string EndlessCaption = "Endless";
+
+    private static readonly Vector2 ButtonSize = new(272, 104);
+
+    public static SideRunsParts Build(SceneObject canvas)
+    {
+        var daily = BuildDailySheet(canvas);
+        var endless = BuildEndlessSheet(canvas);
+        var dailyButton = UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ButtonSize, new Vector2(-144, 76), () => HomeScreenContent.Show(daily, true), DailyCaption, 52);
+        var endlessButton = UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ButtonSize, new Vector2(144, 76), () => HomeScreenContent.Show(endless, true), EndlessCaption, 52);
+        return new SideRunsParts(daily, endless, dailyButton.GetComponent<RectTransform>()!, endlessButton.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>Under PLAY in a portrait window; in a landscape one, under PLAY where it moves, low on the right.</summary>
+    public static HudLayout.Placement[] Placements(SideRunsParts parts) =>
+    [
+        new HudLayout.Placement
+        {
+            rect = parts.DailyButton,
+            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(-144, 76), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-484, 56), ButtonSize),
+        },
+        new HudLayout.Placement
+        {
+            rect = parts.EndlessButton,
+            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(144, 76), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-196, 56), ButtonSize),
+        },
+    ];
+
+    private static SceneObject BuildDailySheet(SceneObject canvas)
+    {
+        var (sheet, card) = Sheet(canvas, "DailySheet", "DAILY BOARD", Sprites.Star, UiColors.Gold);
+        var panel = sheet.AddComponent<DailyPanel>();
+        panel.dateText = UiFactory.Label(card, "Date", "", 52, UiColors.DarkText, UiFactory.Center, new Vector2(760, 70), new Vector2(0, 10));
+        panel.recordText = UiFactory.Label(card, "Record", "", 38, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -70));
+        panel.statusText = UiFactory.Label(card, "Status", "", 34, UiColors.Muted, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -135));
+        UiFactory.Button(card, "PlayDaily", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.Play, "PLAY", 64);
+        CloseButton(card, panel.Close);
+        sheet.SetActive(false);
+        return sheet;
+    }
+
+    private static SceneObject BuildEndlessSheet(SceneObject canvas)
+    {
+        var (sheet, card) = Sheet(canvas, "EndlessSheet", "ENDLESS RUN", Sprites.Play, UiColors.Purple);
+        var panel = sheet.AddComponent<EndlessPanel>();
+        panel.seedText = UiFactory.Label(card, "Seed", "", 60, UiColors.DarkText, UiFactory.Center, new Vector2(560, 80), new Vector2(-90, 10));
+        UiFactory.Button(card, "NewSeed", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(180, 84), new Vector2(280, 10), panel.NewSeed, "New", 40);
+        UiFactory.Label(card, "SeedHint", "Type a seed to replay its run", 32, UiColors.Muted, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
+        panel.bestText = UiFactory.Label(card, "Best", "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -125));
+        UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, "START", 64);
+        CloseButton(card, panel.Close);
+        sheet.SetActive(false);
+        return sheet;
+    }
+
+    /// <summary>A dimmed full-screen sheet with a card in the middle, its title and icon at the top.</summary>
+    private static (SceneObject Sheet, SceneObject Card) Sheet(SceneObject canvas, string name, string title, Sprite icon, Color iconColor)
+    {
+        var sheet = UiFactory.Fill(canvas, name).SceneObject;
+        var dimmer = sheet.AddComponent<Image>();
+        dimmer.Color = UiColors.Dimmer;
+        dimmer.RaycastTarget = true;
+        var card = UiFactory.Image(sheet, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
+        UiFactory.Icon(card, "Icon", icon, iconColor, new Vector2(110), new Vector2(0, 290));
+        UiFactory.Label(card, "Title", title, 68, UiColors.DarkText, UiFactory.Center, new Vector2(760, 100), new Vector2(0, 170));
+        return (sheet, card);
+    }
+
+    private static void CloseButton(SceneObject card, Action close)
+    {
+        var button = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), close);
+        UiFactory.Icon(button.SceneObject, "Icon", Sprites.Cross, UiColors.Text, new Vector2(54), Vector2.Zero);
+    }
+}

@@ -1,0 +1,8 @@
+namespace ZipperPuzzle.Content.Sounds;
+
+/// <summary>A clip and the gain the game plays it at.</summary>
+public readonly record struct PlayedClip(AudioClip Clip, float Gain, bool IsMusic = false)
+{
+    /// <summary>Its loudest 400 ms as the desktop plays it, in LUFS.</summary>
+    public double Loudness => Platform.Audio.Loudness.AsPlayed(Clip, Gain);
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using ZipperPuzzle.Content.Levels;
+
+namespace ZipperPuzzle.Progress;
+
+/// <summary>
+/// One endless run: generated levels one after another, each a little harder, all from a seed the player can
+/// read and type in again to replay the run. Running out of moves ends the run, and retrying starts it again from
+/// its first level. The best run (levels finished in one run, and its seed) is kept in the store, and so are the
+/// stars earned on the levels of the last seed played, so replaying a seed pays only for new stars.
+/// </summary>
+public sealed class EndlessRun : SideRun
+{
+    public const string BestRunKey = "ENDLESS BEST RUN";
+    public const string BestSeedKey = "ENDLESS BEST SEED";
+    public const string LastSeedKey = "ENDLESS LAST SEED";
+    public const string RatingKeyPrefix = "ENDLESS RATE";
+
+    /// <summary>Stars are kept for this many levels of a seed; a run longer than that pays later levels in full.</summary>
+    public const int RatedLevels = 100;
+
+    private LevelTemplate _level;
+    private Task<GeneratedLevelData>? _next;
+
+    public EndlessRun(int seed)
+    {
+        if (seed < 0 || seed > EndlessLevels.MaxSeed)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seed), $"a run's seed is a number from 0 to {EndlessLevels.MaxSeed}");
+        }
+
+        Seed = seed;
+        if (Store.GetInt(LastSeedKey, -1) != seed)
+        {
+            for (int i = 0; i < RatedLevels; i++)
+            {
+                Store.DeleteKey(RatingKeyPrefix + i.ToString(CultureInfo.InvariantCulture));
+            }
+
+            Store.SetInt(LastSeedKey, seed);
+        }
+
+        _level = Make(0);
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The level being played, from 0.</summary>
+    public int Index { get; private set; }
+
+    /// <summary>Levels finished in this run so far.</summary>
+    public int Finished { get; private set; }
+
+    public static int BestRun => Math.Max(0, Store.GetInt(BestRunKey, 0));
+
+    /// <summary>The seed of the best run; none before a level of a run has been finished.</summary>
+    public static int? BestRunSeed => BestRun > 0 ? Store.GetInt(BestSeedKey, 0) : null;
+
+    public override string Label => $"ENDLESS {Index + 1}";
+
+    public override LevelTemplate Level => _level;
+
+    public override int PreviousRating => Index < RatedLevels ? Store.GetInt(RatingKey(Index), 0) : 0;
+
+    public override bool HasNextLevel => true;
+
+    /// <summary>The seed as the player reads it: six digits.</summary>
+    public static string SeedText(int seed) => seed.ToString("000000", CultureInfo.InvariantCulture);
+
+    /// <summary>A fresh seed for a new run.</summary>
+    public static int NewSeed(IRandomSource random) => random.Range(0, EndlessLevels.MaxSeed + 1);
+
+    public override void Completed(int rating, int movesUsed)
+    {
+        Finished++;
+        if (Index < RatedLevels && rating > PreviousRating)
+        {
+            Store.SetInt(RatingKey(Index), Math.Clamp(rating, 0, 3));
+        }
+
+        if (Finished > BestRun)
+        {
+            Store.SetInt(BestRunKey, Finished);
+            Store.SetInt(BestSeedKey, Seed);
+        }
+
+        // The next level is made away from the frame while the finish panel is up.
+        int next = Index + 1;
+        _next = Task.Run(() => EndlessLevels.Make(Seed, next));
+    }
+
+    public override void Advance()
+    {
+        Index++;
+        _level = _next is not null ? TemplateOf(_next.GetAwaiter().GetResult(), Origin(Index)) : Make(Index);
+        _next = null;
+    }
+
+    public override void Restart(bool afterFailure)
+    {
+        if (!afterFailure || (Index == 0 && Finished == 0))
+        {
+            return;
+        }
+
+        Index = 0;
+        Finished = 0;
+        _next = null;
+        _level = Make(0);
+    }
+
+    private LevelTemplate Make(int index) => TemplateOf(EndlessLevels.Make(Seed, index), Origin(index));
+
+    private string Origin(int index) => $"endless run {SeedText(Seed)}, level {index + 1}";
+
+    private static string RatingKey(int index) => RatingKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
+}

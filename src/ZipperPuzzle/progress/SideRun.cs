@@ -1,0 +1,41 @@
+using ZipperPuzzle.Content.Levels;
+
+namespace ZipperPuzzle.Progress;
+
+/// <summary>
+/// Levels played beside the campaign (the daily board, an endless run): they have their own label and records,
+/// and leave the campaign's progress and ratings alone. Coins follow the campaign's rule: the level's reward,
+/// plus the stars beyond those already earned on that same level.
+/// </summary>
+public abstract class SideRun
+{
+    /// <summary>What the HUD shows in place of "LEVEL n".</summary>
+    public abstract string Label { get; }
+
+    /// <summary>The level being played.</summary>
+    public abstract LevelTemplate Level { get; }
+
+    /// <summary>Stars already earned on this same level (the reward pays only the ones beyond).</summary>
+    public abstract int PreviousRating { get; }
+
+    /// <summary>Whether the finish panel's Next goes on to another level of the run.</summary>
+    public virtual bool HasNextLevel => false;
+
+    /// <summary>The level has been won with <paramref name="rating"/> stars in <paramref name="movesUsed"/> moves.</summary>
+    public abstract void Completed(int rating, int movesUsed);
+
+    /// <summary>Moves on to the next level of the run (only when <see cref="HasNextLevel"/>).</summary>
+    public virtual void Advance()
+    {
+    }
+
+    /// <summary>The level is about to be built again; <paramref name="afterFailure"/> when it ran out of moves.</summary>
+    public virtual void Restart(bool afterFailure)
+    {
+    }
+
+    protected static IKeyValueStore Store => GameHost.Running.Store;
+
+    protected static LevelTemplate TemplateOf(GeneratedLevelData level, string origin) =>
+        LevelLoader.CreateTemplate(level.Data, origin);
+}

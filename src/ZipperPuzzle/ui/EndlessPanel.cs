@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace ZipperPuzzle.UI;
+
+/// <summary>
+/// The endless run's sheet on the home screen: the seed of the next run (a fresh one each time the sheet opens;
+/// typing digits puts in a seed of the player's own, Backspace takes one back), the best run, and Start.
+/// </summary>
+public sealed class EndlessPanel : Component
+{
+    public const int SeedDigits = 6;
+
+    public Text seedText = null!;
+    public Text bestText = null!;
+
+    private string _typed = "";
+    private bool _typing;
+
+    /// <summary>The seed the next run will use.</summary>
+    public int Seed => _typed.Length == 0 ? 0 : int.Parse(_typed, CultureInfo.InvariantCulture);
+
+    /// <summary>Types one digit of a seed of the player's own (the first replaces the suggested seed); six at most.</summary>
+    public void Type(char digit)
+    {
+        if (digit is < '0' or > '9')
+        {
+            return;
+        }
+
+        if (!_typing)
+        {
+            _typing = true;
+            _typed = "";
+        }
+
+        if (_typed.Length < SeedDigits)
+        {
+            _typed += digit;
+        }
+
+        ShowSeed();
+    }
+
+    public void Backspace()
+    {
+        _typing = true;
+        if (_typed.Length > 0)
+        {
+            _typed = _typed[..^1];
+        }
+
+        ShowSeed();
+    }
+
+    public void NewSeed()
+    {
+        SoundManager.Instance!.ClickSound();
+        Suggest();
+    }
+
+    public void StartRun()
+    {
+        SoundManager.Instance!.ClickSound();
+        LevelManager.Instance!.PlaySideRun(new EndlessRun(Seed));
+    }
+
+    public void Close()
+    {
+        SoundManager.Instance!.ClickSound();
+        SceneObject.SetActive(false);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Suggest();
+        bestText.Value = EndlessRun.BestRunSeed is { } seed
+            ? $"Best run: {EndlessRun.BestRun} {(EndlessRun.BestRun == 1 ? "level" : "levels")} (seed {EndlessRun.SeedText(seed)})"
+            : "Levels get harder as you go";
+    }
+
+    protected internal override void Update()
+    {
+        var keys = Host.Keys;
+        for (char d = '0'; d <= '9'; d++)
+        {
+            if (keys.WentDown(d.ToString()))
+            {
+                Type(d);
+            }
+        }
+
+        if (keys.WentDown("Backspace"))
+        {
+            Backspace();
+        }
+        else if (keys.WentDown("Enter"))
+        {
+            StartRun();
+        }
+        else if (keys.WentDown("N"))
+        {
+            NewSeed();
+        }
+        else if (keys.WentDown("Escape"))
+        {
+            Close();
+        }
+    }
+
+    private void Suggest()
+    {
+        _typing = false;
+        _typed = EndlessRun.SeedText(EndlessRun.NewSeed(Host.Random));
+        ShowSeed();
+    }
+
+    private void ShowSeed() => seedText.Value = "Seed: " + (_typed.Length == 0 ? "_" : _typed) + (_typing && _typed.Length < SeedDigits ? "_" : "");
+}

@@ -1,0 +1,142 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Solving;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Reliability;
+
+namespace ZipperPuzzle.Tests.Scoring;
+
+/// <summary>
+/// The dead-end watch in the booted game, on a line of three nodes (a - b - c, best finish 2 moves) with a budget
+/// of 6 (5 moves can be made) and three stars for 4 moves left: going back and forth over a - b spends the slack.
+/// </summary>
+public class DeadEndWarningTests
+{
+    private static GameFixture Boot(Dictionary<string, int>? stored = null)
+    {
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("dead-end"), 6)], stored);
+        game.Host.Step();
+        return game;
+    }
+
+    private static DeadEndWarning Watch => DeadEndWarning.Instance!;
+
+    private static void Move(GameFixture game, string id)
+    {
+        var board = game.Levels.CurrentLevel!.GetSubLevel(0);
+        game.Host.Tap(board.Transform.Find("Nodes")!.Find(id)!.SceneObject);
+        game.Host.Step();
+        Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
+    }
+
+    [Fact]
+    public void The_warning_comes_on_the_move_that_makes_the_level_unwinnable_and_not_before()
+    {
+        var game = Boot();
+        var seen = new List<(LevelOutlook, bool Warning, bool RetryPulsing)>();
+        var retry = Watch.retryButton!;
+        foreach (string id in new[] { "a", "b", "a", "b", "a" })
+        {
+            Move(game, id);
+            seen.Add((Watch.Outlook, Watch.warning.ActiveSelf, retry.LocalScale.X > 1));
+        }
+
+        Assert.Equal(
+        [
+            (LevelOutlook.ThreeStarsPossible, false, false), // placed on a
+            (LevelOutlook.ThreeStarsPossible, false, false), // a -> b: b -> c finishes with 4 left
+            (LevelOutlook.ThreeStarsLost, false, false),     // back to a: 2 more moves leave only 2
+            (LevelOutlook.ThreeStarsLost, false, false),     // a -> b again: one move still finishes
+            (LevelOutlook.NoWayToFinish, true, true),        // back to a: 2 needed, 1 can still be made
+        ], seen);
+        Assert.Equal(DeadEndWarning.Message, Watch.warning.GetComponentInChildren<Text>()!.Value);
+        Assert.NotEqual(Watch.starColor, Watch.threeStarMark!.Color);
+    }
+
+    [Fact]
+    public void The_warning_goes_when_the_setting_is_turned_off_and_when_the_level_is_restarted()
+    {
+        var game = Boot();
+        foreach (string id in new[] { "a", "b", "a", "b", "a" })
+        {
+            Move(game, id);
+        }
+
+        Assert.True(Watch.warning.ActiveSelf);
+        DeadEndWarning.IsOn = false;
+        game.Host.Step();
+        Assert.False(Watch.warning.ActiveSelf);
+        Assert.Equal(1f, Watch.retryButton!.LocalScale.X);
+        Assert.Equal(0, game.Store.GetInt(DeadEndWarning.SettingKey, 1));
+
+        DeadEndWarning.IsOn = true;
+        game.Host.Step();
+        Assert.True(Watch.warning.ActiveSelf);
+        game.Levels.RestartLevel();
+        game.Host.RunSeconds(0.5);
+        Assert.False(Watch.warning.ActiveSelf);
+        Assert.Equal(LevelOutlook.ThreeStarsPossible, Watch.Outlook);
+    }
+
+    /// <summary>
+    /// On boards with locks, portals and several boards, the watch reads the position in play as the rules model
+    /// has it (keys taken where the puller arrives, a pending portal throwing it on), at the moment of each move
+    /// and once the puller has settled, along a best finish of every board.
+    /// </summary>
+    [Theory]
+    [InlineData("fixtures", "portal")]
+    [InlineData("fixtures", "three-boards")]
+    [InlineData("assets", "level-008")]
+    [InlineData("assets", "level-021")]
+    [InlineData("assets", "level-024")]
+    public void The_watch_reads_the_board_in_play_as_the_rules_model_does(string folder, string name)
+    {
+        string path = folder == "assets" ? LevelFiles.Shipped.Single(f => Path.GetFileNameWithoutExtension(f) == name) : BoardFixture.PathOf(name);
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(path, 6)]);
+        game.Host.Step();
+        var level = game.Levels.CurrentLevel!;
+        var oracle = LevelOracle.Of(level)!;
+        var rate = RateManager.Instance!;
+        var file = LevelLoader.Read(path);
+        for (int b = 0; b < oracle.Boards.Length; b++)
+        {
+            Assert.True(game.Host.RunUntil(() => level.subLevelPassed == b && !SceneLoader.IsProcessing, 5));
+            game.Host.RunSeconds(1.6);
+            var puzzle = oracle.Boards[b];
+            var taps = new BoardSolver(puzzle).Solve().Taps;
+            var board = level.GetSubLevel(b);
+            var state = PuzzleState.NotPlaced;
+            foreach (int node in taps)
+            {
+                state = PuzzleRules.Tap(puzzle, state, node, out _);
+                game.Host.Tap(board.Transform.Find("Nodes")!.Find(file.Boards[b].Nodes[node].Id)!.SceneObject);
+                game.Host.Step();
+                var expected = oracle.Judge(b, state, rate.currentMoves, rate.starsIndexOnMove[2]);
+                Assert.Equal(expected, Watch.Outlook);
+                Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving && !board.zipManager.zipHandler.IsTeleporting, 5));
+                game.Host.Step();
+                if (!GameEventManager.IsLevelFinish)
+                {
+                    Assert.Equal(expected, Watch.Outlook);
+                }
+            }
+        }
+
+        Assert.True(game.Host.RunUntil(() => GameEventManager.IsLevelFinish, 5));
+    }
+
+    [Fact]
+    public void A_key_that_lies_on_no_node_leaves_the_watch_silent()
+    {
+        // The keys of this board lie on zippers, where the puller picks them up on its way; the rules model
+        // knows keys only on nodes, so it cannot judge the board.
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("two-locks"), 6)]);
+        game.Host.Step();
+
+        Assert.Null(LevelOracle.Of(game.Levels.CurrentLevel));
+        Assert.Equal(LevelOutlook.Unknown, Watch.Outlook);
+        Assert.False(Watch.warning.ActiveSelf);
+    }
+}
