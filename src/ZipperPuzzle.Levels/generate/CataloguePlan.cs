@@ -18,6 +18,9 @@ public static class CataloguePlan
 {
     public const int LevelCount = 200;
 
+    /// <summary>The line the first level shows above its board until the first move.</summary>
+    public const string FirstInstruction = "Follow the hand to unzip";
+
     public static readonly IReadOnlyDictionary<int, PuzzleIdea> Lessons = new Dictionary<int, PuzzleIdea>
     {
         [8] = PuzzleIdea.Lock,
@@ -46,7 +49,8 @@ public static class CataloguePlan
     public static LevelPlan For(int n)
     {
         var teaches = Lessons.TryGetValue(n, out var idea) ? idea : (PuzzleIdea?)null;
-        var request = new LevelRequest($"Level {n}", teaches is { } t ? Lesson(t) : Boards(n), Tutorial: n <= 3, Palette: (n - 1) % Palettes.All.Count);
+        var request = new LevelRequest($"Level {n}", teaches is { } t ? Lesson(t) : Boards(n), Tutorial: n <= 3, Palette: (n - 1) % Palettes.All.Count,
+            Instruction: n == 1 ? FirstInstruction : null);
         return new LevelPlan(n, request, teaches, Target(n, teaches is not null));
     }
 
