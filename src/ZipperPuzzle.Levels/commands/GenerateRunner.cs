@@ -61,21 +61,21 @@ public static class GenerateRunner
         var world = new CatalogueWorld { WorldName = WorldName };
         catalogue.Worlds.Add(world);
         var clock = Stopwatch.StartNew();
+        var builder = new CatalogueBuilder(seed, output.WriteLine);
         for (int n = 1; n <= CataloguePlan.LevelCount; n++)
         {
-            // Each level has a generator of its own, so changing one level's plan leaves the others as they were.
-            var builder = new LevelMaker(new Random(Seeds.Mix(seed, n)));
-            var level = builder.Build(CataloguePlan.For(n), line => output.WriteLine(line));
+            var plan = CataloguePlan.For(n);
+            var level = builder.Next(plan);
             if (level is null)
             {
-                error.WriteLine($"level {n}: no board fitted its plan; try another --seed");
+                error.WriteLine($"level {n}: no candidate kept the curve's rules; change its plan or try another --seed");
                 return 1;
             }
 
             string file = $"level-{n:D3}.json";
             File.WriteAllText(Path.Combine(levelsDir, file), LevelJson.Write(level.File));
             world.Levels.Add(new CatalogueLevel { Difficulty = level.Difficulty.Badge.ToString(), File = $"levels/{file}" });
-            output.WriteLine($"[{n}/{CataloguePlan.LevelCount}] {file}: {Summary(level)} ({clock.Elapsed.TotalSeconds:F0} s)");
+            output.WriteLine($"[{n}/{CataloguePlan.LevelCount}] {file}: {Summary(level)}, aim {plan.TargetScore} ({clock.Elapsed.TotalSeconds:F0} s)");
         }
 
         File.WriteAllText(Path.Combine(assetsDir, "catalogue.json"), LevelJson.Write(catalogue));

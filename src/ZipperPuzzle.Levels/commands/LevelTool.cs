@@ -49,7 +49,7 @@ public static class LevelTool
     {
         var dir = new Argument<string>("DIR") { Description = "the assets folder (with catalogue.json) or a folder of level files", DefaultValueFactory = _ => "assets" };
         var noPlay = new Option<bool>("--no-play") { Description = "skip playing the hint paths through the game" };
-        var command = new Command("validate", "Check every level: loads, connections, framing, colours, numbers, and a play of its hint paths through the game.") { dir, noPlay };
+        var command = new Command("validate", "Check every level: loads, connections, framing, colours, numbers, its difficulty badge, no board the same puzzle as another, and a play of its hint paths through the game.") { dir, noPlay };
         command.SetAction(r => ValidateRunner.Run(r.GetValue(dir)!, !r.GetValue(noPlay), output, error));
         return command;
     }

@@ -7,7 +7,7 @@ namespace ZipperPuzzle.Levels.Commands;
 
 /// <summary>
 /// `validate`: every level of an assets folder (the ones its catalogue lists, or every .json file of a plain
-/// folder) checked end to end, one line each, then a summary.
+/// folder) checked end to end, and no board the same puzzle as any other, one line each, then a summary.
 /// </summary>
 public static class ValidateRunner
 {
@@ -33,6 +33,7 @@ public static class ValidateRunner
 
         int passed = 0;
         var failed = new List<string>();
+        var repeats = new RepeatCheck();
         for (int i = 0; i < entries.Count; i++)
         {
             var (file, listed) = entries[i];
@@ -44,6 +45,11 @@ public static class ValidateRunner
             }
 
             string name = Path.GetRelativePath(dir, file);
+            if (report.Analysis is { } analysis)
+            {
+                problems.AddRange(repeats.Check(name, analysis));
+            }
+
             if (problems.Count == 0)
             {
                 passed++;

@@ -9,7 +9,7 @@ using ZipperPuzzle.Puzzles.Solving;
 namespace ZipperPuzzle.Levels.Generate;
 
 /// <summary>What a level should be: its boards in playing order, whether the hand shows the way, its colours.</summary>
-public sealed record LevelRequest(string Name, BoardRequest[] Boards, bool Tutorial = false, int Palette = 0);
+public sealed record LevelRequest(string Name, BoardRequest[] Boards, bool Tutorial = false, int Palette = 0, string? Instruction = null);
 
 public sealed record GeneratedLevel(LevelData File, LevelAnalysis Analysis, LevelNumbers Numbers, DifficultyScore Difficulty, IReadOnlyList<GeneratedBoard> Boards);
 
@@ -58,6 +58,8 @@ public sealed class LevelMaker(Random random)
         {
             level.Boards[0].Tutorial = [.. level.Boards[0].HintPath];
         }
+
+        level.Boards[0].Instruction = request.Instruction;
 
         return new GeneratedLevel(level, analysis, numbers, DifficultyMeasure.Of(analysis), boards);
     }

@@ -4,8 +4,14 @@ using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Puzzles.Generate;
 
-/// <summary>What one board of a level should be like.</summary>
-public sealed record BoardRequest(string[] Families, int Size, int MinZippers, int MaxZippers, int Locks = 0, int PortalPairs = 0, bool Depth = false)
+/// <summary>
+/// What one board of a level should be like. <paramref name="TwoZipperLocks"/>: whether the first lock holds two
+/// zippers (null: now and then). <paramref name="KeysOnPortals"/>: keys go on portal nodes.
+/// <paramref name="KeyOnStart"/>: a key may sit on a node the board is best started from, so the placement takes it.
+/// </summary>
+public sealed record BoardRequest(
+    string[] Families, int Size, int MinZippers, int MaxZippers, int Locks = 0, int PortalPairs = 0, bool Depth = false,
+    bool? TwoZipperLocks = false, bool KeysOnPortals = false, bool KeyOnStart = false)
 {
     public BoardRequest WithLooserLimits() => this with { MinZippers = Math.Max(3, MinZippers - 1), MaxZippers = MaxZippers + 1 };
 }
@@ -81,18 +87,20 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
             return null;
         }
 
-        var keyNodes = shape.KeyNodes?.Where(k => map[k] >= 0).Select(k => map[k]).ToHashSet();
-        var locks = ChooseLocks(nodes, remapped, request.Locks, keyNodes);
+        var keyNodes = request.KeysOnPortals
+            ? portals.SelectMany(p => new[] { p.A, p.B }).ToHashSet()
+            : shape.KeyNodes?.Where(k => map[k] >= 0).Select(k => map[k]).ToHashSet();
+        var locks = ChooseLocks(nodes, remapped, request, keyNodes);
         if (locks.Count < request.Locks)
         {
             return null;
         }
 
         var design = new BoardDesign { Family = family, Nodes = nodes, Edges = remapped, Locks = locks, Portals = portals };
-        return Judge(design, index);
+        return Judge(design, index, request.KeyOnStart);
     }
 
-    private GeneratedBoard? Judge(BoardDesign design, int index)
+    private GeneratedBoard? Judge(BoardDesign design, int index, bool allowKeyOnStart)
     {
         if (accept is not null && !accept(design))
         {
@@ -106,7 +114,7 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
             return null;
         }
 
-        if (design.Locks.Count > 0 && !LocksMatter(board, quick))
+        if (design.Locks.Count > 0 && !LocksMatter(board, quick, allowKeyOnStart))
         {
             return null;
         }
@@ -120,7 +128,7 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
     }
 
     /// <summary>A lock matters when the board without it is solved in fewer moves or from more nodes.</summary>
-    private static bool LocksMatter(PuzzleBoard board, BoardSolution withLocks)
+    private static bool LocksMatter(PuzzleBoard board, BoardSolution withLocks, bool allowKeyOnStart)
     {
         var open = new PuzzleBoard(board.NodeIds, [.. board.ZipperA.Zip(board.ZipperB)], [], board.Portals, board.OpenMechanicVictory, board.ZipperIds);
         var free = new BoardSolver(open, SearchLimit).Solve();
@@ -132,11 +140,12 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
         int StartsAt(PuzzleBoard b, int bound) =>
             Enumerable.Range(0, b.NodeCount).Count(s => new BoardSolver(b, SearchLimit).Solve([s], bound).IsSolved);
 
-        // Every lock must do its share: a key on a good start, taken at placement, teaches nothing.
+        // Every lock must do its share: a key on a good start is taken at placement, which teaches nothing unless the
+        // board is meant to teach just that.
         var keyNodes = board.Locks.Select(l => l.KeyNode).ToHashSet();
         bool keyOnStart = Enumerable.Range(0, board.NodeCount)
             .Any(s => keyNodes.Contains(s) && new BoardSolver(board, SearchLimit).Solve([s], withLocks.Moves).IsSolved);
-        return !keyOnStart && StartsAt(board, withLocks.Moves) < StartsAt(open, free.Moves);
+        return (allowKeyOnStart || !keyOnStart) && StartsAt(board, withLocks.Moves) < StartsAt(open, free.Moves);
     }
 
     private static bool Teleports(PuzzleBoard board, int[] taps)
@@ -187,12 +196,12 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
         return chosen.Count == pairs ? chosen : null;
     }
 
-    private List<(int KeyNode, List<int> Edges)> ChooseLocks(List<Vector3> nodes, List<(int A, int B)> edges, int count, HashSet<int>? keyPlaces)
+    private List<(int KeyNode, List<int> Edges)> ChooseLocks(List<Vector3> nodes, List<(int A, int B)> edges, BoardRequest request, HashSet<int>? keyPlaces)
     {
         var locks = new List<(int, List<int>)>();
         var taken = new HashSet<int>();
         var keyNodes = new HashSet<int>();
-        for (int l = 0; l < count; l++)
+        for (int l = 0; l < request.Locks; l++)
         {
             int first = random.Next(edges.Count);
             if (!taken.Add(first))
@@ -201,7 +210,7 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
             }
 
             var held = new List<int> { first };
-            if (random.NextDouble() < 0.3)
+            if (l == 0 ? request.TwoZipperLocks ?? random.NextDouble() < 0.3 : request.TwoZipperLocks != false && random.NextDouble() < 0.3)
             {
                 int second = random.Next(edges.Count);
                 if (taken.Add(second))

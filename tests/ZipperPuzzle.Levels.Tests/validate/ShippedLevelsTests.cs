@@ -14,6 +14,18 @@ public class ShippedLevelsTests
         Assert.True(exit == 0, output.ToString());
     }
 
+    [Fact]
+    public void The_shipped_catalogue_climbs_as_its_curve_rules_ask()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int exit = DifficultyRunner.Run(AssetsFolder(), output, error);
+
+        Assert.True(exit == 0, error + output.ToString());
+        Assert.DoesNotContain("BROKEN", output.ToString(), StringComparison.Ordinal);
+    }
+
     private static string AssetsFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

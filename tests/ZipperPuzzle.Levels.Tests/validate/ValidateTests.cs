@@ -73,6 +73,23 @@ public class ValidateTests
         Assert.Contains("2 levels: 1 passed, 1 failed", output.ToString());
     }
 
+    [Fact]
+    public void A_board_that_is_an_earlier_board_under_other_names_is_refused()
+    {
+        using var files = new LevelFiles();
+        string first = Connected(files);
+        File.Move(first, Path.Combine(files.Folder, "a-house.json"));
+        string renamed = Connected(files, t => t.Replace("\"roof\"", "\"top\"").Replace("\"House\"", "\"Other house\""));
+        File.Move(renamed, Path.Combine(files.Folder, "b-house.json"));
+        var output = new StringWriter();
+
+        int exit = ValidateRunner.Run(files.Folder, play: false, output, TextWriter.Null);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("a-house.json: ok", output.ToString());
+        Assert.Contains("boards[0]: the same puzzle as a-house.json board 1", output.ToString());
+    }
+
     [Theory]
     [InlineData("validate", "/no/such/folder", 2, "no such folder")]
     [InlineData("solve", "/no/such/file.json", 2, "no such file")]

@@ -98,6 +98,9 @@ public sealed class PersistentObjects
             var manager = new SceneObject("LevelManager").Under(Root).AddComponent<LevelManager>();
             manager.levelData = catalogue;
             manager.levelRepeatIndex = GameBoot.LevelRepeatIndex;
+
+            // The map offers a button for every level of a catalogue longer than the usual hundred numbers.
+            manager.allLevelCount = Math.Max(manager.allLevelCount, catalogue.GetAllLevelCount());
             LevelManager = manager;
             return manager;
         }

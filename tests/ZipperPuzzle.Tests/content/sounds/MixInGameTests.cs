@@ -15,12 +15,12 @@ public class MixInGameTests(ITestOutputHelper output)
     [Fact]
     public void Winning_a_three_board_level_stays_under_full_scale_with_a_win_sound_per_board()
     {
-        // Level 17 is the first shipped level of three boards; the music is on, as loud a mix as the game makes.
+        // Level 32 is the first shipped level of three boards; the music is on, as loud a mix as the game makes.
         var mixer = new MixingAudioDevice();
         var recorded = new List<string>();
         var device = new TeeDevice(mixer, recorded);
         var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, 16);
+        store.SetInt(LevelManager.PlayerLevelKey, 31);
         store.SetInt(SoundManager.AM_MUSIC_KEY, 1);
         var options = HostOptions.ForTests(seed: 3, store);
         var host = new GameHost(new HostOptions

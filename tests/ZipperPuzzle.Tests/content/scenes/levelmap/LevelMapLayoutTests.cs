@@ -6,12 +6,14 @@ namespace ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 public class LevelMapLayoutTests
 {
     [Theory]
-    [InlineData(4, 14, 4)]
-    [InlineData(95, 100, 95)]
-    [InlineData(150, 100, 99)]
-    public void The_map_shows_ten_buttons_from_the_player_level_and_none_past_the_catalogue(int stored, int buttons, int player)
+    [InlineData(4, 20, 14, 4)]
+    [InlineData(95, 20, 100, 95)]
+    [InlineData(150, 20, 100, 99)]
+    [InlineData(150, 200, 160, 150)] // a catalogue longer than a hundred is offered whole
+    [InlineData(250, 200, 200, 199)]
+    public void The_map_shows_ten_buttons_from_the_player_level_and_none_past_the_catalogue(int stored, int templates, int buttons, int player)
     {
-        var game = MapFixture.Open(stored);
+        var game = MapFixture.Open(stored, templates);
 
         Assert.Equal(buttons, game.Map.nodeButtons.Count);
         Assert.Equal(buttons - 1, game.Map.zippersAnim.Count);
