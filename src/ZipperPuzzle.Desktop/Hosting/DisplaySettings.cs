@@ -28,7 +28,7 @@ internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRender
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(SafeFiles.ReadAllText(path, 64 * 1024, "a display settings file"));
             var root = document.RootElement;
             Antialiasing? choice = null;
             if (root.TryGetProperty("antialiasing", out var aa)
@@ -54,7 +54,8 @@ internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRender
         var temporary = path + ".tmp";
         try
         {
-            using (var stream = File.Create(temporary))
+            // Like every file the game makes in its data folder, this one is never written through a link.
+            using (var stream = SafeFiles.Open(temporary, FileMode.Create, FileAccess.Write, followLinks: false))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 json.WriteStartObject();

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using ZipperPuzzle.Desktop.Cli;
 
 namespace ZipperPuzzle.Desktop.Hosting;
@@ -6,6 +8,7 @@ namespace ZipperPuzzle.Desktop.Hosting;
 /// <summary>Where the window stood when the game last closed: its size and place as a window, and whether it was fullscreen.</summary>
 internal sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool Fullscreen)
 {
+    [JsonIgnore]
     public WindowSize Size => new(Width, Height);
 }
 
@@ -17,7 +20,8 @@ internal static class WindowSettings
 {
     public const string FileName = "window.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    /// <summary>Far more than any placement takes; a bigger file is not one the game wrote.</summary>
+    private const int MaxBytes = 64 * 1024;
 
     public static WindowPlacement? Load(string folder, ILog log)
     {
@@ -29,7 +33,7 @@ internal static class WindowSettings
 
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            var placement = JsonSerializer.Deserialize(SafeFiles.ReadAllText(path, MaxBytes, "a window placement"), WindowSettingsJson.Default.WindowPlacement);
             if (placement is null || !WindowSize.TryParse(placement.Size.ToString(), out _))
             {
                 log.Warning($"{path} does not hold a window size of {WindowSize.Min} to {WindowSize.Max} pixels; the window opens at its default size and the file is rewritten on quit.");
@@ -52,7 +56,14 @@ internal static class WindowSettings
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(placement, Json));
+            // The packaged game is compiled ahead of time, so the JSON code is generated rather than reflected;
+            // and like every file the game makes in its data folder, this one is never written through a link.
+            var text = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(placement, WindowSettingsJson.Default.WindowPlacement));
+            using (var file = SafeFiles.Open(temporary, FileMode.Create, FileAccess.Write, followLinks: false))
+            {
+                file.Write(text);
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,3 +72,7 @@ internal static class WindowSettings
         }
     }
 }
+
+[JsonSerializable(typeof(WindowPlacement))]
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+internal sealed partial class WindowSettingsJson : JsonSerializerContext;

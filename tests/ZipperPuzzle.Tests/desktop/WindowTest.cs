@@ -41,6 +41,24 @@ public sealed class WindowTest : IDisposable
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
+    /// <summary>The window's placement and the display settings are saved beside the progress, never through a planted link.</summary>
+    [WindowTheory]
+    [InlineData("window.json.tmp")]
+    [InlineData("display.json.tmp")]
+    public void SettingsFilesAreNeverWrittenThroughALinkInTheDataFolder(string planted)
+    {
+        var dataDir = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "left alone");
+        File.CreateSymbolicLink(Path.Combine(dataDir, planted), victim);
+
+        var run = DesktopProcess.Run("--frames", "5", "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("left alone", File.ReadAllText(victim));
+        Assert.Contains("the game does not write through links", run.Errors);
+    }
+
     // The edge filter draws the frame through a texture of its own, which must come out the right way up.
     [WindowTheory]
     [InlineData("off")]
