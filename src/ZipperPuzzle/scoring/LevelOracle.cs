@@ -66,14 +66,18 @@ public sealed class LevelOracle
 
         if (!Cache.TryGetValue(level, out var made))
         {
-            made = boards.All(b => b.ZipperCount <= InlineZipperLimit)
-                ? Task.FromResult(new LevelOracle(boards))
-                : Task.Run(() => new LevelOracle(boards));
+            made = Make(boards);
             Cache.AddOrUpdate(level, made);
         }
 
         return made.IsCompletedSuccessfully ? made.Result : null;
     }
+
+    // Apart from Of, which runs every frame: a lambda capturing its boards there would cost an allocation per call.
+    private static Task<LevelOracle> Make(PuzzleBoard[] boards) =>
+        boards.All(b => b.ZipperCount <= InlineZipperLimit)
+            ? Task.FromResult(new LevelOracle(boards))
+            : Task.Run(() => new LevelOracle(boards));
 
     /// <summary>
     /// Judges a position on board <paramref name="boardIndex"/> with the later boards still to play.

@@ -44,8 +44,22 @@ public sealed class MainButtonsManager : Component
     {
         get
         {
+            // Asked every frame by the HUD layout: a loop, where a capturing lambda would allocate on each call.
             int playerLevel = LevelManager.Instance!.PlayerLevel;
-            return playerLevel <= lastLevelShowHint && mainButtons.Any(b => b.levelShowIndex == playerLevel && b.hint is not null);
+            if (playerLevel > lastLevelShowHint)
+            {
+                return false;
+            }
+
+            foreach (var b in mainButtons)
+            {
+                if (b.levelShowIndex == playerLevel && b.hint is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
