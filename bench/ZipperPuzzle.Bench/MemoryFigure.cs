@@ -61,12 +61,7 @@ internal static class MemoryFigure
             return;
         }
 
-        double growth = atEnd - at5;
-        report.Figure(
-            Name,
-            string.Create(CultureInfo.InvariantCulture, $"{growth:+0.0;-0.0} MB ({at5:0} to {atEnd:0} MB)"),
-            $"under {BoundMb} MB",
-            growth < BoundMb);
+        report.Growth(Name, at5, atEnd, BoundMb);
         collections.Sort();
         report.Note($"all {levels} levels autoplayed in the core at fixed steps, memory given back at each scene change as the desktop does "
             + string.Create(CultureInfo.InvariantCulture, $"({collections.Count} times, median {collections[collections.Count / 2]:0.0} ms, behind the loading cover)"));

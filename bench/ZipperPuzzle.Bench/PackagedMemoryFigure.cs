@@ -83,12 +83,7 @@ internal static partial class PackagedMemoryFigure
                 return;
             }
 
-            double growth = atEnd - at5;
-            report.Figure(
-                Name,
-                string.Create(CultureInfo.InvariantCulture, $"{growth:+0.0;-0.0} MB ({at5:0} to {atEnd:0} MB)"),
-                $"under {BoundMb} MB",
-                growth < BoundMb);
+            report.Growth(Name, at5, atEnd, BoundMb);
             report.Note(string.Create(CultureInfo.InvariantCulture, $"all {levels} levels autoplayed by the Linux package in {watch.Elapsed.TotalSeconds:0} s, resident size read from outside"));
         }
         finally

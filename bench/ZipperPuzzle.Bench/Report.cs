@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ZipperPuzzle.Bench;
 
 /// <summary>One line per figure: what was measured, the measurement, the bound, and whether it holds.</summary>
@@ -24,6 +26,17 @@ internal sealed class Report(TextWriter output)
     }
 
     public void Note(string line) => output.WriteLine("      " + line);
+
+    /// <summary>A resident-memory growth figure: the size after level 5 and after the last, held to its bound.</summary>
+    public void Growth(string name, double afterLevel5Mb, double afterLastMb, double boundMb)
+    {
+        double growth = afterLastMb - afterLevel5Mb;
+        Figure(
+            name,
+            string.Create(CultureInfo.InvariantCulture, $"{growth:+0.0;-0.0} MB ({afterLevel5Mb:0} to {afterLastMb:0} MB)"),
+            $"under {boundMb} MB",
+            growth < boundMb);
+    }
 }
 
 internal static class Repository
