@@ -95,6 +95,9 @@ internal sealed unsafe class ContactShadows : IDisposable
         Rlgl.Vertex3f(-at.X, y, at.Y);
     }
 
+    /// <summary>Drops the remembered bounds; meshes still drawn are measured again on their next frame.</summary>
+    public void ForgetMeshes() => _bounds.Clear();
+
     private Bounds LocalBounds(Platform.Rendering.Mesh mesh)
     {
         if (_bounds.TryGetValue(mesh.Id, out var known) && known.Version == mesh.Version)

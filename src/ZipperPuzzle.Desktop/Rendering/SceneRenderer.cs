@@ -77,6 +77,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public int UploadedMeshes => _meshes.Count;
 
+    /// <summary>Frees the GPU meshes the last frame did not draw, and what the shadows remember of them.</summary>
+    public void ReleaseUndrawnMeshes()
+    {
+        _meshes.ReleaseUndrawn();
+        _shadows.ForgetMeshes();
+    }
+
     /// <summary>Draws into the current frame; the caller brackets it with BeginDrawing/EndDrawing.</summary>
     public void Draw(GameHost host, int width, int height)
     {
