@@ -244,6 +244,11 @@ internal sealed class MeshCache : IDisposable
             for (var p = 0; p < Parts.Length; p++)
             {
                 var part = Parts[p];
+                if (!HasMainMemoryCopy(part))
+                {
+                    return false;
+                }
+
                 var source = _sourceVertices[p];
                 foreach (var index in source)
                 {
@@ -264,6 +269,8 @@ internal sealed class MeshCache : IDisposable
 
             return true;
         }
+
+        private static unsafe bool HasMainMemoryCopy(RMesh part) => part.Vertices != null;
 
         public void Dispose()
         {
@@ -286,8 +293,29 @@ internal sealed class MeshCache : IDisposable
 
             FillVertices(mesh, source, part, hasColors);
             CollectionsMarshal.AsSpan(triangles).CopyTo(part.IndicesAs<ushort>());
-            Raylib.UploadMesh(ref part, mesh.Version > 0);
+            var dynamic = mesh.Version > 0;
+            Raylib.UploadMesh(ref part, dynamic);
+            if (!dynamic)
+            {
+                FreeMainMemoryCopy(ref part);
+            }
+
             return part;
+        }
+
+        /// <summary>
+        /// A mesh that has never moved keeps its vertices only on the GPU: raylib's copy in main memory is never
+        /// read again, and if the mesh does move after all, it is built afresh. The indices stay, small as they
+        /// are, because raylib draws a mesh without them as a plain triangle list.
+        /// </summary>
+        private static unsafe void FreeMainMemoryCopy(ref RMesh part)
+        {
+            Raylib.MemFree(part.Vertices);
+            Raylib.MemFree(part.Normals);
+            Raylib.MemFree(part.Colors);
+            part.Vertices = null;
+            part.Normals = null;
+            part.Colors = null;
         }
 
         private static void FillVertices(Mesh mesh, int[] source, RMesh part, bool hasColors)
