@@ -38,6 +38,27 @@ public class TextFitTests
         { 540, 960 }, { 360, 800 }, { 720, 1280 }, { 1080, 1920 }, { 800, 800 }, { 960, 540 }, { 1440, 900 }, { 1920, 1080 },
     };
 
+    /// <summary>Every usual window at the normal interface size, and the usual shapes at the larger ones (percent).</summary>
+    public static TheoryData<int, int, int> SizesAndInterface
+    {
+        get
+        {
+            var data = new TheoryData<int, int, int>();
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            {
+                data.Add(width, height, 100);
+            }
+
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            {
+                data.Add(width, height, 125);
+                data.Add(width, height, 150);
+            }
+
+            return data;
+        }
+    }
+
     /// <summary>Each moment a player meets, from a freshly booted game at a player level, with a coin count.</summary>
     private static readonly (string Name, int Level, int Coins, Action<GameHost> Prepare)[] Moments =
     [
@@ -51,23 +72,25 @@ public class TextFitTests
         ("finish panel", 5, 99999, host => { GameEventManager.LevelComplete(); host.RunSeconds(4); }),
         ("fail panel", 5, 100, host => { GameEventManager.LevelFailed(); host.RunSeconds(2); }),
         ("map", 4, 100, OpenMap),
-        ("how to play", 4, 100, host => { OpenMap(host); ShowHowToPlay(host); }),
+        ("how to play", 4, 100, host => { OpenMap(host); Show(host, "HowToPlay"); }),
+        ("daily board", 4, 100, host => { OpenMap(host); Show(host, "DailySheet"); }),
+        ("endless run", 4, 100, host => { OpenMap(host); Show(host, "EndlessSheet"); }),
         ("map settings", 4, 100, host => { OpenMap(host); Open(host, DialogueManager.Popup.setting); }),
     ];
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(int width, int height)
+    [MemberData(nameof(SizesAndInterface))]
+    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(int width, int height, int interfacePercent)
     {
         var faults = new List<string>();
         foreach (var (name, level, coins, prepare) in Moments)
         {
-            var host = Boot(level, coins, width, height);
+            var host = Boot(level, coins, width, height, interfacePercent);
             prepare(host);
             faults.AddRange(Overflows(host).Select(f => $"{name}: {f}"));
         }
 
-        Assert.True(faults.Count == 0, $"at {width}x{height}:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
+        Assert.True(faults.Count == 0, $"at {width}x{height}, interface {interfacePercent} %:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
     }
 
     [Theory]
@@ -84,9 +107,10 @@ public class TextFitTests
         Assert.True(Bold.Value.Measure("WWW", 38) > 2 * Bold.Value.Measure("iii", 38));
     }
 
-    private static GameHost Boot(int playerLevel, int coins, int width, int height)
+    private static GameHost Boot(int playerLevel, int coins, int width, int height, int interfacePercent)
     {
         var store = new InMemoryKeyValueStore();
+        store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, interfacePercent);
         store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
         store.SetInt(CoinManager.COIN_KEY, coins);
         var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
@@ -107,11 +131,11 @@ public class TextFitTests
         host.RunSeconds(5);
     }
 
-    private static void ShowHowToPlay(GameHost host)
+    private static void Show(GameHost host, string sheet)
     {
         foreach (var component in host.Registry.Components)
         {
-            if (component is RectTransform && component.SceneObject.Name == "HowToPlay")
+            if (component is RectTransform && component.SceneObject.Name == sheet)
             {
                 component.SceneObject.SetActive(true);
             }
@@ -135,7 +159,7 @@ public class TextFitTests
 
                 var box = text.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
                 var font = text.Bold ? Bold.Value : Regular.Value;
-                float em = text.FontSize * canvas.ScaleFactor;
+                float em = text.DrawnSize * canvas.ScaleFactor;
                 var lines = font.Wrap(text.Value, em, box.Width > 1f ? box.Width : float.PositiveInfinity);
                 float widest = lines.Max(l => font.Measure(l, em));
                 float tall = ((lines.Count - 1) * em * SizePerEm * LineHeightPerSize) + (em * CapHeightPerEm);

@@ -271,6 +271,9 @@ public sealed class PersistentObjects
 
     public const float CoinCounterWidth = 316;
 
+    /// <summary>The top corner the coin counter takes over every screen, with a little room: cards stay clear of it.</summary>
+    public static readonly Vector2 CoinCorner = new(30 + CoinCounterWidth + 14, 90 + 48 + 12);
+
     internal static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
     {
         // Wide enough for 99,999 coins beside the coin.
