@@ -48,10 +48,11 @@ public class ComfortSettingsTests
     }
 
     [Theory]
-    [InlineData(1440, 1440, 1.25f, 1.25f)] // room for a quarter more
-    [InlineData(1440, 1440, 1.5f, 1.3333f)] // held where the layout would run out of room
-    [InlineData(540, 960, 1.5f, 1f)] // a phone-shaped window has no room to spare
-    [InlineData(1920, 1080, 1.25f, 1f)]
+    [InlineData(540, 960, 1.5f, 1.5f)] // a phone-shaped window: the layout rearranges in a narrower canvas
+    [InlineData(1920, 1080, 1.25f, 1.25f)]
+    [InlineData(1440, 1440, 1.5f, 1.5f)]
+    [InlineData(450, 1600, 1.5f, 1.0607f)] // held where the canvas would be narrower than the layout can arrange
+    [InlineData(960, 540, 1f, 1f)]
     public void An_enlarged_interface_grows_only_while_the_layout_keeps_its_room(int width, int height, float wanted, float grown)
     {
         var host = new GameHost(HostOptions.ForTests(1));

@@ -13,7 +13,8 @@ namespace ZipperPuzzle.Tests.UI;
 
 /// <summary>
 /// Every board of every shipped level, in windows of every usual shape, resized live from one to the next: the
-/// board's drawn bounds fill the play area and stay clear of every interface element drawn over the level.
+/// board's drawn bounds fill the play area and stay clear of every interface element drawn over the level, at every
+/// interface size the settings offer, changed live as a player would.
 /// </summary>
 public class FramingTests(ITestOutputHelper output)
 {
@@ -21,6 +22,14 @@ public class FramingTests(ITestOutputHelper output)
 
     private static readonly (int Width, int Height)[] Sizes =
         [(540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080)];
+
+    /// <summary>The shapes checked again with the interface enlarged: each shape the layout arranges differently.</summary>
+    private static readonly (int Width, int Height)[] EnlargedSizes = [(540, 960), (360, 800), (800, 800), (960, 540), (1920, 1080)];
+
+    private static readonly float[] EnlargedScales = [1.25f, 1.5f];
+
+    private static IEnumerable<((int Width, int Height) Size, float Scale)> Windows() =>
+        Sizes.Select(s => (s, 1f)).Concat(EnlargedScales.SelectMany(scale => EnlargedSizes.Select(s => (s, scale))));
 
     private static readonly Lazy<GameSetup> Shipped = new(() =>
         GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
@@ -30,7 +39,7 @@ public class FramingTests(ITestOutputHelper output)
     {
         var setup = Shipped.Value;
         int levels = setup.Catalogue.GetAllLevelCount();
-        var worst = Sizes.ToDictionary(s => s, _ => (Fill: float.MaxValue, Where: ""));
+        var worst = Windows().ToDictionary(w => w, _ => (Fill: float.MaxValue, Where: ""));
         var faults = new List<string>();
 
         for (int i = 0; i < levels; i++)
@@ -45,17 +54,19 @@ public class FramingTests(ITestOutputHelper output)
                     host.RunSeconds(1.6);
                 }
 
-                foreach (var size in Sizes)
+                foreach (var window in Windows())
                 {
+                    var (size, scale) = window;
                     host.SetScreenSize(size.Width, size.Height);
+                    host.Ui.InterfaceScale = scale;
                     host.RunFrames(2);
-                    var where = $"level {i + 1} board {board + 1} at {size.Width}x{size.Height}";
+                    var where = string.Create(CultureInfo.InvariantCulture, $"level {i + 1} board {board + 1} at {size.Width}x{size.Height}, interface {scale:P0}");
                     var drawn = DrawnBounds(level.subLevels[board].subLevel);
                     var area = PlayArea.Of(host.Screen);
                     float fill = MathF.Max(drawn.Width / area.Width, drawn.Height / area.Height);
-                    if (fill < worst[size].Fill)
+                    if (fill < worst[window].Fill)
                     {
-                        worst[size] = (fill, where);
+                        worst[window] = (fill, where);
                     }
 
                     if (fill < MinFill)
@@ -73,9 +84,9 @@ public class FramingTests(ITestOutputHelper output)
             }
         }
 
-        foreach (var ((w, h), (fill, where)) in worst)
+        foreach (var (((w, h), scale), (fill, where)) in worst)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h}: worst fill {fill:P1} ({where})"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h} at {scale:P0}: worst fill {fill:P1} ({where})"));
         }
 
         output.WriteLine($"{faults.Count} fault(s)");

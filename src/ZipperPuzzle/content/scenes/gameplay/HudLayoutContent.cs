@@ -17,10 +17,10 @@ internal static class HudLayoutContent
 
     /// <summary>How far the level number and everything under it move down in a narrow portrait window.</summary>
     private const float NarrowDrop = 120;
-    private const float PortraitBottomBand = 240;
+    private const float PortraitBottomBand = 250;
 
     /// <summary>How far above the helper row a helper's introduction tip reaches, its tail included.</summary>
-    private const float PortraitTipRoom = 140;
+    private const float PortraitTipRoom = 160;
     private const float LandscapeLeftColumn = 500;
     private const float LandscapeRightColumn = 370;
     private const float LandscapeMovesBand = 220;
