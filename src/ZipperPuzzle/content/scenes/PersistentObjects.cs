@@ -261,7 +261,7 @@ public sealed class PersistentObjects
         pad.Bind(PadButton.DPadLeft, FocusNavigator.LeftKey);
         pad.Bind(PadButton.DPadRight, FocusNavigator.RightKey);
         pad.Bind(PadButton.FaceDown, FocusNavigator.PressKey);
-        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.BackKey);
+        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.PadBackKey);
         pad.Bind(PadButton.FaceLeft, KeyboardShortcuts.HintKey);
         pad.Bind(PadButton.FaceUp, KeyboardShortcuts.RetryKey);
         pad.Bind(PadButton.LeftShoulder, KeyboardShortcuts.UndoKey);
