@@ -1,3 +1,6 @@
+using ZipperPuzzle.Tests.Reliability;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
@@ -65,6 +68,28 @@ public class ComfortSettingsTests
         Assert.Equal(grown, canvas.ScaleFactor / fitted, 3);
         Assert.True(canvas.Size.X >= host.Ui.SmallestCanvas.X - 0.5f || grown == 1f);
         Assert.True(canvas.Size.Y >= host.Ui.SmallestCanvas.Y - 0.5f || grown == 1f);
+    }
+
+    [Fact]
+    public void Switching_reduce_motion_in_a_level_stills_the_nodes_at_once_and_switching_it_off_sets_them_swaying()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(LevelManager.PlayerLevelKey, 5);
+        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = 540, ScreenHeight = 960 });
+        GameBoot.Start(host, GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
+        host.RunSeconds(1);
+        var idle = LevelManager.Instance!.CurrentLevel!.SceneObject.GetComponentsInChildren<Node>().Where(n => !n.zipPullerPlaced).ToList();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
+        host.RunSeconds(0.8);
+        var comfort = DialoguePanel.Topmost!.SceneObject.RequireComponent<ComfortSettings>();
+        Assert.NotEmpty(idle);
+        Assert.All(idle, n => Assert.True(n.anim!.IsPlaying));
+
+        host.Tap(comfort.reduceMotion.turnOffButton);
+        Assert.All(idle, n => Assert.False(n.anim!.IsPlaying));
+
+        host.Tap(comfort.reduceMotion.turnOnButton);
+        Assert.All(idle, n => Assert.True(n.anim!.IsPlaying));
     }
 
     [Theory]
