@@ -50,7 +50,7 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
 
-        if (ClosableSheet.Topmost(Host.Registry) is { } sheet)
+        if (ClosableSheet.Topmost() is { } sheet)
         {
             if (close || padBack || (typedBack && sheet.backKeyCloses))
             {
