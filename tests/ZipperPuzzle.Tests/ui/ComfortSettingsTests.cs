@@ -73,11 +73,7 @@ public class ComfortSettingsTests
     [Fact]
     public void Switching_reduce_motion_in_a_level_stills_the_nodes_at_once_and_switching_it_off_sets_them_swaying()
     {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, 5);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = 540, ScreenHeight = 960 });
-        GameBoot.Start(host, GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-        host.RunSeconds(1);
+        var host = ShippedGame.Boot(5);
         var idle = LevelManager.Instance!.CurrentLevel!.SceneObject.GetComponentsInChildren<Node>().Where(n => !n.zipPullerPlaced).ToList();
         DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
         host.RunSeconds(0.8);

@@ -31,20 +31,17 @@ public class FramingTests(ITestOutputHelper output)
     private static IEnumerable<((int Width, int Height) Size, float Scale)> Windows() =>
         Sizes.Select(s => (s, 1f)).Concat(EnlargedScales.SelectMany(scale => EnlargedSizes.Select(s => (s, scale))));
 
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-
     [Fact]
     public void Every_board_of_every_level_fills_the_play_area_clear_of_the_interface_at_every_size()
     {
-        var setup = Shipped.Value;
+        var setup = ShippedGame.Setup;
         int levels = setup.Catalogue.GetAllLevelCount();
         var worst = Windows().ToDictionary(w => w, _ => (Fill: float.MaxValue, Where: ""));
         var faults = new List<string>();
 
         for (int i = 0; i < levels; i++)
         {
-            var host = Boot(setup, i, Sizes[0]);
+            var host = Boot(i, Sizes[0]);
             var level = LevelManager.Instance!.CurrentLevel!;
             for (int board = 0; board < level.subLevels.Length; board++)
             {
@@ -99,7 +96,7 @@ public class FramingTests(ITestOutputHelper output)
     [InlineData(800, 800, false)]
     public void The_interface_moves_to_the_sides_in_a_window_wider_than_tall(int width, int height, bool sides)
     {
-        var host = Boot(Shipped.Value, 5, (width, height));
+        var host = Boot(5, (width, height));
         var screen = host.Screen;
         var area = PlayArea.Of(screen);
 
@@ -127,7 +124,7 @@ public class FramingTests(ITestOutputHelper output)
     [InlineData(960, 540, false)]
     public void A_window_of_nine_by_sixteen_shows_the_boards_authored_field_of_view(int width, int height, bool authored)
     {
-        var host = Boot(Shipped.Value, 5, (width, height));
+        var host = Boot(5, (width, height));
         var camera = Camera.Main!;
         float fov = LevelManager.Instance!.CurrentLevel!.subLevels[0].fov;
         bool shown = MathF.Abs(camera.FieldOfView - PerspectiveSize.VerticalFieldOfView(fov)) < 0.01f && camera.LensShift == Vector2.Zero;
@@ -144,7 +141,7 @@ public class FramingTests(ITestOutputHelper output)
     [InlineData(4, "Skip Tip", 960, 540)]
     public void A_helpers_introduction_tip_never_covers_the_board(int playerLevel, string tip, int width, int height)
     {
-        Boot(Shipped.Value, playerLevel, (width, height));
+        Boot(playerLevel, (width, height));
 
         var shown = GameHost.Current!.Ui.ActiveCanvases
             .SelectMany(c => c.SceneObject.GetComponentsInChildren<RectTransform>())
@@ -156,7 +153,7 @@ public class FramingTests(ITestOutputHelper output)
     [Fact]
     public void A_tap_lands_on_the_node_drawn_under_it_with_the_board_shifted_off_centre()
     {
-        var host = Boot(Shipped.Value, 5, (960, 540));
+        var host = Boot(5, (960, 540));
         var camera = Camera.Main!;
         Assert.NotEqual(Vector2.Zero, camera.LensShift);
 
@@ -167,15 +164,7 @@ public class FramingTests(ITestOutputHelper output)
         Assert.True(Vector3.Dot(ray.Direction, toNode) > 0.99999f);
     }
 
-    private static GameHost Boot(GameSetup setup, int playerLevel, (int Width, int Height) size)
-    {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = size.Width, ScreenHeight = size.Height });
-        GameBoot.Start(host, setup);
-        host.RunSeconds(1);
-        return host;
-    }
+    private static GameHost Boot(int playerLevel, (int Width, int Height) size) => ShippedGame.Boot(playerLevel, size.Width, size.Height);
 
     /// <summary>The screen rectangle of everything the board draws, from its models' bounds through the camera.</summary>
     private static Rect DrawnBounds(SubLevel board)

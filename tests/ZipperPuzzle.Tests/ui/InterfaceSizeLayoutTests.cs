@@ -15,9 +15,6 @@ namespace ZipperPuzzle.Tests.UI;
 /// </summary>
 public class InterfaceSizeLayoutTests
 {
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-
     /// <summary>What a player sees of a level with every helper button: each must keep its own place.</summary>
     private static readonly string[] Controls =
         ["Map Button", "Settings Button", "Shop Button", "Level Label", "Coin Counter", "Move Counter", "Hint Button", "Retry Button", "Skip Button"];
@@ -107,16 +104,8 @@ public class InterfaceSizeLayoutTests
         }
     }
 
-    private static GameHost Boot(int width, int height, int percent)
-    {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, 5);
-        store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, percent);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host, Shipped.Value);
-        host.RunSeconds(1);
-        return host;
-    }
+    private static GameHost Boot(int width, int height, int percent) =>
+        ShippedGame.Boot(5, width, height, store => store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, percent));
 
     private static float LabelPixels(GameHost host)
     {

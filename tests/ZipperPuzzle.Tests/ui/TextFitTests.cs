@@ -25,13 +25,11 @@ public class TextFitTests
 
     private const float Slack = 1f;
 
-    private static readonly Lazy<GameSetup> Shipped = new(() => GameSetup.Load(AssetsRoot));
-
     private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf")));
 
     private static readonly Lazy<FontAdvances> Regular = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans.ttf")));
 
-    private static string AssetsRoot => Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!;
+    private static string AssetsRoot => ShippedGame.AssetsRoot;
 
     public static TheoryData<int, int> Sizes => new()
     {
@@ -109,14 +107,11 @@ public class TextFitTests
 
     private static GameHost Boot(int playerLevel, int coins, int width, int height, int interfacePercent)
     {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, interfacePercent);
-        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-        store.SetInt(CoinManager.COIN_KEY, coins);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host, Shipped.Value);
-        host.RunSeconds(1);
-        return host;
+        return ShippedGame.Boot(playerLevel, width, height, store =>
+        {
+            store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, interfacePercent);
+            store.SetInt(CoinManager.COIN_KEY, coins);
+        });
     }
 
     private static void Open(GameHost host, DialogueManager.Popup popup)
