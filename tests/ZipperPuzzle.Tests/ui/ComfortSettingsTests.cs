@@ -1,6 +1,4 @@
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;

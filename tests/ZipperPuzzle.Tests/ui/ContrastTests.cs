@@ -1,9 +1,7 @@
 using System.Globalization;
 using Xunit.Abstractions;
 using ZipperPuzzle.Content.Levels;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.UI;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;

@@ -3,10 +3,7 @@ using System.Globalization;
 using Xunit.Abstractions;
 using TarnNamespace;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

@@ -2,12 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Icons;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Tutorials;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Platform.Rendering;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

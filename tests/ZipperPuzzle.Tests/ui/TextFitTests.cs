@@ -1,10 +1,7 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;

@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.Tests.UI;
 using ZipperPuzzle.UI;
 
