@@ -7,7 +7,8 @@ namespace ZipperPuzzle.Desktop.Rendering;
 /// <summary>
 /// Draws the interface: each canvas in the core's order, its tree depth-first in child order. Every object draws
 /// its image, then its text. Opacity multiplies down through canvas groups; a held button draws its subtree
-/// slightly smaller and darker.
+/// slightly smaller and darker. Text is drawn at the scale of its element, so a block shrunk to fit the window
+/// (or a word popping in) keeps its words inside it.
 /// </summary>
 internal sealed class CanvasPass(SpritePainter sprites, FontSet fonts)
 {
@@ -100,7 +101,7 @@ internal sealed class CanvasPass(SpritePainter sprites, FontSet fonts)
     private void DrawText(Text text, Rectangle area, float alpha, float shade, float pixelsPerUnit)
     {
         var painter = fonts.For(text.Bold);
-        var size = text.FontSize * pixelsPerUnit * TextPainter.SizePerEm;
+        var size = text.DrawnSize * pixelsPerUnit * TextPainter.SizePerEm;
         if (size < 1f)
         {
             return;

@@ -98,6 +98,15 @@ internal sealed class Painter2D(DrawCallCounter drawCalls)
         Raylib.DrawTriangleFan(_fan, outline.Length + 2, color);
     }
 
+    /// <summary>A straight stroke with square ends, where it meets other strokes or rings edge to edge.</summary>
+    public void Bar(Vector2 from, Vector2 to, float thickness, RColor color)
+    {
+        if (Visible(color) && from != to)
+        {
+            Raylib.DrawLineEx(from, to, thickness, color);
+        }
+    }
+
     public void Line(Vector2 from, Vector2 to, float thickness, RColor color)
     {
         if (!Visible(color))

@@ -57,6 +57,9 @@ internal sealed class SpritePainter(Painter2D paint)
             case IconRoundedRect r:
                 paint.RoundedRect(box.Rect(r.Min, r.Max), Math.Clamp(r.Radius, 0f, 0.5f) * (box.Shorter - 2 * grow) + grow, color);
                 break;
+            case IconRoundedFrame f:
+                DrawRoundedFrame(f, box, color, grow);
+                break;
             case IconEllipse e:
                 paint.Ellipse(box.At(e.Centre), e.Radii.X * box.Size.X, e.Radii.Y * box.Size.Y, color);
                 break;
@@ -84,6 +87,28 @@ internal sealed class SpritePainter(Painter2D paint)
                 paint.Fan(box.At(p.Centre), _points.AsSpan(0, outline.Length), color);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A round-cornered band: four straight strokes and four quarter rings. The outline pass draws it on the same
+    /// middle line, thicker by the outline on both sides, so the edge shows inside the band as well as outside.
+    /// </summary>
+    private void DrawRoundedFrame(IconRoundedFrame frame, PixelBox box, RColor color, float grow)
+    {
+        var own = new PixelBox(box.Origin + new Vector2(grow), box.Size - new Vector2(2 * grow));
+        var line = own.Rect(frame.Min, frame.Max);
+        float thickness = (frame.Thickness * own.Shorter) + (2 * grow);
+        float radius = Math.Clamp(frame.Radius * own.Shorter, thickness / 2, MathF.Min(line.Width, line.Height) / 2);
+        float left = line.X, top = line.Y, right = line.X + line.Width, bottom = line.Y + line.Height;
+        paint.Bar(new Vector2(left + radius, top), new Vector2(right - radius, top), thickness, color);
+        paint.Bar(new Vector2(left + radius, bottom), new Vector2(right - radius, bottom), thickness, color);
+        paint.Bar(new Vector2(left, top + radius), new Vector2(left, bottom - radius), thickness, color);
+        paint.Bar(new Vector2(right, top + radius), new Vector2(right, bottom - radius), thickness, color);
+        float inner = radius - (thickness / 2), outer = radius + (thickness / 2);
+        paint.Ring(new Vector2(left + radius, top + radius), inner, outer, 180f, 270f, color);
+        paint.Ring(new Vector2(right - radius, top + radius), inner, outer, 270f, 360f, color);
+        paint.Ring(new Vector2(right - radius, bottom - radius), inner, outer, 0f, 90f, color);
+        paint.Ring(new Vector2(left + radius, bottom - radius), inner, outer, 90f, 180f, color);
     }
 
     /// <summary>A picture's unit box on screen: (0, 0) at <see cref="Origin"/>, (1, 1) at Origin + Size.</summary>

@@ -8,12 +8,13 @@ using ZipperPuzzle.Desktop.Hosting;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Desktop.Sheets;
 
 /// <summary>
 /// Renders every level's first moment and every screen and popup at one window size, and lays the pictures out
-/// as captioned grids in a few PNGs (levels-1.png, levels-2.png, …, screens.png), so the whole game can be looked
+/// as captioned grids in a few PNGs (levels-1.png, levels-2.png, …, screens.png, and the screens again at each larger interface size), so the whole game can be looked
 /// at in one picture per window shape. Each picture is drawn off screen at the full size, then scaled down.
 /// </summary>
 internal sealed class ContactSheet
@@ -89,8 +90,16 @@ internal sealed class ContactSheet
                 }
             }
 
-            var screens = Path.Combine(folder, "screens.png");
-            return Write(screens, SheetShots.Screens(), setup, renderer, target) is { } screensError ? Fail(screensError) : DesktopGame.ExitOk;
+            foreach (int percent in InterfaceSizeSetting.Percents)
+            {
+                var screens = Path.Combine(folder, percent == 100 ? "screens.png" : $"screens-{percent}.png");
+                if (Write(screens, SheetShots.Screens(percent), setup, renderer, target) is { } screensError)
+                {
+                    return Fail(screensError);
+                }
+            }
+
+            return DesktopGame.ExitOk;
         }
         finally
         {
@@ -143,6 +152,7 @@ internal sealed class ContactSheet
         var size = _options.Size;
         var store = new InMemoryKeyValueStore();
         store.SetInt(LevelManager.PlayerLevelKey, shot.PlayerLevel);
+        store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, shot.InterfacePercent);
         if (shot.Coins is { } coins)
         {
             store.SetInt(CoinManager.COIN_KEY, coins);

@@ -7,7 +7,7 @@ using ZipperPuzzle.UI;
 namespace ZipperPuzzle.Desktop.Sheets;
 
 /// <summary>One picture of a contact sheet: a caption and how to bring a freshly booted game to it.</summary>
-internal sealed record SheetShot(string Caption, int PlayerLevel, Action<GameHost> Prepare, int? Coins = null);
+internal sealed record SheetShot(string Caption, int PlayerLevel, Action<GameHost> Prepare, int? Coins = null, int InterfacePercent = 100);
 
 /// <summary>
 /// What a contact sheet shows: the first moment of every level of the catalogue, then every screen and popup a
@@ -21,7 +21,11 @@ internal static class SheetShots
     public static IReadOnlyList<SheetShot> Levels(int levelCount) =>
         [.. Enumerable.Range(0, levelCount).Select(i => new SheetShot($"level {i + 1}", i, host => host.RunSeconds(LevelSettleSeconds)))];
 
-    public static IReadOnlyList<SheetShot> Screens() =>
+    /// <summary>Every screen and popup at one of the interface sizes the settings offer.</summary>
+    public static IReadOnlyList<SheetShot> Screens(int interfacePercent) =>
+        [.. AllScreens().Select(shot => interfacePercent == 100 ? shot : shot with { Caption = $"{shot.Caption}, {interfacePercent} %", InterfacePercent = interfacePercent })];
+
+    private static IReadOnlyList<SheetShot> AllScreens() =>
     [
         new("level 6: all helpers", 5, host => host.RunSeconds(LevelSettleSeconds)),
         new("map", 4, OpenMap),
@@ -31,6 +35,8 @@ internal static class SheetShots
             Find(host, "HowToPlay")?.SetActive(true);
             host.RunSeconds(0.5);
         }),
+        new("daily board", 4, host => Sheet(host, "DailySheet")),
+        new("endless run", 4, host => Sheet(host, "EndlessSheet")),
         new("map settings", 4, host =>
         {
             OpenMap(host);
@@ -60,6 +66,13 @@ internal static class SheetShots
         host.RunSeconds(LevelSettleSeconds);
         GameUIManager.Instance?.SelectLevelButton();
         host.RunSeconds(5);
+    }
+
+    private static void Sheet(GameHost host, string name)
+    {
+        OpenMap(host);
+        Find(host, name)?.SetActive(true);
+        host.RunSeconds(0.5);
     }
 
     private static void Popup(GameHost host, DialogueManager.Popup popup)

@@ -99,6 +99,28 @@ public sealed partial class Node : Component
         zipPullerPlaced = false;
     }
 
+    /// <summary>Follows the "Reduce motion" switch at once: the idle sway stops at rest, or starts again.</summary>
+    public void FollowMotionSetting()
+    {
+        if (anim is null || startClip is null || zipPullerPlaced)
+        {
+            return;
+        }
+
+        if (!MotionSetting.IsReduced)
+        {
+            if (!anim.IsPlaying)
+            {
+                PlayStartClip();
+            }
+        }
+        else if (anim.State?.Clip == startClip)
+        {
+            anim.Play(startClip); // back to the sway's first pose, the node at rest
+            anim.Stop();
+        }
+    }
+
     private void PlayStartClip()
     {
         // The idle sway shows nothing about the board, so reduced motion leaves the node still.

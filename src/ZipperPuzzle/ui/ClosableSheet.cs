@@ -12,15 +12,18 @@ public sealed class ClosableSheet : Component
     /// <summary>False where the sheet reads Backspace itself (typing a seed): then only Escape closes it.</summary>
     public bool backKeyCloses = true;
 
+    private static readonly List<ClosableSheet> Open = [];
+
+    static ClosableSheet() => StaticState.Register(Open.Clear);
+
     /// <summary>The open sheet drawn on top, if any.</summary>
-    internal static ClosableSheet? Topmost(ObjectRegistry registry)
+    internal static ClosableSheet? Topmost()
     {
         // The sheets are siblings on the home canvas, so the last one is drawn on top.
         ClosableSheet? top = null;
-        foreach (var component in registry.Components)
+        foreach (var sheet in Open)
         {
-            if (component is ClosableSheet { SceneObject.ActiveInHierarchy: true } sheet
-                && (top is null || sheet.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
+            if (sheet.SceneObject.ActiveInHierarchy && (top is null || sheet.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
             {
                 top = sheet;
             }
@@ -28,4 +31,16 @@ public sealed class ClosableSheet : Component
 
         return top;
     }
+
+    protected internal override void OnEnable()
+    {
+        if (!Open.Contains(this))
+        {
+            Open.Add(this);
+        }
+    }
+
+    protected internal override void OnDisable() => Open.Remove(this);
+
+    protected internal override void OnDestroy() => Open.Remove(this);
 }

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Board;
+
 namespace ZipperPuzzle.UI;
 
 /// <summary>The settings popup's rows below the sound switches: the "Reduce motion" switch and the "Interface size" step.</summary>
@@ -12,6 +14,13 @@ public sealed class ComfortSettings : Component
         SoundManager.Instance!.ClickSound();
         MotionSetting.Toggle();
         reduceMotion.Show(MotionSetting.IsReduced);
+        foreach (var component in Host.Registry.Components)
+        {
+            if (component is Node node)
+            {
+                node.FollowMotionSetting();
+            }
+        }
     }
 
     public void InterfaceSizeButton()

@@ -82,7 +82,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         {
             NavigateBoard(board, direction, step, press);
         }
-        else if (LevelMapManager.Instance is { IsLive: true } map && DialoguePanel.Topmost is null && ClosableSheet.Topmost(Host.Registry) is null)
+        else if (LevelMapManager.Instance is { IsLive: true } map && DialoguePanel.Topmost is null && ClosableSheet.Topmost() is null)
         {
             NavigateMap(map, direction, step, press);
         }

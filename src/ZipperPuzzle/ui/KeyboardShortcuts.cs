@@ -3,8 +3,9 @@ namespace ZipperPuzzle.UI;
 /// <summary>
 /// Keyboard shortcuts of a scene: H hint, R retry, S skip, U takes the undo offer while it shows, M the map.
 /// Escape closes the topmost popup, or with none open presses the settings button (never quits the game);
-/// Backspace (the pad's B) closes the topmost popup, or with none open goes back to the map. A sheet open over the
-/// map closes on either key like a popup, and while it is open the other shortcuts wait. A key presses its
+/// Backspace and the pad's B close the topmost popup, or with none open go back to the map. A sheet open over the
+/// map closes on any of them like a popup (but for Backspace where the sheet types with it), and while it is open
+/// the other shortcuts wait. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
 /// </summary>
@@ -17,6 +18,9 @@ public sealed class KeyboardShortcuts : Component
     public const string MapKey = "M";
     public const string CloseKey = "Escape";
     public const string BackKey = "Backspace";
+
+    /// <summary>The pad's B: back, as Backspace is, but never taken for typing.</summary>
+    public const string PadBackKey = "Pad B";
 
     public Button? hintButton;
 
@@ -37,16 +41,18 @@ public sealed class KeyboardShortcuts : Component
     {
         var keys = Host.Keys;
         bool close = keys.WentDown(CloseKey);
-        bool back = keys.WentDown(BackKey);
+        bool typedBack = keys.WentDown(BackKey);
+        bool padBack = keys.WentDown(PadBackKey);
+        bool back = typedBack || padBack;
         if ((close || back) && DialoguePanel.Topmost is { } popup)
         {
             popup.ClosePanel();
             return;
         }
 
-        if (ClosableSheet.Topmost(Host.Registry) is { } sheet)
+        if (ClosableSheet.Topmost() is { } sheet)
         {
-            if (close || (back && sheet.backKeyCloses))
+            if (close || padBack || (typedBack && sheet.backKeyCloses))
             {
                 sheet.closeButton.Click();
             }

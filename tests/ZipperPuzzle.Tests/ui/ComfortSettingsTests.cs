@@ -1,3 +1,4 @@
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
@@ -48,10 +49,11 @@ public class ComfortSettingsTests
     }
 
     [Theory]
-    [InlineData(1440, 1440, 1.25f, 1.25f)] // room for a quarter more
-    [InlineData(1440, 1440, 1.5f, 1.3333f)] // held where the layout would run out of room
-    [InlineData(540, 960, 1.5f, 1f)] // a phone-shaped window has no room to spare
-    [InlineData(1920, 1080, 1.25f, 1f)]
+    [InlineData(540, 960, 1.5f, 1.5f)] // a phone-shaped window: the layout rearranges in a narrower canvas
+    [InlineData(1920, 1080, 1.25f, 1.25f)]
+    [InlineData(1440, 1440, 1.5f, 1.5f)]
+    [InlineData(450, 1600, 1.5f, 1.0607f)] // held where the canvas would be narrower than the layout can arrange
+    [InlineData(960, 540, 1f, 1f)]
     public void An_enlarged_interface_grows_only_while_the_layout_keeps_its_room(int width, int height, float wanted, float grown)
     {
         var host = new GameHost(HostOptions.ForTests(1));
@@ -64,6 +66,24 @@ public class ComfortSettingsTests
         Assert.Equal(grown, canvas.ScaleFactor / fitted, 3);
         Assert.True(canvas.Size.X >= host.Ui.SmallestCanvas.X - 0.5f || grown == 1f);
         Assert.True(canvas.Size.Y >= host.Ui.SmallestCanvas.Y - 0.5f || grown == 1f);
+    }
+
+    [Fact]
+    public void Switching_reduce_motion_in_a_level_stills_the_nodes_at_once_and_switching_it_off_sets_them_swaying()
+    {
+        var host = ShippedGame.Boot(5);
+        var idle = LevelManager.Instance!.CurrentLevel!.SceneObject.GetComponentsInChildren<Node>().Where(n => !n.zipPullerPlaced).ToList();
+        DialogueManager.Instance!.OpenDialogue(DialogueManager.Popup.setting);
+        host.RunSeconds(0.8);
+        var comfort = DialoguePanel.Topmost!.SceneObject.RequireComponent<ComfortSettings>();
+        Assert.NotEmpty(idle);
+        Assert.All(idle, n => Assert.True(n.anim!.IsPlaying));
+
+        host.Tap(comfort.reduceMotion.turnOffButton);
+        Assert.All(idle, n => Assert.False(n.anim!.IsPlaying));
+
+        host.Tap(comfort.reduceMotion.turnOnButton);
+        Assert.All(idle, n => Assert.True(n.anim!.IsPlaying));
     }
 
     [Theory]

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Xunit.Abstractions;
 using ZipperPuzzle.Content.Levels;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.UI;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
@@ -17,19 +15,16 @@ namespace ZipperPuzzle.Tests.UI;
 /// </summary>
 public class ContrastTests(ITestOutputHelper output)
 {
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-
     [Fact]
     public void Every_interface_element_reads_on_every_shipped_palette()
     {
-        var setup = Shipped.Value;
+        var setup = ShippedGame.Setup;
         var faults = new List<string>();
         var worst = (Ratio: float.MaxValue, Where: "");
         int checkedCount = 0;
         for (int i = 0; i < setup.Catalogue.GetAllLevelCount(); i++)
         {
-            var host = Boot(setup, i);
+            var host = Boot(i);
             var background = LevelManager.Instance!.CurrentLevel!.colors.backGround;
             foreach (var (name, ratio, need) in Measure(host, background))
             {
@@ -53,11 +48,11 @@ public class ContrastTests(ITestOutputHelper output)
     [Fact]
     public void The_puller_stands_out_from_every_tape_and_background_the_game_ships()
     {
-        var setup = Shipped.Value;
+        var setup = ShippedGame.Setup;
         var faults = new List<string>();
         for (int i = 0; i < setup.Catalogue.GetAllLevelCount(); i++)
         {
-            Boot(setup, i);
+            Boot(i);
             var level = LevelManager.Instance!.CurrentLevel!;
             var puller = level.GetCurrentSubLevel().zipManager.zipHandler;
             var metals = puller.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
@@ -86,7 +81,7 @@ public class ContrastTests(ITestOutputHelper output)
         var backgrounds = LevelFiles.Shipped.Select(p => LevelJsonReader.Read(File.ReadAllText(p), p).Colors.BackGround).Distinct().ToList();
         var faults = new List<string>();
 
-        var helpers = Boot(Shipped.Value, 5);
+        var helpers = Boot(5);
         var level = LevelManager.Instance!.CurrentLevel!;
         foreach (var background in backgrounds)
         {
@@ -102,7 +97,7 @@ public class ContrastTests(ITestOutputHelper output)
                 .Select(m => string.Create(CultureInfo.InvariantCulture, $"{background.ToHex()}: {m.Name} at {m.Ratio:0.00}:1, needs {m.Need}:1")));
         }
 
-        var tutorial = Boot(Shipped.Value, 0);
+        var tutorial = Boot(0);
         level = LevelManager.Instance!.CurrentLevel!;
         var hand = level.SceneObject.GetComponentsInChildren<ModelContrastTint>().Single();
         foreach (var background in backgrounds)
@@ -134,18 +129,9 @@ public class ContrastTests(ITestOutputHelper output)
         Assert.All(shortfalls, s => Assert.Matches(@": \d+\.\d:1 on the background, below \d(\.\d)?:1$", s));
     }
 
-    private static GameHost Boot(GameSetup setup, int playerLevel)
-    {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-
-        // Every helper shows its free uses; one has none left, so a price shows too.
-        store.SetInt(MainButtonsManager.SKIP_COUNT_KEY, 0);
-        var host = new GameHost(new HostOptions { Store = store });
-        GameBoot.Start(host, setup);
-        host.RunSeconds(1);
-        return host;
-    }
+    // Every helper shows its free uses; one has none left, so a price shows too.
+    private static GameHost Boot(int playerLevel) =>
+        ShippedGame.Boot(playerLevel, prepare: store => store.SetInt(MainButtonsManager.SKIP_COUNT_KEY, 0));
 
     /// <summary>Each drawn picture and text of the interface with its contrast against what is behind it.</summary>
     private static IEnumerable<(string Name, float Ratio, float Need)> Measure(GameHost host, Color background)

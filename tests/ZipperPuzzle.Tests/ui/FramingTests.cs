@@ -3,17 +3,15 @@ using System.Globalization;
 using Xunit.Abstractions;
 using TarnNamespace;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
 
 /// <summary>
 /// Every board of every shipped level, in windows of every usual shape, resized live from one to the next: the
-/// board's drawn bounds fill the play area and stay clear of every interface element drawn over the level.
+/// board's drawn bounds fill the play area and stay clear of every interface element drawn over the level, at every
+/// interface size the settings offer, changed live as a player would.
 /// </summary>
 public class FramingTests(ITestOutputHelper output)
 {
@@ -22,20 +20,25 @@ public class FramingTests(ITestOutputHelper output)
     private static readonly (int Width, int Height)[] Sizes =
         [(540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080)];
 
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
+    /// <summary>The shapes checked again with the interface enlarged: each shape the layout arranges differently.</summary>
+    private static readonly (int Width, int Height)[] EnlargedSizes = [(540, 960), (360, 800), (800, 800), (960, 540), (1920, 1080)];
+
+    private static readonly float[] EnlargedScales = [1.25f, 1.5f];
+
+    private static IEnumerable<((int Width, int Height) Size, float Scale)> Windows() =>
+        Sizes.Select(s => (s, 1f)).Concat(EnlargedScales.SelectMany(scale => EnlargedSizes.Select(s => (s, scale))));
 
     [Fact]
     public void Every_board_of_every_level_fills_the_play_area_clear_of_the_interface_at_every_size()
     {
-        var setup = Shipped.Value;
+        var setup = ShippedGame.Setup;
         int levels = setup.Catalogue.GetAllLevelCount();
-        var worst = Sizes.ToDictionary(s => s, _ => (Fill: float.MaxValue, Where: ""));
+        var worst = Windows().ToDictionary(w => w, _ => (Fill: float.MaxValue, Where: ""));
         var faults = new List<string>();
 
         for (int i = 0; i < levels; i++)
         {
-            var host = Boot(setup, i, Sizes[0]);
+            var host = Boot(i, Sizes[0]);
             var level = LevelManager.Instance!.CurrentLevel!;
             for (int board = 0; board < level.subLevels.Length; board++)
             {
@@ -45,17 +48,19 @@ public class FramingTests(ITestOutputHelper output)
                     host.RunSeconds(1.6);
                 }
 
-                foreach (var size in Sizes)
+                foreach (var window in Windows())
                 {
+                    var (size, scale) = window;
                     host.SetScreenSize(size.Width, size.Height);
+                    host.Ui.InterfaceScale = scale;
                     host.RunFrames(2);
-                    var where = $"level {i + 1} board {board + 1} at {size.Width}x{size.Height}";
+                    var where = string.Create(CultureInfo.InvariantCulture, $"level {i + 1} board {board + 1} at {size.Width}x{size.Height}, interface {scale:P0}");
                     var drawn = DrawnBounds(level.subLevels[board].subLevel);
                     var area = PlayArea.Of(host.Screen);
                     float fill = MathF.Max(drawn.Width / area.Width, drawn.Height / area.Height);
-                    if (fill < worst[size].Fill)
+                    if (fill < worst[window].Fill)
                     {
-                        worst[size] = (fill, where);
+                        worst[window] = (fill, where);
                     }
 
                     if (fill < MinFill)
@@ -73,9 +78,9 @@ public class FramingTests(ITestOutputHelper output)
             }
         }
 
-        foreach (var ((w, h), (fill, where)) in worst)
+        foreach (var (((w, h), scale), (fill, where)) in worst)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h}: worst fill {fill:P1} ({where})"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h} at {scale:P0}: worst fill {fill:P1} ({where})"));
         }
 
         output.WriteLine($"{faults.Count} fault(s)");
@@ -88,7 +93,7 @@ public class FramingTests(ITestOutputHelper output)
     [InlineData(800, 800, false)]
     public void The_interface_moves_to_the_sides_in_a_window_wider_than_tall(int width, int height, bool sides)
     {
-        var host = Boot(Shipped.Value, 5, (width, height));
+        var host = Boot(5, (width, height));
         var screen = host.Screen;
         var area = PlayArea.Of(screen);
 
@@ -116,7 +121,7 @@ public class FramingTests(ITestOutputHelper output)
     [InlineData(960, 540, false)]
     public void A_window_of_nine_by_sixteen_shows_the_boards_authored_field_of_view(int width, int height, bool authored)
     {
-        var host = Boot(Shipped.Value, 5, (width, height));
+        var host = Boot(5, (width, height));
         var camera = Camera.Main!;
         float fov = LevelManager.Instance!.CurrentLevel!.subLevels[0].fov;
         bool shown = MathF.Abs(camera.FieldOfView - PerspectiveSize.VerticalFieldOfView(fov)) < 0.01f && camera.LensShift == Vector2.Zero;
@@ -133,7 +138,7 @@ public class FramingTests(ITestOutputHelper output)
     [InlineData(4, "Skip Tip", 960, 540)]
     public void A_helpers_introduction_tip_never_covers_the_board(int playerLevel, string tip, int width, int height)
     {
-        Boot(Shipped.Value, playerLevel, (width, height));
+        Boot(playerLevel, (width, height));
 
         var shown = GameHost.Current!.Ui.ActiveCanvases
             .SelectMany(c => c.SceneObject.GetComponentsInChildren<RectTransform>())
@@ -145,7 +150,7 @@ public class FramingTests(ITestOutputHelper output)
     [Fact]
     public void A_tap_lands_on_the_node_drawn_under_it_with_the_board_shifted_off_centre()
     {
-        var host = Boot(Shipped.Value, 5, (960, 540));
+        var host = Boot(5, (960, 540));
         var camera = Camera.Main!;
         Assert.NotEqual(Vector2.Zero, camera.LensShift);
 
@@ -156,15 +161,7 @@ public class FramingTests(ITestOutputHelper output)
         Assert.True(Vector3.Dot(ray.Direction, toNode) > 0.99999f);
     }
 
-    private static GameHost Boot(GameSetup setup, int playerLevel, (int Width, int Height) size)
-    {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = size.Width, ScreenHeight = size.Height });
-        GameBoot.Start(host, setup);
-        host.RunSeconds(1);
-        return host;
-    }
+    private static GameHost Boot(int playerLevel, (int Width, int Height) size) => ShippedGame.Boot(playerLevel, size.Width, size.Height);
 
     /// <summary>The screen rectangle of everything the board draws, from its models' bounds through the camera.</summary>
     private static Rect DrawnBounds(SubLevel board)

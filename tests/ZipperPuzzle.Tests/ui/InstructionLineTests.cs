@@ -1,9 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -11,9 +8,6 @@ namespace ZipperPuzzle.Tests.UI;
 /// <summary>Level 1's line of instruction is HUD text: on screen, clear of the rest of the HUD, gone after the first move.</summary>
 public class InstructionLineTests
 {
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-
     [Theory]
     [MemberData(nameof(TextFitTests.Sizes), MemberType = typeof(TextFitTests))]
     public void The_first_level_shows_its_line_on_screen_clear_of_the_move_bar_and_the_level_label(int width, int height)
@@ -52,15 +46,7 @@ public class InstructionLineTests
         Assert.Equal(area, PlayArea.Of(host.Screen));
     }
 
-    private static GameHost Boot(int width, int height)
-    {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, 0);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host, Shipped.Value);
-        host.RunSeconds(1);
-        return host;
-    }
+    private static GameHost Boot(int width, int height) => ShippedGame.Boot(0, width, height);
 
     /// <summary>The instruction's text if it is drawn on an active canvas now.</summary>
     private static Text? LineText(GameHost host) => host.Ui.ActiveCanvases

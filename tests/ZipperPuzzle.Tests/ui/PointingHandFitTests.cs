@@ -2,12 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Icons;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Tutorials;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Platform.Rendering;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -15,18 +12,11 @@ namespace ZipperPuzzle.Tests.UI;
 /// <summary>The tutorial hand stays whole in the window at every point it shows, turning away from a near edge.</summary>
 public class PointingHandFitTests
 {
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-
     [Theory]
     [MemberData(nameof(TextFitTests.Sizes), MemberType = typeof(TextFitTests))]
     public void The_first_level_hand_is_drawn_whole_inside_the_window_at_every_point(int width, int height)
     {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, 0);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host, Shipped.Value);
-        host.RunSeconds(1);
+        var host = ShippedGame.Boot(0, width, height);
         var tutorial = LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel().SceneObject.GetComponentInChildren<Tutorial>()!;
         var screen = new Rect(0, 0, width, height);
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Platform.Input;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 using ZipperPuzzle.UI;
@@ -25,7 +26,7 @@ public sealed class SheetKeysTests
     }
 
     [Fact]
-    public void On_the_endless_sheet_backspace_takes_a_digit_back_instead_of_closing()
+    public void On_the_endless_sheet_backspace_takes_a_digit_back_and_the_pads_b_closes_it()
     {
         var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
         map.FadeInAndRun();
@@ -36,6 +37,13 @@ public sealed class SheetKeysTests
         }
 
         Assert.True(map.Find("EndlessSheet").ActiveSelf);
+        Assert.Equal("Seed: 4_", map.Find("EndlessSheet").RequireComponent<EndlessPanel>().seedText.Value);
+
+        // The pad has no digits to take back: its B closes the sheet and leaves the seed typed so far.
+        map.Host.Gamepad.Connect("test pad");
+        map.Host.Gamepad.Press(PadButton.FaceRight);
+        map.Host.Step();
+        Assert.False(map.Find("EndlessSheet").ActiveSelf);
         Assert.Equal("Seed: 4_", map.Find("EndlessSheet").RequireComponent<EndlessPanel>().seedText.Value);
     }
 

@@ -1,10 +1,7 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -25,18 +22,37 @@ public class TextFitTests
 
     private const float Slack = 1f;
 
-    private static readonly Lazy<GameSetup> Shipped = new(() => GameSetup.Load(AssetsRoot));
-
     private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf")));
 
     private static readonly Lazy<FontAdvances> Regular = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans.ttf")));
 
-    private static string AssetsRoot => Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!;
+    private static string AssetsRoot => ShippedGame.AssetsRoot;
 
     public static TheoryData<int, int> Sizes => new()
     {
         { 540, 960 }, { 360, 800 }, { 720, 1280 }, { 1080, 1920 }, { 800, 800 }, { 960, 540 }, { 1440, 900 }, { 1920, 1080 },
     };
+
+    /// <summary>Every usual window at the normal interface size, and the usual shapes at the larger ones (percent).</summary>
+    public static TheoryData<int, int, int> SizesAndInterface
+    {
+        get
+        {
+            var data = new TheoryData<int, int, int>();
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            {
+                data.Add(width, height, 100);
+            }
+
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            {
+                data.Add(width, height, 125);
+                data.Add(width, height, 150);
+            }
+
+            return data;
+        }
+    }
 
     /// <summary>Each moment a player meets, from a freshly booted game at a player level, with a coin count.</summary>
     private static readonly (string Name, int Level, int Coins, Action<GameHost> Prepare)[] Moments =
@@ -51,23 +67,25 @@ public class TextFitTests
         ("finish panel", 5, 99999, host => { GameEventManager.LevelComplete(); host.RunSeconds(4); }),
         ("fail panel", 5, 100, host => { GameEventManager.LevelFailed(); host.RunSeconds(2); }),
         ("map", 4, 100, OpenMap),
-        ("how to play", 4, 100, host => { OpenMap(host); ShowHowToPlay(host); }),
+        ("how to play", 4, 100, host => { OpenMap(host); Show(host, "HowToPlay"); }),
+        ("daily board", 4, 100, host => { OpenMap(host); Show(host, "DailySheet"); }),
+        ("endless run", 4, 100, host => { OpenMap(host); Show(host, "EndlessSheet"); }),
         ("map settings", 4, 100, host => { OpenMap(host); Open(host, DialogueManager.Popup.setting); }),
     ];
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(int width, int height)
+    [MemberData(nameof(SizesAndInterface))]
+    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(int width, int height, int interfacePercent)
     {
         var faults = new List<string>();
         foreach (var (name, level, coins, prepare) in Moments)
         {
-            var host = Boot(level, coins, width, height);
+            var host = Boot(level, coins, width, height, interfacePercent);
             prepare(host);
             faults.AddRange(Overflows(host).Select(f => $"{name}: {f}"));
         }
 
-        Assert.True(faults.Count == 0, $"at {width}x{height}:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
+        Assert.True(faults.Count == 0, $"at {width}x{height}, interface {interfacePercent} %:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
     }
 
     [Theory]
@@ -84,15 +102,13 @@ public class TextFitTests
         Assert.True(Bold.Value.Measure("WWW", 38) > 2 * Bold.Value.Measure("iii", 38));
     }
 
-    private static GameHost Boot(int playerLevel, int coins, int width, int height)
+    private static GameHost Boot(int playerLevel, int coins, int width, int height, int interfacePercent)
     {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-        store.SetInt(CoinManager.COIN_KEY, coins);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host, Shipped.Value);
-        host.RunSeconds(1);
-        return host;
+        return ShippedGame.Boot(playerLevel, width, height, store =>
+        {
+            store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, interfacePercent);
+            store.SetInt(CoinManager.COIN_KEY, coins);
+        });
     }
 
     private static void Open(GameHost host, DialogueManager.Popup popup)
@@ -107,11 +123,11 @@ public class TextFitTests
         host.RunSeconds(5);
     }
 
-    private static void ShowHowToPlay(GameHost host)
+    private static void Show(GameHost host, string sheet)
     {
         foreach (var component in host.Registry.Components)
         {
-            if (component is RectTransform && component.SceneObject.Name == "HowToPlay")
+            if (component is RectTransform && component.SceneObject.Name == sheet)
             {
                 component.SceneObject.SetActive(true);
             }
@@ -135,7 +151,7 @@ public class TextFitTests
 
                 var box = text.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
                 var font = text.Bold ? Bold.Value : Regular.Value;
-                float em = text.FontSize * canvas.ScaleFactor;
+                float em = text.DrawnSize * canvas.ScaleFactor;
                 var lines = font.Wrap(text.Value, em, box.Width > 1f ? box.Width : float.PositiveInfinity);
                 float widest = lines.Max(l => font.Measure(l, em));
                 float tall = ((lines.Count - 1) * em * SizePerEm * LineHeightPerSize) + (em * CapHeightPerEm);

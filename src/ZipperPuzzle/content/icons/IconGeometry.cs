@@ -87,6 +87,7 @@ internal static class IconGeometry
             {
                 IconRect r => new IconRect(Vector2.Min(move(r.Min), move(r.Max)), Vector2.Max(move(r.Min), move(r.Max))) { Shade = part.Shade, Opacity = part.Opacity },
                 IconRoundedRect r => new IconRoundedRect(Vector2.Min(move(r.Min), move(r.Max)), Vector2.Max(move(r.Min), move(r.Max)), r.Radius) { Shade = part.Shade, Opacity = part.Opacity },
+                IconRoundedFrame f => new IconRoundedFrame(Vector2.Min(move(f.Min), move(f.Max)), Vector2.Max(move(f.Min), move(f.Max)), f.Radius, f.Thickness) { Shade = part.Shade, Opacity = part.Opacity },
                 IconEllipse e => new IconEllipse(move(e.Centre), swapsAxes ? new Vector2(e.Radii.Y, e.Radii.X) : e.Radii) { Shade = part.Shade, Opacity = part.Opacity },
                 IconArc a => MovedArc(a, move),
                 IconTriangle t => new IconTriangle(move(t.A), move(t.B), move(t.C)) { Shade = part.Shade, Opacity = part.Opacity },
@@ -116,6 +117,7 @@ internal static class IconGeometry
             {
                 case IconRect r: Add(r.Min, r.Max); break;
                 case IconRoundedRect r: Add(r.Min, r.Max); break;
+                case IconRoundedFrame f: Add(f.Min - new Vector2(f.Thickness / 2), f.Max + new Vector2(f.Thickness / 2)); break;
                 case IconEllipse e: Add(e.Centre - e.Radii, e.Centre + e.Radii); break;
                 case IconArc a: Add(a.Centre - new Vector2(a.Outer), a.Centre + new Vector2(a.Outer)); break;
                 case IconTriangle t: Add(t.A, t.B); Add(t.C, t.C); break;

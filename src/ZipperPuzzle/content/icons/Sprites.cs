@@ -27,9 +27,9 @@ public static class Sprites
     /// </summary>
     public static readonly Sprite FocusRing = new("focus ring", [new IconArc(P(0.5f, 0.5f), 0.39f, 0.5f)], SpriteFit.Square, FocusEdge, 0.03f);
 
-    /// <summary>The keyboard focus around a button: the same dark band with white edges, stretched over the button.</summary>
+    /// <summary>The keyboard focus around a button: the same dark band with white edges, round-cornered like the button.</summary>
     public static readonly Sprite FocusFrame = new("focus frame",
-        [new IconPolyline(0.07f, P(0.04f, 0.04f), P(0.96f, 0.04f), P(0.96f, 0.96f), P(0.04f, 0.96f), P(0.04f, 0.04f))],
+        [new IconRoundedFrame(P(0.04f, 0.04f), P(0.96f, 0.96f), 0.22f, 0.07f)],
         SpriteFit.Stretch, FocusEdge, 0.03f);
 
     public static readonly Sprite Star = new("star", [new IconPolygon(P(0.5f, 0.54f), StarOutline(P(0.5f, 0.54f), 0.5f, 0.21f, 5))]);

@@ -261,7 +261,7 @@ public sealed class PersistentObjects
         pad.Bind(PadButton.DPadLeft, FocusNavigator.LeftKey);
         pad.Bind(PadButton.DPadRight, FocusNavigator.RightKey);
         pad.Bind(PadButton.FaceDown, FocusNavigator.PressKey);
-        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.BackKey);
+        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.PadBackKey);
         pad.Bind(PadButton.FaceLeft, KeyboardShortcuts.HintKey);
         pad.Bind(PadButton.FaceUp, KeyboardShortcuts.RetryKey);
         pad.Bind(PadButton.LeftShoulder, KeyboardShortcuts.UndoKey);
@@ -270,6 +270,9 @@ public sealed class PersistentObjects
     }
 
     public const float CoinCounterWidth = 316;
+
+    /// <summary>The top corner the coin counter takes over every screen, with a little room: cards stay clear of it.</summary>
+    public static readonly Vector2 CoinCorner = new(30 + CoinCounterWidth + 14, 90 + 48 + 12);
 
     internal static CoinManager BuildCoinManager(SceneObject root, SceneObject sharedCanvas)
     {

@@ -34,6 +34,21 @@ public sealed class IconRoundedRect(Vector2 min, Vector2 max, float radius) : Ic
     public float Radius { get; } = radius;
 }
 
+/// <summary>
+/// The band of a rectangle with round corners, drawn along the rectangle from <see cref="Min"/> to
+/// <see cref="Max"/> (the band's middle line); the radius and the thickness are fractions of the box's shorter side.
+/// </summary>
+public sealed class IconRoundedFrame(Vector2 min, Vector2 max, float radius, float thickness) : IconPrimitive
+{
+    public Vector2 Min { get; } = min;
+
+    public Vector2 Max { get; } = max;
+
+    public float Radius { get; } = radius;
+
+    public float Thickness { get; } = thickness;
+}
+
 /// <summary>An ellipse; its radii follow the box's width and height.</summary>
 public sealed class IconEllipse(Vector2 centre, Vector2 radii) : IconPrimitive
 {

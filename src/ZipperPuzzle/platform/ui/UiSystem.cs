@@ -18,10 +18,11 @@ public sealed class UiSystem
     public float InterfaceScale { get; set; } = 1f;
 
     /// <summary>
-    /// The least room, in canvas units, the interface's layout needs: an enlarged interface grows only while every
-    /// canvas keeps at least this much, so nothing is pushed off screen.
+    /// The least room, in canvas units, the interface's layout can arrange itself in: an enlarged interface grows
+    /// only while every canvas keeps at least this much. Below the room a screen was drawn for, its blocks shrink
+    /// back to fit (see <see cref="FitToCanvas"/>) and the in-level interface rearranges.
     /// </summary>
-    public Vector2 SmallestCanvas { get; set; } = new(1080, 1080);
+    public Vector2 SmallestCanvas { get; set; } = new(720, 720);
 
     /// <summary>Canvases on active objects, in drawing order (sort order, then creation order).</summary>
     public IReadOnlyList<Canvas> ActiveCanvases

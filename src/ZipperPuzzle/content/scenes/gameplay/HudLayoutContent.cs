@@ -14,10 +14,13 @@ internal static class HudLayoutContent
     private const float Whole = 20000;
 
     private const float PortraitTopBand = 430;
-    private const float PortraitBottomBand = 240;
+
+    /// <summary>How far the level number and everything under it move down in a narrow portrait window.</summary>
+    private const float NarrowDrop = 120;
+    private const float PortraitBottomBand = 250;
 
     /// <summary>How far above the helper row a helper's introduction tip reaches, its tail included.</summary>
-    private const float PortraitTipRoom = 140;
+    private const float PortraitTipRoom = 160;
     private const float LandscapeLeftColumn = 500;
     private const float LandscapeRightColumn = 370;
     private const float LandscapeMovesBand = 220;
@@ -39,14 +42,16 @@ internal static class HudLayoutContent
 
         layout.placements =
         [
-            Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(-20, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250)),
-            Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320)),
+            Place(top.LevelLabel.GetComponent<RectTransform>()!, UiFactory.Top, new(-20, -88), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -250), narrow: new(0, -205)),
+            Place(top.SquaresRow.GetComponent<RectTransform>()!, UiFactory.Top, new(0, -158), UiFactory.TopLeft, new(LandscapeLeftColumn / 2, -320), narrow: new(0, -158 - NarrowDrop)),
+            Deeper(topBand.GetComponent<RectTransform>()!),
             Place(row.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 130), UiFactory.Right, new(-LandscapeRightColumn / 2, 0), new Vector2(170, 660)),
             new HudLayout.Placement
             {
                 rect = instruction.label.GetComponent<RectTransform>()!,
                 portrait = new(UiFactory.Top, InstructionLineContent.PortraitPosition, InstructionLineContent.PortraitSize),
                 landscape = new(UiFactory.TopLeft, InstructionLineContent.LandscapePosition, InstructionLineContent.LandscapeSize),
+                narrow = new(UiFactory.Top, InstructionLineContent.PortraitPosition - new Vector2(0, NarrowDrop), InstructionLineContent.NarrowSize),
             },
             Place(helpers.Notice.GetComponent<RectTransform>()!, UiFactory.Bottom, new(0, 440), UiFactory.Bottom, new(LandscapeMiddle, 90)),
             .. Tip(helpers.Hint.Tip),
@@ -55,7 +60,12 @@ internal static class HudLayoutContent
         ];
         if (moveBar is not null)
         {
-            layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130))];
+            layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130), narrow: new(0, -330 - NarrowDrop))];
+        }
+
+        if (hud.Transform.Find("Instruction Band")?.SceneObject.GetComponent<RectTransform>() is { } instructionBand)
+        {
+            layout.placements = [.. layout.placements, Deeper(instructionBand)];
         }
 
         // The finish card is nearly as tall as a landscape window: there it stands in the middle, clear of both edges.
@@ -91,12 +101,27 @@ internal static class HudLayoutContent
         ];
     }
 
-    private static HudLayout.Placement Place(RectTransform rect, Vector2 portraitAnchor, Vector2 portrait, Vector2 landscapeAnchor, Vector2 landscape, Vector2? landscapeSize = null) => new()
+    private static HudLayout.Placement Place(RectTransform rect, Vector2 portraitAnchor, Vector2 portrait, Vector2 landscapeAnchor, Vector2 landscape, Vector2? landscapeSize = null, Vector2? narrow = null) => new()
     {
         rect = rect,
         portrait = new HudLayout.Spot(portraitAnchor, portrait, rect.SizeDelta),
         landscape = new HudLayout.Spot(landscapeAnchor, landscape, landscapeSize ?? rect.SizeDelta),
+        narrow = narrow is { } at ? new HudLayout.Spot(portraitAnchor, at, rect.SizeDelta) : null,
     };
+
+    /// <summary>A band at the top edge, reaching down further in a narrow portrait window by what the interface moved down.</summary>
+    private static HudLayout.Placement Deeper(RectTransform band)
+    {
+        var portrait = new HudLayout.Spot(UiFactory.Top, band.AnchoredPosition, band.SizeDelta);
+        var depth = band.SizeDelta.Y + NarrowDrop;
+        return new HudLayout.Placement
+        {
+            rect = band,
+            portrait = portrait,
+            landscape = portrait,
+            narrow = new HudLayout.Spot(UiFactory.Top, new Vector2(0, -depth / 2), new Vector2(band.SizeDelta.X, depth)),
+        };
+    }
 
     private static SceneObject Band(SceneObject hud, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -9,6 +9,9 @@ internal static class InstructionLineContent
     public static readonly Vector2 PortraitPosition = new(0, -470);
     public static readonly Vector2 PortraitSize = new(900, 80);
 
+    /// <summary>In a narrow portrait window: inside the edges, over two lines where one does not fit.</summary>
+    public static readonly Vector2 NarrowSize = new(660, 130);
+
     /// <summary>In landscape: in the left column under the level number, wrapped over up to three lines.</summary>
     public static readonly Vector2 LandscapePosition = new(250, -410);
     public static readonly Vector2 LandscapeSize = new(440, 170);

@@ -23,7 +23,9 @@ internal static class MoveBarContent
         rate.coinPerStar = 100;
         rate.coinPerLevel = 20;
 
-        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(960, 200), new Vector2(0, -330)).SceneObject;
+        // As wide as the longest row of cells: a narrower interface shrinks the whole bar to fit.
+        var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(900, 200), new Vector2(0, -330)).SceneObject;
+        frame.AddComponent<FitToCanvas>().margin = 12;
         UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Tint(HudInk.Label);
         rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35)).Tint(HudInk.Label);
 

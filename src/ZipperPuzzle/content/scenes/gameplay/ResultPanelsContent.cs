@@ -24,6 +24,7 @@ internal static class ResultPanelsContent
         var panel = UiFactory.Fill(canvas, "Finish Panel").SceneObject;
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(CardSize), UiColors.Panel, UiFactory.Center, CardSize, new Vector2(0, 40)).SceneObject;
+        card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         var title = UiFactory.Label(card, "Title", FinishTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
 
         var stars = new[]
@@ -64,6 +65,7 @@ internal static class ResultPanelsContent
         var panel = UiFactory.Fill(canvas, "Fail Panel").SceneObject;
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(new Vector2(860, 760)), UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
+        card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
         UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.Muted, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
         UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(170), new Vector2(0, 10));

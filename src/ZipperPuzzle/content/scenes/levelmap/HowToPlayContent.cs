@@ -31,7 +31,10 @@ public static class HowToPlayContent
         dimmer.Color = UiColors.Dimmer;
         dimmer.RaycastTarget = true;
 
-        UiFactory.Label(sheet, "Title", "HOW TO PLAY", 80, UiColors.Text, UiFactory.Top, new Vector2(900, 120), new Vector2(0, -300));
+        // The title, cards, dots and button stand one above the other: a window shorter than this shrinks them all.
+        sheet.AddComponent<FitToCanvas>().designRoom = new Vector2(0, 960);
+
+        UiFactory.Label(sheet, "Title", "HOW TO PLAY", 80, UiColors.Text, UiFactory.Top, new Vector2(640, 120), new Vector2(0, -300));
 
         var row = UiFactory.Element(sheet, "Cards", UiFactory.Center, Vector2.Zero, new Vector2(0, 80));
         row.Transform.LocalScale = new Vector3(CardRowScale, CardRowScale, 1);
@@ -42,7 +45,7 @@ public static class HowToPlayContent
             int index = i;
             var card = UiFactory.Button(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero, () => scroller.GoTo(index)).SceneObject;
             picture(UiFactory.Element(card, "Picture", UiFactory.Center, new Vector2(2f, 1.3f), new Vector2(0, 0.55f)).SceneObject);
-            UiFactory.Label(card, "Caption", text, 34, UiColors.DarkText, UiFactory.Center, new Vector2(2.2f, 1.2f), new Vector2(0, -0.85f));
+            UiFactory.Label(card, "Caption", text, 34 / CardRowScale, UiColors.DarkText, UiFactory.Center, new Vector2(2.2f, 1.2f), new Vector2(0, -0.85f));
         }
 
         scroller.indexPages = BuildDots(sheet, scroller);

@@ -82,6 +82,7 @@ public static class SideRunsContent
         dimmer.Color = UiColors.Dimmer;
         dimmer.RaycastTarget = true;
         var card = UiFactory.Image(sheet, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
+        card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         UiFactory.Icon(card, "Icon", icon, iconColor, new Vector2(110), new Vector2(0, 290));
         UiFactory.Label(card, "Title", title, 68, UiColors.DarkText, UiFactory.Center, new Vector2(760, 100), new Vector2(0, 170));
         return (sheet, card);

@@ -16,6 +16,9 @@ internal sealed record PopupFrame(SceneObject Root, DialoguePanel Dialogue, Butt
         card.Color = UiColors.Panel;
         card.RaycastTarget = true;
         var dialogue = root.AddComponent<DialoguePanel>();
+        var fit = root.AddComponent<FitToCanvas>();
+        fit.restingPosition = Vector2.Zero;
+        fit.cornerRoom = PersistentObjects.CoinCorner;
 
         UiFactory.Label(root, "Title", title, 68, UiColors.DarkText, UiFactory.Top, new Vector2(size.X - 240, 110), new Vector2(0, -95));
         var close = UiFactory.IconButton(root, "Close Button", Sprites.Circle, UiColors.Accent, Sprites.Cross, UiColors.Text,

@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Reliability;
 using ZipperPuzzle.Tests.UI;
 using ZipperPuzzle.UI;
 
@@ -12,20 +9,13 @@ namespace ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 /// <summary>On the map, PLAY and the buttons under it leave the current level's button (and its ring) in sight.</summary>
 public class HomeButtonsClearTests
 {
-    private static readonly Lazy<GameSetup> Shipped = new(() =>
-        GameSetup.Load(Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!));
-
     [Theory]
     [MemberData(nameof(TextFitTests.Sizes), MemberType = typeof(TextFitTests))]
     public void The_play_daily_and_endless_buttons_do_not_cover_the_current_level(int width, int height)
     {
         foreach (int playerLevel in new[] { 0, 4 })
         {
-            var store = new InMemoryKeyValueStore();
-            store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
-            var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-            GameBoot.Start(host, Shipped.Value);
-            host.RunSeconds(1);
+            var host = ShippedGame.Boot(playerLevel, width, height);
             GameUIManager.Instance!.SelectLevelButton();
             host.RunSeconds(5);
 

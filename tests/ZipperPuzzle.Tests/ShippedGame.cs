@@ -1,0 +1,31 @@
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Platform;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Tests.Reliability;
+
+namespace ZipperPuzzle.Tests;
+
+/// <summary>The game as it ships, booted in a window of a given size: the assets are read once for every test.</summary>
+internal static class ShippedGame
+{
+    private static readonly Lazy<GameSetup> Loaded = new(() => GameSetup.Load(AssetsRoot));
+
+    public static string AssetsRoot => Path.GetDirectoryName(Path.GetDirectoryName(LevelFiles.Shipped[0]))!;
+
+    public static GameSetup Setup => Loaded.Value;
+
+    /// <summary>
+    /// Boots the shipped game with the player at <paramref name="playerLevel"/> (0 = the first level), after
+    /// <paramref name="prepare"/> has written anything else to the store, and lets it run its first second.
+    /// </summary>
+    public static GameHost Boot(int playerLevel, int width = 540, int height = 960, Action<InMemoryKeyValueStore>? prepare = null)
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
+        prepare?.Invoke(store);
+        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
+        GameBoot.Start(host, Setup);
+        host.RunSeconds(1);
+        return host;
+    }
+}
