@@ -171,7 +171,12 @@ internal sealed class FrameLoop
         _stepWatch.Restart();
         _host.Step(dt, _draw);
         _stepWatch.Stop();
-        _collector.AfterStep();
+        if (_collector.AfterStep())
+        {
+            // The new scene has drawn its first frame: what the old one uploaded goes, then the freed pages.
+            _renderer.ReleaseUndrawnMeshes();
+            NativeHeap.GiveBack();
+        }
     }
 
     private void DrawFrame()

@@ -7,7 +7,7 @@ namespace ZipperPuzzle.Desktop.Hosting;
 /// With --stats, how long the start took, then one line a second: frame rate, frames so far, core update and draw times, draw calls, the
 /// processor time a frame cost the whole process (every thread, the graphics driver's included: a software renderer shows here), and the
 /// managed memory a frame allocated on the game's thread (a steady frame should allocate nothing), and the resident size with the managed
-/// heap's share of it.
+/// heap's share of it (and what the collector has committed) and, on Linux, the C heap's.
 /// </summary>
 internal sealed class FrameStats(TextWriter output)
 {
@@ -39,9 +39,10 @@ internal sealed class FrameStats(TextWriter output)
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Environment.CpuUsage.TotalTime;
+        var gc = GC.GetGCMemoryInfo();
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | cpu {(cpu - _cpuAtStart).TotalMilliseconds / _frames:F1} ms/frame | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame | resident {Environment.WorkingSet / (1024 * 1024)} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB)"));
+            $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | cpu {(cpu - _cpuAtStart).TotalMilliseconds / _frames:F1} ms/frame | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame | resident {Environment.WorkingSet / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB of {gc.TotalCommittedBytes / (1024 * 1024)} MB committed{NativeShare()})"));
         _allocatedAtStart = allocated;
         _cpuAtStart = cpu;
         _frames = 0;
@@ -49,4 +50,7 @@ internal sealed class FrameStats(TextWriter output)
         _drawMs = 0;
         _window.Restart();
     }
+
+    private static string NativeShare() =>
+        NativeHeap.InUseBytes() is { } bytes ? string.Create(CultureInfo.InvariantCulture, $", C heap {bytes / (1024 * 1024)} MB in use") : "";
 }

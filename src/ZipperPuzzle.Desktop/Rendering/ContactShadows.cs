@@ -8,7 +8,7 @@ namespace ZipperPuzzle.Desktop.Rendering;
 /// turned with it, widened and faded the higher it stands, nudged away from the light. All of them go out in one
 /// batch after the opaque world, tested against its depth so what stands on a shadow hides it.
 /// </summary>
-internal sealed unsafe class ContactShadows : IDisposable
+internal sealed unsafe class ContactShadows(MeshBounds bounds) : IDisposable
 {
     private const int TextureSize = 64;
 
@@ -21,13 +21,7 @@ internal sealed unsafe class ContactShadows : IDisposable
     /// <summary>Height above the ground at which a shadow has faded out.</summary>
     private const float FadeHeight = 2.2f;
 
-    private readonly Dictionary<int, (int Version, Bounds Bounds)> _bounds = [];
-    private readonly Texture2D _texture;
-
-    public ContactShadows()
-    {
-        _texture = MakeTexture();
-    }
+    private readonly Texture2D _texture = MakeTexture();
 
     public void Draw(IReadOnlyList<MeshRenderer> casters, float groundY, Vector3 awayFromLight)
     {
@@ -53,9 +47,9 @@ internal sealed unsafe class ContactShadows : IDisposable
 
     private void Quad(MeshRenderer renderer, float groundY, Vector3 awayFromLight)
     {
-        var bounds = LocalBounds(renderer.Mesh!);
+        var box = bounds.Of(renderer.Mesh!);
         var world = renderer.Transform.LocalToWorldMatrix;
-        var bottom = Vector3.Transform(new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z), world);
+        var bottom = Vector3.Transform(new Vector3(box.Center.X, box.Min.Y, box.Center.Z), world);
         var height = MathF.Max(0f, bottom.Y - groundY);
         var fade = 1f - height / FadeHeight;
         if (fade <= 0f)
@@ -65,8 +59,8 @@ internal sealed unsafe class ContactShadows : IDisposable
 
         // The mesh's footprint in its own turn, grown by the soft edge and by its height.
         var grow = Softness + height * 0.18f;
-        var min = new Vector3(bounds.Min.X, bounds.Min.Y, bounds.Min.Z);
-        var max = new Vector3(bounds.Max.X, bounds.Min.Y, bounds.Max.Z);
+        var min = new Vector3(box.Min.X, box.Min.Y, box.Min.Z);
+        var max = new Vector3(box.Max.X, box.Min.Y, box.Max.Z);
         var c00 = Vector3.Transform(min, world);
         var c10 = Vector3.Transform(new Vector3(max.X, min.Y, min.Z), world);
         var c11 = Vector3.Transform(max, world);
@@ -93,18 +87,6 @@ internal sealed unsafe class ContactShadows : IDisposable
 
         // Drawing space mirrors the world's x.
         Rlgl.Vertex3f(-at.X, y, at.Y);
-    }
-
-    private Bounds LocalBounds(Platform.Rendering.Mesh mesh)
-    {
-        if (_bounds.TryGetValue(mesh.Id, out var known) && known.Version == mesh.Version)
-        {
-            return known.Bounds;
-        }
-
-        var bounds = mesh.LocalBounds;
-        _bounds[mesh.Id] = (mesh.Version, bounds);
-        return bounds;
     }
 
     /// <summary>A white square whose opacity falls off smoothly from a flat middle to nothing at its edges.</summary>

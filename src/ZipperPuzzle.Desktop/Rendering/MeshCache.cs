@@ -8,7 +8,7 @@ namespace ZipperPuzzle.Desktop.Rendering;
 /// GPU copies of the core's meshes, keyed by mesh instance. Each material slot becomes its own raylib mesh holding
 /// just the vertices that slot's triangles use (raylib indices are 16-bit, so a very large slot is split). A mesh
 /// whose <see cref="Mesh.Version"/> moved is refreshed in place when its triangles are unchanged, rebuilt otherwise.
-/// Meshes not drawn for a while are freed.
+/// Meshes not drawn for a while are freed, and after a scene change every mesh the new scene did not draw.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -51,14 +51,27 @@ internal sealed class MeshCache : IDisposable
             return;
         }
 
+        FreeDrawnBefore(_frame - FramesKeptUnused);
+    }
+
+    /// <summary>
+    /// Frees every mesh the last frame did not draw; called on the first frame of a new scene, so the scene that
+    /// was left gives its meshes back at once rather than a few seconds into the next, when the next level is
+    /// already uploading beside them. Returns how many were freed.
+    /// </summary>
+    public int ReleaseUndrawn() => FreeDrawnBefore(_frame - 1);
+
+    private int FreeDrawnBefore(int frame)
+    {
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (_frame - gpu.LastUsedFrame > FramesKeptUnused)
+            if (gpu.LastUsedFrame < frame)
             {
                 _stale.Add(mesh);
             }
         }
 
+        var freed = _stale.Count;
         foreach (var mesh in _stale)
         {
             _meshes[mesh].Dispose();
@@ -66,6 +79,7 @@ internal sealed class MeshCache : IDisposable
         }
 
         _stale.Clear();
+        return freed;
     }
 
     public void Dispose()
@@ -230,6 +244,11 @@ internal sealed class MeshCache : IDisposable
             for (var p = 0; p < Parts.Length; p++)
             {
                 var part = Parts[p];
+                if (!HasMainMemoryCopy(part))
+                {
+                    return false;
+                }
+
                 var source = _sourceVertices[p];
                 foreach (var index in source)
                 {
@@ -250,6 +269,8 @@ internal sealed class MeshCache : IDisposable
 
             return true;
         }
+
+        private static unsafe bool HasMainMemoryCopy(RMesh part) => part.Vertices != null;
 
         public void Dispose()
         {
@@ -272,8 +293,29 @@ internal sealed class MeshCache : IDisposable
 
             FillVertices(mesh, source, part, hasColors);
             CollectionsMarshal.AsSpan(triangles).CopyTo(part.IndicesAs<ushort>());
-            Raylib.UploadMesh(ref part, mesh.Version > 0);
+            var dynamic = mesh.Version > 0;
+            Raylib.UploadMesh(ref part, dynamic);
+            if (!dynamic)
+            {
+                FreeMainMemoryCopy(ref part);
+            }
+
             return part;
+        }
+
+        /// <summary>
+        /// A mesh that has never moved keeps its vertices only on the GPU: raylib's copy in main memory is never
+        /// read again, and if the mesh does move after all, it is built afresh. The indices stay, small as they
+        /// are, because raylib draws a mesh without them as a plain triangle list.
+        /// </summary>
+        private static unsafe void FreeMainMemoryCopy(ref RMesh part)
+        {
+            Raylib.MemFree(part.Vertices);
+            Raylib.MemFree(part.Normals);
+            Raylib.MemFree(part.Colors);
+            part.Vertices = null;
+            part.Normals = null;
+            part.Colors = null;
         }
 
         private static void FillVertices(Mesh mesh, int[] source, RMesh part, bool hasColors)

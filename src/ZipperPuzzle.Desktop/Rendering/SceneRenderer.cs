@@ -14,7 +14,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ViewCamera _view = new();
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
-    private readonly ContactShadows _shadows = new();
+    private readonly MeshBounds _bounds = new();
+    private readonly ContactShadows _shadows;
     private readonly FontSet _fonts;
     private readonly WorldPass _world;
     private readonly WorldTextPass _labels;
@@ -37,7 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var paint = new Painter2D(_drawCalls);
-        _world = new WorldPass(_meshes, _shader, _shadows, _drawCalls);
+        _shadows = new ContactShadows(_bounds);
+        _world = new WorldPass(_meshes, _bounds, _shader, _shadows, _drawCalls);
         _labels = new WorldTextPass(_fonts);
         _particles = new ParticlePass(paint);
         var sprites = new SpritePainter(paint);
@@ -76,6 +78,13 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls => _drawCalls.Count;
 
     public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Frees the GPU meshes the last frame did not draw, and the bounds remembered of every mesh.</summary>
+    public void ReleaseUndrawnMeshes()
+    {
+        _meshes.ReleaseUndrawn();
+        _bounds.Clear();
+    }
 
     /// <summary>Draws into the current frame; the caller brackets it with BeginDrawing/EndDrawing.</summary>
     public void Draw(GameHost host, int width, int height)

@@ -74,6 +74,32 @@ internal sealed class ViewCamera
         return true;
     }
 
+    /// <summary>
+    /// True when a box, grown by <paramref name="margin"/> in its own units, lies wholly to one side of the view
+    /// (left, right, above, below or behind the near plane), so nothing drawn from it can show.
+    /// </summary>
+    public bool IsOutside(Bounds local, Matrix4x4 localToWorld, float margin)
+    {
+        var min = local.Min - new Vector3(margin);
+        var max = local.Max + new Vector3(margin);
+        bool allLeft = true, allRight = true, allBelow = true, allAbove = true, allBehind = true;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var view = Vector3.Transform(Mirror(Vector3.Transform(point, localToWorld)), _view);
+            var w = -view.Z;
+            var x = (view.X * _focal / _aspect) + (_shiftNdc.X * w);
+            var y = (view.Y * _focal) + (_shiftNdc.Y * w);
+            allLeft &= x < -w;
+            allRight &= x > w;
+            allBelow &= y < -w;
+            allAbove &= y > w;
+            allBehind &= w < _near;
+        }
+
+        return allLeft || allRight || allBelow || allAbove || allBehind;
+    }
+
     /// <summary>Distance in front of the camera, for sorting.</summary>
     public float Depth(Vector3 world) => -Vector3.Transform(Mirror(world), _view).Z;
 

@@ -9,8 +9,11 @@ namespace ZipperPuzzle.Desktop.Rendering;
 /// shell), then the contact shadows on the ground, then see-through slots from far to near without writing depth,
 /// so they blend over what is behind them.
 /// </summary>
-internal sealed class WorldPass(MeshCache meshes, LitShader shader, ContactShadows shadows, DrawCallCounter drawCalls)
+internal sealed class WorldPass(MeshCache meshes, MeshBounds bounds, LitShader shader, ContactShadows shadows, DrawCallCounter drawCalls)
 {
+    // Room around a mesh's bounds for its outline and its shadow on the ground, so neither is cut at the edge.
+    private const float OffScreenMargin = 1f;
+
     private static readonly Vector3 AwayFromLight = Vector3.Normalize(
         new Vector3(-LitShader.TowardLightInWorld.X, 0f, -LitShader.TowardLightInWorld.Z));
 
@@ -38,6 +41,15 @@ internal sealed class WorldPass(MeshCache meshes, LitShader shader, ContactShado
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+
+            // What lies wholly off screen is not drawn, so its mesh never reaches the GPU or leaves it soon after;
+            // a level map holds a button and a zipper for every level played.
+            if (renderer.ReceivesShadows is false
+                && view.IsOutside(bounds.Of(renderer.Mesh!), renderer.Transform.LocalToWorldMatrix, OffScreenMargin))
+            {
+                continue;
+            }
+
             if (Depth && renderer.OutlineWidth > 0f)
             {
                 DrawOutline(renderer);
