@@ -164,30 +164,7 @@ public class FramingTests(ITestOutputHelper output)
     private static GameHost Boot(int playerLevel, (int Width, int Height) size) => ShippedGame.Boot(playerLevel, size.Width, size.Height);
 
     /// <summary>The screen rectangle of everything the board draws, from its models' bounds through the camera.</summary>
-    private static Rect DrawnBounds(SubLevel board)
-    {
-        var camera = Camera.Main!;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var renderer in board.SceneObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh || !renderer.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var b = mesh.LocalBounds;
-            for (int c = 0; c < 8; c++)
-            {
-                var local = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
-                min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                max = Vector2.Max(max, new Vector2(p.X, p.Y));
-            }
-        }
-
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    private static Rect DrawnBounds(SubLevel board) => ScreenBounds.Of(Camera.Main!, board.SceneObject);
 
     /// <summary>
     /// The visible pictures and texts of the level's interface that overlap the board. Full-screen layers (the
