@@ -1,5 +1,6 @@
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Content.Levels;
@@ -53,14 +54,28 @@ public static class GeneratedLevels
             boards.Add(board);
         }
 
+        return Lay(recipe.Name, recipe.Palette, boards);
+    }
+
+    /// <summary>
+    /// A level made from boards designed elsewhere (by hand, or read from a share code): each board solved, and the
+    /// level laid out with the budget, star thresholds, hint paths and start nodes its optimum decides. A board the
+    /// solver cannot finish leaves its analysis unsolved (<see cref="LevelAnalysis.AllSolved"/> is false) and its
+    /// hint path empty; the caller decides whether such a level may be played.
+    /// </summary>
+    public static GeneratedLevelData FromDesign(string name, LevelDesign design) =>
+        Lay(name, design.Palette, [.. design.Boards.Select((b, i) => new GeneratedBoard(b, BoardAnalysis.Of(i, b.ToPuzzle())))]);
+
+    private static GeneratedLevelData Lay(string name, int palette, IReadOnlyList<GeneratedBoard> boards)
+    {
         var analysis = new LevelAnalysis([.. boards.Select(b => b.Analysis)]);
         var numbers = LevelNumbers.For(analysis);
         var level = new LevelData
         {
-            Name = recipe.Name,
+            Name = name,
             Moves = numbers.Moves,
             StarIndexOnMoveBar = [.. numbers.StarIndexOnMoveBar],
-            Colors = LevelPalettes.All[Math.Abs(recipe.Palette) % LevelPalettes.All.Count].Colors,
+            Colors = LevelPalettes.All[Math.Abs(palette) % LevelPalettes.All.Count].Colors,
             Boards = [.. boards.Select((b, i) => ToBoard(b.Design, -i * BoardSpacing))],
         };
         foreach (var board in analysis.Boards)
