@@ -29,7 +29,7 @@ internal sealed class ScoringScene
     {
         var host = new GameHost(HostOptions.ForTests(seed));
         host.Scenes.Register("Scoring", scene =>
-            ScoringContent.BuildGamePlay(SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60)));
+            ScoringContent.BuildGamePlay(BoardContent.CreateContext(scene)));
         host.Scenes.LoadSceneNow("Scoring");
         host.CreateObject("Level Manager").AddComponent<LevelManager>();
         host.Step();

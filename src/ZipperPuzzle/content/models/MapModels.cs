@@ -1,5 +1,3 @@
-using ZipperPuzzle.Content.Scenes.LevelMap;
-
 namespace ZipperPuzzle.Content.Models;
 
 /// <summary>

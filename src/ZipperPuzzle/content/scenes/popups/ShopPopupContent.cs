@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Icons;
-using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Popups;
