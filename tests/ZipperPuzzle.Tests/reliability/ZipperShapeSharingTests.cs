@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Tests.Reliability;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;

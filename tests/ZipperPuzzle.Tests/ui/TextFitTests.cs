@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
@@ -61,9 +62,7 @@ public class TextFitTests
         ("level 6 with every helper and its tips", 5, 100, _ => { }),
         ("a level with 99,999 coins", 5, 99999, _ => { }),
         ("the undo offer", 5, 100, host => { UndoManager.Instance!.ShowOfferUndo(); host.RunSeconds(1); }),
-        ("settings", 5, 100, host => Open(host, DialogueManager.Popup.setting)),
-        ("shop", 5, 100, host => Open(host, DialogueManager.Popup.shop)),
-        ("skip level", 5, 100, host => Open(host, DialogueManager.Popup.skipLevel)),
+        .. PopupContent.Popups.Select(popup => (popup.Caption, 5, 100, (Action<GameHost>)(host => Open(host, popup.Kind)))),
         ("finish panel", 5, 99999, host => { GameEventManager.LevelComplete(); host.RunSeconds(4); }),
         ("fail panel", 5, 100, host => { GameEventManager.LevelFailed(); host.RunSeconds(2); }),
         ("map", 4, 100, OpenMap),
