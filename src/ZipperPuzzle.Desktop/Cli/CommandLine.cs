@@ -195,15 +195,7 @@ internal static class CommandLine
             return null;
         }
 
-        try
-        {
-            return Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"--data-dir expects a folder path; '{text}' is not one ({e.Message}).");
-            return null;
-        }
+        return FullPath(result, text, $"--data-dir expects a folder path; '{text}' is not one");
     }
 
     private static WindowSize ParseSize(ArgumentResult result)
@@ -252,15 +244,7 @@ internal static class CommandLine
             return null;
         }
 
-        try
-        {
-            return Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
-            return null;
-        }
+        return FullPath(result, text, $"--screenshot expects a file path; '{text}' is not one");
     }
 
     private static AntialiasingRequest? ParseAntialias(ArgumentResult result)
@@ -284,35 +268,21 @@ internal static class CommandLine
             return null;
         }
 
-        try
+        var full = FullPath(result, text, $"--contact-sheet expects a folder path; '{text}' is not one");
+        if (full is not null && File.Exists(full))
         {
-            var full = Path.GetFullPath(text);
-            if (File.Exists(full))
-            {
-                result.AddError($"--contact-sheet expects a folder; '{text}' is a file.");
-                return null;
-            }
-
-            return full;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"--contact-sheet expects a folder path; '{text}' is not one ({e.Message}).");
+            result.AddError($"--contact-sheet expects a folder; '{text}' is a file.");
             return null;
         }
+
+        return full;
     }
 
     private static string? ParseExistingFile(ArgumentResult result, string option, string what)
     {
         var text = SingleToken(result);
-        string full;
-        try
+        if (FullPath(result, text, $"{option} expects {what}; '{text}' is not a file path") is not { } full)
         {
-            full = Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"{option} expects {what}; '{text}' is not a file path ({e.Message}).");
             return null;
         }
 
@@ -341,6 +311,20 @@ internal static class CommandLine
         }
 
         return match;
+    }
+
+    /// <summary>The full path of <paramref name="text"/>, or null with the error said (the reason added in brackets).</summary>
+    private static string? FullPath(ArgumentResult result, string text, string notAPath)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{notAPath} ({e.Message}).");
+            return null;
+        }
     }
 
     // Options take exactly one value by default; a missing value is reported by the parser itself.
