@@ -171,27 +171,33 @@ internal static class NamespaceCycles
 }
 
 /// <summary>
-/// Adds to each file the using directives of the game's namespaces that it needs: every name the compiler
-/// cannot find (a type, a static class, an extension method) that exactly one of the project's namespaces
-/// declares. Repeats until nothing more can be added; names it cannot place are printed and left alone.
+/// Adds to each file the using directives it needs of the namespaces the core once imported into every file: every
+/// name the compiler cannot find (a type, a static class, an extension method) that exactly one of them declares.
+/// Repeats until nothing more can be added; names it cannot place are printed and left alone.
 /// </summary>
 internal static class MissingUsings
 {
+    private static readonly string[] FormerlyGlobal =
+        ["ZipperPuzzle.Board", "ZipperPuzzle.Scoring", "ZipperPuzzle.Progress", "ZipperPuzzle.UI", "TarnNamespace"];
+
     private static readonly HashSet<string> Unresolved = ["CS0246", "CS0103", "CS1061", "CS0308", "CS1929"];
 
     public static int Add(ProjectSources project)
     {
         var added = 0;
+        var unplaced = new List<Diagnostic>();
         for (var pass = 0; pass < 5; pass++)
         {
+            // A name can fail only because another could not be found yet: what is left after the last pass counts.
+            unplaced.Clear();
             var compilation = project.Compile();
-            var namespaces = GameNamespaces(compilation.GlobalNamespace).ToList();
+            var namespaces = GameNamespaces(compilation.GlobalNamespace).Where(ns => FormerlyGlobal.Contains(ns.ToDisplayString())).ToList();
             var wanted = new Dictionary<SyntaxTree, SortedSet<string>>();
             foreach (var diagnostic in compilation.GetDiagnostics().Where(d => Unresolved.Contains(d.Id)))
             {
                 var tree = diagnostic.Location.SourceTree!;
                 var node = tree.GetRoot().FindNode(diagnostic.Location.SourceSpan, getInnermostNodeForTie: true);
-                var name = node.DescendantNodesAndSelf().OfType<SimpleNameSyntax>().LastOrDefault()?.Identifier.ValueText;
+                var name = node.DescendantNodesAndSelf().OfType<SimpleNameSyntax>().FirstOrDefault()?.Identifier.ValueText;
                 var homes = name is null ? [] : namespaces.Where(ns => Declares(ns, name, diagnostic.Id == "CS1061" || diagnostic.Id == "CS1929"))
                     .Select(ns => ns.ToDisplayString()).ToList();
                 if (homes.Count == 1)
@@ -200,7 +206,7 @@ internal static class MissingUsings
                 }
                 else
                 {
-                    Console.Error.WriteLine($"left alone: {diagnostic}");
+                    unplaced.Add(diagnostic);
                 }
             }
 
@@ -217,8 +223,9 @@ internal static class MissingUsings
             }
         }
 
+        unplaced.ForEach(diagnostic => Console.Error.WriteLine($"left alone: {diagnostic}"));
         Console.WriteLine($"{added} using directive(s) added");
-        return 0;
+        return unplaced.Count == 0 ? 0 : 1;
     }
 
     /// <summary>Prints the using directives the compiler finds unnecessary; exits 1 when there are any.</summary>

@@ -1,3 +1,5 @@
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>The home screen's buttons over the level map: play the selected level, the sheets over the map (the daily board, the endless run), the settings.</summary>

@@ -1,6 +1,8 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes;
 

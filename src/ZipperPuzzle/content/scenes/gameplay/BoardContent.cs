@@ -1,4 +1,6 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Sounds;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
