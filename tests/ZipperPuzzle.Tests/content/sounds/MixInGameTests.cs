@@ -2,7 +2,6 @@ using Xunit.Abstractions;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Desktop;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.Content.Sounds;
@@ -32,7 +31,7 @@ public class MixInGameTests(ITestOutputHelper output)
             Log = options.Log,
             Audio = device,
         });
-        GameBoot.Start(host, GameSetup.Load(ShippedAssets));
+        GameBoot.Start(host, ShippedGame.Setup);
         var autoplay = new Autoplayer(host);
         var buffer = new float[SamplesPerStep];
         var loudest = 0f;
@@ -58,8 +57,6 @@ public class MixInGameTests(ITestOutputHelper output)
         output.WriteLine($"peak {loudest:0.000} after the limiter, {mixer.LoudestBeforeLimiter:0.000} before it");
         Assert.True(loudest <= 1f, $"the mix reached {loudest}");
     }
-
-    private static string ShippedAssets => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
 
     /// <summary>Plays through the mixer and notes the name of every clip started.</summary>
     private sealed class TeeDevice(MixingAudioDevice mixer, List<string> started) : IAudioDevice
