@@ -28,7 +28,12 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
     /// <summary>One flying coin, an interface element.</summary>
     public Template coinTemplate = null!;
 
+    // The counter is made wide enough for this many digits at its label's size.
+    private const int DigitsAtFullSize = 5;
+
     private int coinsCount;
+
+    private float fullFontSize;
 
     // Coins of a reward already stored but not yet landed. Every write stores the held count plus these, so a
     // purchase (or a second reward) made while coins are still flying cannot drop them from the store.
@@ -81,8 +86,18 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
 
     public int GetCoin() => coinsCount;
 
-    /// <summary>Shows the held count in full, however large.</summary>
-    public void UpdateCoinText() => coinText.Value = coinsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Shows the held count in full, however large: a count longer than the counter holds is drawn smaller.</summary>
+    public void UpdateCoinText()
+    {
+        string shown = coinsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (fullFontSize == 0)
+        {
+            fullFontSize = coinText.FontSize;
+        }
+
+        coinText.FontSize = fullFontSize * Math.Min(1f, DigitsAtFullSize / (float)shown.Length);
+        coinText.Value = shown;
+    }
 
     protected internal override void Start()
     {
