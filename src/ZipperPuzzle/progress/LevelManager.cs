@@ -1,9 +1,9 @@
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
-/// Decides which level is played, builds it in a scene of its own ("Level Scene"), rebuilds it for a restart or
-/// a skip, and keeps the player's progress: the highest free level number and, through the catalogue, the
-/// rating of every level number. Lives for the whole run, on the persistent object.
+/// Decides which level is played, builds it in a scene of its own ("Level Scene"), rebuilds it for a restart,
+/// builds the next one for a skip, and keeps the player's progress: the highest free level number and, through
+/// the catalogue, the rating of every level number. Lives for the whole run, on the persistent object.
 /// </summary>
 public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateRule.DestroyComponent)
 {

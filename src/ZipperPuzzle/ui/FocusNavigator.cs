@@ -460,7 +460,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     }
 }
 
-/// <summary>Marks the button that takes the focus first on its screen or panel (Play, Next, Retry).</summary>
+/// <summary>Marks the button that takes the focus first on its screen or panel (Play, Next, Retry), whenever that screen or panel appears.</summary>
 public sealed class FocusFirst : Component
 {
 }
