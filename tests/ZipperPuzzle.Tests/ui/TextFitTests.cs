@@ -60,6 +60,7 @@ public class TextFitTests
         ("first level with its tutorial", 0, 100, _ => { }),
         ("level 6 with every helper and its tips", 5, 100, _ => { }),
         ("a level with 99,999 coins", 5, 99999, _ => { }),
+        ("a level with the most coins a count can hold", 5, int.MaxValue, _ => { }),
         ("the undo offer", 5, 100, host => { UndoManager.Instance!.ShowOfferUndo(); host.RunSeconds(1); }),
         ("settings", 5, 100, host => Open(host, DialogueManager.Popup.setting)),
         ("shop", 5, 100, host => Open(host, DialogueManager.Popup.shop)),
