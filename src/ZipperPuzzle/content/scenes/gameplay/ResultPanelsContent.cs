@@ -40,7 +40,7 @@ internal static class ResultPanelsContent
             new Vector2(260, 110), new Vector2(70, 0), TextAnchor.Left);
 
         var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 52), new Vector2(0, -112));
-        var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 30, UiColors.Muted, UiFactory.Center, new Vector2(780, 42), new Vector2(0, -156)).SceneObject;
+        var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 48), new Vector2(0, -156)).SceneObject;
         var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(600, 52), new Vector2(20, -202));
         var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-285, -202)).SceneObject;
 
@@ -67,7 +67,7 @@ internal static class ResultPanelsContent
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(new Vector2(860, 760)), UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
-        UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.Muted, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
+        UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.SubtleText, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
         UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(170), new Vector2(0, 10));
         var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Retry", 64);
         panel.SetActive(false);
