@@ -26,7 +26,7 @@ public class DeadEndWarningTests
     private static void Move(GameFixture game, string id)
     {
         var board = game.Levels.CurrentLevel!.GetSubLevel(0);
-        game.Host.Tap(board.Transform.Find("Nodes")!.Find(id)!.SceneObject);
+        game.Host.Tap(TestScene.Node(board, id).SceneObject);
         game.Host.Step();
         Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
     }
@@ -111,7 +111,7 @@ public class DeadEndWarningTests
             foreach (int node in taps)
             {
                 state = PuzzleRules.Tap(puzzle, state, node, out _);
-                game.Host.Tap(board.Transform.Find("Nodes")!.Find(file.Boards[b].Nodes[node].Id)!.SceneObject);
+                game.Host.Tap(TestScene.Node(board, file.Boards[b].Nodes[node].Id).SceneObject);
                 game.Host.Step();
                 var expected = oracle.Judge(b, state, rate.currentMoves, rate.starsIndexOnMove[2]);
                 Assert.Equal(expected, Watch.Outlook);

@@ -24,7 +24,7 @@ public class FinishPanelParTests
         var board = game.Levels.CurrentLevel!.GetSubLevel(0);
         foreach (string id in ids)
         {
-            game.Host.Tap(board.Transform.Find("Nodes")!.Find(id)!.SceneObject);
+            game.Host.Tap(TestScene.Node(board, id).SceneObject);
             game.Host.Step();
             Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
         }
