@@ -35,21 +35,22 @@ public class DeadEndWarningTests
     public void The_warning_comes_on_the_move_that_makes_the_level_unwinnable_and_not_before()
     {
         var game = Boot();
-        var seen = new List<(LevelOutlook, bool Warning, bool RetryPulsing)>();
+        Assert.Equal(Watch.starColor, Watch.threeStarMark!.Color);
+        var seen = new List<(LevelOutlook, bool Warning, bool RetryPulsing, bool ThirdStarGold)>();
         var retry = Watch.retryButton!;
         foreach (string id in new[] { "a", "b", "a", "b", "a" })
         {
             Move(game, id);
-            seen.Add((Watch.Outlook, Watch.warning.ActiveSelf, retry.LocalScale.X > 1));
+            seen.Add((Watch.Outlook, Watch.warning.ActiveSelf, retry.LocalScale.X > 1, Watch.threeStarMark!.Color == Watch.starColor));
         }
 
         Assert.Equal(
         [
-            (LevelOutlook.ThreeStarsPossible, false, false), // placed on a
-            (LevelOutlook.ThreeStarsPossible, false, false), // a -> b: b -> c finishes with 4 left
-            (LevelOutlook.ThreeStarsLost, false, false),     // back to a: 2 more moves leave only 2
-            (LevelOutlook.ThreeStarsLost, false, false),     // a -> b again: one move still finishes
-            (LevelOutlook.NoWayToFinish, true, true),        // back to a: 2 needed, 1 can still be made
+            (LevelOutlook.ThreeStarsPossible, false, false, true), // placed on a
+            (LevelOutlook.ThreeStarsPossible, false, false, true), // a -> b: b -> c finishes with 4 left
+            (LevelOutlook.ThreeStarsLost, false, false, false),    // back to a: 2 more moves leave only 2
+            (LevelOutlook.ThreeStarsLost, false, false, false),    // a -> b again: one move still finishes
+            (LevelOutlook.NoWayToFinish, true, true, false),       // back to a: 2 needed, 1 can still be made
         ], seen);
         Assert.Equal(DeadEndWarning.Message, Watch.warning.GetComponentInChildren<Text>()!.Value);
         Assert.NotEqual(Watch.starColor, Watch.threeStarMark!.Color);

@@ -46,6 +46,29 @@ public class FinishPanelParTests
     }
 
     [Fact]
+    public void A_level_of_several_boards_counts_the_best_of_every_board_together()
+    {
+        // Three boards of one zipper each: the best finish is one move a board, three in all.
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("three-boards"), 6)]);
+        game.Host.Step();
+        for (int board = 0; board < 3; board++)
+        {
+            var nodes = game.Levels.CurrentLevel!.GetSubLevel(board).Transform.Find("Nodes")!;
+            foreach (string id in new[] { "a", "b" })
+            {
+                game.Host.Tap(nodes.Find(id)!.SceneObject);
+                Assert.True(game.Host.RunUntil(() => !game.Levels.CurrentLevel!.GetSubLevel(board).zipManager.zipHandler.IsMoving, 5));
+            }
+
+            game.Host.RunSeconds(2);
+        }
+
+        Assert.True(game.Host.RunUntil(() => GameUIManager.Instance!.finishPanel.panel.ActiveSelf, 5));
+        Assert.Equal("Best possible: 3 moves", Panel.parText!.Value);
+        Assert.Equal("You: 3 moves, perfect!", Panel.movesText!.Value);
+    }
+
+    [Fact]
     public void A_longer_finish_shows_both_counts_unmarked_and_leaves_a_better_best_alone()
     {
         var game = Boot(new() { [LevelSO.BEST_MOVES_KEY_PREFIX + "0"] = 2 });
