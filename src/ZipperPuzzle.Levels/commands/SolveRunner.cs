@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Puzzles.Solving;
 using ZipperPuzzle.Levels.Difficulty;

@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Puzzles.Generate;
 
 namespace ZipperPuzzle.Levels.Generate;

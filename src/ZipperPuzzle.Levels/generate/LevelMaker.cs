@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Generate;

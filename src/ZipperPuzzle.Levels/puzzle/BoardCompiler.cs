@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Format;
 using System.Numerics;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Puzzles.Rules;
 

@@ -1,10 +1,11 @@
+using ZipperPuzzle.Content.Levels.Checks;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Diagnostics;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Fov;
-using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
 
 namespace ZipperPuzzle.UI;

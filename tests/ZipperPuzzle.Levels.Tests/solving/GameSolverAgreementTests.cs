@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Rules;

@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Text.Json;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Content.Catalogue;
 

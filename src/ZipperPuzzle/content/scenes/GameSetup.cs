@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Content.Scenes;
 
