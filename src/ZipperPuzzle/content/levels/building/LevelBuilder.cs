@@ -27,7 +27,7 @@ public static class LevelBuilder
             backGround = data.Colors.BackGround,
         };
 
-        level.puzzles = LevelPuzzles.Compile(data);
+        level.puzzles = BoardCompiler.Compile(data);
         BoardPieces.Background(root, materials);
         var parent = new SceneObject("Sub Levels").Under(root).At(new Vector3(data.Boards[0].XPos, 0, 0));
         level.subLevelParent = parent;

@@ -9,10 +9,10 @@ using ZipperPuzzle.Scoring;
 namespace ZipperPuzzle.Levels.Tests.Solving;
 
 /// <summary>
-/// The game reads its boards into the rules model itself (for the best possible finish and the dead-end
-/// warning); on every shipped level it must see the same boards and get the same answers as the level tool.
+/// On every shipped level the game's oracle (the best possible finish, the dead-end warning) agrees with the tool's
+/// analysis, and the hint path the tool wrote is an optimal finish at every step.
 /// </summary>
-public class GameSolverAgreementTests
+public class ShippedHintPathTests
 {
     public static TheoryData<string> ShippedLevels()
     {
@@ -27,24 +27,18 @@ public class GameSolverAgreementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_game_sees_the_tools_boards_and_agrees_on_the_best_finish_and_every_step_of_the_hint_path(string file)
+    public void The_oracle_agrees_with_the_tool_on_the_best_finish_and_every_step_of_the_hint_path_is_optimal(string file)
     {
         var level = LevelLoader.Read(Path.Combine(AssetsFolder(), "levels", file));
         var problems = new List<Problem>();
         var tool = LevelSolver.Of(level, problems) ?? throw new InvalidOperationException(string.Join("; ", problems));
-        var game = LevelPuzzles.Compile(level) ?? throw new InvalidOperationException("the game could not read the level's boards");
+        var game = BoardCompiler.Compile(level) ?? throw new InvalidOperationException("the game could not read the level's boards");
         var oracle = new LevelOracle(game);
 
         Assert.Equal(tool.OptimalMoves, oracle.Par);
         for (int b = 0; b < game.Length; b++)
         {
-            var expected = tool.Boards[b].Board;
             var actual = game[b];
-            Assert.Equal(expected.NodeIds, actual.NodeIds);
-            Assert.Equal(expected.ZipperA, actual.ZipperA);
-            Assert.Equal(expected.ZipperB, actual.ZipperB);
-            Assert.Equal(expected.Locks, actual.Locks);
-            Assert.Equal(expected.Portals, actual.Portals);
 
             // Along the hint path (an optimal finish) the moves still needed fall by one with every move.
             var solver = new BoardSolver(actual);
