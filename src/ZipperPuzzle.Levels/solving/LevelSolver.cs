@@ -42,16 +42,4 @@ public static class LevelSolver
                 "the connections must list every zipper slot once, in slot order; run `connect` to rebuild them"));
         }
     }
-
-    /// <summary>Writes the budget, thresholds, hint paths and start nodes into the level.</summary>
-    public static void ApplyNumbers(LevelData level, LevelAnalysis analysis, Puzzles.Numbers.LevelNumbers numbers)
-    {
-        level.Moves = numbers.Moves;
-        level.StarIndexOnMoveBar = [.. numbers.StarIndexOnMoveBar];
-        foreach (var board in analysis.Boards)
-        {
-            level.Boards[board.Index].HintPath = [.. board.HintPath];
-            level.Boards[board.Index].CorrectStartNodes = [.. board.CorrectStartIds];
-        }
-    }
 }

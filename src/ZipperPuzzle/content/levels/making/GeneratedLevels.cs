@@ -7,16 +7,26 @@ using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Content.Levels.Making;
 
-/// <summary>What a generated level should be: its boards in playing order and its colours.</summary>
-public sealed record LevelRecipe(string Name, BoardRequest[] Boards, int Palette);
+/// <summary>
+/// What a generated level should be: its boards in playing order, its colours, whether the hand shows the way on
+/// its first board and the line shown above that board.
+/// </summary>
+public sealed record LevelRecipe(string Name, BoardRequest[] Boards, int Palette = 0, bool Tutorial = false, string? Instruction = null);
 
 /// <summary>A generated level as a level file would hold it, with the solver's analysis of its boards.</summary>
-public sealed record GeneratedLevelData(LevelData Data, LevelAnalysis Analysis);
+public sealed record GeneratedLevelData(LevelData Data, LevelAnalysis Analysis)
+{
+    /// <summary>The budget and star thresholds the level's optimum decides (already written into <see cref="Data"/>).</summary>
+    public LevelNumbers Numbers { get; init; } = LevelNumbers.For(Analysis);
+
+    /// <summary>The designed boards the level was laid out from, in playing order.</summary>
+    public IReadOnlyList<GeneratedBoard> Boards { get; init; } = [];
+}
 
 /// <summary>
-/// Makes whole levels in play: each board cut by the generator and solved (kept only when the board's own
-/// connection rays find the nodes the design joined), laid out as a level file's boards, with the budget, star
-/// thresholds, hint paths and start nodes its optimum decides.
+/// Makes whole levels, for the game's daily and endless levels and the level tool alike: each board cut by the
+/// generator and solved (kept only when the board's own connection rays find the nodes the design joined), laid
+/// out as a level file's boards, with the budget, star thresholds, hint paths and start nodes its optimum decides.
 /// </summary>
 public static class GeneratedLevels
 {
@@ -26,12 +36,18 @@ public static class GeneratedLevels
     public const float KeyLift = 0.35f;
     public const float LockLift = 0.15f;
 
+    /// <summary>How often a board that nothing fitted is tried again with looser limits, in play.</summary>
+    public const int Widenings = 2;
+
     /// <summary>
     /// The level, or none when the generator found nothing that fits (the caller tries another seed). With
     /// <paramref name="judgedPerBoard"/> a board gives up after that many candidates were laid out and solved,
-    /// which bounds the time it takes and, as the count follows the seed alone, keeps the result the same.
+    /// which bounds the time it takes and, as the count follows the seed alone, keeps the result the same. A board
+    /// that nothing fitted is tried again up to <paramref name="widenings"/> times with looser limits, each said
+    /// to <paramref name="progress"/>.
     /// </summary>
-    public static GeneratedLevelData? Make(LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue)
+    public static GeneratedLevelData? Make(
+        LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue, int widenings = Widenings, Action<string>? progress = null)
     {
         int judged = 0;
         var generator = new BoardGenerator(random, design => judged++ < judgedPerBoard && RaysFindTheDesign(design));
@@ -41,8 +57,9 @@ public static class GeneratedLevels
             var want = recipe.Boards[i];
             judged = 0;
             var board = generator.Generate(want, i);
-            for (int loosen = 0; board is null && loosen < 2; loosen++)
+            for (int loosen = 0; board is null && loosen < widenings; loosen++)
             {
+                progress?.Invoke($"  board {i + 1}: nothing fitted, widening the zipper range");
                 want = want.WithLooserLimits();
                 judged = 0;
                 board = generator.Generate(want, i);
@@ -56,7 +73,15 @@ public static class GeneratedLevels
             boards.Add(board);
         }
 
-        return Lay(recipe.Name, recipe.Palette, boards);
+        var made = Lay(recipe.Name, recipe.Palette, boards);
+        var first = made.Data.Boards[0];
+        if (recipe.Tutorial)
+        {
+            first.Tutorial = [.. first.HintPath];
+        }
+
+        first.Instruction = recipe.Instruction;
+        return made;
     }
 
     /// <summary>
@@ -68,6 +93,18 @@ public static class GeneratedLevels
     public static GeneratedLevelData FromDesign(string name, LevelDesign design) =>
         Lay(name, design.Palette, [.. design.Boards.Select((b, i) => new GeneratedBoard(b, BoardAnalysis.Of(i, b.ToPuzzle())))]);
 
+    /// <summary>Writes the budget, star thresholds, hint paths and start nodes the analysis decides into the level.</summary>
+    public static void ApplyNumbers(LevelData level, LevelAnalysis analysis, LevelNumbers numbers)
+    {
+        level.Moves = numbers.Moves;
+        level.StarIndexOnMoveBar = [.. numbers.StarIndexOnMoveBar];
+        foreach (var board in analysis.Boards)
+        {
+            level.Boards[board.Index].HintPath = [.. board.HintPath];
+            level.Boards[board.Index].CorrectStartNodes = [.. board.CorrectStartIds];
+        }
+    }
+
     private static GeneratedLevelData Lay(string name, int palette, IReadOnlyList<GeneratedBoard> boards)
     {
         var analysis = new LevelAnalysis([.. boards.Select(b => b.Analysis)]);
@@ -75,18 +112,11 @@ public static class GeneratedLevels
         var level = new LevelData
         {
             Name = name,
-            Moves = numbers.Moves,
-            StarIndexOnMoveBar = [.. numbers.StarIndexOnMoveBar],
             Colors = LevelPalettes.All[Math.Abs(palette) % LevelPalettes.All.Count].Colors,
             Boards = [.. boards.Select((b, i) => ToBoard(b.Design, -i * BoardSpacing))],
         };
-        foreach (var board in analysis.Boards)
-        {
-            level.Boards[board.Index].HintPath = [.. board.HintPath];
-            level.Boards[board.Index].CorrectStartNodes = [.. board.CorrectStartIds];
-        }
-
-        return new GeneratedLevelData(level, analysis);
+        ApplyNumbers(level, analysis, numbers);
+        return new GeneratedLevelData(level, analysis) { Numbers = numbers, Boards = boards };
     }
 
     /// <summary>
