@@ -11,17 +11,4 @@ public static class Palettes
 
     public static LevelColorsData Make(string node, string line, string back, string background) =>
         LevelPalettes.Make(node, line, back, background);
-
-    /// <summary>The contrast ratio of two colours (1 to 21), as screen readability rules measure it.</summary>
-    public static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c)
-    {
-        static double Linear(double v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
-    }
 }

@@ -110,7 +110,7 @@ public static class LevelCheck
         var c = level.Colors;
         foreach (var (name, colour) in new[] { ("nodeColor", c.NodeColor), ("lineColor", c.LineColor) })
         {
-            double contrast = Palettes.Contrast(colour, c.BackGround);
+            double contrast = Luminance.Contrast(colour, c.BackGround);
             if (contrast < MinContrast)
             {
                 problems.Add(new Problem($"colors.{name}", $"contrast with the background is {contrast:F1}:1, below {MinContrast}:1; pick a lighter or darker colour"));

@@ -77,16 +77,13 @@ public static class PaletteVision
     }
 
     /// <summary>The contrast ratio (1 to 21) of two colours as a player with that vision sees them.</summary>
-    public static double Contrast(Color a, Color b, ColourVision vision)
-    {
-        double la = Luminance(a, vision), lb = Luminance(b, vision);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
+    public static double Contrast(Color a, Color b, ColourVision vision) =>
+        Luminance.ContrastOf(LuminanceAs(a, vision), LuminanceAs(b, vision));
 
     /// <summary>The colour, in linear light, as a player with that vision sees it.</summary>
     public static (float R, float G, float B) SimulateLinear(Color c, ColourVision vision)
     {
-        float r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
+        float r = Luminance.Linear(c.R), g = Luminance.Linear(c.G), b = Luminance.Linear(c.B);
         var m = vision switch
         {
             ColourVision.Protanopia => Protan,
@@ -104,11 +101,9 @@ public static class PaletteVision
         float Row(float[] row) => Math.Clamp((row[0] * r) + (row[1] * g) + (row[2] * b), 0f, 1f);
     }
 
-    private static double Luminance(Color c, ColourVision vision)
+    private static float LuminanceAs(Color c, ColourVision vision)
     {
         var (r, g, b) = SimulateLinear(c, vision);
-        return (0.2126 * r) + (0.7152 * g) + (0.0722 * b);
+        return Luminance.OfLinear(r, g, b);
     }
-
-    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 }
