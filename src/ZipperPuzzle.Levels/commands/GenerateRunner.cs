@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Colours;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Levels.Generate;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;
@@ -37,7 +37,7 @@ public static class GenerateRunner
             var board = new BoardRequest([f], size, 4 + (2 * size), 9 + (3 * size),
                 Locks: f == "tree" ? 1 : 0, PortalPairs: f == "portal" ? 1 : 0);
             string name = $"{f}-{seed}-{i + 1:D2}";
-            var level = ScoredLevel.Make(new LevelRecipe(name, [board], Palette: random.Next(Palettes.All.Count)), random, output.WriteLine);
+            var level = ScoredLevel.Make(new LevelRecipe(name, [board], Palette: random.Next(LevelPalettes.All.Count)), random, output.WriteLine);
             if (level is null)
             {
                 error.WriteLine($"[{i + 1}/{count}] {name}: no {f} board fitted; try another seed or a larger --count");

@@ -1,5 +1,5 @@
 using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Levels.Colours;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Ideas;
 
@@ -50,7 +50,7 @@ public static class CataloguePlan
     public static LevelPlan For(int n)
     {
         var teaches = Lessons.TryGetValue(n, out var idea) ? idea : (PuzzleIdea?)null;
-        var recipe = new LevelRecipe($"Level {n}", teaches is { } t ? Lesson(t) : Boards(n), Tutorial: n <= 3, Palette: (n - 1) % Palettes.All.Count,
+        var recipe = new LevelRecipe($"Level {n}", teaches is { } t ? Lesson(t) : Boards(n), Tutorial: n <= 3, Palette: (n - 1) % LevelPalettes.All.Count,
             Instruction: n == 1 ? FirstInstruction : null);
         return new LevelPlan(n, recipe, teaches, Target(n, teaches is not null));
     }

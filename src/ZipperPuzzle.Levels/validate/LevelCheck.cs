@@ -2,7 +2,6 @@ using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Reading;
 using System.Diagnostics;
-using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Fov;
