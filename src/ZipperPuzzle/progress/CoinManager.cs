@@ -31,6 +31,9 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
     // The counter is made wide enough for this many digits at its label's size.
     private const int DigitsAtFullSize = 5;
 
+    // Past this many digits the counter's text would be too small to read.
+    private const int MostDigitsInFull = 7;
+
     private int coinsCount;
 
     private float fullFontSize;
@@ -86,10 +89,20 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
 
     public int GetCoin() => coinsCount;
 
-    /// <summary>Shows the held count in full, however large: a count longer than the counter holds is drawn smaller.</summary>
+    /// <summary>
+    /// Shows the held count: in full up to <see cref="MostDigitsInFull"/> digits, drawn smaller past
+    /// <see cref="DigitsAtFullSize"/> so every digit fits; a larger count in whole millions ("2147M"), as no
+    /// counter could show ten digits readably. The stored count is never changed by what is shown.
+    /// </summary>
     public void UpdateCoinText()
     {
-        string shown = coinsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        string shown = coinsCount.ToString(culture);
+        if (shown.Length > MostDigitsInFull)
+        {
+            shown = (coinsCount / 1_000_000).ToString(culture) + "M";
+        }
+
         if (fullFontSize == 0)
         {
             fullFontSize = coinText.FontSize;

@@ -94,6 +94,18 @@ public class CoinManagerTests
     }
 
     [Theory]
+    [InlineData(12_900, "12900")]
+    [InlineData(9_999_999, "9999999")]
+    [InlineData(12_345_678, "12M")]
+    [InlineData(int.MaxValue, "2147M")]
+    public void The_counter_shows_a_count_in_full_up_to_seven_digits_and_larger_ones_in_millions(int held, string shown)
+    {
+        var game = Boot(coins: held);
+
+        Assert.Equal((shown, held), (game.Coins.coinText.Value, game.Coins.GetCoin()));
+    }
+
+    [Theory]
     [InlineData(40, true, 0)]
     [InlineData(41, false, 40)]
     public void Afford_spends_a_cost_up_to_the_count_and_refuses_anything_above(int cost, bool afforded, int left)
