@@ -74,13 +74,12 @@ public static class GeneratedLevels
         }
 
         var made = Lay(recipe.Name, recipe.Palette, boards);
-        var first = made.Data.Boards[0];
-        if (recipe.Tutorial)
+        if (made.Data.Boards is [var first, ..])
         {
-            first.Tutorial = [.. first.HintPath];
+            first.Tutorial = recipe.Tutorial ? [.. first.HintPath] : null;
+            first.Instruction = recipe.Instruction;
         }
 
-        first.Instruction = recipe.Instruction;
         return made;
     }
 
