@@ -4,7 +4,9 @@ namespace ZipperPuzzle.Scoring;
 
 /// <summary>
 /// Reads where a board in play stands, in the solver's terms: the puller's node (where a pending portal throws it),
-/// the open zippers, and the locks whose keys have been taken (or are being reached by the move under way).
+/// the open zippers, and the locks whose keys have been taken (or are being reached by the move under way). The board
+/// in play is built from the same level as its compiled board, so its zippers stand in the compiled board's order;
+/// nodes and locks are matched by id.
 /// </summary>
 public static class LiveBoardState
 {
