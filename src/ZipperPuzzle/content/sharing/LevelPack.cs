@@ -115,7 +115,9 @@ public sealed record LevelPack(string Name, string Author, IReadOnlyList<PackLev
     /// <summary>One line of at most <see cref="MaxTextLength"/> characters, without control characters; the fallback when nothing is left.</summary>
     public static string CleanText(string? text, string fallback)
     {
-        var clean = new string([.. (text ?? "").Where(c => !char.IsControl(c) && !char.IsSurrogate(c))]).Trim();
+        // Line breaks and tabs become spaces, runs of spaces one space; other control characters and emoji go.
+        var kept = new string([.. (text ?? "").Select(c => char.IsWhiteSpace(c) ? ' ' : c).Where(c => !char.IsControl(c) && !char.IsSurrogate(c))]);
+        var clean = string.Join(' ', kept.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (clean.Length > MaxTextLength)
         {
             clean = clean[..MaxTextLength].TrimEnd();
