@@ -1,6 +1,5 @@
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Platform.Services;
 
 namespace ZipperPuzzle.Levels.Commands;
 
@@ -37,13 +36,9 @@ public static class PackRunner
         }
 
         var pack = new LevelPack(LevelPack.CleanText(name, "Level pack"), LevelPack.CleanText(author, "unknown"), levels);
-        try
+        if (!pack.WriteFile(outFile, out string? problem))
         {
-            File.WriteAllText(outFile, pack.Write());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"{outFile}: could not be written ({e.Message}); give a path in a folder you can write to");
+            error.WriteLine($"{outFile}: could not be written ({problem}); give a path in a folder you can write to");
             return 1;
         }
 
@@ -53,18 +48,7 @@ public static class PackRunner
 
     public static int Unpack(string packFile, string? outDir, string assets, TextWriter output, TextWriter error)
     {
-        LevelPack? pack;
-        string? problem;
-        try
-        {
-            pack = LevelPack.Read(SafeFiles.ReadAllText(packFile, LevelPack.MaxFileBytes, "a level pack"), out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            pack = null;
-            problem = e is FileNotFoundException or DirectoryNotFoundException ? "no such file; give the path of a pack file" : e.Message;
-        }
-
+        var pack = LevelPack.ReadFile(packFile, out string? problem);
         if (pack is null)
         {
             error.WriteLine($"{packFile}: {problem}");
