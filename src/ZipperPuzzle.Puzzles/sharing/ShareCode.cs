@@ -24,6 +24,9 @@ public static class ShareCode
     /// <summary>Boards of one level, as a level file may hold.</summary>
     public const int MaxBoards = 16;
 
+    /// <summary>The largest palette number a count of four groups holds.</summary>
+    public const int MaxPalette = 0xFFFF;
+
     public const string Alphabet = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
 
     private const int CheckChars = 3;
@@ -38,7 +41,9 @@ public static class ShareCode
     {
         ArgumentNullException.ThrowIfNull(design);
         code = "";
-        problem = CountProblem(design.Boards.Count, "boards", "a level", MaxBoards) ?? (design.Palette < 0 ? "the palette number is below 0" : null);
+        problem = design.Boards.Count == 0 ? "a level needs at least one board"
+            : CountProblem(design.Boards.Count, "boards", "a level", MaxBoards)
+            ?? (design.Palette is < 0 or > MaxPalette ? $"the palette number {design.Palette} is not one a code holds (0 to {MaxPalette})" : null);
         var bits = new BitWriter();
         bits.WriteCount(Math.Max(design.Palette, 0));
         bits.WriteCount(design.Boards.Count);

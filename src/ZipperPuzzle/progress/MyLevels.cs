@@ -250,6 +250,11 @@ public sealed class MyLevels
                 return "it has no list of levels";
             }
 
+            if (root.TryGetProperty("nextId", out var next) && next.TryGetInt32(out int nextId) && nextId > _nextId && nextId < int.MaxValue / 2)
+            {
+                _nextId = nextId;
+            }
+
             int dropped = 0;
             foreach (var item in list.EnumerateArray())
             {
@@ -312,6 +317,9 @@ public sealed class MyLevels
         {
             json.WriteStartObject();
             json.WriteNumber("version", FormatVersion);
+
+            // Kept so that a deleted level's id is never given to another.
+            json.WriteNumber("nextId", _nextId);
             json.WriteStartArray("levels");
             foreach (var level in _levels)
             {

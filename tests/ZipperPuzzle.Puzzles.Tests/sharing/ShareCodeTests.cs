@@ -141,6 +141,8 @@ public sealed class ShareCodeTests
         Assert.Contains("not on the design grid", off);
         Assert.False(ShareCode.TryEncode(Level(twice), out _, out string? same));
         Assert.Contains("two zippers join the same two nodes", same);
+        Assert.False(ShareCode.TryEncode(Level(), out _, out string? none));
+        Assert.Contains("at least one board", none);
     }
 
     /// <summary>A code of the given version whose fields the test writes, with a true check.</summary>

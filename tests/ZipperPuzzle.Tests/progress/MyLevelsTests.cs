@@ -56,6 +56,7 @@ public sealed class MyLevelsTests : IDisposable
         Assert.True(levels.Delete(saved.Level.Id));
         Assert.False(levels.Delete(saved.Level.Id));
         Assert.Empty(Open().Levels);
+        Assert.NotEqual(saved.Level.Id, Open().SaveDraft(null, "Next", NoWin).Level!.Id);
     }
 
     [Fact]
