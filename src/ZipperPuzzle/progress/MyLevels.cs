@@ -149,10 +149,11 @@ public sealed class MyLevels
         return new ImportResult(ImportOutcome.Added, name, "", saved.Level);
     }
 
-    private PuzzleTwins Twins()
+    /// <summary>The finished levels as twins, labelled "\"name\" in My levels", leaving out <paramref name="exceptId"/> (the level being edited).</summary>
+    public PuzzleTwins Twins(string? exceptId = null)
     {
         var twins = new PuzzleTwins();
-        foreach (var level in _levels.Where(l => l.Finished))
+        foreach (var level in _levels.Where(l => l.Finished && l.Id != exceptId))
         {
             var boards = level.Design.Boards.Select(b => b.ToPuzzle());
             twins.Add($"\"{level.Name}\" in My levels", boards);
