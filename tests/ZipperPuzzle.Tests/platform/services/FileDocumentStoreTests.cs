@@ -22,6 +22,22 @@ public sealed class FileDocumentStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => store.Read("../store"));
     }
 
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("file")]
+    public void The_file_store_and_its_test_double_keep_documents_alike(string kind)
+    {
+        IDocumentStore store = kind == "memory" ? new InMemoryDocumentStore() : new FileDocumentStore(_folder.Path, _log);
+
+        Assert.Null(store.Read("levels"));
+        Assert.True(store.Write("levels", "one"));
+        Assert.True(store.Write("levels", "two"));
+        Assert.Equal("two", store.Read("levels"));
+        Assert.True(store.MoveAside("levels", "a test"));
+        Assert.Null(store.Read("levels"));
+        Assert.Throws<ArgumentException>(() => store.Write("Levels/x", "three"));
+    }
+
     [LinuxTheory]
     [InlineData("device")]
     [InlineData("pipe")]
