@@ -110,6 +110,31 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(["progress.json"], FolderContents());
     }
 
+    /// <summary>
+    /// Only this order survives a power cut at any instant: the new content is on the disk before the rename makes it
+    /// the file, and the rename is on the disk (the folder synced) before the save counts as done.
+    /// </summary>
+    [Fact]
+    public void Save_WritesFlushesToDiskRenamesThenSyncsTheFolder_InThatOrder()
+    {
+        File.WriteAllText(_path, GoodFile);
+        var steps = new RecordedSaveSteps(_path);
+        var store = new FileKeyValueStore(_path, _log, TimeProvider.System, steps);
+
+        store.SetInt("My Gold Game", 300);
+
+        string temp = _path + ".tmp";
+        Assert.Equal(
+            [
+                "write the temp file, file still old",
+                "flush the temp file, file still old",
+                $"rename {temp} to {_path}",
+                $"sync {_folder.Path}, file new",
+            ],
+            steps.Done);
+        Assert.Equal(300, new FileKeyValueStore(_path, _log).GetInt("My Gold Game"));
+    }
+
     [Fact]
     public void UnchangedValue_DoesNotRewriteTheFile()
     {
@@ -267,6 +292,38 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetInt("My Gold Game", 300);
         Assert.Equal(3, _log.Lines.Count);
         Assert.StartsWith("warning: Could not save progress", _log.Lines[2]);
+    }
+
+    /// <summary>Does each step as the game does and notes it, with what the file itself held at the time.</summary>
+    private sealed class RecordedSaveSteps(string file) : SaveSteps
+    {
+        public List<string> Done { get; } = [];
+
+        public override void Write(FileStream temp, byte[] content)
+        {
+            base.Write(temp, content);
+            Done.Add($"write {(temp.Length == content.Length ? "the temp file" : "elsewhere")}, {FileState()}");
+        }
+
+        public override void FlushToDisk(FileStream temp)
+        {
+            base.FlushToDisk(temp);
+            Done.Add($"flush the temp file, {FileState()}");
+        }
+
+        public override void Rename(string temp, string target)
+        {
+            base.Rename(temp, target);
+            Done.Add($"rename {temp} to {target}");
+        }
+
+        public override void SyncFolder(string folder)
+        {
+            base.SyncFolder(folder);
+            Done.Add($"sync {folder}, {FileState()}");
+        }
+
+        private string FileState() => File.ReadAllText(file).Contains("300", StringComparison.Ordinal) ? "file new" : "file still old";
     }
 
     private string[] FolderContents() =>
