@@ -6,67 +6,28 @@ namespace ZipperPuzzle.Puzzles.Tests.Generate;
 
 public class BoardGeneratorTests
 {
-    /// <summary>Requests of the kinds the daily board, the endless run and the level tool make, each with a seed.</summary>
-    public static TheoryData<string, BoardRequest, int> Requests => new()
+    /// <summary>Requests of the kinds the daily board, the endless run and the level tool make.</summary>
+    public static TheoryData<string, BoardRequest> Requests => new()
     {
-        { "a small flat board", new(["polygon", "grid"], 0, 3, 5), 1 },
-        { "exactly five zippers", new(["polygon"], 1, 5, 5), 2 },
-        { "a board with depth", new(["pyramid", "prism", "polygon"], 1, 4, 8, Depth: true), 3 },
-        { "one lock", new(["polygon", "grid"], 1, 5, 8, Locks: 1), 4 },
-        { "two locks, the first on two zippers", new(["grid", "polygon"], 2, 7, 12, Locks: 2, TwoZipperLocks: true), 5 },
-        { "a portal pair asked for", new(["polygon", "wheel"], 1, 4, 9, PortalPairs: 1), 6 },
-        { "a family that needs portals", new(["portal"], 1, 3, 10), 7 },
-        { "keys on the portals", new(["tree"], 1, 3, 10, Locks: 1, KeysOnPortals: true), 8 },
+        { "a small flat board", new(["polygon", "grid"], 0, 3, 5) },
+        { "exactly five zippers", new(["polygon"], 1, 5, 5) },
+        { "depth, from families of which one is flat", new(["polygon", "pyramid"], 1, 4, 8, Depth: true) },
+        { "one lock", new(["polygon", "grid"], 1, 5, 8, Locks: 1) },
+        { "two locks, the first on two zippers", new(["grid", "polygon"], 2, 7, 12, Locks: 2, TwoZipperLocks: true) },
+        { "a portal pair asked for", new(["polygon", "wheel"], 1, 4, 9, PortalPairs: 1) },
+        { "a family that needs portals", new(["portal"], 1, 3, 10) },
+        { "keys on the portals", new(["wheel"], 1, 4, 10, Locks: 1, PortalPairs: 1, KeysOnPortals: true) },
+        { "keys on the tips of a tree", new(["tree"], 1, 3, 10, Locks: 1, KeysOnPortals: true) },
     };
 
+    /// <summary>A rule dropped shows only when a seed's first candidate breaks it, so each request is made from several seeds.</summary>
     [Theory]
     [MemberData(nameof(Requests))]
-    public void A_generated_board_keeps_every_rule_of_its_request(string kind, BoardRequest request, int seed)
+    public void A_generated_board_keeps_every_rule_of_its_request(string kind, BoardRequest request)
     {
-        var made = new BoardGenerator(new Random(seed)).Generate(request, index: 2);
-
-        Assert.True(made is not null, $"nothing made for {kind}");
-        var (design, board) = (made.Design, made.Design.ToPuzzle());
-        Assert.Contains(design.Family, request.Families);
-        Assert.InRange(design.Edges.Count, request.MinZippers, request.MaxZippers);
-        Assert.True(Geometry.IsReadable(design.Nodes, design.Edges), "the board does not read well on screen");
-        Assert.All(Enumerable.Range(0, design.Nodes.Count), n => Assert.Contains(design.Edges, e => e.A == n || e.B == n));
-        Assert.True(IsConnected(design), "the board falls apart into pieces");
-        if (request.Depth)
+        for (int seed = 1; seed <= 6; seed++)
         {
-            Assert.True(design.Nodes.Select(n => MathF.Round(n.Y, 2)).Distinct().Count() >= 2, "a board asked for depth is flat");
-        }
-
-        var solution = new BoardSolver(board).Solve();
-        Assert.True(solution.IsSolved, "the board cannot be solved");
-        Assert.Equal((2, solution.Moves), (made.Analysis.Index, made.Analysis.Solution.Moves));
-
-        Assert.Equal(request.Locks, design.Locks.Count);
-        if (request.Locks > 0)
-        {
-            AssertTheLocksMatter(board, solution, request.KeyOnStart);
-        }
-
-        if (request.TwoZipperLocks == true)
-        {
-            Assert.Equal(2, design.Locks[0].Edges.Count);
-        }
-
-        bool needsPortals = request.Families.All(f => f is "portal" or "tree" or "cube");
-        Assert.Equal(Math.Max(request.PortalPairs, needsPortals ? 1 : 0), design.Portals.Count);
-        if (design.Portals.Count > 0)
-        {
-            Assert.True(Teleports(board, solution.Taps), "the solution never passes through a portal");
-        }
-        else
-        {
-            Assert.True(OddNodes(design) <= 2, "a board without portals has more than two odd nodes");
-        }
-
-        if (request.KeysOnPortals)
-        {
-            var portalNodes = design.Portals.SelectMany(p => new[] { p.A, p.B }).ToHashSet();
-            Assert.All(design.Locks, l => Assert.Contains(l.KeyNode, portalNodes));
+            AssertKeepsTheRules($"{kind}, seed {seed}", request, new BoardGenerator(new Random(seed)).Generate(request, index: 2));
         }
     }
 
@@ -100,6 +61,53 @@ public class BoardGeneratorTests
     {
         // The smallest polygon has far fewer than forty candidate zippers.
         Assert.Null(new BoardGenerator(new Random(1)).Generate(new BoardRequest(["polygon"], 0, 40, 48), 0));
+    }
+
+    private static void AssertKeepsTheRules(string kind, BoardRequest request, GeneratedBoard? made)
+    {
+        Assert.True(made is not null, $"nothing made for {kind}");
+        var (design, board) = (made.Design, made.Design.ToPuzzle());
+        Assert.Contains(design.Family, request.Families);
+        Assert.InRange(design.Edges.Count, request.MinZippers, request.MaxZippers);
+        Assert.True(Geometry.IsReadable(design.Nodes, design.Edges), $"{kind}: the board does not read well on screen");
+        Assert.All(Enumerable.Range(0, design.Nodes.Count), n => Assert.Contains(design.Edges, e => e.A == n || e.B == n));
+        Assert.True(IsConnected(design), $"{kind}: the board falls apart into pieces");
+        if (request.Depth)
+        {
+            Assert.True(design.Nodes.Select(n => MathF.Round(n.Y, 2)).Distinct().Count() >= 2, $"{kind}: a board asked for depth is flat");
+        }
+
+        var solution = new BoardSolver(board).Solve();
+        Assert.True(solution.IsSolved, $"{kind}: the board cannot be solved");
+        Assert.Equal((2, solution.Moves), (made.Analysis.Index, made.Analysis.Solution.Moves));
+
+        Assert.Equal(request.Locks, design.Locks.Count);
+        if (request.Locks > 0)
+        {
+            AssertTheLocksMatter(board, solution, request.KeyOnStart);
+        }
+
+        if (request.TwoZipperLocks == true)
+        {
+            Assert.Equal(2, design.Locks[0].Edges.Count);
+        }
+
+        bool needsPortals = request.Families.All(f => f is "portal" or "tree" or "cube");
+        Assert.Equal(Math.Max(request.PortalPairs, needsPortals ? 1 : 0), design.Portals.Count);
+        if (design.Portals.Count > 0)
+        {
+            Assert.True(Teleports(board, solution.Taps), $"{kind}: the solution never passes through a portal");
+        }
+        else
+        {
+            Assert.True(OddNodes(design) <= 2, $"{kind}: a board without portals has more than two odd nodes");
+        }
+
+        if (request.KeysOnPortals)
+        {
+            var portalNodes = design.Portals.SelectMany(p => new[] { p.A, p.B }).ToHashSet();
+            Assert.All(design.Locks, l => Assert.Contains(l.KeyNode, portalNodes));
+        }
     }
 
     /// <summary>
