@@ -13,11 +13,13 @@ public class BoardGeneratorTests
         { "exactly five zippers", new(["polygon"], 1, 5, 5) },
         { "depth, from families of which one is flat", new(["polygon", "pyramid"], 1, 4, 8, Depth: true) },
         { "one lock", new(["polygon", "grid"], 1, 5, 8, Locks: 1) },
+        { "two locks of one zipper each", new(["grid", "polygon"], 2, 7, 12, Locks: 2) },
         { "two locks, the first on two zippers", new(["grid", "polygon"], 2, 7, 12, Locks: 2, TwoZipperLocks: true) },
         { "a portal pair asked for", new(["polygon", "wheel"], 1, 4, 9, PortalPairs: 1) },
         { "a family that needs portals", new(["portal"], 1, 3, 10) },
         { "keys on the portals", new(["wheel"], 1, 4, 10, Locks: 1, PortalPairs: 1, KeysOnPortals: true) },
-        { "keys on the tips of a tree", new(["tree"], 1, 3, 10, Locks: 1, KeysOnPortals: true) },
+        { "keys on the portals of a tree", new(["tree"], 1, 3, 10, Locks: 1, KeysOnPortals: true) },
+        { "keys on the tips of a tree", new(["tree"], 2, 3, 12, Locks: 2, TwoZipperLocks: null) },
     };
 
     /// <summary>A rule dropped shows only when a seed's first candidate breaks it, so each request is made from several seeds.</summary>
@@ -25,10 +27,21 @@ public class BoardGeneratorTests
     [MemberData(nameof(Requests))]
     public void A_generated_board_keeps_every_rule_of_its_request(string kind, BoardRequest request)
     {
-        for (int seed = 1; seed <= 6; seed++)
+        for (int seed = 1; seed <= 20; seed++)
         {
             AssertKeepsTheRules($"{kind}, seed {seed}", request, new BoardGenerator(new Random(seed)).Generate(request, index: 2));
         }
+    }
+
+    [Theory]
+    [InlineData(5, 8, 4, 9)]
+    [InlineData(4, 4, 3, 5)]
+    [InlineData(3, 3, 3, 4)]
+    public void Looser_limits_take_one_zipper_more_on_either_side_but_never_fewer_than_three(int min, int max, int looserMin, int looserMax)
+    {
+        var looser = new BoardRequest(["polygon"], 1, min, max, Locks: 1).WithLooserLimits();
+
+        Assert.Equal((looserMin, looserMax, 1), (looser.MinZippers, looser.MaxZippers, looser.Locks));
     }
 
     [Fact]
@@ -90,6 +103,23 @@ public class BoardGeneratorTests
         if (request.TwoZipperLocks == true)
         {
             Assert.Equal(2, design.Locks[0].Edges.Count);
+        }
+        else if (request.TwoZipperLocks == false)
+        {
+            Assert.All(design.Locks, l => Assert.Single(l.Edges));
+        }
+
+        // Each zipper is held by one lock at most, each key has a node of its own, off the zippers its lock holds.
+        var held = design.Locks.SelectMany(l => l.Edges).ToList();
+        Assert.Equal(held.Count, held.Distinct().Count());
+        Assert.Equal(design.Locks.Count, design.Locks.Select(l => l.KeyNode).Distinct().Count());
+        Assert.All(design.Locks, l => Assert.DoesNotContain(l.Edges, e => design.Edges[e].A == l.KeyNode || design.Edges[e].B == l.KeyNode));
+        if (design.Family == "tree")
+        {
+            // The tips of its branches are where a tree's keys and portals go.
+            var tips = Enumerable.Range(0, design.Nodes.Count).Where(n => design.Edges.Count(e => e.A == n || e.B == n) == 1).ToHashSet();
+            Assert.All(design.Locks, l => Assert.Contains(l.KeyNode, tips));
+            Assert.All(design.Portals, p => Assert.True(tips.Contains(p.A) && tips.Contains(p.B), $"{kind}: a portal off the tips"));
         }
 
         bool needsPortals = request.Families.All(f => f is "portal" or "tree" or "cube");
