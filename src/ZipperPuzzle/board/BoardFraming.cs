@@ -6,7 +6,8 @@ namespace ZipperPuzzle.Board;
 /// board's authored horizontal angle (<see cref="PerspectiveSize.VerticalFieldOfView"/>) with no lens shift, as
 /// long as that keeps the whole board inside the play area. In any other window, or when the authored angle
 /// would put part of the board under the interface, the main camera keeps its place and angle, its field of view
-/// zooms until the board's drawn bounds fill the play area's limiting side less a margin, and a lens shift
+/// zooms until the board's drawn bounds fill the play area's limiting side less a margin (of the play areas
+/// the interface leaves, the one that draws this board largest: see <see cref="PlayArea.Choices"/>), and a lens shift
 /// centres the board in the play area (which the interface at the edges makes off-centre). When a board is won
 /// it moves the framing to the next board along with the slide.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class BoardFraming : Component
     /// </summary>
     public const float AuthoredShapeTolerance = 0.02f;
 
+    private readonly List<Rect> _areas = [];
     private Camera _camera = null!;
     private Level? _level;
     private Extent[] _extents = [];
@@ -214,8 +216,8 @@ public sealed class BoardFraming : Component
         }
 
         var screen = Host.Screen;
-        var area = PlayArea.Of(screen);
-        var target = ViewFor(level, _board, area, screen);
+        PlayArea.Choices(screen, _areas);
+        var target = ViewFor(level, _board, _areas, screen);
         var view = target;
         if (!float.IsNaN(_blendStart))
         {
@@ -232,20 +234,34 @@ public sealed class BoardFraming : Component
         _camera.LensShift = view.LensShift;
     }
 
-    /// <summary>The authored view in a 9:16 window when it keeps the board in the play area, else the fitted one.</summary>
-    private View ViewFor(Level level, int board, Rect area, ScreenSize screen)
+    /// <summary>
+    /// The authored view in a 9:16 window when it keeps the board in the play area, else the fitted one: in
+    /// whichever of the play areas (<paramref name="areas"/>, the usual one first) draws the board largest.
+    /// </summary>
+    private View ViewFor(Level level, int board, List<Rect> areas, ScreenSize screen)
     {
         var drawn = ExtentOf(level, board);
         if (IsAuthoredShape(screen))
         {
             var authored = Authored(level.subLevels[board].fov, screen);
-            if (Inside(Project(drawn, authored, screen), area))
+            if (Inside(Project(drawn, authored, screen), areas[0]))
             {
                 return authored;
             }
         }
 
-        return Fit(drawn, _modelExtents[board], area, screen);
+        var best = Fit(drawn, _modelExtents[board], areas[0], screen);
+        for (int i = 1; i < areas.Count; i++)
+        {
+            // A narrower field of view draws the board larger.
+            var view = Fit(drawn, _modelExtents[board], areas[i], screen);
+            if (view.FieldOfView < best.FieldOfView - 0.01f)
+            {
+                best = view;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Measured once per board: where its models stand when the board is slid into view.</summary>
