@@ -35,6 +35,7 @@ public class FramingTests(ITestOutputHelper output)
         int levels = setup.Catalogue.GetAllLevelCount();
         var worst = Windows().ToDictionary(w => w, _ => (Fill: float.MaxValue, Where: ""));
         var faults = new List<string>();
+        var areas = new List<Rect>();
 
         for (int i = 0; i < levels; i++)
         {
@@ -56,8 +57,9 @@ public class FramingTests(ITestOutputHelper output)
                     host.RunFrames(2);
                     var where = string.Create(CultureInfo.InvariantCulture, $"level {i + 1} board {board + 1} at {size.Width}x{size.Height}, interface {scale:P0}");
                     var drawn = DrawnBounds(level.subLevels[board].subLevel);
-                    var area = PlayArea.Of(host.Screen);
-                    float fill = MathF.Max(drawn.Width / area.Width, drawn.Height / area.Height);
+                    PlayArea.Choices(host.Screen, areas);
+                    var area = areas.Where(a => Inside(drawn, a)).DefaultIfEmpty(areas[0]).MaxBy(a => BoardFraming.Fill(drawn, a));
+                    float fill = BoardFraming.Fill(drawn, area);
                     if (fill < worst[window].Fill)
                     {
                         worst[window] = (fill, where);
@@ -85,6 +87,25 @@ public class FramingTests(ITestOutputHelper output)
 
         output.WriteLine($"{faults.Count} fault(s)");
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Take(40)));
+    }
+
+    /// <summary>
+    /// Two boards side by side (level 108) are much wider than tall: in landscape they run under the corner
+    /// buttons and the level number and take most of the window's width, the interface enlarged too.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540, 1f)]
+    [InlineData(960, 540, 1.5f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void A_wide_board_takes_most_of_a_landscape_windows_width(int width, int height, float scale)
+    {
+        var host = Boot(107, (width, height));
+        host.Ui.InterfaceScale = scale;
+        host.RunFrames(2);
+
+        var drawn = DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel());
+        Assert.True(drawn.Width >= width * 0.55f, $"board {Show(drawn)} in a {width}x{height} window");
+        Assert.Empty(InterfaceOver(drawn));
     }
 
     [Theory]
