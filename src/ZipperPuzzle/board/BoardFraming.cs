@@ -2,7 +2,8 @@ namespace ZipperPuzzle.Board;
 
 /// <summary>
 /// Frames the board in play into the play area. In a 9:16 portrait window (within
-/// <see cref="AuthoredShapeTolerance"/>) the board keeps the framing its level file gives it: the camera shows the
+/// <see cref="AuthoredShapeTolerance"/>) a board its author framed (every shipped one; a generated board is fitted
+/// like in any other window) keeps the framing its level file gives it: the camera shows the
 /// board's authored horizontal angle (<see cref="PerspectiveSize.VerticalFieldOfView"/>) with no lens shift, as
 /// long as that keeps the whole board inside the play area. In any other window, or when the authored angle
 /// would put part of the board under the interface, the main camera keeps its place and angle, its field of view
@@ -241,7 +242,7 @@ public sealed class BoardFraming : Component
     private View ViewFor(Level level, int board, List<Rect> areas, ScreenSize screen)
     {
         var drawn = ExtentOf(level, board);
-        if (IsAuthoredShape(screen))
+        if (IsAuthoredShape(screen) && !level.subLevels[board].fitToPlayArea)
         {
             var authored = Authored(level.subLevels[board].fov, screen);
             if (Inside(Project(drawn, authored, screen), areas[0]))

@@ -108,6 +108,31 @@ public class FramingTests(ITestOutputHelper output)
         Assert.Empty(InterfaceOver(drawn));
     }
 
+    /// <summary>
+    /// Generated boards have no author's framing: in a 9:16 window too they fill the play area's limiting side
+    /// as a fitted board does, not the looser angle a rule of thumb gives them.
+    /// </summary>
+    [Theory]
+    [InlineData("daily", 0)]
+    [InlineData("daily", 3)]
+    [InlineData("endless", 0)]
+    [InlineData("endless", 4)]
+    public void A_generated_board_fills_a_portrait_play_area(string run, int which)
+    {
+        var host = Boot(3, (540, 960));
+        var levels = LevelManager.Instance!;
+        levels.PlaySideRun(run == "daily" ? new DailyRun(new DateOnly(2027, 1, 6).AddDays(which)) : new EndlessRun(1000 + which));
+        Assert.True(host.RunUntil(() => levels.CurrentLevel is { IsLive: true } level && level.subLevels.Length > 0, 10));
+        host.RunSeconds(3); // the loading cover lifts
+
+        var board = levels.CurrentLevel!.GetCurrentSubLevel();
+        var drawn = DrawnBounds(board);
+        var area = PlayArea.Of(host.Screen);
+        Assert.True(BoardFraming.Fill(drawn, area) >= 0.85f, $"{run} board at {Show(drawn)} fills {BoardFraming.Fill(drawn, area):P0} of {Show(area)}");
+        Assert.True(Inside(drawn, area), $"{run} board at {Show(drawn)} outside {Show(area)}");
+        Assert.Empty(InterfaceOver(drawn));
+    }
+
     [Theory]
     [InlineData(540, 960, false)]
     [InlineData(960, 540, true)]
