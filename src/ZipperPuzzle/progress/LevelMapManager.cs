@@ -105,6 +105,9 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
         if (input.WentDown)
         {
             _pressBeganOnInterface = Host.Ui.IsOverInterface(input.DownPosition);
+
+            // A drag runs from where the press began: a tap (or a level the arrow keys chose) leaves the camera still.
+            previousPos = new Vector3(input.DownPosition, 0);
         }
 
         // A press that began on the home screen's interface (a button, the how-to-play cards) leaves the map still.

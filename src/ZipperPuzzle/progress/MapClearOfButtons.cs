@@ -26,10 +26,16 @@ public sealed class MapClearOfButtons : Component
         // Seen from the resting place: the camera only slides, so moving it there moves every point the other way.
         var fromRest = camera.Transform.Position - map.GetCamPosition(current);
         var shift = camera.LensShift;
-        if (!TryDrawn(camera, fromRest, shift, out var ring, map.nodeButtons[current], map.selectLevelCircle))
+        // The ring as it stands on the current level, wherever the player has moved it: choosing another level
+        // must not move the picture.
+        var ringOnCurrent = map.nodeButtons[current].Transform.Position - map.selectLevelCircle.Transform.Position;
+        if (!TryDrawn(camera, fromRest, shift, out var levelButton, map.nodeButtons[current])
+            || !TryDrawn(camera, fromRest + ringOnCurrent, shift, out var circle, map.selectLevelCircle))
         {
             return;
         }
+
+        var ring = Union(levelButton, circle);
 
         var screen = Host.Screen;
         float gap = GapPerMille * screen.Height / 1000f;
@@ -54,6 +60,12 @@ public sealed class MapClearOfButtons : Component
         {
             camera.LensShift = new Vector2(shift.X, lift);
         }
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
     /// <summary>The unshifted screen rectangle (from the bottom left) of what the objects draw, seen with the camera moved back by <paramref name="fromRest"/>.</summary>
