@@ -62,7 +62,8 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
     public Vector3 GetCamPosition(int index)
     {
         var own = myCam.Transform.Position;
-        return new Vector3(own.X, own.Y, distancePerNodeCam * index - CameraShortOfButton);
+        float shortOf = SceneObject.GetComponent<MapFraming>() is { } framing ? framing.Current.ShortOfButton : CameraShortOfButton;
+        return new Vector3(own.X, own.Y, distancePerNodeCam * index - shortOf);
     }
 
     /// <summary>Raised by the scene loader once the map has faded in: the puller runs up to the player's level.</summary>

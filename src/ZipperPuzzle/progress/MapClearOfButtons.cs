@@ -93,8 +93,9 @@ public sealed class MapClearOfButtons : Component
                         return false;
                     }
 
-                    min = Vector2.Min(min, new Vector2(p.X, p.Y) - shift);
-                    max = Vector2.Max(max, new Vector2(p.X, p.Y) - shift);
+                    // Only the lift is taken off: a sideways shift (see MapFraming) is where the picture stands.
+                    min = Vector2.Min(min, new Vector2(p.X, p.Y - shift.Y));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Y - shift.Y));
                 }
             }
         }

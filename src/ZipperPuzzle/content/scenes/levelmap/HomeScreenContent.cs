@@ -28,11 +28,16 @@ public static class HomeScreenContent
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
+        var panel = HomePanelContent.Build(canvas);
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
         {
             var clear = canvas.AddComponent<MapClearOfButtons>();
             clear.map = map;
             clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton];
+            if (map.GetComponent<MapFraming>() is { } framing)
+            {
+                framing.beside = panel[0].GetComponent<RectTransform>();
+            }
         }
         home.dailySheet = sideRuns.DailySheet;
         home.endlessSheet = sideRuns.EndlessSheet;
@@ -42,9 +47,10 @@ public static class HomeScreenContent
         sideRuns.EndlessSheet.Transform.SetAsLastSibling();
         howToPlay.Transform.SetAsLastSibling();
 
-        // In a landscape window the path runs up the middle of the screen, where the play button would cover
-        // the current level's button: the play button moves beside the path, low on the right.
+        // In a landscape window the play button would cover the path: the home buttons stand on a card on the
+        // right, under the chosen level's name and stars, and the map's picture centres beside it.
         var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();
+        layout.landscapeOnly = panel;
         var playRect = play.GetComponent<RectTransform>()!;
         layout.placements =
         [
@@ -52,7 +58,7 @@ public static class HomeScreenContent
             {
                 rect = playRect,
                 portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
-                landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.PlayPosition, playRect.SizeDelta),
             },
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),

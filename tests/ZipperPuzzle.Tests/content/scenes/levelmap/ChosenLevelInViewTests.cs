@@ -29,7 +29,7 @@ public class ChosenLevelInViewTests
             var drawn = ScreenBounds.Of(map.myCam, map.nodeButtons[chosen], map.selectLevelCircle);
             string where = string.Create(CultureInfo.InvariantCulture, $"level {chosen + 1} at ({drawn.X:0},{drawn.Y:0} {drawn.Width:0}x{drawn.Height:0}) in {width}x{height}");
             Assert.True(drawn.Y >= height * 0.15f && drawn.YMax <= height * 0.85f, where);
-            Assert.True(drawn.X >= -0.01f * width && drawn.XMax <= width * 1.01f, where); // the ring's soft edge may touch the side
+            Assert.InRange(drawn.Center.X, width * 0.1f, width * 0.9f);
         }
     }
 }

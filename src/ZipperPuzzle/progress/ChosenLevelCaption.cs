@@ -1,0 +1,47 @@
+namespace ZipperPuzzle.Progress;
+
+/// <summary>
+/// Names the level chosen on the map ("LEVEL 12"), with its difficulty and the stars earned on it, beside the
+/// play button; rewritten only when the choice or its stars change.
+/// </summary>
+public sealed class ChosenLevelCaption : Component
+{
+    public Text title = null!;
+    public Text difficulty = null!;
+    public Image[] stars = [];
+    public Color earned;
+    public Color notEarned;
+
+    /// <summary>The words for each difficulty, easiest first; easy levels show none.</summary>
+    public string[] difficultyWords = ["", "Normal", "Hard", "Very hard"];
+
+    private int _shown = -1;
+    private int _shownRating = -1;
+
+    protected internal override void Update()
+    {
+        var map = LevelMapManager.Instance;
+        if (map is null || map.nodeButtons.Count == 0)
+        {
+            return;
+        }
+
+        int index = Math.Clamp(map.levelIndexToPlay, 0, map.nodeButtons.Count - 1);
+        int rating = LevelManager.Instance?.GetLevelRate(index) ?? 0;
+        if (index == _shown && rating == _shownRating)
+        {
+            return;
+        }
+
+        _shown = index;
+        _shownRating = rating;
+        title.Value = "LEVEL " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var button = map.nodeButtons[index].GetComponent<LevelButton>();
+        int level = button is null ? 0 : (int)button.Difficulty;
+        difficulty.Value = level >= 0 && level < difficultyWords.Length ? difficultyWords[level] : "";
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i].Color = i < rating ? earned : notEarned;
+        }
+    }
+}
