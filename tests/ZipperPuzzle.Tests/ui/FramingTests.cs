@@ -36,6 +36,7 @@ public class FramingTests(ITestOutputHelper output)
         var worst = Windows().ToDictionary(w => w, _ => (Fill: float.MaxValue, Where: ""));
         var faults = new List<string>();
         var areas = new List<Rect>();
+        var turned = new List<string>();
 
         for (int i = 0; i < levels; i++)
         {
@@ -76,6 +77,10 @@ public class FramingTests(ITestOutputHelper output)
                     }
 
                     faults.AddRange(InterfaceOver(drawn).Select(name => $"{where}: under {name}"));
+                    if (BoardFraming.Instance!.Turned)
+                    {
+                        turned.Add(where);
+                    }
                 }
             }
         }
@@ -85,6 +90,7 @@ public class FramingTests(ITestOutputHelper output)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h} at {scale:P0}: worst fill {fill:P1} ({where})"));
         }
 
+        output.WriteLine($"{turned.Count} board(s) seen from the side: {string.Join("; ", turned.Take(30))}");
         output.WriteLine($"{faults.Count} fault(s)");
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Take(40)));
     }
@@ -105,6 +111,31 @@ public class FramingTests(ITestOutputHelper output)
 
         var drawn = DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel());
         Assert.True(drawn.Width >= width * 0.55f, $"board {Show(drawn)} in a {width}x{height} window");
+        Assert.Empty(InterfaceOver(drawn));
+    }
+
+    /// <summary>
+    /// The same two boards in a portrait window are seen from their side, so they run up the window's height rather
+    /// than across a thin strip of it (18 % of the height from the front); in landscape they stay in front.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(360, 800, true)]
+    [InlineData(960, 540, false)]
+    public void A_wide_board_in_a_portrait_window_is_seen_from_its_side(int width, int height, bool turned)
+    {
+        var host = Boot(107, (width, height));
+        var drawn = DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel());
+
+        Assert.Equal(turned, BoardFraming.Instance!.Turned);
+        if (turned)
+        {
+            Assert.True(drawn.Height >= height * 0.45f, $"board {Show(drawn)} in a {width}x{height} window");
+        }
+
+        var areas = new List<Rect>();
+        PlayArea.Choices(host.Screen, areas);
+        Assert.True(areas.Any(a => Inside(drawn, a)), $"board {Show(drawn)} outside every play area");
         Assert.Empty(InterfaceOver(drawn));
     }
 
