@@ -31,6 +31,9 @@ internal sealed class ContactSheet
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
 
+    /// <summary>The size the pictures are drawn at: --size, within what the screen and driver allow.</summary>
+    private WindowSize _size;
+
     public ContactSheet(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         _options = options;
@@ -78,15 +81,21 @@ internal sealed class ContactSheet
         }
 
         // The window only carries the GL context: the pictures are drawn at the asked size off screen.
-        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, position: null, Antialiasing.Off, assets.IconPath, out error);
+        using var window = GameWindow.Open(new WindowSize(320, 240), Antialiasing.Off, assets.IconPath, out error);
         if (window is null)
         {
             return Fail(error!);
         }
 
+        var limits = ScreenLimits.ForPictures();
+        _size = limits.Fit(_options.Size);
+        if (_size != _options.Size)
+        {
+            _errors.WriteLine($"warning: --size {_options.Size} is larger than this screen allows ({limits}); the sheets are drawn at {_size}.");
+        }
+
         using var renderer = new SceneRenderer(PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath));
-        var size = _options.Size;
-        var target = Raylib.LoadRenderTexture(size.Width, size.Height);
+        var target = Raylib.LoadRenderTexture(_size.Width, _size.Height);
         try
         {
             var levels = SheetShots.Levels(levelCount);
@@ -120,7 +129,7 @@ internal sealed class ContactSheet
 
     private string? Write(string path, IReadOnlyList<SheetShot> shots, GameSetup setup, SceneRenderer renderer, RenderTexture2D target)
     {
-        var size = _options.Size;
+        var size = _size;
         float scale = CellLongSide / (float)Math.Max(size.Width, size.Height);
         int cellW = Math.Max(1, (int)(size.Width * scale));
         int cellH = Math.Max(1, (int)(size.Height * scale));
@@ -171,7 +180,7 @@ internal sealed class ContactSheet
     /// <summary>Boots a game for the shot, brings it to its moment and draws that frame off screen.</summary>
     private Raylib_cs.Image Render(SheetShot shot, GameSetup setup, SceneRenderer renderer, RenderTexture2D target)
     {
-        var size = _options.Size;
+        var size = _size;
         var store = new InMemoryKeyValueStore();
         store.SetInt(LevelManager.PlayerLevelKey, shot.PlayerLevel);
         store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, shot.InterfacePercent);
