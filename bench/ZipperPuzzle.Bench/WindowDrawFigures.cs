@@ -56,7 +56,8 @@ internal static partial class WindowDrawFigures
         }
 
         report.Note("draw: the renderer's own time; CPU: the whole process, which on a software renderer includes its drawing threads");
-        report.Figure("window loop: managed bytes per steady level frame", $"{levelAlloc} B/frame (most in a second)", "0 B/frame", levelAlloc == 0);
+        report.Figure("window loop: managed bytes per steady level frame", $"{levelAlloc} B/frame", "0 B/frame", levelAlloc == 0);
+        report.Note("the most of any second of the runs above, --stats' own report left out");
 
         // From a fresh start the first level shows; M opens the map, which is then left standing.
         var script = Path.Combine(Path.GetTempPath(), $"zipper-bench-map-{Environment.ProcessId}.txt");
@@ -67,7 +68,8 @@ internal static partial class WindowDrawFigures
             if (Measure("window loop: managed bytes per steady map frame", map, 2 * SkippedSeconds, report) is { } seconds)
             {
                 long mapAlloc = (long)seconds.Max(m => Number(m, "alloc"));
-                report.Figure("window loop: managed bytes per steady map frame", $"{mapAlloc} B/frame (most in a second)", "0 B/frame", mapAlloc == 0);
+                report.Figure("window loop: managed bytes per steady map frame", $"{mapAlloc} B/frame", "0 B/frame", mapAlloc == 0);
+                report.Note("the most of any second once the map stands, from a fresh start (M pressed on the first level)");
             }
         }
         finally
