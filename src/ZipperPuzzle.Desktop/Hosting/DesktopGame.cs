@@ -38,28 +38,10 @@ internal sealed class DesktopGame
         // but the music, which is the longest and is made after the first frame so as not to slow the window down.
         GameSounds.PrepareInBackground();
         GameSounds.MakeMusicLater();
-        var assets = AssetFolder.Locate(out var error);
+        var assets = ReadRunFiles(out var script, out var error);
         if (assets is null)
         {
             return Fail(error!);
-        }
-
-        if (_options.ScreenshotPath is { } shot
-            && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
-        {
-            return Fail(shotError);
-        }
-
-        ScriptPlayer? script = null;
-        if (_options.ScriptFile is { } scriptFile)
-        {
-            var loaded = InputScript.Load(scriptFile, _options.Frames, out error);
-            if (loaded is null)
-            {
-                return Fail(error!);
-            }
-
-            script = new ScriptPlayer(loaded, scriptFile);
         }
 
         var log = new ConsoleLog();
@@ -69,40 +51,93 @@ internal sealed class DesktopGame
             return Fail(error!);
         }
 
-        // Opening the window is the longest wait of the start, so the level files are read meanwhile. The window
-        // opens hidden and shows only once they all proved playable: a broken one stops the start unseen, and its
-        // fault is reported before any trouble with the display.
-        var prepared = Task.Run(() => _launcher.Prepare(assets));
-        if (GameWindow.MissingDisplay() is { } noDisplay)
-        {
-            return Fail(prepared.GetAwaiter().GetResult() ?? noDisplay);
-        }
-
-        // Like the clips and the levels, the fonts are rasterised while the window opens; only their upload waits for it.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
-
-        var display = ChosenDisplaySettings();
-        var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
-        using var window = GameWindow.Open(
-            saved?.Size ?? _options.Size,
-            saved?.Fullscreen ?? _options.Fullscreen,
-            saved is { X: { } x, Y: { } y } ? (x, y) : null,
-            display.ForWindow,
-            assets.IconPath,
-            out error);
-        if (prepared.GetAwaiter().GetResult() is { } launchError)
-        {
-            return Fail(launchError);
-        }
-
+        using var window = OpenWindowWhileLevelsLoad(assets, log, out var fonts, out error);
         if (window is null)
         {
             return Fail(error!);
         }
 
-        SettleAntialiasing(display, window);
+        using var renderer = CreateRenderer(fonts, window, out error);
+        if (renderer is null)
+        {
+            return Fail(error!);
+        }
 
+        using var audio = AudioOutput.Open(_errors);
+        return Play(data, log, window, renderer, audio, script);
+    }
+
+    /// <summary>Finds the assets and checks the other files this run reads or writes: the screenshot's folder, the script.</summary>
+    private AssetFolder? ReadRunFiles(out ScriptPlayer? script, out string? error)
+    {
+        script = null;
+        var assets = AssetFolder.Locate(out error);
+        if (assets is null)
+        {
+            return null;
+        }
+
+        if (_options.ScreenshotPath is { } shot
+            && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
+        {
+            error = shotError;
+            return null;
+        }
+
+        if (_options.ScriptFile is { } scriptFile)
+        {
+            var loaded = InputScript.Load(scriptFile, _options.Frames, out error);
+            if (loaded is null)
+            {
+                return null;
+            }
+
+            script = new ScriptPlayer(loaded, scriptFile);
+        }
+
+        return assets;
+    }
+
+    /// <summary>
+    /// Opening the window is the longest wait of the start, so the level files are read meanwhile. The window opens
+    /// hidden and shows only once they all proved playable: a broken one stops the start unseen, and its fault is
+    /// reported before any trouble with the display.
+    /// </summary>
+    private GameWindow? OpenWindowWhileLevelsLoad(AssetFolder assets, ILog log, out PendingFonts fonts, out string? error)
+    {
+        fonts = null!;
+        var prepared = Task.Run(() => _launcher.Prepare(assets));
+        if (GameWindow.MissingDisplay() is { } noDisplay)
+        {
+            error = prepared.GetAwaiter().GetResult() ?? noDisplay;
+            return null;
+        }
+
+        // Like the clips and the levels, the fonts are rasterised while the window opens; only their upload waits for it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
+
+        var display = ChosenDisplaySettings();
+        var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
+        var window = GameWindow.Open(saved?.Size ?? _options.Size, display.ForWindow, assets.IconPath, out error);
+        if (prepared.GetAwaiter().GetResult() is { } launchError)
+        {
+            window?.Dispose();
+            error = launchError;
+            return null;
+        }
+
+        if (window is not null)
+        {
+            PlaceWindow(window, saved, log);
+            SettleAntialiasing(display, window);
+        }
+
+        return window;
+    }
+
+    private SceneRenderer? CreateRenderer(PendingFonts fonts, GameWindow window, out string? error)
+    {
         SceneRenderer renderer;
         try
         {
@@ -110,7 +145,8 @@ internal sealed class DesktopGame
         }
         catch (InvalidOperationException e)
         {
-            return Fail(e.Message);
+            error = e.Message;
+            return null;
         }
 
         try
@@ -121,39 +157,44 @@ internal sealed class DesktopGame
         catch (InvalidOperationException e)
         {
             renderer.Dispose();
-            return Fail(e.Message);
+            error = e.Message;
+            return null;
         }
 
-        using (renderer)
-        using (var audio = AudioOutput.Open(_errors))
+        error = null;
+        return renderer;
+    }
+
+    /// <summary>Makes the host, launches the game in it, shows the window and runs the frames until the game ends.</summary>
+    private int Play(PlayerData data, ILog log, GameWindow window, SceneRenderer renderer, AudioOutput audio, ScriptPlayer? script)
+    {
+        var seed = _options.Seed ?? Environment.TickCount;
+        var vibration = new CameraNudgeVibration(seed);
+        var host = new GameHost(new HostOptions
         {
-            var seed = _options.Seed ?? Environment.TickCount;
-            var vibration = new CameraNudgeVibration(seed);
-            var host = new GameHost(new HostOptions
-            {
-                Store = data.Store,
-                Publisher = data.Publisher,
-                Events = data.Events,
-                Vibration = vibration,
-                Random = new SeededRandom(seed),
-                Log = log,
-                Audio = audio.Device,
-                ScreenWidth = window.PixelWidth,
-                ScreenHeight = window.PixelHeight,
-            });
+            Store = data.Store,
+            Documents = data.Documents,
+            Publisher = data.Publisher,
+            Events = data.Events,
+            Vibration = vibration,
+            Random = new SeededRandom(seed),
+            Log = log,
+            Audio = audio.Device,
+            ScreenWidth = window.PixelWidth,
+            ScreenHeight = window.PixelHeight,
+        });
 
-            _launcher.Launch(host);
-            var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
-            window.Show();
-            var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
-            var loopError = loop.Run();
-            if (_launcher.UsesPlayerData)
-            {
-                WindowSettings.Save(_options.DataDirectory, window.Placement, log);
-            }
-
-            return loopError is null ? ExitOk : Fail(loopError);
+        _launcher.Launch(host);
+        var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
+        window.Show();
+        var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
+        var loopError = loop.Run();
+        if (_launcher.UsesPlayerData)
+        {
+            WindowSettings.Save(_options.DataDirectory, window.Placement, log);
         }
+
+        return loopError is null ? ExitOk : Fail(loopError);
     }
 
     private PlayerData? OpenPlayerData(ILog log, out string? error)
@@ -189,15 +230,43 @@ internal sealed class DesktopGame
     }
 
     /// <summary>
-    /// Once the window shows which renderer draws it: a software renderer left to the game's choice smooths its
-    /// edges with the frame filter instead of multisampling from now on, and the next start opens its window
-    /// without samples at all.
+    /// Sizes the window within what the screen allows: the saved placement, unless it fits no monitor (then the
+    /// default size, with a warning), or the asked size, shrunk to fit with a message when it is too large.
+    /// </summary>
+    private void PlaceWindow(GameWindow window, WindowPlacement? saved, ILog log)
+    {
+        var limits = window.Limits;
+        if (saved is not null && !limits.Fits(saved.Size))
+        {
+            log.Warning($"{Path.Combine(_options.DataDirectory, WindowSettings.FileName)} holds a window of {saved.Size}, larger than every monitor ({limits}); "
+                + $"the window opens at {limits.Fit(_options.Size)} and the file is rewritten on quit.");
+            saved = null;
+        }
+
+        var size = saved?.Size ?? _options.Size;
+        if (saved is null && !limits.Fits(size))
+        {
+            log.Warning($"--size {size} is larger than this screen allows ({limits}); the window opens at {limits.Fit(size)}.");
+        }
+
+        window.Place(size, saved is { X: { } x, Y: { } y } ? (x, y) : null, saved?.Fullscreen ?? _options.Fullscreen);
+    }
+
+    /// <summary>
+    /// Once the window shows which renderer draws it, the game's own choice is settled (see
+    /// <see cref="DisplaySettings.AfterOpening"/>), and the renderer is kept so the next start opens its window
+    /// with the right samples from the first frame.
     /// </summary>
     private void SettleAntialiasing(DisplaySettings display, GameWindow window)
     {
-        if (display.Choice is null && window.SoftwareRenderer && window.Antialiasing == Antialiasing.Msaa4x)
+        switch (display.AfterOpening(window.Antialiasing, window.SoftwareRenderer))
         {
-            window.SwitchToEdgeFilter();
+            case Antialiasing.Off when window.Antialiasing != Antialiasing.Off:
+                window.TurnAntialiasingOff();
+                break;
+            case Antialiasing.Fxaa when window.Antialiasing != Antialiasing.Fxaa:
+                window.SwitchToEdgeFilter();
+                break;
         }
 
         var seen = display with { SoftwareRenderer = window.SoftwareRenderer };
@@ -209,7 +278,8 @@ internal sealed class DesktopGame
         if (_options.Stats)
         {
             var why = display.Choice is null ? "chosen by the game" : "chosen with --antialias";
-            _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}");
+            var samples = window.OpenedWithSamples && window.Antialiasing != Antialiasing.Msaa4x ? " (the window still holds 4x samples until the next start)" : string.Empty;
+            _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}{samples}");
         }
     }
 

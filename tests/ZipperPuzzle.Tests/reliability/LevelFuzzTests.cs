@@ -1,5 +1,6 @@
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Platform.Services;

@@ -1,5 +1,7 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -39,12 +41,19 @@ public static class HomeScreenContent
                 framing.beside = panel[0].GetComponent<RectTransform>();
             }
         }
-        home.dailySheet = sideRuns.DailySheet;
-        home.endlessSheet = sideRuns.EndlessSheet;
+        // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
+        home.sheets.AddRange(
+        [
+            new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
+            new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
+        ]);
 
         // Drawn last, so they cover the home buttons while open.
-        sideRuns.DailySheet.Transform.SetAsLastSibling();
-        sideRuns.EndlessSheet.Transform.SetAsLastSibling();
+        foreach (var sheet in home.sheets)
+        {
+            sheet.Root.Transform.SetAsLastSibling();
+        }
+
         howToPlay.Transform.SetAsLastSibling();
 
         // In a landscape window the play button would cover the path: the home buttons stand on a card on the
