@@ -2,7 +2,7 @@ namespace ZipperPuzzle.Progress;
 
 /// <summary>
 /// Names the level chosen on the map ("LEVEL 12"), with its difficulty and the stars earned on it, beside the
-/// play button; rewritten only when the choice or its stars change.
+/// play button; rewritten only when the choice changes (stars are not earned while the map is shown).
 /// </summary>
 public sealed class ChosenLevelCaption : Component
 {
@@ -16,7 +16,6 @@ public sealed class ChosenLevelCaption : Component
     public string[] difficultyWords = ["", "Normal", "Hard", "Very hard"];
 
     private int _shown = -1;
-    private int _shownRating = -1;
 
     protected internal override void Update()
     {
@@ -27,14 +26,13 @@ public sealed class ChosenLevelCaption : Component
         }
 
         int index = Math.Clamp(map.levelIndexToPlay, 0, map.nodeButtons.Count - 1);
-        int rating = LevelManager.Instance?.GetLevelRate(index) ?? 0;
-        if (index == _shown && rating == _shownRating)
+        if (index == _shown)
         {
             return;
         }
 
         _shown = index;
-        _shownRating = rating;
+        int rating = LevelManager.Instance?.GetLevelRate(index) ?? 0;
         title.Value = "LEVEL " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var button = map.nodeButtons[index].GetComponent<LevelButton>();
         int level = button is null ? 0 : (int)button.Difficulty;

@@ -10,6 +10,7 @@ public sealed class BoardData
     /// A board no author has framed (a generated one): it is fitted to the play area in every window, the
     /// portrait one too, rather than shown at <see cref="Fov"/>. Not part of the file.
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool FitToPlayArea { get; set; }
 
     /// <summary>The slide position that brings this board into view.</summary>
