@@ -159,7 +159,7 @@ public class FramingTests(ITestOutputHelper output)
         var board = levels.CurrentLevel!.GetCurrentSubLevel();
         var drawn = DrawnBounds(board);
         var area = PlayArea.Of(host.Screen);
-        Assert.True(BoardFraming.Fill(drawn, area) >= 0.85f, $"{run} board at {Show(drawn)} fills {BoardFraming.Fill(drawn, area):P0} of {Show(area)}");
+        Assert.True(BoardFraming.Fill(drawn, area) >= 0.88f, $"{run} board at {Show(drawn)} fills {BoardFraming.Fill(drawn, area):P0} of {Show(area)}");
         Assert.True(Inside(drawn, area), $"{run} board at {Show(drawn)} outside {Show(area)}");
         Assert.Empty(InterfaceOver(drawn));
     }
