@@ -129,6 +129,17 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         CurrentLevel?.InitZippersAfterRestart();
     }));
 
+    /// <summary>
+    /// Builds the level of the current selection again without counting a retry (an undo, a resume): the side run
+    /// stays where it is, and <paramref name="built"/> runs once the new copy exists.
+    /// </summary>
+    public void RebuildLevel(Action? built) => StartRoutine(Unload(() =>
+    {
+        LoadLevel();
+        GameEventManager.LevelRebuilt();
+        built?.Invoke();
+    }));
+
     /// <summary>Removes the level scene and builds nothing.</summary>
     public void UnloadLevelScene() => StartRoutine(Unload(null));
 
@@ -143,6 +154,9 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
     /// <summary>N, the number of level templates in the catalogue.</summary>
     public int GetUniqeLevelCount() => levelData?.GetAllLevelCount() ?? 0;
+
+    /// <summary>The template the level in play was built from.</summary>
+    public Template? CurrentTemplate { get; private set; }
 
     /// <summary>Builds the level of the current selection (the last free level when nothing is selected yet).</summary>
     internal void LoadLevel()
@@ -159,6 +173,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
         sceneLevel = Host.Scenes.CreateScene(LevelSceneName);
         var template = SideRun?.Level.Template ?? levelData.GetWolrd(WorldIndex).levels[UniqeLevelIndex].level;
+        CurrentTemplate = template;
         var levelObject = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         CurrentLevel = levelObject.GetComponent<Level>();
         Host.Scenes.MoveObjectToScene(levelObject, sceneLevel);

@@ -57,6 +57,12 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
 
     public void OfferUndo()
     {
+        // Relaxed play undoes every move for free: a paid offer beside it would only ask coins for the same.
+        if (RelaxedPlay.IsOn)
+        {
+            return;
+        }
+
         if (doOffer)
         {
             ShowOfferUndo();

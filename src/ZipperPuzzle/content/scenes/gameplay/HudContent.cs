@@ -26,6 +26,8 @@ public static class HudContent
         var instruction = InstructionLineContent.Build(hud);
 
         var layout = HudLayoutContent.Build(canvas, hud, top, helpers, instruction);
+        var relaxed = RelaxedButtonsContent.Build(hud, fail.Panel);
+        layout.placements = [.. layout.placements, .. relaxed.Placements];
         context.MainCamera.SceneObject.AddComponent<BoardFraming>();
 
         var managers = new SceneObject("HUD Managers");
@@ -51,6 +53,8 @@ public static class HudContent
         keys.skipButton = helpers.Skip.Button;
         keys.mapButton = top.MapButton;
         keys.settingsButton = top.SettingsButton;
+        keys.undoMoveButtons = [relaxed.FailUndo, relaxed.Undo];
+        keys.redoMoveButton = relaxed.Redo;
         finish.NextButton.SceneObject.AddComponent<FocusFirst>();
         fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
         keys.modalPanels = [finish.Panel, fail.Panel];

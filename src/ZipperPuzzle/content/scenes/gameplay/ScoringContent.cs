@@ -13,5 +13,8 @@ public static class ScoringContent
         ConfettiContent.Build(context);
         new SceneObject("HintManager").AddComponent<HintManager>().showPointsPerHint = ShowPointsPerHint;
         UndoPanelContent.Build(canvas);
+        var journal = new SceneObject("PlayJournal");
+        journal.AddComponent<PlayJournal>();
+        journal.AddComponent<LevelCatchUp>();
     }
 }
