@@ -9,20 +9,25 @@ internal sealed class PlayerData : IDisposable
 {
     public const string StoreFileName = "store.json";
     public const string AnalyticsFileName = "analytics.jsonl";
+    public const string ResumeFileName = "resume.json";
 
     private readonly DataFolderLock? _lock;
     private readonly IDisposable? _analyticsFile;
 
-    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
+    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, ISavedDocument resumeFile, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
     {
         _lock = folderLock;
         Store = store;
+        ResumeFile = resumeFile;
         Publisher = publisher;
         Events = events;
         _analyticsFile = analyticsFile;
     }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The board in play, kept so a level resumes after a quit or a crash.</summary>
+    public ISavedDocument ResumeFile { get; }
 
     public IPublisherAnalytics Publisher { get; }
 
@@ -70,14 +75,14 @@ internal sealed class PlayerData : IDisposable
 
         error = null;
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
-        return new PlayerData(folderLock, store, analytics, analytics, analytics);
+        return new PlayerData(folderLock, store, new FileDocument(Path.Combine(folder, ResumeFileName), log), analytics, analytics, analytics);
     }
 
     /// <summary>Progress and analytics that live in memory and vanish with the run; no folder is touched.</summary>
     public static PlayerData ThrowAway()
     {
         var analytics = new RecordingAnalytics();
-        return new PlayerData(null, new InMemoryKeyValueStore(), analytics, analytics, null);
+        return new PlayerData(null, new InMemoryKeyValueStore(), new InMemoryDocument(), analytics, analytics, null);
     }
 
     public void Dispose()

@@ -49,6 +49,8 @@ public sealed class GameHost
 
     public ILog Log => Options.Log;
 
+    public ISavedDocument ResumeFile => Options.ResumeFile;
+
     public ScreenSize Screen { get; private set; }
 
     public GameClock Clock { get; } = new();

@@ -58,8 +58,11 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             ? levelNumber
             : repeatIndex + ((levelNumber - templateCount) % (templateCount - repeatIndex));
 
-    /// <summary>Selects a level number and switches to the gameplay scene, which then builds it.</summary>
-    public void LevelSelected(int worldIndex, int _levelID)
+    /// <summary>
+    /// Selects a level number and switches to the gameplay scene, which then builds it; <paramref name="built"/>
+    /// runs once it is built, while the screen is still covered.
+    /// </summary>
+    public void LevelSelected(int worldIndex, int _levelID, Action? built = null)
     {
         SideRun = null;
         UniqeLevelIndex = _levelID;
@@ -70,14 +73,14 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             UniqeLevelIndex = TemplateIndexOf(_levelID);
         }
 
-        SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+        LoadGameScene(built);
     }
 
     /// <summary>
     /// Plays a level beside the campaign (the daily board, an endless run) and switches to the gameplay scene,
     /// which then builds it; the campaign's selection and progress stay as they are.
     /// </summary>
-    public void PlaySideRun(SideRun run)
+    public void PlaySideRun(SideRun run, Action? built = null)
     {
         SideRun = run;
         if (WorldIndex == -1)
@@ -85,7 +88,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             SelectLastFreeLevel();
         }
 
-        SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+        LoadGameScene(built);
     }
 
     /// <summary>Goes on to the next level of the side run, built and started like <see cref="NextLevel"/>.</summary>
@@ -228,6 +231,12 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     {
         GameEventManager.LevelCompleteEvent -= OnLevelCompleted;
     }
+
+    private void LoadGameScene(Action? built) => SceneLoader.Instance!.LoadGameScene(null, built is null ? LoadLevel : () =>
+    {
+        LoadLevel();
+        built();
+    });
 
     private int TemplateIndexOf(int levelNumber) => TemplateIndexOf(levelNumber, GetUniqeLevelCount(), levelRepeatIndex);
 

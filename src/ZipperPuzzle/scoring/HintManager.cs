@@ -25,6 +25,16 @@ public sealed class HintManager() : SingletonComponent<HintManager>(DuplicateRul
 
     public void Reinitialize() => currentActivePoints = 0;
 
+    /// <summary>Shows again the steps revealed before (a resumed level).</summary>
+    public void Restore(int revealed)
+    {
+        currentActivePoints = Math.Max(0, revealed);
+        if (currentActivePoints > 0)
+        {
+            CurrentBoardPath()?.ActiveWayPoint(currentActivePoints);
+        }
+    }
+
     protected internal override void Start()
     {
         GameEventManager.LevelCompleteEvent += OnLevelCompleted;

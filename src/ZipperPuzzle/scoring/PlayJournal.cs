@@ -30,6 +30,9 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
 
     public bool CanUndo => _done.Count > 0;
 
+    /// <summary>Counts the changes of the record, so a watcher can tell a new one from the last it saw.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Taps the rules took since the scene began, replayed ones included.</summary>
     public int TapsTaken { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
         }
 
         Changed?.Invoke();
+        Version++;
     }
 
     /// <summary>The position of board <paramref name="board"/> as the moves left it; none without a rules model.</summary>
@@ -103,6 +107,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
         }
 
         Changed?.Invoke();
+        Version++;
     }
 
     /// <summary>Gives back the next undone step: <paramref name="redo"/> carries out its move (recorded as ever) or its retry.</summary>
@@ -137,6 +142,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
         _moves.Clear();
         _level = null;
         Changed?.Invoke();
+        Version++;
     }
 
     protected internal override void Start()
@@ -170,6 +176,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
         _moves.Clear();
         _level = null;
         Changed?.Invoke();
+        Version++;
     }
 
     /// <summary>The moves as they stand are those after the last retry still on the record.</summary>
