@@ -72,8 +72,8 @@ internal sealed class GameFixture
         Start(new GameSetup(catalogue, "(none)", "test catalogue"), StoreWith(stored), seed);
 
     /// <summary>Boots on the catalogue of an assets folder, read as the game reads it, on the given store (the file store included) and log.</summary>
-    public static GameFixture FromAssets(string assetsFolder, IKeyValueStore store, MemoryLog log, int seed = 12345) =>
-        Start(GameSetup.Load(assetsFolder), store, seed, log);
+    public static GameFixture FromAssets(string assetsFolder, IKeyValueStore store, MemoryLog log, int seed = 12345, ISavedDocument? resumeFile = null) =>
+        Start(GameSetup.Load(assetsFolder), store, seed, log, resumeFile);
 
     private static GameFixture Start(GameSetup setup, IKeyValueStore store, int seed, MemoryLog? log = null, ISavedDocument? resumeFile = null)
     {

@@ -2,6 +2,7 @@ using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.Scoring;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.Progress;
 
@@ -96,5 +97,72 @@ public class ResumeTests
         Assert.Null(file.Text);
         Assert.Equal(0, game.Levels.LevelID);
         Assert.Contains(game.Log.Lines, l => l.Contains("level 5 is not free to play", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>The daily board and an endless run resume too, the run at its level and seed.</summary>
+public class SideRunResumeTests
+{
+    private static readonly string[] Levels = [.. Enumerable.Repeat(BoardFixture.PathOf("keys-on-nodes"), 6)];
+
+    /// <summary>Taps the first <paramref name="steps"/> nodes of the hint path of the board in play.</summary>
+    private static void FollowHintPath(GameFixture game, int steps)
+    {
+        var level = game.Levels.CurrentLevel!;
+        int board = level.subLevelPassed;
+        var path = level.GetSubLevel(board).nodeMaster.hint.nodeWayPoints;
+        foreach (var node in path.Take(steps))
+        {
+            RelaxedPlayTests.Move(game, board, node.Name);
+        }
+    }
+
+    private static void WinByHintPaths(GameFixture game)
+    {
+        var level = game.Levels.CurrentLevel!;
+        while (!GameEventManager.IsLevelFinish)
+        {
+            FollowHintPath(game, int.MaxValue);
+            Assert.True(game.Host.RunUntil(() => GameEventManager.IsLevelFinish || level.subLevelPassed > 0, 5));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_daily_board_or_an_endless_run_resumes_where_it_was_left(bool endless)
+    {
+        var store = new InMemoryKeyValueStore();
+        var file = new InMemoryDocument();
+        var first = GameFixture.BootWithLevelFiles(Levels, store, file);
+        first.Host.RunSeconds(1);
+        first.Levels.PlaySideRun(endless ? new EndlessRun(4242) : new DailyRun(HostOptions.TestDate));
+        Assert.True(first.Host.RunUntil(() => !SceneLoader.IsProcessing, 10));
+        if (endless)
+        {
+            WinByHintPaths(first);
+            first.Host.RunSeconds(3);
+            GameUIManager.Instance!.NextLevelButton();
+            Assert.True(first.Host.RunUntil(() => !SceneLoader.IsProcessing && !GameEventManager.IsLevelFinish, 10));
+            first.Host.RunSeconds(1);
+        }
+
+        FollowHintPath(first, 2);
+        var left = RelaxedPlayTests.Snapshot(first);
+        string label = first.Levels.SideRun!.Label;
+
+        var second = GameFixture.BootWithLevelFiles(Levels, store, file);
+        Assert.True(second.Host.RunUntil(() => ResumeKeeper.Instance is { IsResuming: false } && RelaxedPlayTests.AtRest(second), 30));
+        Assert.Equal(left, RelaxedPlayTests.Snapshot(second));
+        Assert.Equal(label, second.Levels.SideRun!.Label);
+        if (endless)
+        {
+            var run = Assert.IsType<EndlessRun>(second.Levels.SideRun);
+            Assert.Equal((4242, 1, 1), (run.Seed, run.Index, run.Finished));
+        }
+        else
+        {
+            Assert.Equal(HostOptions.TestDate, Assert.IsType<DailyRun>(second.Levels.SideRun).Date);
+        }
     }
 }
