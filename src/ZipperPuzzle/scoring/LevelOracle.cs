@@ -87,6 +87,40 @@ public sealed class LevelOracle
     public LevelOutlook Judge(int boardIndex, PuzzleState state, int movesLeft, int threeStarMovesLeft) =>
         Judge(_solvers[boardIndex], boardIndex, state, movesLeft, threeStarMovesLeft);
 
+    /// <summary>
+    /// The best way on from a position on board <paramref name="boardIndex"/> that still finishes the level with
+    /// <paramref name="movesLeft"/> (the counter as shown): the taps from the puller's node on (the placement
+    /// first when it is not placed yet), or none when no way finishes. Null when the solver cannot tell.
+    /// </summary>
+    public int[]? WayOn(int boardIndex, PuzzleState state, int movesLeft)
+    {
+        int later = 0;
+        for (int i = boardIndex + 1; i < _optimum.Length; i++)
+        {
+            if (_optimum[i] < 0)
+            {
+                return null;
+            }
+
+            later += _optimum[i];
+        }
+
+        int allowed = movesLeft - 1 - later;
+        if (allowed < 0)
+        {
+            return [];
+        }
+
+        var solver = _solvers[boardIndex];
+        var way = state.Node < 0 ? solver.Solve(bound: allowed) : solver.SolveFrom(state, allowed);
+        return way.Status switch
+        {
+            SolveStatus.GaveUp => null,
+            SolveStatus.Solved when way.Moves <= allowed => state.Node < 0 ? way.Taps : way.Taps[1..],
+            _ => [],
+        };
+    }
+
     /// <summary>The same judgement with a solver of its own, so it can run away from the frame.</summary>
     public LevelOutlook JudgeAlone(int boardIndex, PuzzleState state, int movesLeft, int threeStarMovesLeft) =>
         Judge(new BoardSolver(Boards[boardIndex], StateLimit), boardIndex, state, movesLeft, threeStarMovesLeft);

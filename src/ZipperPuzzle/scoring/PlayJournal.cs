@@ -110,6 +110,35 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
         Version++;
     }
 
+    /// <summary>
+    /// The paid undo offer took the last move back (or, with <paramref name="liftedOff"/>, lifted the puller off the
+    /// board). A move run back, or a placement lifted, leaves the record as if it had never been made; a puller
+    /// lifted after a move leaves the board in a position no list of taps reaches, so the record starts over
+    /// from here (the level then no longer resumes until it is retried).
+    /// </summary>
+    internal void PaidUndo(bool liftedOff)
+    {
+        if (_done.Count == 0 || _done[^1].Move is not { } move)
+        {
+            return;
+        }
+
+        bool placement = _done[^1].Before is { Node: < 0 } || MovesOn(move.Board).Count == 1;
+        if (liftedOff && !placement)
+        {
+            _done.Clear();
+            _undone.Clear();
+            _moves.Clear();
+            _states = [];
+            Changed?.Invoke();
+            Version++;
+            return;
+        }
+
+        TakeBack();
+        _undone.RemoveAt(_undone.Count - 1);
+    }
+
     /// <summary>Gives back the next undone step: <paramref name="redo"/> carries out its move (recorded as ever) or its retry.</summary>
     internal void Redo(Action<Step> redo)
     {

@@ -127,11 +127,16 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
             // The puller is placed afresh, so the node it stood on must not pair up with the next move.
             currentNode = null;
             UndoToStartEvent?.Invoke();
+            PlayJournal.Instance?.PaidUndo(liftedOff: true);
             return;
         }
 
         ComboManager.Instance!.Undo();
-        CurrentZipManager()?.NodeClicked(previousNode, true);
+        if (CurrentZipManager()?.NodeClicked(previousNode, true) == true)
+        {
+            PlayJournal.Instance?.PaidUndo(liftedOff: false);
+        }
+
         (currentNode, previousNode) = (previousNode, currentNode);
     }
 
