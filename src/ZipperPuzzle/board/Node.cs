@@ -80,7 +80,7 @@ public sealed partial class Node : Component
         bool toggled = zipManager.NodeClicked(this, false);
         if (!placed && zipManager.currentNode is not null || RateManager.Instance!.currentMoves != movesLeft)
         {
-            PlayJournal.Instance?.Record(Level.BeingPlayed(this)?.IndexOf(subLevel) ?? 0, this);
+            PlayJournal.Instance?.Record(Level.BeingPlayed(this)?.IndexOf(subLevel) ?? 0, this, RateManager.Instance!.currentMoves != movesLeft);
         }
 
         if (!toggled)

@@ -14,6 +14,9 @@ public sealed class HomeManager : Component
     /// <summary>The endless run's sheet, opened by its button or E.</summary>
     public SceneObject? endlessSheet;
 
+    /// <summary>The records sheet, opened by its button.</summary>
+    public SceneObject? recordsSheet;
+
     /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
     {
@@ -41,7 +44,7 @@ public sealed class HomeManager : Component
     protected internal override void Update()
     {
         // The sheets take their own keys while open; the letters open them only from the bare home screen.
-        if (DialoguePanel.Topmost is not null || dailySheet?.ActiveSelf == true || endlessSheet?.ActiveSelf == true)
+        if (DialoguePanel.Topmost is not null || dailySheet?.ActiveSelf == true || endlessSheet?.ActiveSelf == true || recordsSheet?.ActiveSelf == true)
         {
             return;
         }

@@ -108,6 +108,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// <summary>Frees the next level number, then rebuilds the level of the current selection and starts it.</summary>
     public void SkipLevel()
     {
+        PlayRecords.AddHelperUsed();
         FreeNextLevel();
 
         // An endless run goes on past a skipped level (which does not count as finished).

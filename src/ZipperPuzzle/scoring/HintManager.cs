@@ -24,6 +24,7 @@ public sealed class HintManager() : SingletonComponent<HintManager>(DuplicateRul
 
     public void DoHints()
     {
+        PlayRecords.AddHelperUsed();
         currentActivePoints += showPointsPerHint;
         var way = WayFromHere();
         if (way is null)

@@ -33,6 +33,9 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
     /// <summary>Counts the changes of the record, so a watcher can tell a new one from the last it saw.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Moves spent from the budget since the scene began, replayed ones left out.</summary>
+    public int MovesSpent { get; private set; }
+
     /// <summary>Taps the rules took since the scene began, replayed ones included.</summary>
     public int TapsTaken { get; private set; }
 
@@ -51,12 +54,14 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
     internal Step? NextRedo => _undone.Count > 0 ? _undone[^1] : null;
 
     /// <summary>
-    /// Records a tap on <paramref name="node"/> of board <paramref name="board"/> that the rules took. A new
-    /// move forgets what was undone, unless it is the redo of that very move.
+    /// Records a tap on <paramref name="node"/> of board <paramref name="board"/> that the rules took
+    /// (<paramref name="spentMove"/> unless it only placed the puller). A new move forgets what was undone, unless
+    /// it is the redo of that very move.
     /// </summary>
-    public void Record(int board, Node node)
+    public void Record(int board, Node node, bool spentMove)
     {
         TapsTaken++;
+        MovesSpent += spentMove && !IsReplaying ? 1 : 0;
         Follow();
         var before = StateOf(board);
         var after = Apply(board, node.Name, before);
@@ -197,6 +202,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
 
         _undone.Clear();
         AddRetry();
+        PlayRecords.AddHelperUsed();
     }
 
     private void AddRetry()

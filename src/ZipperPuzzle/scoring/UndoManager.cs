@@ -120,6 +120,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
 
     public void DoUndo()
     {
+        PlayRecords.AddHelperUsed();
         doOffer = true;
         SoundManager.Instance!.UndoSound();
         if (previousNode is null)

@@ -16,5 +16,6 @@ public static class ScoringContent
         var journal = new SceneObject("PlayJournal");
         journal.AddComponent<PlayJournal>();
         journal.AddComponent<LevelCatchUp>();
+        journal.AddComponent<RecordsKeeper>();
     }
 }

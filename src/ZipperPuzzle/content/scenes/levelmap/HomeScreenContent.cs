@@ -24,6 +24,11 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
+        var records = RecordsContent.Build(canvas);
+        var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(records, true));
+        UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
+        home.recordsSheet = records;
+
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
@@ -40,6 +45,7 @@ public static class HomeScreenContent
         // Drawn last, so they cover the home buttons while open.
         sideRuns.DailySheet.Transform.SetAsLastSibling();
         sideRuns.EndlessSheet.Transform.SetAsLastSibling();
+        records.Transform.SetAsLastSibling();
         howToPlay.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover
