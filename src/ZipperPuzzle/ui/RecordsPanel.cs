@@ -47,7 +47,7 @@ public sealed class RecordsPanel : Component
             PlayRecords.TimeWords(PlayRecords.SecondsPlayed),
             Number(DailyRun.DaysPlayed),
             $"{Number(DailyRun.StreakOn(today))} ({Number(DailyRun.BestStreak)})",
-            best > 0 && EndlessRun.BestRunSeed is { } seed ? $"{Number(best)} (seed {EndlessRun.SeedText(seed)})" : "none yet",
+            best > 0 && EndlessRun.BestRunSeed is { } seed ? $"{Number(best)}, seed {EndlessRun.SeedText(seed)}" : "none yet",
         ];
     }
 
@@ -87,7 +87,7 @@ public sealed class RecordsPanel : Component
             barLabels[b].Value = Number((ten * PlayRecords.LevelsPerBar) + 1);
             barValues[b].Value = Number(stars[ten]);
             var valueRect = barValues[b].SceneObject.GetComponent<RectTransform>()!;
-            valueRect.AnchoredPosition = new Vector2(valueRect.AnchoredPosition.X, height + 18);
+            valueRect.AnchoredPosition = new Vector2(valueRect.AnchoredPosition.X, height + 22);
         }
     }
 

@@ -9,7 +9,7 @@ namespace ZipperPuzzle.Content.Scenes.LevelMap;
 /// </summary>
 public static class RecordsContent
 {
-    public const int Bars = 20;
+    public const int Bars = 10;
 
     private static readonly Vector2 CardSize = new(860, 1180);
     private const float ChartWidth = 740;
@@ -30,9 +30,9 @@ public static class RecordsContent
         panel.values = new Text[RecordsPanel.Captions.Length];
         for (int i = 0; i < RecordsPanel.Captions.Length; i++)
         {
-            float y = 310 - (i * 58);
-            UiFactory.Label(card, "Caption " + (i + 1), RecordsPanel.Captions[i], 38, UiColors.DarkText, UiFactory.Center, new Vector2(440, 56), new Vector2(-150, y), TextAnchor.Left);
-            panel.values[i] = UiFactory.Label(card, "Value " + (i + 1), "", 38, UiColors.AccentDark, UiFactory.Center, new Vector2(340, 56), new Vector2(200, y), TextAnchor.Right);
+            float y = 320 - (i * 58);
+            UiFactory.Label(card, "Caption " + (i + 1), RecordsPanel.Captions[i], 38, UiColors.DarkText, UiFactory.Center, new Vector2(400, 56), new Vector2(-170, y), TextAnchor.Left);
+            panel.values[i] = UiFactory.Label(card, "Value " + (i + 1), "", 38, UiColors.AccentDark, UiFactory.Center, new Vector2(390, 56), new Vector2(175, y), TextAnchor.Right);
         }
 
         UiFactory.Label(card, "Chart Caption", "Stars per ten levels", 34, UiColors.Muted, UiFactory.Center, new Vector2(740, 50), new Vector2(0, -205));
@@ -47,8 +47,8 @@ public static class RecordsContent
             float x = (-ChartWidth / 2) + (slot * (b + 0.5f));
             panel.bars[b] = UiFactory.Image(chart, "Bar " + (b + 1), Sprites.Square, UiColors.Gold, UiFactory.Center, new Vector2(slot * 0.7f, 4), new Vector2(x, 2))
                 .SceneObject.GetComponent<RectTransform>()!;
-            panel.barValues[b] = UiFactory.Label(chart, "Bar Stars " + (b + 1), "", 20, UiColors.DarkText, UiFactory.Center, new Vector2(slot, 28), new Vector2(x, 20));
-            panel.barLabels[b] = UiFactory.Label(chart, "Bar Levels " + (b + 1), "", 20, UiColors.Muted, UiFactory.Center, new Vector2(slot, 28), new Vector2(x, -22));
+            panel.barValues[b] = UiFactory.Label(chart, "Bar Stars " + (b + 1), "", 28, UiColors.DarkText, UiFactory.Center, new Vector2(slot, 34), new Vector2(x, 22));
+            panel.barLabels[b] = UiFactory.Label(chart, "Bar Levels " + (b + 1), "", 26, UiColors.Muted, UiFactory.Center, new Vector2(slot, 34), new Vector2(x, -26));
         }
 
         var close = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), panel.Close);
