@@ -133,6 +133,7 @@ internal sealed class DesktopGame
             {
                 Store = data.Store,
                 ResumeFile = data.ResumeFile,
+                BestMovesFile = data.BestMovesFile,
                 Publisher = data.Publisher,
                 Events = data.Events,
                 Vibration = vibration,

@@ -10,15 +10,17 @@ internal sealed class PlayerData : IDisposable
     public const string StoreFileName = "store.json";
     public const string AnalyticsFileName = "analytics.jsonl";
     public const string ResumeFileName = "resume.json";
+    public const string BestMovesFileName = "best-moves.json";
 
     private readonly DataFolderLock? _lock;
     private readonly IDisposable? _analyticsFile;
 
-    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, ISavedDocument resumeFile, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
+    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, (ISavedDocument Resume, ISavedDocument BestMoves) files, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
     {
         _lock = folderLock;
         Store = store;
-        ResumeFile = resumeFile;
+        ResumeFile = files.Resume;
+        BestMovesFile = files.BestMoves;
         Publisher = publisher;
         Events = events;
         _analyticsFile = analyticsFile;
@@ -28,6 +30,9 @@ internal sealed class PlayerData : IDisposable
 
     /// <summary>The board in play, kept so a level resumes after a quit or a crash.</summary>
     public ISavedDocument ResumeFile { get; }
+
+    /// <summary>The moves of the best finish of each level, for its replay.</summary>
+    public ISavedDocument BestMovesFile { get; }
 
     public IPublisherAnalytics Publisher { get; }
 
@@ -75,14 +80,14 @@ internal sealed class PlayerData : IDisposable
 
         error = null;
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
-        return new PlayerData(folderLock, store, new FileDocument(Path.Combine(folder, ResumeFileName), log), analytics, analytics, analytics);
+        return new PlayerData(folderLock, store, (new FileDocument(Path.Combine(folder, ResumeFileName), log), new FileDocument(Path.Combine(folder, BestMovesFileName), log, "best moves")), analytics, analytics, analytics);
     }
 
     /// <summary>Progress and analytics that live in memory and vanish with the run; no folder is touched.</summary>
     public static PlayerData ThrowAway()
     {
         var analytics = new RecordingAnalytics();
-        return new PlayerData(null, new InMemoryKeyValueStore(), new InMemoryDocument(), analytics, analytics, null);
+        return new PlayerData(null, new InMemoryKeyValueStore(), (new InMemoryDocument(), new InMemoryDocument()), analytics, analytics, null);
     }
 
     public void Dispose()

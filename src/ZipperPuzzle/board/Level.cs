@@ -75,6 +75,13 @@ public sealed class Level : Component
         subLevelPassed++;
         if (subLevelPassed >= subLevels.Length)
         {
+            // A replay shows the finish; the level was won before and is not won again.
+            if (ReplayPlayer.Instance is { IsWatching: true } replay)
+            {
+                replay.Finished();
+                return;
+            }
+
             GameEventManager.LevelComplete();
             return;
         }

@@ -51,6 +51,8 @@ public sealed class GameHost
 
     public ISavedDocument ResumeFile => Options.ResumeFile;
 
+    public ISavedDocument BestMovesFile => Options.BestMovesFile;
+
     public ScreenSize Screen { get; private set; }
 
     public GameClock Clock { get; } = new();

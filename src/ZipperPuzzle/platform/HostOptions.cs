@@ -18,6 +18,9 @@ public sealed class HostOptions
     /// <summary>Where the board in play is kept, so a level resumes after a quit or a crash.</summary>
     public ISavedDocument ResumeFile { get; init; } = new InMemoryDocument("resume file");
 
+    /// <summary>Where the moves of the player's best finish of each level are kept, for its replay.</summary>
+    public ISavedDocument BestMovesFile { get; init; } = new InMemoryDocument("best moves file");
+
     public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
 
     /// <summary>The player's calendar date (the daily board's day); tests fix it, and may move it on.</summary>
@@ -31,13 +34,14 @@ public sealed class HostOptions
     public static readonly DateOnly TestDate = new(2027, 1, 6);
 
     /// <summary>Options for a test: one recorder serving both analytics services, and a fixed date.</summary>
-    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null, ISavedDocument? resumeFile = null)
+    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null, ISavedDocument? resumeFile = null, ISavedDocument? bestMovesFile = null)
     {
         var analytics = new RecordingAnalytics();
         return new HostOptions
         {
             Store = store ?? new InMemoryKeyValueStore(),
             ResumeFile = resumeFile ?? new InMemoryDocument("resume file"),
+            BestMovesFile = bestMovesFile ?? new InMemoryDocument("best moves file"),
             Log = log ?? new MemoryLog(),
             Publisher = analytics,
             Events = analytics,

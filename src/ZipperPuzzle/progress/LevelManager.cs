@@ -296,7 +296,13 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             levelData?.SetLevelRate(LevelID, rating);
         }
 
-        levelData?.SetBestMoves(LevelID, RateManager.Instance!.MovesUsed);
+        int used = RateManager.Instance!.MovesUsed;
+        int best = GetBestMoves(LevelID);
+        levelData?.SetBestMoves(LevelID, used);
+        if (levelData is not null && PlayJournal.Instance is { Moves.Count: > 0 } journal && (best == 0 || used < best || BestLines.Of(LevelID) is null))
+        {
+            BestLines.Set(LevelID, journal.Moves);
+        }
 
         FreeNextLevel();
     }

@@ -24,7 +24,7 @@ public sealed class RecordsKeeper : Component
         if (PlayJournal.Instance is { } journal && journal.MovesSpent != _movesSeen)
         {
             // Moves replayed to bring a resumed level back to its move were counted when they were first made.
-            if (LevelCatchUp.Instance is not { IsRunning: true })
+            if (LevelCatchUp.Instance is not { IsRunning: true } && ReplayPlayer.Instance is not { IsWatching: true })
             {
                 PlayRecords.AddMoves(journal.MovesSpent - _movesSeen);
             }
@@ -33,7 +33,7 @@ public sealed class RecordsKeeper : Component
         }
 
         if (GameEventManager.IsLevelStart && !GameEventManager.IsLevelFinish && !GameEventManager.IsLevelFaild &&
-            LevelCatchUp.Instance is not { IsRunning: true })
+            LevelCatchUp.Instance is not { IsRunning: true } && ReplayPlayer.Instance is not { IsWatching: true })
         {
             _unwritten += Host.Clock.UnscaledDeltaTime;
             if (_unwritten >= WriteEverySeconds)

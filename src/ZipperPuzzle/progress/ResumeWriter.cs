@@ -13,7 +13,8 @@ public sealed class ResumeWriter : Component
     protected internal override void Update()
     {
         var journal = PlayJournal.Instance;
-        if (journal is null || LevelCatchUp.Instance is { IsRunning: true } || ResumeKeeper.Instance is { IsResuming: true })
+        if (journal is null || LevelCatchUp.Instance is { IsRunning: true } || ResumeKeeper.Instance is { IsResuming: true } ||
+            ReplayPlayer.Instance is { IsWatching: true })
         {
             return;
         }

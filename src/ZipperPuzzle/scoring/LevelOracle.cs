@@ -35,16 +35,19 @@ public sealed class LevelOracle
 
     private readonly BoardSolver[] _solvers;
     private readonly int[] _optimum;
+    private readonly int[][] _bestTaps;
 
     public LevelOracle(IReadOnlyList<PuzzleBoard> boards)
     {
         Boards = [.. boards];
         _solvers = [.. Boards.Select(b => new BoardSolver(b, StateLimit))];
         _optimum = new int[Boards.Length];
+        _bestTaps = new int[Boards.Length][];
         for (int i = 0; i < Boards.Length; i++)
         {
             var best = _solvers[i].Solve();
             _optimum[i] = best.IsSolved ? best.Moves : -1;
+            _bestTaps[i] = best.IsSolved ? best.Taps : [];
         }
     }
 
@@ -52,6 +55,23 @@ public sealed class LevelOracle
 
     /// <summary>The fewest moves that win the whole level; none when a board has no known solution.</summary>
     public int? Par => _optimum.All(m => m >= 0) ? _optimum.Sum() : null;
+
+    /// <summary>A finish of the whole level in <see cref="Par"/> moves, board by board, the placements first; none when a board has no known solution.</summary>
+    public JournalMove[]? ParLine()
+    {
+        if (Par is null)
+        {
+            return null;
+        }
+
+        var line = new List<JournalMove>();
+        for (int b = 0; b < Boards.Length; b++)
+        {
+            line.AddRange(_bestTaps[b].Select(n => new JournalMove(b, Boards[b].NodeIds[n])));
+        }
+
+        return [.. line];
+    }
 
     /// <summary>
     /// The oracle of a built level, made once per copy: at once for boards of catalogue size, away from the frame

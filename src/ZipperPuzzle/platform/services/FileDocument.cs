@@ -10,15 +10,17 @@ namespace ZipperPuzzle.Platform.Services;
 /// </summary>
 public sealed class FileDocument : ISavedDocument
 {
-    /// <summary>Far beyond any board in play.</summary>
+    /// <summary>Far beyond any document of the kind (a board in play, the best moves of every level).</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
     private readonly ILog _log;
     private readonly string _tempPath;
+    private readonly string _kind;
     private bool _lastWriteFailed;
 
-    public FileDocument(string filePath, ILog log)
+    public FileDocument(string filePath, ILog log, string kind = "board in play")
     {
+        _kind = kind;
         FilePath = Path.GetFullPath(filePath);
         _tempPath = FilePath + ".tmp";
         _log = log;
@@ -33,7 +35,7 @@ public sealed class FileDocument : ISavedDocument
     {
         try
         {
-            return SafeFiles.ReadAllText(FilePath, MaxFileBytes, "the board in play");
+            return SafeFiles.ReadAllText(FilePath, MaxFileBytes, "the " + _kind);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -42,7 +44,7 @@ public sealed class FileDocument : ISavedDocument
         catch (FileRefusedException e)
         {
             // Something else in its place (a folder, a link): the player's to deal with, so it is left alone.
-            _log.Warning($"The board in play is not resumed: {e.Message}. Remove '{FilePath}' for levels to resume again.");
+            _log.Warning($"The saved {_kind} is not read: {e.Message}. Remove '{FilePath}' for the game to keep it again.");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,8 +76,8 @@ public sealed class FileDocument : ISavedDocument
             if (!_lastWriteFailed)
             {
                 _lastWriteFailed = true;
-                _log.Warning($"Could not save the board in play to '{FilePath}' ({e.Message}). The game goes on; " +
-                             "the level will not resume after a restart until the folder can be written again.");
+                _log.Warning($"Could not save the {_kind} to '{FilePath}' ({e.Message}). The game goes on; it is " +
+                             "saved again once the folder can be written.");
             }
         }
     }
@@ -94,13 +96,13 @@ public sealed class FileDocument : ISavedDocument
         try
         {
             File.Move(FilePath, target);
-            _log.Warning($"The saved board in play '{FilePath}' was damaged: {problem}. It was moved to '{target}' " +
-                         "and the level starts fresh; your progress is not affected.");
+            _log.Warning($"The saved {_kind} '{FilePath}' was damaged: {problem}. It was moved to '{target}' " +
+                         "and the game goes on without it; your progress is not affected.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The saved board in play '{FilePath}' was damaged: {problem}. It could not be moved aside " +
-                         $"({e.Message}); the level starts fresh and the file is replaced by the next move.");
+            _log.Warning($"The saved {_kind} '{FilePath}' was damaged: {problem}. It could not be moved aside " +
+                         $"({e.Message}); the game goes on without it and replaces it with the next save.");
         }
     }
 

@@ -28,6 +28,7 @@ public static class HudContent
         var layout = HudLayoutContent.Build(canvas, hud, top, helpers, instruction);
         var relaxed = RelaxedButtonsContent.Build(hud, fail.Panel);
         ResumeContent.Build(hud);
+        var replay = ReplayContent.Build(canvas, finish.Panel);
         layout.placements = [.. layout.placements, .. relaxed.Placements];
         context.MainCamera.SceneObject.AddComponent<BoardFraming>();
 
@@ -58,7 +59,7 @@ public static class HudContent
         keys.redoMoveButton = relaxed.Redo;
         finish.NextButton.SceneObject.AddComponent<FocusFirst>();
         fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
-        keys.modalPanels = [finish.Panel, fail.Panel];
+        keys.modalPanels = [finish.Panel, fail.Panel, replay];
     }
 
     private static GameUIManager BuildGameUIManager(SceneObject managers, SceneContext context, TopBar top, FinishPanelParts finish, FailPanelParts fail)
