@@ -10,7 +10,7 @@ namespace ZipperPuzzle.Content.Scenes.Gameplay;
 /// </summary>
 internal static class ReplayContent
 {
-    private static readonly Vector2 BarSize = new(900, 250);
+    private static readonly Vector2 BarSize = new(900, 210);
 
     public static SceneObject Build(SceneObject canvas, SceneObject finishPanel)
     {
@@ -18,22 +18,29 @@ internal static class ReplayContent
         var blocker = panel.AddComponent<Image>();
         blocker.Color = new Color(0, 0, 0, 0);
         blocker.RaycastTarget = true;
-        var bar = UiFactory.Image(panel, "Bar", Sprites.CardOf(BarSize), UiColors.Panel, UiFactory.Bottom, BarSize, new Vector2(0, 150)).SceneObject;
+        var bar = UiFactory.Image(panel, "Bar", Sprites.CardOf(BarSize), UiColors.Panel, UiFactory.Bottom, BarSize, new Vector2(0, 125)).SceneObject;
+        bar.AddComponent<InterfaceEdge>(); // the board is framed clear of the bar while a replay plays
         var player = new SceneObject("ReplayPlayer").AddComponent<ReplayPlayer>();
         player.panel = panel;
-        player.title = UiFactory.Label(bar, "Title", "", 46, UiColors.DarkText, UiFactory.Top, new Vector2(520, 64), new Vector2(-150, -46), TextAnchor.Left);
-        player.status = UiFactory.Label(bar, "Status", "", 36, UiColors.Muted, UiFactory.Top, new Vector2(340, 64), new Vector2(250, -46), TextAnchor.Right);
-        var pause = UiFactory.Button(bar, "Pause Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(250, 110), new Vector2(-290, 70), player.PauseButton, "Pause", 44);
+        player.title = UiFactory.Label(bar, "Title", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(360, 60), new Vector2(-240, -40), TextAnchor.Left);
+        player.status = UiFactory.Label(bar, "Status", "", 34, UiColors.Muted, UiFactory.Top, new Vector2(460, 60), new Vector2(190, -40), TextAnchor.Right);
+        var pause = UiFactory.Button(bar, "Pause Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(250, 96), new Vector2(-290, 60), player.PauseButton, "Pause", 44);
         player.pauseCaption = pause.SceneObject.GetComponentInChildren<Text>()!;
-        UiFactory.Button(bar, "Step Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(250, 110), new Vector2(0, 70), player.StepButton, "Step", 44);
-        UiFactory.Button(bar, "Close Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(250, 110), new Vector2(290, 70), player.CloseButton, "Close", 44);
+        UiFactory.Button(bar, "Step Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(250, 96), new Vector2(0, 60), player.StepButton, "Step", 44);
+        UiFactory.Button(bar, "Close Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(250, 96), new Vector2(290, 60), player.CloseButton, "Close", 44);
         pause.SceneObject.AddComponent<FocusFirst>();
         panel.SetActive(false);
 
+        // Next narrows to leave room either side for the two replays.
         var card = finishPanel.Transform.Find("Card")!.SceneObject;
+        if (card.Transform.Find("Next Button")?.SceneObject.GetComponent<RectTransform>() is { } next)
+        {
+            next.SizeDelta = new Vector2(400, next.SizeDelta.Y);
+        }
+
         var buttons = card.AddComponent<ReplayButtons>();
-        buttons.watch = UiFactory.Button(card, "Watch Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(150, 120), new Vector2(-345, 140), buttons.WatchButton, ReplayPlayer.WatchCaption, 34).SceneObject;
-        buttons.bestPossible = UiFactory.Button(card, "Best Possible Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(150, 120), new Vector2(345, 140), buttons.BestPossibleButton, "Best\npossible", 28).SceneObject;
+        buttons.watch = UiFactory.Button(card, "Watch Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(170, 120), new Vector2(-315, 140), buttons.WatchButton, ReplayPlayer.WatchCaption, 38).SceneObject;
+        buttons.bestPossible = UiFactory.Button(card, "Best Possible Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(170, 120), new Vector2(315, 140), buttons.BestPossibleButton, "Best\npossible", 32).SceneObject;
         return panel;
     }
 }

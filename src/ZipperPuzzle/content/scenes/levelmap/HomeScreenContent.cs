@@ -35,8 +35,8 @@ public static class HomeScreenContent
         var sideRuns = SideRunsContent.Build(canvas);
         var replays = canvas.AddComponent<ReplayButtons>();
         replays.onMap = true;
-        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-135, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
-        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(135, 370), replays.BestPossibleButton, ReplayPlayer.BestPossibleCaption, 34);
+        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
+        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, ReplayPlayer.BestPossibleCaption, 32);
         replays.watch = watch.SceneObject;
         replays.bestPossible = bestPossible.SceneObject;
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
@@ -66,15 +66,15 @@ public static class HomeScreenContent
                 portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
                 landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
             },
-            Place(watch, new Vector2(-135, 370), new Vector2(-475, 340)),
-            Place(bestPossible, new Vector2(135, 370), new Vector2(-205, 340)),
+            Place(watch, new Vector2(-145, 370), new Vector2(-484, 352)),
+            Place(bestPossible, new Vector2(145, 370), new Vector2(-196, 352)),
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
         ];
         return home;
     }
 
-    private static readonly Vector2 ReplayButtonSize = new(250, 84);
+    private static readonly Vector2 ReplayButtonSize = new(270, 84);
 
     /// <summary>Over PLAY in a portrait window; over it where it moves, low on the right, in a landscape one.</summary>
     private static HudLayout.Placement Place(Button button, Vector2 portrait, Vector2 landscape) => new()
