@@ -20,6 +20,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
     private readonly List<JournalMove> _moves = [];
     private PuzzleState[] _states = [];
     private Level? _level;
+    private Template? _template;
     private bool _keepRedo;
 
     /// <summary>A change of the moves made (a move, an undo, a retry, a new level).</summary>
@@ -171,6 +172,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
     /// <summary>Starts the record of a level that is resumed: its moves come back through <see cref="Record"/>.</summary>
     internal void StartOver()
     {
+        _template = LevelManager.Instance?.CurrentTemplate;
         _done.Clear();
         _undone.Clear();
         _moves.Clear();
@@ -191,12 +193,24 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
         GameEventManager.LevelRestartEvent -= OnLevelRestart;
     }
 
-    /// <summary>A retry the player asked for is a step of its own, so that it can be undone.</summary>
+    /// <summary>
+    /// A retry the player asked for is a step of its own, so that it can be undone; a retry that brought another
+    /// level (an endless run that ran out of moves starts again from its first level) starts a new record.
+    /// </summary>
     private void OnLevelRestart()
     {
         _level = null;
         if (GameEventManager.IsRebuilding)
         {
+            return;
+        }
+
+        var template = LevelManager.Instance?.CurrentTemplate;
+        if (template != _template)
+        {
+            _template = template;
+            StartOver();
+            PlayRecords.AddHelperUsed();
             return;
         }
 
