@@ -183,6 +183,7 @@ public sealed class PlayJournal() : SingletonComponent<PlayJournal>(DuplicateRul
 
     protected internal override void Start()
     {
+        _template = LevelManager.Instance?.CurrentTemplate;
         GameEventManager.LevelStartEvent += StartOver;
         GameEventManager.LevelRestartEvent += OnLevelRestart;
     }
