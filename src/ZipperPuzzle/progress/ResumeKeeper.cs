@@ -1,3 +1,6 @@
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>

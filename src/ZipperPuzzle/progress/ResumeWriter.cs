@@ -1,3 +1,7 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>

@@ -1,4 +1,7 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Scoring;
 

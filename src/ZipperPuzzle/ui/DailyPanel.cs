@@ -1,4 +1,6 @@
+using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.UI;
 

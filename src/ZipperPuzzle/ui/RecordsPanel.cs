@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.UI;
 
@@ -87,7 +88,7 @@ public sealed class RecordsPanel : Component
             barLabels[b].Value = Number((ten * PlayRecords.LevelsPerBar) + 1);
             barValues[b].Value = Number(stars[ten]);
             var valueRect = barValues[b].SceneObject.GetComponent<RectTransform>()!;
-            valueRect.AnchoredPosition = new Vector2(valueRect.AnchoredPosition.X, height + 22);
+            valueRect.AnchoredPosition = new Vector2(valueRect.AnchoredPosition.X, height + 26);
         }
     }
 

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.UI;
 
 /// <summary>The settings popup's "Relaxed: free undo and redo" switch.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.UI;
 

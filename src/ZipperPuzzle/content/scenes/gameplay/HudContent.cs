@@ -1,5 +1,8 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
@@ -42,6 +45,7 @@ public static class HudContent
         top.ShopButton.Clicked += ui.ShopButton;
         finish.NextButton.Clicked += ui.NextLevelButton;
         fail.RestartButton.Clicked += ui.RestartButton;
+        fail.MapButton.Clicked += ui.SelectLevelButton;
         helpers.Hint.Button.Clicked += buttons.HintButton;
         helpers.Retry.Button.Clicked += buttons.RetryButton;
         helpers.Skip.Button.Clicked += buttons.SkipButton;
@@ -54,6 +58,7 @@ public static class HudContent
         keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
         keys.mapButton = top.MapButton;
+        keys.panelMapButtons = [fail.MapButton];
         keys.settingsButton = top.SettingsButton;
         keys.undoMoveButtons = [relaxed.FailUndo, relaxed.Undo];
         keys.redoMoveButton = relaxed.Redo;

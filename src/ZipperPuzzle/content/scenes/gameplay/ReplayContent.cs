@@ -1,5 +1,6 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
@@ -23,7 +24,7 @@ internal static class ReplayContent
         var player = new SceneObject("ReplayPlayer").AddComponent<ReplayPlayer>();
         player.panel = panel;
         player.title = UiFactory.Label(bar, "Title", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(360, 60), new Vector2(-240, -40), TextAnchor.Left);
-        player.status = UiFactory.Label(bar, "Status", "", 34, UiColors.Muted, UiFactory.Top, new Vector2(460, 60), new Vector2(190, -40), TextAnchor.Right);
+        player.status = UiFactory.Label(bar, "Status", "", 36, UiColors.DarkText, UiFactory.Top, new Vector2(460, 60), new Vector2(190, -40), TextAnchor.Right);
         var pause = UiFactory.Button(bar, "Pause Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(250, 96), new Vector2(-290, 60), player.PauseButton, "Pause", 44);
         player.pauseCaption = pause.SceneObject.GetComponentInChildren<Text>()!;
         UiFactory.Button(bar, "Step Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(250, 96), new Vector2(0, 60), player.StepButton, "Step", 44);

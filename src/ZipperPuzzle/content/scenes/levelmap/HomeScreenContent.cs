@@ -1,5 +1,7 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -27,7 +29,6 @@ public static class HomeScreenContent
         var records = RecordsContent.Build(canvas);
         var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(records, true));
         UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
-        home.recordsSheet = records;
 
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
@@ -45,13 +46,20 @@ public static class HomeScreenContent
             clear.map = map;
             clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, watch.GetComponent<RectTransform>()!, bestPossible.GetComponent<RectTransform>()!];
         }
-        home.dailySheet = sideRuns.DailySheet;
-        home.endlessSheet = sideRuns.EndlessSheet;
+        // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
+        home.sheets.AddRange(
+        [
+            new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
+            new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
+            new HomeManager.Sheet(null, records),
+        ]);
 
         // Drawn last, so they cover the home buttons while open.
-        sideRuns.DailySheet.Transform.SetAsLastSibling();
-        sideRuns.EndlessSheet.Transform.SetAsLastSibling();
-        records.Transform.SetAsLastSibling();
+        foreach (var sheet in home.sheets)
+        {
+            sheet.Root.Transform.SetAsLastSibling();
+        }
+
         howToPlay.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover

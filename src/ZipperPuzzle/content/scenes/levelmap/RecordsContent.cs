@@ -1,5 +1,6 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -35,7 +36,7 @@ public static class RecordsContent
             panel.values[i] = UiFactory.Label(card, "Value " + (i + 1), "", 38, UiColors.AccentDark, UiFactory.Center, new Vector2(390, 56), new Vector2(175, y), TextAnchor.Right);
         }
 
-        UiFactory.Label(card, "Chart Caption", "Stars per ten levels", 34, UiColors.Muted, UiFactory.Center, new Vector2(740, 50), new Vector2(0, -205));
+        UiFactory.Label(card, "Chart Caption", "Stars per ten levels", 36, UiColors.DarkText, UiFactory.Center, new Vector2(740, 50), new Vector2(0, -205));
         var chart = UiFactory.Element(card, "Chart", UiFactory.Center, new Vector2(ChartWidth, 2), new Vector2(0, ChartFloorY)).SceneObject;
         UiFactory.Image(chart, "Floor", Sprites.Square, UiColors.PanelShade, UiFactory.Center, new Vector2(ChartWidth, 4), Vector2.Zero);
         float slot = ChartWidth / Bars;
@@ -47,8 +48,8 @@ public static class RecordsContent
             float x = (-ChartWidth / 2) + (slot * (b + 0.5f));
             panel.bars[b] = UiFactory.Image(chart, "Bar " + (b + 1), Sprites.Square, UiColors.Gold, UiFactory.Center, new Vector2(slot * 0.7f, 4), new Vector2(x, 2))
                 .SceneObject.GetComponent<RectTransform>()!;
-            panel.barValues[b] = UiFactory.Label(chart, "Bar Stars " + (b + 1), "", 28, UiColors.DarkText, UiFactory.Center, new Vector2(slot, 34), new Vector2(x, 22));
-            panel.barLabels[b] = UiFactory.Label(chart, "Bar Levels " + (b + 1), "", 26, UiColors.Muted, UiFactory.Center, new Vector2(slot, 34), new Vector2(x, -26));
+            panel.barValues[b] = UiFactory.Label(chart, "Bar Stars " + (b + 1), "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(slot, 40), new Vector2(x, 24));
+            panel.barLabels[b] = UiFactory.Label(chart, "Bar Levels " + (b + 1), "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(slot, 40), new Vector2(x, -28));
         }
 
         var close = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), panel.Close);
