@@ -77,7 +77,7 @@ internal sealed class GameFixture
 
     private static GameFixture Start(GameSetup setup, IKeyValueStore store, int seed, MemoryLog? log = null, ISavedDocument? resumeFile = null)
     {
-        var host = new GameHost(HostOptions.ForTests(seed, store, log, resumeFile));
+        var host = new GameHost(HostOptions.ForTests(seed, store, log, resumeFile: resumeFile));
         return new GameFixture(host, GameBoot.Start(host, setup));
     }
 

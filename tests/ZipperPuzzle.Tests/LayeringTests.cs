@@ -61,6 +61,24 @@ public class LayeringTests
         AssertHolds(result, "The front end's rendering uses more than the engine");
     }
 
+    /// <summary>
+    /// The runtime names no content but the level file's own types (what a level is, which it plays): content
+    /// builds scenes and makes levels and plugs itself in at boot, so the two never form one cycle.
+    /// </summary>
+    [Fact]
+    public void The_runtime_uses_no_content_but_the_level_files_types()
+    {
+        string[] content = [.. GameNamespaces.Where(ns => IsUnder(ns, "ZipperPuzzle.Content") && ns != "ZipperPuzzle.Content.Levels.Format")];
+        Assert.Contains("ZipperPuzzle.Content.Levels.Making", content);
+
+        var result = Types.InAssembly(Core).That().ResideInNamespaceMatching(Under(Runtime[0]))
+            .Or().ResideInNamespaceMatching(Under(Runtime[1])).Or().ResideInNamespaceMatching(Under(Runtime[2]))
+            .Or().ResideInNamespaceMatching(Under(Runtime[3])).Or().ResideInNamespaceMatching(Under(Runtime[4]))
+            .ShouldNot().HaveDependencyOnAny(content).GetResult();
+
+        AssertHolds(result, "The runtime uses content");
+    }
+
     [Fact]
     public void The_puzzle_library_uses_neither_the_engine_nor_the_game()
     {

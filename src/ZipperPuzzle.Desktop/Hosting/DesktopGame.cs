@@ -178,6 +178,7 @@ internal sealed class DesktopGame
         var host = new GameHost(new HostOptions
         {
             Store = data.Store,
+            Documents = data.Documents,
             ResumeFile = data.ResumeFile,
             BestMovesFile = data.BestMovesFile,
             Publisher = data.Publisher,

@@ -15,10 +15,11 @@ internal sealed class PlayerData : IDisposable
     private readonly DataFolderLock? _lock;
     private readonly IDisposable? _analyticsFile;
 
-    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, (ISavedDocument Resume, ISavedDocument BestMoves) files, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
+    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IDocumentStore documents, (ISavedDocument Resume, ISavedDocument BestMoves) files, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
     {
         _lock = folderLock;
         Store = store;
+        Documents = documents;
         ResumeFile = files.Resume;
         BestMovesFile = files.BestMoves;
         Publisher = publisher;
@@ -27,6 +28,9 @@ internal sealed class PlayerData : IDisposable
     }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>Whole documents in the data folder: the player's saved levels.</summary>
+    public IDocumentStore Documents { get; }
 
     /// <summary>The board in play, kept so a level resumes after a quit or a crash.</summary>
     public ISavedDocument ResumeFile { get; }
@@ -80,14 +84,15 @@ internal sealed class PlayerData : IDisposable
 
         error = null;
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
-        return new PlayerData(folderLock, store, (new FileDocument(Path.Combine(folder, ResumeFileName), log), new FileDocument(Path.Combine(folder, BestMovesFileName), log, "best moves")), analytics, analytics, analytics);
+        var files = (new FileDocument(Path.Combine(folder, ResumeFileName), log), new FileDocument(Path.Combine(folder, BestMovesFileName), log, "best moves"));
+        return new PlayerData(folderLock, store, new FileDocumentStore(folder, log), files, analytics, analytics, analytics);
     }
 
     /// <summary>Progress and analytics that live in memory and vanish with the run; no folder is touched.</summary>
     public static PlayerData ThrowAway()
     {
         var analytics = new RecordingAnalytics();
-        return new PlayerData(null, new InMemoryKeyValueStore(), (new InMemoryDocument(), new InMemoryDocument()), analytics, analytics, null);
+        return new PlayerData(null, new InMemoryKeyValueStore(), new InMemoryDocumentStore(), (new InMemoryDocument(), new InMemoryDocument()), analytics, analytics, null);
     }
 
     public void Dispose()
