@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Progress;
@@ -74,7 +73,7 @@ public sealed class ResumeKeeper() : SingletonComponent<ResumeKeeper>(DuplicateR
         {
             case ResumeRun.daily:
                 return new DailyRun(record.Day);
-            case ResumeRun.endless when record.Seed <= EndlessLevels.MaxSeed && record.Level <= MaxEndlessLevel:
+            case ResumeRun.endless when record.Seed <= EndlessRun.MaxSeed && record.Level <= MaxEndlessLevel:
                 return EndlessRun.At(record.Seed, record.Level, record.Finished);
             case ResumeRun.endless:
                 stale = $"no endless run has the seed {record.Seed} and a level {record.Level + 1}";
