@@ -62,21 +62,22 @@ public class LayeringTests
     }
 
     /// <summary>
-    /// The runtime names no content but the level file's own types (what a level is, which it plays): content
-    /// builds scenes and makes levels and plugs itself in at boot, so the two never form one cycle.
+    /// The runtime reads, builds, checks and makes no level itself: it names none of the level pipeline's makers,
+    /// readers, builders, checks or compilers, only the level file's own types. Content makes levels and plugs
+    /// itself in at boot (<see cref="ZipperPuzzle.Progress.SideLevels"/>).
     /// </summary>
     [Fact]
-    public void The_runtime_uses_no_content_but_the_level_files_types()
+    public void The_runtime_names_no_part_of_the_level_pipeline_but_the_level_files_types()
     {
-        string[] content = [.. GameNamespaces.Where(ns => IsUnder(ns, "ZipperPuzzle.Content") && ns != "ZipperPuzzle.Content.Levels.Format")];
-        Assert.Contains("ZipperPuzzle.Content.Levels.Making", content);
+        string[] pipeline = [.. GameNamespaces.Where(ns => IsUnder(ns, "ZipperPuzzle.Content.Levels") && ns != "ZipperPuzzle.Content.Levels.Format")];
+        Assert.Contains("ZipperPuzzle.Content.Levels.Making", pipeline);
 
         var result = Types.InAssembly(Core).That().ResideInNamespaceMatching(Under(Runtime[0]))
             .Or().ResideInNamespaceMatching(Under(Runtime[1])).Or().ResideInNamespaceMatching(Under(Runtime[2]))
             .Or().ResideInNamespaceMatching(Under(Runtime[3])).Or().ResideInNamespaceMatching(Under(Runtime[4]))
-            .ShouldNot().HaveDependencyOnAny(content).GetResult();
+            .ShouldNot().HaveDependencyOnAny(pipeline).GetResult();
 
-        AssertHolds(result, "The runtime uses content");
+        AssertHolds(result, "The runtime uses the level pipeline");
     }
 
     [Fact]

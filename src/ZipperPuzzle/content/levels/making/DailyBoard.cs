@@ -1,4 +1,5 @@
 
+using ZipperPuzzle.Content.Levels.Format;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Generate;

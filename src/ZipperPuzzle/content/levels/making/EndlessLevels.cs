@@ -1,4 +1,5 @@
 
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Players;
