@@ -63,7 +63,7 @@ static void PlayForever(string assets, string folder, int seed)
     var host = new GameHost(new HostOptions
     {
         Store = new FileKeyValueStore(Path.Combine(folder, "store.json"), log),
-        ResumeFile = new FileDocument(Path.Combine(folder, "resume.json"), log),
+        Documents = new FileDocumentStore(folder, log),
         Log = log,
     });
     GameBoot.Start(host, GameSetup.Load(assets));

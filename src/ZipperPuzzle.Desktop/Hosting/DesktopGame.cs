@@ -179,8 +179,6 @@ internal sealed class DesktopGame
         {
             Store = data.Store,
             Documents = data.Documents,
-            ResumeFile = data.ResumeFile,
-            BestMovesFile = data.BestMovesFile,
             Publisher = data.Publisher,
             Events = data.Events,
             Vibration = vibration,

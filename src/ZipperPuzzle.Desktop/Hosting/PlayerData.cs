@@ -9,19 +9,15 @@ internal sealed class PlayerData : IDisposable
 {
     public const string StoreFileName = "store.json";
     public const string AnalyticsFileName = "analytics.jsonl";
-    public const string ResumeFileName = "resume.json";
-    public const string BestMovesFileName = "best-moves.json";
 
     private readonly DataFolderLock? _lock;
     private readonly IDisposable? _analyticsFile;
 
-    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IDocumentStore documents, (ISavedDocument Resume, ISavedDocument BestMoves) files, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
+    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IDocumentStore documents, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
     {
         _lock = folderLock;
         Store = store;
         Documents = documents;
-        ResumeFile = files.Resume;
-        BestMovesFile = files.BestMoves;
         Publisher = publisher;
         Events = events;
         _analyticsFile = analyticsFile;
@@ -31,12 +27,6 @@ internal sealed class PlayerData : IDisposable
 
     /// <summary>Whole documents in the data folder: the player's saved levels.</summary>
     public IDocumentStore Documents { get; }
-
-    /// <summary>The board in play, kept so a level resumes after a quit or a crash.</summary>
-    public ISavedDocument ResumeFile { get; }
-
-    /// <summary>The moves of the best finish of each level, for its replay.</summary>
-    public ISavedDocument BestMovesFile { get; }
 
     public IPublisherAnalytics Publisher { get; }
 
@@ -84,15 +74,14 @@ internal sealed class PlayerData : IDisposable
 
         error = null;
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
-        var files = (new FileDocument(Path.Combine(folder, ResumeFileName), log), new FileDocument(Path.Combine(folder, BestMovesFileName), log, "best moves"));
-        return new PlayerData(folderLock, store, new FileDocumentStore(folder, log), files, analytics, analytics, analytics);
+        return new PlayerData(folderLock, store, new FileDocumentStore(folder, log), analytics, analytics, analytics);
     }
 
     /// <summary>Progress and analytics that live in memory and vanish with the run; no folder is touched.</summary>
     public static PlayerData ThrowAway()
     {
         var analytics = new RecordingAnalytics();
-        return new PlayerData(null, new InMemoryKeyValueStore(), new InMemoryDocumentStore(), (new InMemoryDocument(), new InMemoryDocument()), analytics, analytics, null);
+        return new PlayerData(null, new InMemoryKeyValueStore(), new InMemoryDocumentStore(), analytics, analytics, null);
     }
 
     public void Dispose()

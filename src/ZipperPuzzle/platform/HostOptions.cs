@@ -18,11 +18,11 @@ public sealed class HostOptions
 
     public ILog Log { get; init; } = new MemoryLog();
 
-    /// <summary>Where the board in play is kept, so a level resumes after a quit or a crash.</summary>
-    public ISavedDocument ResumeFile { get; init; } = new InMemoryDocument("resume file");
+    /// <summary>Where the board in play is kept, so a level resumes after a quit or a crash; unset, the document "resume".</summary>
+    public ISavedDocument? ResumeFile { get; init; }
 
-    /// <summary>Where the moves of the player's best finish of each level are kept, for its replay.</summary>
-    public ISavedDocument BestMovesFile { get; init; } = new InMemoryDocument("best moves file");
+    /// <summary>Where the moves of the player's best finish of each level are kept, for its replay; unset, the document "best-moves".</summary>
+    public ISavedDocument? BestMovesFile { get; init; }
 
     public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
 
@@ -46,8 +46,8 @@ public sealed class HostOptions
         {
             Store = store ?? new InMemoryKeyValueStore(),
             Documents = documents ?? new InMemoryDocumentStore(),
-            ResumeFile = resumeFile ?? new InMemoryDocument("resume file"),
-            BestMovesFile = bestMovesFile ?? new InMemoryDocument("best moves file"),
+            ResumeFile = resumeFile,
+            BestMovesFile = bestMovesFile,
             Log = log ?? new MemoryLog(),
             Publisher = analytics,
             Events = analytics,

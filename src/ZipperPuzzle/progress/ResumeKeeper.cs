@@ -32,6 +32,7 @@ public sealed class ResumeKeeper() : SingletonComponent<ResumeKeeper>(DuplicateR
         if (!ResumeRecord.TryParse(text, out _record, out string problem))
         {
             file.MoveAside(problem);
+            Host.Log.Info("The level that was in play is not resumed and starts fresh; your progress is as it was.");
             return;
         }
 

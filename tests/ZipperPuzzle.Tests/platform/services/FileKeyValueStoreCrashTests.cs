@@ -88,7 +88,7 @@ public sealed class FileKeyValueStoreCrashTests : IDisposable
             string confirmed = printed.Count > 0 ? printed[^1]["moves ".Length..] : resumed;
             var log = new MemoryLog();
             var again = GameFixture.FromAssets(assets.Folder, new FileKeyValueStore(Path.Combine(folder, "store.json"), log), log,
-                resumeFile: new FileDocument(Path.Combine(folder, "resume.json"), log));
+                resumeFile: new StoredDocument(new FileDocumentStore(folder, log), GameHost.ResumeDocument, log));
             again.Host.RunSeconds(1);
             Assert.True(again.Host.RunUntil(() => ResumeKeeper.Instance is { IsResuming: false } && !SceneLoader.IsProcessing, 30));
             resumed = string.Join(",", PlayJournal.Instance!.Moves.Select(m => m.Node));
