@@ -30,7 +30,7 @@ public static class HudContent
 
         var layout = HudLayoutContent.Build(canvas, hud, top, helpers, instruction);
         var relaxed = RelaxedButtonsContent.Build(hud, fail.Panel);
-        ResumeContent.Build(hud);
+        layout.placements = [.. layout.placements, ResumeContent.Build(hud)];
         var replay = ReplayContent.Build(canvas, finish.Panel);
         layout.placements = [.. layout.placements, .. relaxed.Placements];
         context.MainCamera.SceneObject.AddComponent<BoardFraming>();
