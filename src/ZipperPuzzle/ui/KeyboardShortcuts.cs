@@ -132,7 +132,19 @@ public sealed class KeyboardShortcuts : Component
         }
     }
 
-    private static bool AnyWentDown(KeyboardInput keys, string[] names) => Array.Exists(names, keys.WentDown);
+    // A plain loop: a method group passed as a predicate would allocate a delegate every frame.
+    private static bool AnyWentDown(KeyboardInput keys, string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (keys.WentDown(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private bool PressPanelMap()
     {
