@@ -47,6 +47,8 @@ public sealed class GameHost
 
     public IRandomSource Random => Options.Random;
 
+    public IClipboard Clipboard => Options.Clipboard;
+
     public ILog Log => Options.Log;
 
     public ScreenSize Screen { get; private set; }

@@ -13,6 +13,8 @@ public sealed class HostOptions
 
     public IRandomSource Random { get; init; } = new SeededRandom(12345);
 
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     public ILog Log { get; init; } = new MemoryLog();
 
     public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();

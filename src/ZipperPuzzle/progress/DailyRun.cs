@@ -1,26 +1,24 @@
 using System.Globalization;
+using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
-/// Today's board, and its record in the store (with the rest of the player's data): the days on which the daily
-/// board was finished, the streak of days in a row up to the last one, the best streak, and today's stars.
+/// Today's board, and its record in the store (with the rest of the player's data): the dates on which the daily
+/// board was finished (see <see cref="DailyRecord"/>), and today's stars.
 /// </summary>
 public sealed class DailyRun : SideRun
 {
-    public const string LastDayKey = "DAILY LAST DAY";
-    public const string DaysPlayedKey = "DAILY DAYS PLAYED";
-    public const string StreakKey = "DAILY STREAK";
-    public const string BestStreakKey = "DAILY BEST STREAK";
     public const string RatingKey = "DAILY RATE";
     public const string RatingDayKey = "DAILY RATE DAY";
 
     private readonly Content.Levels.LevelTemplate _level;
 
-    public DailyRun(DateOnly date)
+    /// <param name="catalogue">The canonical forms of the catalogue's boards, which no daily repeats (<see cref="LevelSO.Puzzles"/>).</param>
+    public DailyRun(DateOnly date, PuzzleSet catalogue)
     {
         Date = date;
-        _level = TemplateOf(DailyBoard.Prepare(date).GetAwaiter().GetResult(), "daily board " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        _level = TemplateOf(DailyBoard.Prepare(date, catalogue).GetAwaiter().GetResult(), "daily board " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
     }
 
     public DateOnly Date { get; }
@@ -31,20 +29,18 @@ public sealed class DailyRun : SideRun
 
     public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? Store.GetInt(RatingKey, 0) : 0;
 
-    /// <summary>Days on which the daily board was finished.</summary>
-    public static int DaysPlayed => Math.Max(0, Store.GetInt(DaysPlayedKey, 0));
+    public static DailyRecord Record => new(Store, GameHost.Running.Log);
 
-    public static int BestStreak => Math.Max(0, Store.GetInt(BestStreakKey, 0));
+    /// <summary>Distinct dates on which the daily board was finished.</summary>
+    public static int DaysPlayed => Record.DaysPlayed;
 
-    /// <summary>The days in a row, up to today or yesterday, on which it was finished; 0 once a day has been missed.</summary>
-    public static int StreakOn(DateOnly today)
-    {
-        int last = Store.GetInt(LastDayKey, int.MinValue);
-        return last == today.DayNumber || last == today.DayNumber - 1 ? Math.Max(0, Store.GetInt(StreakKey, 0)) : 0;
-    }
+    public static int BestStreak => Record.BestStreak;
 
-    /// <summary>Whether today's board has been finished already.</summary>
-    public static bool FinishedOn(DateOnly today) => Store.GetInt(LastDayKey, int.MinValue) == today.DayNumber;
+    /// <summary>The dates in a row, up to today or yesterday, on which it was finished; 0 once a day has been missed.</summary>
+    public static int StreakOn(DateOnly today) => Record.StreakOn(today);
+
+    /// <summary>Whether the board of <paramref name="today"/> has been finished already.</summary>
+    public static bool FinishedOn(DateOnly today) => Record.FinishedOn(today);
 
     public override void Completed(int rating, int movesUsed)
     {
@@ -54,19 +50,6 @@ public sealed class DailyRun : SideRun
             Store.SetInt(RatingKey, Math.Clamp(rating, 0, 3));
         }
 
-        int last = Store.GetInt(LastDayKey, int.MinValue);
-        if (last == Date.DayNumber)
-        {
-            return;
-        }
-
-        int streak = last == Date.DayNumber - 1 ? StreakOn(Date) + 1 : 1;
-        Store.SetInt(LastDayKey, Date.DayNumber);
-        Store.SetInt(StreakKey, streak);
-        Store.SetInt(DaysPlayedKey, DaysPlayed + 1);
-        if (streak > BestStreak)
-        {
-            Store.SetInt(BestStreakKey, streak);
-        }
+        Record.Finish(Date);
     }
 }

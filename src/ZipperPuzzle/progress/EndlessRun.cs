@@ -19,8 +19,9 @@ public sealed class EndlessRun : SideRun
     /// <summary>Stars are kept for this many levels of a seed; a run longer than that pays later levels in full.</summary>
     public const int RatedLevels = 100;
 
+    private readonly EndlessLevels _levels;
     private LevelTemplate _level;
-    private Task<GeneratedLevelData>? _next;
+    private Task<EndlessLevels.EndlessLevel>? _next;
 
     public EndlessRun(int seed)
     {
@@ -30,6 +31,7 @@ public sealed class EndlessRun : SideRun
         }
 
         Seed = seed;
+        _levels = new EndlessLevels(seed);
         if (Store.GetInt(LastSeedKey, -1) != seed)
         {
             for (int i = 0; i < RatedLevels; i++)
@@ -86,13 +88,13 @@ public sealed class EndlessRun : SideRun
 
         // The next level is made away from the frame while the finish panel is up.
         int next = Index + 1;
-        _next = Task.Run(() => EndlessLevels.Make(Seed, next));
+        _next = Task.Run(() => _levels.Level(next));
     }
 
     public override void Advance()
     {
         Index++;
-        _level = _next is not null ? TemplateOf(_next.GetAwaiter().GetResult(), Origin(Index)) : Make(Index);
+        _level = _next is not null ? TemplateOf(_next.GetAwaiter().GetResult().Level, Origin(Index)) : Make(Index);
         _next = null;
     }
 
@@ -109,7 +111,7 @@ public sealed class EndlessRun : SideRun
         _level = Make(0);
     }
 
-    private LevelTemplate Make(int index) => TemplateOf(EndlessLevels.Make(Seed, index), Origin(index));
+    private LevelTemplate Make(int index) => TemplateOf(_levels.Level(index).Level, Origin(index));
 
     private string Origin(int index) => $"endless run {SeedText(Seed)}, level {index + 1}";
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.Progress;
 
@@ -15,6 +17,14 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
 
     private readonly LevelWorld[] levelWorlds = levelWorlds;
 
+    private PuzzleSet? _puzzles;
+
+    /// <summary>
+    /// The puzzle of every board of every level read from a file: what a generated level must not repeat. Worked
+    /// out on first use and kept; read it only once it is made (it is not changed after).
+    /// </summary>
+    public PuzzleSet Puzzles => _puzzles ??= PuzzlesOfBoards();
+
     public int GetWolrdsCount() => levelWorlds.Length;
 
     public LevelWorld GetWolrd(int index) => levelWorlds[index];
@@ -28,6 +38,26 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
         }
 
         return count;
+    }
+
+    private PuzzleSet PuzzlesOfBoards()
+    {
+        var puzzles = new PuzzleSet();
+        foreach (var world in levelWorlds)
+        {
+            foreach (var level in world.levels.Select(l => l.data).Distinct())
+            {
+                if (level is not null && LevelPuzzles.Compile(level) is { } boards)
+                {
+                    foreach (var board in boards)
+                    {
+                        puzzles.Add(board);
+                    }
+                }
+            }
+        }
+
+        return puzzles;
     }
 
     public LevelDifficulty GetLevelDifficulty(int levelIndex) => levelWorlds[0].levels[levelIndex].difficulty;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.UI;
 
@@ -21,7 +22,7 @@ public sealed class DailyPanel : Component
     public void Play()
     {
         SoundManager.Instance!.ClickSound();
-        LevelManager.Instance!.PlaySideRun(new DailyRun(Today));
+        LevelManager.Instance!.PlaySideRun(new DailyRun(Today, CataloguePuzzles));
     }
 
     public void Close()
@@ -33,13 +34,17 @@ public sealed class DailyPanel : Component
     protected internal override void OnEnable()
     {
         Today = Host.Options.Today();
-        DailyBoard.Prepare(Today);
+        DailyBoard.Prepare(Today, CataloguePuzzles);
         dateText.Value = Today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
         recordText.Value = RecordWords(DailyRun.DaysPlayed, DailyRun.StreakOn(Today), DailyRun.BestStreak);
         statusText.Value = DailyRun.FinishedOn(Today)
             ? "Done today! Come back tomorrow"
             : "A new board each day, the same for all";
     }
+
+    private static readonly PuzzleSet NoCatalogue = new PuzzleSet();
+
+    private static PuzzleSet CataloguePuzzles => LevelManager.Instance!.levelData?.Puzzles ?? NoCatalogue;
 
     private static string Days(int n) => n == 1 ? "1 day" : $"{n} days";
 }

@@ -3,6 +3,7 @@ using System.Text;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 using ZipperPuzzle.UI;
 
@@ -12,17 +13,18 @@ namespace ZipperPuzzle.Tests.Progress;
 public class SideRunsTests
 {
     private static readonly DateOnly Wednesday = new(2027, 1, 6);
+    private static readonly PuzzleSet NoCatalogue = new();
 
     [Fact]
     public void Two_starts_on_the_same_date_make_the_same_daily_level_and_other_dates_make_others()
     {
         var dates = Enumerable.Range(0, 7).Select(d => Wednesday.AddDays(d)).ToList();
-        var first = dates.Select(d => Fingerprint(DailyBoard.Make(d).Data)).ToList();
-        var again = dates.Select(d => Fingerprint(DailyBoard.Make(d).Data)).ToList();
+        var first = dates.Select(d => Fingerprint(DailyBoard.Make(d, NoCatalogue).Data)).ToList();
+        var again = dates.Select(d => Fingerprint(DailyBoard.Make(d, NoCatalogue).Data)).ToList();
 
         Assert.Equal(first, again);
         Assert.Equal(dates.Count, first.Distinct().Count());
-        Assert.All(dates, d => Assert.True(DailyBoard.Make(d).Analysis.AllSolved));
+        Assert.All(dates, d => Assert.True(DailyBoard.Make(d, NoCatalogue).Analysis.AllSolved));
     }
 
     [Fact]
@@ -37,7 +39,7 @@ public class SideRunsTests
         map.Host.Tap(map.Find("PlayDaily"));
         Assert.True(map.Host.RunUntil(() => Started(map.Game), 5));
         var levels = map.Game.Levels;
-        Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
+        Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday, levels.levelData!.Puzzles).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
         Assert.Equal(DailyBoard.Label, GameUIManager.Instance!.levelText.Value);
 
         map.Game.CompleteLevel(stars: 2);
@@ -60,7 +62,7 @@ public class SideRunsTests
         var game = GameFixture.Boot(templateCount: 6);
         foreach (int d in finishedOn)
         {
-            new DailyRun(Wednesday.AddDays(d)).Completed(rating: 1, movesUsed: 5);
+            new DailyRun(Wednesday.AddDays(d), NoCatalogue).Completed(rating: 1, movesUsed: 5);
         }
 
         var last = Wednesday.AddDays(finishedOn[^1]);
@@ -70,6 +72,45 @@ public class SideRunsTests
         Assert.Equal(0, DailyRun.StreakOn(last.AddDays(2)));
         Assert.Equal(best, DailyRun.BestStreak);
         Assert.NotNull(game);
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 2, 1, 0 }, 4, 4, 4)]
+    [InlineData(new[] { 0, 1, 2, 1, 0, 2 }, 3, 3, 3)]
+    [InlineData(new[] { 5, 0, 1, 3, 2 }, 5, 4, 1)]
+    [InlineData(new[] { 10, 0, 11, 1, 12 }, 5, 3, 3)]
+    public void The_daily_record_follows_the_dates_finished_whatever_order_the_clock_brings_them_in(int[] finishedOn, int days, int best, int streakOnLatest)
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        foreach (int d in finishedOn)
+        {
+            new DailyRun(Wednesday.AddDays(d), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+        }
+
+        Assert.Equal(days, DailyRun.DaysPlayed);
+        Assert.Equal(best, DailyRun.BestStreak);
+        Assert.Equal(streakOnLatest, DailyRun.StreakOn(Wednesday.AddDays(finishedOn.Max())));
+        Assert.All(finishedOn, d => Assert.True(DailyRun.FinishedOn(Wednesday.AddDays(d))));
+        Assert.False(DailyRun.FinishedOn(Wednesday.AddDays(-1)));
+        Assert.NotNull(game);
+    }
+
+    [Fact]
+    public void A_daily_record_kept_by_an_older_game_is_carried_over_with_its_streak()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Store.SetInt(DailyRecord.OldLastDayKey, Wednesday.DayNumber);
+        game.Store.SetInt(DailyRecord.OldStreakKey, 3);
+        game.Store.SetInt(DailyRecord.DaysPlayedKey, 10);
+        game.Store.SetInt(DailyRecord.BestStreakKey, 5);
+
+        Assert.Equal((10, 5, 3), (DailyRun.DaysPlayed, DailyRun.BestStreak, DailyRun.StreakOn(Wednesday)));
+        Assert.True(DailyRun.FinishedOn(Wednesday.AddDays(-2)));
+        Assert.False(game.Store.HasKey(DailyRecord.OldLastDayKey));
+
+        new DailyRun(Wednesday.AddDays(-1), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+        new DailyRun(Wednesday.AddDays(1), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+        Assert.Equal((11, 5, 4), (DailyRun.DaysPlayed, DailyRun.BestStreak, DailyRun.StreakOn(Wednesday.AddDays(1))));
     }
 
     [Fact]

@@ -28,11 +28,13 @@ public static class GeneratedLevels
     /// The level, or none when the generator found nothing that fits (the caller tries another seed). With
     /// <paramref name="judgedPerBoard"/> a board gives up after that many candidates were laid out and solved,
     /// which bounds the time it takes and, as the count follows the seed alone, keeps the result the same.
+    /// <paramref name="wanted"/> turns designs down before they are judged (a cheap test on the design alone, such
+    /// as which puzzles have been played already); a design it refuses does not count as judged.
     /// </summary>
-    public static GeneratedLevelData? Make(LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue)
+    public static GeneratedLevelData? Make(LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue, Func<BoardDesign, bool>? wanted = null)
     {
         int judged = 0;
-        var generator = new BoardGenerator(random, design => judged++ < judgedPerBoard && RaysFindTheDesign(design));
+        var generator = new BoardGenerator(random, design => (wanted is null || wanted(design)) && judged++ < judgedPerBoard && RaysFindTheDesign(design));
         var boards = new List<GeneratedBoard>();
         for (int i = 0; i < recipe.Boards.Length; i++)
         {
