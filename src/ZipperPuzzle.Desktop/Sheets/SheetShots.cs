@@ -58,6 +58,19 @@ internal static class SheetShots
             GameEventManager.LevelFailed();
             host.RunSeconds(2);
         }),
+        new("endless level", 5, host => SideRun(host, new EndlessRun(204060))),
+        new("endless run over", 5, host =>
+        {
+            SideRun(host, new EndlessRun(204060));
+            GameEventManager.LevelFailed();
+            host.RunSeconds(2);
+        }),
+        new("daily finish", 5, host =>
+        {
+            SideRun(host, new DailyRun(host.Options.Today(), LevelManager.Instance!.levelData!.Puzzles));
+            GameEventManager.LevelComplete();
+            host.RunSeconds(4);
+        }),
         new("coins 99999", 5, host => host.RunSeconds(LevelSettleSeconds), Coins: 99999),
     ];
 
@@ -66,6 +79,13 @@ internal static class SheetShots
         host.RunSeconds(LevelSettleSeconds);
         GameUIManager.Instance?.SelectLevelButton();
         host.RunSeconds(5);
+    }
+
+    private static void SideRun(GameHost host, SideRun run)
+    {
+        host.RunSeconds(LevelSettleSeconds);
+        LevelManager.Instance!.PlaySideRun(run);
+        host.RunSeconds(3);
     }
 
     private static void Sheet(GameHost host, string name)

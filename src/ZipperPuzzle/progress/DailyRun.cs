@@ -29,6 +29,11 @@ public sealed class DailyRun : SideRun
 
     public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? Store.GetInt(RatingKey, 0) : 0;
 
+    /// <summary>The finish panel shows the streak the finish made (or kept).</summary>
+    public override string FinishTitle => StreakWords(StreakOn(Date));
+
+    public static string StreakWords(int streak) => streak == 1 ? "Streak: 1 day!" : $"Streak: {streak} days!";
+
     public static DailyRecord Record => new(Store, GameHost.Running.Log);
 
     /// <summary>Distinct dates on which the daily board was finished.</summary>

@@ -189,6 +189,68 @@ public class SideRunsTests
         Assert.NotNull(game);
     }
 
+    [Fact]
+    public void An_endless_run_shows_its_seed_and_ends_on_a_summary_that_copies_the_seed_plays_it_again_or_goes_to_the_map()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        var run = new EndlessRun(777);
+        game.Levels.PlaySideRun(run);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+        var ui = GameUIManager.Instance!;
+        Assert.Equal(("ENDLESS 1", "SEED 000777"), (ui.levelText.Value, ui.levelDetailText!.Value));
+
+        game.CompleteLevel(stars: 3);
+        game.Levels.NextSideLevel();
+        game.Host.RunSeconds(0.5);
+        GameEventManager.LevelFailed();
+        var summary = ui.runSummaryPanel!;
+        Assert.True(game.Host.RunUntil(() => summary.ActiveSelf, 5));
+        Assert.False(ui.failPanel.panel.ActiveSelf);
+        var words = summary.RequireComponent<RunSummaryPanel>();
+        Assert.Equal(("Reached level 2 (1 cleared)", "Seed 000777"), (words.reachedText.Value, words.seedText.Value));
+        Assert.Equal("Best run: 1 level (seed 000777)", words.bestText.Value);
+
+        game.Host.Tap(Button(summary, "Copy Seed Button"));
+        Assert.Equal("000777", ((MemoryClipboard)game.Host.Clipboard).Text);
+        Assert.Equal(RunSummaryPanel.CopiedWords, words.copyCaption.Value);
+
+        game.Host.Tap(Button(summary, "Play Again Button"));
+        Assert.True(game.Host.RunUntil(() => !summary.ActiveSelf && !SceneLoader.IsProcessing, 5));
+        Assert.Equal((0, 0, "ENDLESS 1"), (run.Index, run.Finished, ui.levelText.Value));
+
+        GameEventManager.LevelFailed();
+        Assert.True(game.Host.RunUntil(() => summary.ActiveSelf, 5));
+        game.Host.Tap(Button(summary, "Map Button"));
+        Assert.True(game.Host.RunUntil(() => GameUIManager.Instance is null && !SceneLoader.IsProcessing, 10));
+    }
+
+    [Fact]
+    public void The_daily_finish_panel_shows_the_streak_and_a_campaign_finish_keeps_its_title()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        new DailyRun(Wednesday.AddDays(-1), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+        game.Levels.PlaySideRun(new DailyRun(Wednesday, game.Levels.levelData!.Puzzles));
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+
+        game.CompleteLevel(stars: 2);
+        var finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+        Assert.Equal("Streak: 2 days!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+
+        game.Levels.LevelSelected(0, 0);
+        game.Host.RunSeconds(1);
+        Assert.True(game.Host.RunUntil(() => !SceneLoader.IsProcessing && GameUIManager.Instance is { HasStarted: true }, 5));
+        game.CompleteLevel(stars: 2);
+        finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+        Assert.Equal("Level complete!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+    }
+
+    private static SceneObject Button(SceneObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name).SceneObject;
+
     /// <summary>The side run's level is built in a started gameplay scene, and the fade has gone.</summary>
     private static bool Started(GameFixture game) =>
         GameUIManager.Instance is { HasStarted: true } && game.Levels.CurrentLevel?.puzzles is not null && !SceneLoader.IsProcessing;
