@@ -45,18 +45,27 @@ public static class DailyBoard
 
     private static readonly Lock Gate = new();
     private static readonly Dictionary<int, List<DailyLevel>> Stretches = [];
-    private static PuzzleSet _stretchesAvoid = new();
-    private static (DateOnly Date, PuzzleSet Avoid, Task<GeneratedLevelData> Level)? _prepared;
+    private static PuzzleSet? _stretchesAvoid;
+    private static (DateOnly Date, object Catalogue, Task<GeneratedLevelData> Level)? _prepared;
+
+    /// <summary>For a game without a catalogue read from files: nothing to avoid but the dailies themselves.</summary>
+    public static readonly PuzzleSet NoCatalogue = new();
 
     /// <summary>A made daily level and its boards as the move rules see them.</summary>
     public sealed record DailyLevel(GeneratedLevelData Level, PuzzleBoard[] Puzzles);
 
+    /// <summary>Starts making the date's level away from the frame; the catalogue's puzzles are worked out there too.</summary>
+    public static Task<GeneratedLevelData> Prepare(DateOnly date, LevelSO? catalogue) =>
+        catalogue is null ? Prepare(date, NoCatalogue) : Prepare(date, catalogue, () => catalogue.Puzzles);
+
     /// <summary>Starts making the date's level away from the frame (the daily sheet does as it opens).</summary>
-    public static Task<GeneratedLevelData> Prepare(DateOnly date, PuzzleSet catalogue)
+    public static Task<GeneratedLevelData> Prepare(DateOnly date, PuzzleSet catalogue) => Prepare(date, catalogue, () => catalogue);
+
+    private static Task<GeneratedLevelData> Prepare(DateOnly date, object key, Func<PuzzleSet> catalogue)
     {
-        if (_prepared is not { } prepared || prepared.Date != date || prepared.Avoid != catalogue)
+        if (_prepared is not { } prepared || prepared.Date != date || prepared.Catalogue != key)
         {
-            prepared = (date, catalogue, Task.Run(() => Make(date, catalogue)));
+            prepared = (date, key, Task.Run(() => Make(date, catalogue())));
             _prepared = prepared;
         }
 
@@ -115,6 +124,8 @@ public static class DailyBoard
     /// </summary>
     public static DailyLevel MakeWithPuzzles(DateOnly date, PuzzleSet catalogue)
     {
+        // Every catalogue without level files avoids the same nothing, so they share what has been made.
+        catalogue = catalogue.Count == 0 ? NoCatalogue : catalogue;
         lock (Gate)
         {
             if (_stretchesAvoid != catalogue)

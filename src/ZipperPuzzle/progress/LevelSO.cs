@@ -8,22 +8,28 @@ namespace ZipperPuzzle.Progress;
 /// The catalogue of level templates, authored with the levels and never changed in play, and the star rating
 /// earned on each level number, kept in the store under "RATE" followed by the number.
 /// </summary>
-public sealed class LevelSO(params LevelWorld[] levelWorlds)
+public sealed class LevelSO
 {
     public const string RATE_KEY_PREFIX = "RATE";
 
     /// <summary>Followed by the level number: the fewest moves the level was finished in (none stored: never finished).</summary>
     public const string BEST_MOVES_KEY_PREFIX = "BEST MOVES";
 
-    private readonly LevelWorld[] levelWorlds = levelWorlds;
+    private readonly LevelWorld[] levelWorlds;
 
-    private PuzzleSet? _puzzles;
+    private readonly Lazy<PuzzleSet> _puzzles;
 
     /// <summary>
     /// The puzzle of every board of every level read from a file: what a generated level must not repeat. Worked
     /// out on first use and kept; read it only once it is made (it is not changed after).
     /// </summary>
-    public PuzzleSet Puzzles => _puzzles ??= PuzzlesOfBoards();
+    public PuzzleSet Puzzles => _puzzles.Value;
+
+    public LevelSO(params LevelWorld[] levelWorlds)
+    {
+        this.levelWorlds = levelWorlds;
+        _puzzles = new Lazy<PuzzleSet>(PuzzlesOfBoards);
+    }
 
     public int GetWolrdsCount() => levelWorlds.Length;
 

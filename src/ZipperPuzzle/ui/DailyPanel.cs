@@ -1,5 +1,4 @@
 using System.Globalization;
-using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.UI;
 
@@ -22,7 +21,7 @@ public sealed class DailyPanel : Component
     public void Play()
     {
         SoundManager.Instance!.ClickSound();
-        LevelManager.Instance!.PlaySideRun(new DailyRun(Today, CataloguePuzzles));
+        LevelManager.Instance!.PlaySideRun(new DailyRun(Today, LevelManager.Instance!.levelData?.Puzzles ?? DailyBoard.NoCatalogue));
     }
 
     public void Close()
@@ -34,17 +33,13 @@ public sealed class DailyPanel : Component
     protected internal override void OnEnable()
     {
         Today = Host.Options.Today();
-        DailyBoard.Prepare(Today, CataloguePuzzles);
+        DailyBoard.Prepare(Today, LevelManager.Instance!.levelData);
         dateText.Value = Today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
         recordText.Value = RecordWords(DailyRun.DaysPlayed, DailyRun.StreakOn(Today), DailyRun.BestStreak);
         statusText.Value = DailyRun.FinishedOn(Today)
             ? "Done today! Come back tomorrow"
             : "A new board each day, the same for all";
     }
-
-    private static readonly PuzzleSet NoCatalogue = new PuzzleSet();
-
-    private static PuzzleSet CataloguePuzzles => LevelManager.Instance!.levelData?.Puzzles ?? NoCatalogue;
 
     private static string Days(int n) => n == 1 ? "1 day" : $"{n} days";
 }

@@ -17,8 +17,8 @@ public sealed class RunSummaryPanel : Component
     /// <summary>The copy button's caption: it says when the seed has been copied.</summary>
     public Text copyCaption = null!;
 
-    public static string ReachedWords(int level, int finished) =>
-        $"Reached level {level}" + (finished == 0 ? "" : $" ({finished} cleared)");
+    /// <summary>The level the run ended on (the levels before it were all cleared).</summary>
+    public static string ReachedWords(int level) => $"Reached level {level}";
 
     public static string BestWords(int bestRun, int? bestSeed) => bestSeed is { } seed
         ? $"Best run: {bestRun} {(bestRun == 1 ? "level" : "levels")} (seed {EndlessRun.SeedText(seed)})"
@@ -53,7 +53,7 @@ public sealed class RunSummaryPanel : Component
             return;
         }
 
-        reachedText.Value = ReachedWords(run.Index + 1, run.Finished);
+        reachedText.Value = ReachedWords(run.Index + 1);
         bestText.Value = BestWords(EndlessRun.BestRun, EndlessRun.BestRunSeed);
         seedText.Value = "Seed " + EndlessRun.SeedText(run.Seed);
     }

@@ -208,7 +208,7 @@ public class SideRunsTests
         Assert.True(game.Host.RunUntil(() => summary.ActiveSelf, 5));
         Assert.False(ui.failPanel.panel.ActiveSelf);
         var words = summary.RequireComponent<RunSummaryPanel>();
-        Assert.Equal(("Reached level 2 (1 cleared)", "Seed 000777"), (words.reachedText.Value, words.seedText.Value));
+        Assert.Equal(("Reached level 2", "Seed 000777"), (words.reachedText.Value, words.seedText.Value));
         Assert.Equal("Best run: 1 level (seed 000777)", words.bestText.Value);
 
         game.Host.Tap(Button(summary, "Copy Seed Button"));

@@ -40,6 +40,11 @@ internal static class TopBarContent
         row.SceneObject.AddComponent<ContentSizeFitter>();
         row.SceneObject.SetActive(false);
 
+        var line = detail.SceneObject.AddComponent<LevelDetailLine>();
+        line.label = label.SceneObject.GetComponent<RectTransform>()!;
+        line.squares = row;
+        line.text = detail;
+
         return new TopBar(label, detail, row.SceneObject, new Template("Board Square", BuildSquare), map, settings, shop);
     }
 
