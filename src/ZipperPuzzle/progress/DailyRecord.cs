@@ -19,6 +19,9 @@ public sealed class DailyRecord(IKeyValueStore store, ILog log)
     public const string OldStreakKey = "DAILY STREAK";
 
     public const int DaysPerMask = 31;
+
+    /// <summary>The longest streak an older record can hand over: a longer one is damaged, and only its last date is kept.</summary>
+    public const int MaxOldStreak = 36_525;
     private const int FullMask = int.MaxValue;
 
     /// <summary>Days on which the daily board was finished, each date once.</summary>
@@ -27,7 +30,7 @@ public sealed class DailyRecord(IKeyValueStore store, ILog log)
         get
         {
             Migrate();
-            return Math.Max(0, store.GetInt(DaysPlayedKey, 0));
+            return store.GetIntWithin(DaysPlayedKey, 0, 0, int.MaxValue, log);
         }
     }
 
@@ -37,7 +40,7 @@ public sealed class DailyRecord(IKeyValueStore store, ILog log)
         get
         {
             Migrate();
-            return Math.Max(0, store.GetInt(BestStreakKey, 0));
+            return store.GetIntWithin(BestStreakKey, 0, 0, int.MaxValue, log);
         }
     }
 
@@ -65,7 +68,7 @@ public sealed class DailyRecord(IKeyValueStore store, ILog log)
         }
 
         SetDone(date.DayNumber);
-        store.SetInt(DaysPlayedKey, Saturating(DaysPlayed + 1L));
+        store.SetInt(DaysPlayedKey, StoredRange.PlusOne(DaysPlayed));
         int run = RunBackFrom(date.DayNumber) + RunForwardFrom(date.DayNumber + 1);
         if (run > BestStreak)
         {
@@ -86,17 +89,17 @@ public sealed class DailyRecord(IKeyValueStore store, ILog log)
         }
 
         int last = store.GetInt(OldLastDayKey, -1);
-        int streak = store.GetInt(OldStreakKey, 0);
+        int streak = store.GetIntWithin(OldStreakKey, 1, 1, MaxOldStreak, log);
         if (last >= 0 && last <= DateOnly.MaxValue.DayNumber)
         {
-            int days = Math.Clamp(streak, 1, last + 1);
+            int days = Math.Min(streak, last + 1);
             for (int day = last - days + 1; day <= last; day++)
             {
                 SetDone(day);
             }
 
-            store.SetInt(DaysPlayedKey, Math.Max(days, store.GetInt(DaysPlayedKey, 0)));
-            store.SetInt(BestStreakKey, Math.Max(days, store.GetInt(BestStreakKey, 0)));
+            store.SetInt(DaysPlayedKey, Math.Max(days, store.GetIntWithin(DaysPlayedKey, 0, 0, int.MaxValue, log)));
+            store.SetInt(BestStreakKey, Math.Max(days, store.GetIntWithin(BestStreakKey, 0, 0, int.MaxValue, log)));
         }
         else
         {
@@ -138,6 +141,4 @@ public sealed class DailyRecord(IKeyValueStore store, ILog log)
     private static int Bit(int day) => 1 << (day % DaysPerMask);
 
     private static string MaskKey(int day) => DoneKeyPrefix + (day / DaysPerMask * DaysPerMask).ToString(CultureInfo.InvariantCulture);
-
-    private static int Saturating(long value) => (int)Math.Min(value, int.MaxValue);
 }

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 using ZipperPuzzle.Puzzles.Canonical;
 
@@ -12,7 +14,7 @@ public sealed class DailyRun : SideRun
     public const string RatingKey = "DAILY RATE";
     public const string RatingDayKey = "DAILY RATE DAY";
 
-    private readonly Content.Levels.LevelTemplate _level;
+    private readonly LevelTemplate _level;
 
     /// <param name="catalogue">The canonical forms of the catalogue's boards, which no daily repeats (<see cref="LevelSO.Puzzles"/>).</param>
     public DailyRun(DateOnly date, PuzzleSet catalogue)
@@ -25,9 +27,9 @@ public sealed class DailyRun : SideRun
 
     public override string Label => DailyBoard.Label;
 
-    public override Content.Levels.LevelTemplate Level => _level;
+    public override LevelTemplate Level => _level;
 
-    public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? Store.GetInt(RatingKey, 0) : 0;
+    public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? StoredRating(RatingKey) : 0;
 
     /// <summary>The finish panel shows the streak the finish made (or kept).</summary>
     public override string FinishTitle => StreakWords(StreakOn(Date));

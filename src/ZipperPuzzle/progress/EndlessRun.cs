@@ -1,5 +1,6 @@
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Progress;
 
@@ -62,7 +63,7 @@ public sealed class EndlessRun : SideRun
 
     public override LevelTemplate Level => _level;
 
-    public override int PreviousRating => Index < RatedLevels ? Store.GetInt(RatingKey(Index), 0) : 0;
+    public override int PreviousRating => Index < RatedLevels ? StoredRating(RatingKey(Index)) : 0;
 
     public override bool HasNextLevel => true;
 

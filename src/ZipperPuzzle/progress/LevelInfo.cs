@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
 
 namespace ZipperPuzzle.Progress;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.Progress;
@@ -24,6 +24,9 @@ public sealed class LevelSO
     /// out on first use and kept; read it only once it is made (it is not changed after).
     /// </summary>
     public PuzzleSet Puzzles => _puzzles.Value;
+
+    /// <summary>The same, for a caller that works them out away from the frame.</summary>
+    public Lazy<PuzzleSet> PuzzlesWhenAsked => _puzzles;
 
     public LevelSO(params LevelWorld[] levelWorlds)
     {
@@ -53,7 +56,7 @@ public sealed class LevelSO
         {
             foreach (var level in world.levels.Select(l => l.data).Distinct())
             {
-                if (level is not null && LevelPuzzles.Compile(level) is { } boards)
+                if (level is not null && BoardCompiler.Compile(level) is { } boards)
                 {
                     foreach (var board in boards)
                     {
@@ -68,7 +71,8 @@ public sealed class LevelSO
 
     public LevelDifficulty GetLevelDifficulty(int levelIndex) => levelWorlds[0].levels[levelIndex].difficulty;
 
-    public int GetLevelRate(int level) => Store.GetInt(RateKey(level), 0);
+    /// <summary>The stars earned on level number <paramref name="level"/>: 0 to 3, 0 when never rated.</summary>
+    public int GetLevelRate(int level) => Store.GetIntWithin(RateKey(level), 0, 0, 3, GameHost.Running.Log);
 
     /// <summary>Stores a better rating, clamped to 0..3; a rating never falls and 0 or less never writes.</summary>
     public void SetLevelRate(int level, int rate)
@@ -82,7 +86,7 @@ public sealed class LevelSO
     }
 
     /// <summary>The fewest moves level number <paramref name="level"/> was finished in; 0 when never.</summary>
-    public int GetBestMoves(int level) => Math.Max(0, Store.GetInt(BestMovesKey(level), 0));
+    public int GetBestMoves(int level) => Store.GetIntWithin(BestMovesKey(level), 0, 0, int.MaxValue, GameHost.Running.Log);
 
     /// <summary>Keeps a finish in fewer moves than the stored best; a finish without a move spent is not a record.</summary>
     public void SetBestMoves(int level, int moves)

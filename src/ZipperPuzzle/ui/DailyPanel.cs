@@ -1,4 +1,6 @@
+using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.UI;
 
@@ -33,7 +35,15 @@ public sealed class DailyPanel : Component
     protected internal override void OnEnable()
     {
         Today = Host.Options.Today();
-        DailyBoard.Prepare(Today, LevelManager.Instance!.levelData);
+        if (LevelManager.Instance!.levelData is { } catalogue)
+        {
+            DailyBoard.Prepare(Today, catalogue.PuzzlesWhenAsked);
+        }
+        else
+        {
+            DailyBoard.Prepare(Today, DailyBoard.NoCatalogue);
+        }
+
         dateText.Value = Today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
         recordText.Value = RecordWords(DailyRun.DaysPlayed, DailyRun.StreakOn(Today), DailyRun.BestStreak);
         statusText.Value = DailyRun.FinishedOn(Today)

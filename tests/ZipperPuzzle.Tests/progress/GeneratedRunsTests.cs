@@ -1,4 +1,6 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Players;
@@ -37,7 +39,7 @@ public class GeneratedRunsTests
         for (int d = 0; d < 60; d++)
         {
             var date = start.AddDays(d);
-            var boards = LevelPuzzles.Compile(DailyBoard.Make(date, catalogue).Data)!;
+            var boards = BoardCompiler.Compile(DailyBoard.Make(date, catalogue).Data)!;
             foreach (var board in boards)
             {
                 string form = CanonicalForm.Of(board);
@@ -65,7 +67,7 @@ public class GeneratedRunsTests
         for (int index = 0; index < 10; index++)
         {
             var level = EndlessLevels.Make(seed, index);
-            foreach (var board in LevelPuzzles.Compile(level.Data)!)
+            foreach (var board in BoardCompiler.Compile(level.Data)!)
             {
                 Assert.True(seen.Add(CanonicalForm.Of(board)), $"level {index + 1} repeats a board of an earlier level");
             }
@@ -77,5 +79,5 @@ public class GeneratedRunsTests
     }
 
     private static HashSet<string> ShippedForms() =>
-        [.. Reliability.LevelFiles.Shipped.SelectMany(f => LevelPuzzles.Compile(LevelLoader.Load(f).Data!)!).Select(CanonicalForm.Of)];
+        [.. Reliability.LevelFiles.Shipped.SelectMany(f => BoardCompiler.Compile(LevelLoader.Load(f).Data!)!).Select(CanonicalForm.Of)];
 }

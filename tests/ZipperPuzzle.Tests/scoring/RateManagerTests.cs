@@ -110,6 +110,25 @@ public class RateManagerTests
         Assert.Equal([9, 6, 1], s.Rate.starImages.Select(m => Array.IndexOf(cells, m.Transform.Parent!.SceneObject.GetComponent<Image>())));
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(30)]
+    public void A_new_budget_while_the_old_bar_is_still_growing_gives_only_the_new_bar(int moves)
+    {
+        var s = ScoringScene.Create();
+        s.Rate.Initialize(20, [4, 9, 14]);
+        s.Host.RunFrames(5);
+        Assert.True(s.Rate.IsBuildingBar);
+
+        s.Rate.Initialize(moves, [1, 3, 5]);
+        Assert.True(s.Host.RunUntil(() => !s.Rate.IsBuildingBar, maxSeconds: 5));
+        s.Host.RunFrames(30);
+
+        Assert.Equal(moves, s.Rate.moveBar.bitParent.Transform.ChildCount);
+        Assert.Equal(moves, s.Rate.bitsBar.Length);
+        Assert.All(s.Rate.starImages, m => Assert.Contains(m.Transform.Parent!.SceneObject.GetComponent<Image>(), s.Rate.bitsBar));
+    }
+
     [Fact]
     public void A_new_budget_rebuilds_the_bar_one_cell_a_frame_and_then_places_the_markers()
     {
@@ -244,7 +263,14 @@ public class RateManagerTests
         var stars = s.Rate.starImages.Select(m => m.Transform.GetChild(0).SceneObject.RequireComponent<RectTransform>().GetScreenRect()).ToList();
         for (int star = 1; star < 3; star++)
         {
-            Assert.True(stars[star].XMax <= stars[star - 1].X + 0.5f, $"the {star + 1}-star marker overlaps or stands right of the {star}-star one");
+            Assert.True(stars[star].XMax <= stars[star - 1].X - 0.1f, $"the {star + 1}-star marker touches or stands right of the {star}-star one");
+        }
+
+        // Over the row, clear of its cells, and past neither end of it when it is long enough for all three.
+        Assert.All(stars, star => Assert.True(star.Y > cells[0].YMax, "a star dips into the cells")); // screen y runs up
+        if (cells[^1].XMax - cells[0].X > stars[0].XMax - stars[2].X)
+        {
+            Assert.True(stars[0].XMax <= cells[^1].XMax + 0.5f && stars[2].X >= cells[0].X - 0.5f, "a star hangs past the row's end");
         }
 
         // Spending one group's worth of moves empties the first drawn cell and no other.

@@ -1,5 +1,6 @@
 using ZipperPuzzle.Board;
 using ZipperPuzzle.UI;
+using static ZipperPuzzle.Tests.TestScene;
 
 namespace ZipperPuzzle.Tests.UI;
 
@@ -13,7 +14,7 @@ public class KeyboardShortcutsTests
     {
         var hud = HudScene.Start();
 
-        Press(hud, key);
+        Press(hud.Host, key);
 
         Assert.Equal(left, hud.Host.Store.GetInt(stockKey, -1));
     }
@@ -23,11 +24,11 @@ public class KeyboardShortcutsTests
     {
         var hud = HudScene.Start(showAllHelpers: false);
         Assert.False(hud.Find("Hint Button").ActiveSelf);
-        Press(hud, "H");
+        Press(hud.Host, "H");
 
         hud.Find("Hint Button").SetActive(true);
         hud.OpenPopup(DialogueManager.Popup.setting);
-        Press(hud, "H");
+        Press(hud.Host, "H");
 
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.HINT_COUNT_KEY));
     }
@@ -41,12 +42,43 @@ public class KeyboardShortcutsTests
         int restarts = 0;
         hud.Find("Restart Button").RequireComponent<Button>().Clicked += () => restarts++;
 
-        Press(hud, "R");
-        Press(hud, "H");
+        Press(hud.Host, "R");
+        Press(hud.Host, "H");
 
         Assert.Equal(1, restarts);
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.RETRY_COUNT_KEY));
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.HINT_COUNT_KEY));
+    }
+
+    [Theory]
+    [InlineData("M")]
+    [InlineData("Escape")]
+    [InlineData("Backspace")]
+    public void On_the_fail_panel_M_escape_and_backspace_take_its_way_back_to_the_map(string key)
+    {
+        var hud = HudScene.Start();
+        GameEventManager.LevelFailed();
+        hud.Host.RunSeconds(1);
+        int toMap = 0;
+        hud.Find("Fail Map Button").RequireComponent<Button>().Clicked += () => toMap++;
+
+        Press(hud.Host, key);
+
+        Assert.Equal(1, toMap);
+        Assert.Empty(hud.Popups());
+    }
+
+    [Fact]
+    public void The_fail_panel_tells_how_far_the_board_got_and_its_best_possible()
+    {
+        // Level 6 of the shipped game: eight zippers, all closed at the start, best possible eight moves.
+        var host = ShippedGame.Boot(playerLevel: 5);
+        GameEventManager.LevelFailed();
+        host.RunSeconds(1);
+
+        var card = host.Registry.Components.OfType<FailSummary>().Single();
+        Assert.Equal(("All 8 zippers still closed", "Best possible: 8 moves"), (card.stateText.Value, card.parText.Value));
+        Assert.Equal("3 of 8 zippers open, 5 still closed", FailSummary.StateWords(3, 8));
     }
 
     [Fact]
@@ -54,11 +86,11 @@ public class KeyboardShortcutsTests
     {
         var hud = HudScene.Start();
 
-        Press(hud, "Escape");
+        Press(hud.Host, "Escape");
         var settings = Assert.Single(hud.Popups());
         Assert.Equal(DialoguePanel.Topmost, settings.RequireComponent<DialoguePanel>());
 
-        Press(hud, "Escape");
+        Press(hud.Host, "Escape");
         Assert.True(settings.RequireComponent<DialoguePanel>().IsClosing);
         Assert.Single(hud.Popups());
         Assert.False(hud.Host.QuitRequested);
@@ -72,18 +104,12 @@ public class KeyboardShortcutsTests
         hud.Find("Map Button").RequireComponent<Button>().Clicked += () => mapPresses++;
         var shop = hud.OpenPopup(DialogueManager.Popup.shop);
 
-        Press(hud, "Backspace");
+        Press(hud.Host, "Backspace");
         Assert.True(shop.RequireComponent<DialoguePanel>().IsClosing);
         Assert.Equal(0, mapPresses);
 
         hud.Host.RunSeconds(1);
-        Press(hud, "Backspace");
+        Press(hud.Host, "Backspace");
         Assert.Equal(1, mapPresses);
-    }
-
-    private static void Press(HudScene hud, string key)
-    {
-        hud.Host.Keys.Press(key);
-        hud.Host.Step();
     }
 }

@@ -1,5 +1,7 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Text.Json;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Catalogue;
 

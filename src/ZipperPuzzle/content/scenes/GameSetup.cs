@@ -1,5 +1,7 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Scenes;
 

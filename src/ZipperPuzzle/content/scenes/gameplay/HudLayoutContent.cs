@@ -1,4 +1,5 @@
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
@@ -61,6 +62,12 @@ internal static class HudLayoutContent
         if (moveBar is not null)
         {
             layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130), narrow: new(0, -330 - NarrowDrop))];
+        }
+
+        // Praise words pop over the board; in landscape, just under the moves rather than on them.
+        if (canvas.Transform.Find("Combo Words")?.SceneObject.GetComponent<RectTransform>() is { } words)
+        {
+            layout.placements = [.. layout.placements, Place(words, UiFactory.Center, words.AnchoredPosition, UiFactory.Top, new(LandscapeMiddle, -(LandscapeMovesBand + 90)))];
         }
 
         if (hud.Transform.Find("Instruction Band")?.SceneObject.GetComponent<RectTransform>() is { } instructionBand)

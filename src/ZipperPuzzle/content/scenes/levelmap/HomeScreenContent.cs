@@ -1,5 +1,7 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -34,12 +36,19 @@ public static class HomeScreenContent
             clear.map = map;
             clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton];
         }
-        home.dailySheet = sideRuns.DailySheet;
-        home.endlessSheet = sideRuns.EndlessSheet;
+        // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
+        home.sheets.AddRange(
+        [
+            new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
+            new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
+        ]);
 
         // Drawn last, so they cover the home buttons while open.
-        sideRuns.DailySheet.Transform.SetAsLastSibling();
-        sideRuns.EndlessSheet.Transform.SetAsLastSibling();
+        foreach (var sheet in home.sheets)
+        {
+            sheet.Root.Transform.SetAsLastSibling();
+        }
+
         howToPlay.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover
