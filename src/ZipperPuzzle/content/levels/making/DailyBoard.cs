@@ -15,8 +15,8 @@ namespace ZipperPuzzle.Content.Levels.Making;
 /// stretches of <see cref="StretchDays"/> days, and each stretch takes only puzzles of one class (a hash of the
 /// invariant of its nodes and zippers, so the same puzzle is always in the same class): eight stretches go by before a class
 /// comes back, more than a year, so two dailies of different stretches can never be the same puzzle. Within a
-/// stretch each date avoids the boards of the dates before it, which are made again from their own dates (at
-/// most 52 of them) and kept for the rest of the session.
+/// stretch each date avoids the boards of the dates before it with the same locks and portals (at most 23 of
+/// them), which are made again from their own dates and kept for the rest of the session.
 /// </para>
 /// </summary>
 public static class DailyBoard
@@ -44,7 +44,7 @@ public static class DailyBoard
     private static readonly string[] Portals = ["portal", "tree", "polygon", "wheel"];
 
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<int, List<DailyLevel>> Stretches = [];
+    private static readonly Dictionary<(int Stretch, (int, int) Kind), List<DailyLevel>> Stretches = [];
     private static PuzzleSet? _stretchesAvoid;
     private static (DateOnly Date, object Catalogue, Task<GeneratedLevelData> Level)? _prepared;
 
@@ -86,7 +86,7 @@ public static class DailyBoard
             DayOfWeek.Wednesday => [new(Any, 3, 9, 14, Depth: true)],
             DayOfWeek.Thursday => [new(Portals, 2, 7, 12, PortalPairs: 1)],
             DayOfWeek.Friday => [new(["wheel", "grid", "prism"], 2, 8, 12, Locks: 1)],
-            DayOfWeek.Saturday => [new(Any, 2, 6, 10), new(Any, 2, 7, 11, Locks: 1)],
+            DayOfWeek.Saturday => [new(Any, 2, 6, 10), new(Any, 2, 7, 12)],
             _ => [new(Portals, 2, 8, 13, PortalPairs: 1, Locks: 1)],
         };
         return new LevelRecipe("Daily " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), boards, date.DayNumber);
@@ -117,9 +117,11 @@ public static class DailyBoard
     public static GeneratedLevelData Make(DateOnly date, PuzzleSet catalogue) => MakeWithPuzzles(date, catalogue).Level;
 
     /// <summary>
-    /// The date's level with its boards. The dates of its stretch up to it are made first: each date's first
-    /// candidate depends on the date alone, so those are made side by side; then, in date order, a date whose first
-    /// candidate repeats a board already taken makes more, which avoid the boards taken, until one fits.
+    /// The date's level with its boards. The dates of its stretch up to it whose boards could be the same puzzle
+    /// (the same <see cref="KindOf"/>: a board with a lock or a portal is never the same puzzle as one without) are
+    /// made first: each date's first candidate depends on the date alone, so those are made side by side; then, in
+    /// date order, a date whose first candidate repeats a board already taken makes more, which avoid the boards
+    /// taken, until one fits.
     /// </summary>
     public static DailyLevel MakeWithPuzzles(DateOnly date, PuzzleSet catalogue)
     {
@@ -133,20 +135,24 @@ public static class DailyBoard
                 _stretchesAvoid = catalogue;
             }
 
-            int stretch = StretchOf(date);
-            var firstDay = Epoch.AddDays(stretch * StretchDays);
-            if (!Stretches.TryGetValue(stretch, out var made))
+            var kind = KindOf(RecipeFor(date));
+            var firstDay = Epoch.AddDays(StretchOf(date) * StretchDays);
+            var dates = Enumerable.Range(0, date.DayNumber - firstDay.DayNumber + 1)
+                .Select(firstDay.AddDays)
+                .Where(d => KindOf(RecipeFor(d)) == kind)
+                .ToList();
+            var key = (StretchOf(date), kind);
+            if (!Stretches.TryGetValue(key, out var made))
             {
                 made = [];
-                Stretches[stretch] = made;
+                Stretches[key] = made;
             }
 
-            int wanted = date.DayNumber - firstDay.DayNumber;
-            if (made.Count <= wanted)
+            if (made.Count < dates.Count)
             {
                 int from = made.Count;
-                var firsts = new DailyLevel?[wanted - from + 1];
-                Parallel.For(0, firsts.Length, i => firsts[i] = Candidate(firstDay.AddDays(from + i), 0, null));
+                var firsts = new DailyLevel?[dates.Count - from];
+                Parallel.For(0, firsts.Length, i => firsts[i] = Candidate(dates[from + i], 0, null));
 
                 var taken = new PuzzleSet(catalogue);
                 foreach (var board in made.SelectMany(d => d.Puzzles))
@@ -156,7 +162,7 @@ public static class DailyBoard
 
                 for (int i = 0; i < firsts.Length; i++)
                 {
-                    var day = firsts[i] is { } first && Fits(first, taken) ? first : MakeAvoiding(firstDay.AddDays(from + i), taken);
+                    var day = firsts[i] is { } first && Fits(first, taken) ? first : MakeAvoiding(dates[from + i], taken);
                     foreach (var board in day.Puzzles)
                     {
                         taken.Add(board);
@@ -166,8 +172,18 @@ public static class DailyBoard
                 }
             }
 
-            return made[wanted];
+            return made[dates.Count - 1];
         }
+    }
+
+    /// <summary>
+    /// The locks and portal pairs on each board of the recipe, which every board of its levels has exactly. Every
+    /// day's boards have one kind, so a day's boards need only be kept apart from those of days of its kind.
+    /// </summary>
+    public static (int Locks, int PortalPairs) KindOf(LevelRecipe recipe)
+    {
+        var kinds = recipe.Boards.Select(b => (b.Locks, b.PortalPairs)).Distinct().ToList();
+        return kinds.Count == 1 ? kinds[0] : throw new InvalidOperationException($"the boards of {recipe.Name} differ in their locks or portals");
     }
 
     /// <summary>Candidates 1 and on of the date, until one repeats no board taken; the boards grow every few candidates.</summary>
@@ -209,7 +225,9 @@ public static class DailyBoard
         // The level file's boards are what a player plays, so those are the ones that count.
         var boards = BoardCompiler.Compile(level.Data) ?? [];
         var apart = new PuzzleSet();
-        return boards.Length == level.Data.Boards.Count && boards.All(b => ClassOf(b) == wantedClass && apart.Add(b))
+        var kind = KindOf(recipe);
+        return boards.Length == level.Data.Boards.Count
+            && boards.All(b => b.Locks.Length == kind.Locks && b.Portals.Length == kind.PortalPairs && ClassOf(b) == wantedClass && apart.Add(b))
             ? new DailyLevel(level, boards)
             : null;
     }
