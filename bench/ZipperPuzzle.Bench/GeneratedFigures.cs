@@ -22,11 +22,18 @@ internal static class GeneratedFigures
         // The first board of a run also pays for compiling the generator; the game makes it away from the frame.
         DailyBoard.Make(DailyBoard.Epoch.AddDays(-1), catalogue);
 
-        // A stretch's last date is the worst first open of a session: the 52 dates before it are made first.
+        // The last date of each kind in a stretch is the worst first open of a session for that kind: the earlier
+        // dates of its kind in the stretch are made first. Latest first, so each kind's first measure pays for all.
         var first = DailyBoard.Epoch.AddDays(MeasuredStretch * DailyBoard.StretchDays);
-        var cold = Stopwatch.StartNew();
-        DailyBoard.Make(first.AddDays(DailyBoard.StretchDays - 1), catalogue);
-        double coldMs = cold.Elapsed.TotalMilliseconds;
+        var colds = new List<(double Ms, DateOnly Date)>();
+        for (int d = DailyBoard.StretchDays - 1; d >= DailyBoard.StretchDays - 7; d--)
+        {
+            var cold = Stopwatch.StartNew();
+            DailyBoard.Make(first.AddDays(d), catalogue);
+            colds.Add((cold.Elapsed.TotalMilliseconds, first.AddDays(d)));
+        }
+
+        var worst = colds.MaxBy(c => c.Ms);
 
         // The dates of the next stretch one after another, as a game left running makes them day by day.
         var next = first.AddDays(DailyBoard.StretchDays);
@@ -40,7 +47,9 @@ internal static class GeneratedFigures
 
         days.Sort();
         report.Figure("the catalogue's puzzles, worked out once a session", $"{formsMs:0} ms", "(no bound)", null);
-        report.Figure($"the daily board, first open (the {DailyBoard.StretchDays - 1} dates before it made first)", $"{coldMs:0} ms (worst date)", "(no bound)", null);
+        report.Figure("the daily board, first open of a session (worst date)", $"{worst.Ms:0} ms ({worst.Date.DayOfWeek})", "(no bound)", null);
+        report.Note($"the earlier dates of its stretch with as many locks and portals are made first; by day of the week: " +
+                    string.Join(", ", colds.OrderBy(c => c.Date).Select(c => $"{c.Date.DayOfWeek.ToString()[..3]} {c.Ms:0} ms")));
         report.Figure("the daily board, its stretch made up to the day before", $"{days[days.Count / 2]:0.0} ms (median)", "under 100 ms", days[days.Count / 2] < 100);
         report.Note($"slowest date {days[^1]:0} ms; the daily sheet starts it away from the frame as it opens, {Environment.ProcessorCount} cores");
 
