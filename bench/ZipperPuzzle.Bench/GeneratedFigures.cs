@@ -16,7 +16,7 @@ internal static class GeneratedFigures
     public static void Run(GameSetup setup, Report report)
     {
         var forms = Stopwatch.StartNew();
-        var catalogue = setup.Catalogue.Puzzles;
+        var catalogue = CataloguePuzzles.Of(setup.Catalogue).Value;
         double formsMs = forms.Elapsed.TotalMilliseconds;
 
         // The first board of a run also pays for compiling the generator; the game makes it away from the frame.

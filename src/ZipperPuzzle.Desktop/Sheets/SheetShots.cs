@@ -66,7 +66,7 @@ internal static class SheetShots
         }),
         new("daily finish", 5, host =>
         {
-            SideRun(host, new DailyRun(host.Options.Today(), LevelManager.Instance!.levelData!.Puzzles));
+            SideRun(host, new DailyRun(host.Options.Today()));
             GameEventManager.LevelComplete();
             host.RunSeconds(4);
         }),

@@ -1,7 +1,5 @@
-using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Format;
 using System.Globalization;
-using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.Progress;
 
@@ -11,21 +9,23 @@ namespace ZipperPuzzle.Progress;
 /// </summary>
 public sealed class DailyRun : SideRun
 {
+    /// <summary>What the level line shows while the daily board is played.</summary>
+    public const string LabelText = "DAILY";
+
     public const string RatingKey = "DAILY RATE";
     public const string RatingDayKey = "DAILY RATE DAY";
 
     private readonly LevelTemplate _level;
 
-    /// <param name="catalogue">The canonical forms of the catalogue's boards, which no daily repeats (<see cref="LevelSO.Puzzles"/>).</param>
-    public DailyRun(DateOnly date, PuzzleSet catalogue)
+    public DailyRun(DateOnly date)
     {
         Date = date;
-        _level = TemplateOf(DailyBoard.Prepare(date, catalogue).GetAwaiter().GetResult(), "daily board " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        _level = TemplateOf(SideLevels.Daily(date).GetAwaiter().GetResult(), "daily board " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
     }
 
     public DateOnly Date { get; }
 
-    public override string Label => DailyBoard.Label;
+    public override string Label => LabelText;
 
     public override LevelTemplate Level => _level;
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
@@ -12,6 +13,9 @@ namespace ZipperPuzzle.Progress;
 /// </summary>
 public sealed class EndlessRun : SideRun
 {
+    /// <summary>The largest seed: a seed has six digits.</summary>
+    public const int MaxSeed = 999_999;
+
     public const string BestRunKey = "ENDLESS BEST RUN";
     public const string BestSeedKey = "ENDLESS BEST SEED";
     public const string LastSeedKey = "ENDLESS LAST SEED";
@@ -20,19 +24,17 @@ public sealed class EndlessRun : SideRun
     /// <summary>Stars are kept for this many levels of a seed; a run longer than that pays later levels in full.</summary>
     public const int RatedLevels = 100;
 
-    private readonly EndlessLevels _levels;
     private LevelTemplate _level;
-    private Task<EndlessLevels.EndlessLevel>? _next;
+    private Task<LevelData>? _next;
 
     public EndlessRun(int seed)
     {
-        if (seed < 0 || seed > EndlessLevels.MaxSeed)
+        if (seed < 0 || seed > MaxSeed)
         {
-            throw new ArgumentOutOfRangeException(nameof(seed), $"a run's seed is a number from 0 to {EndlessLevels.MaxSeed}");
+            throw new ArgumentOutOfRangeException(nameof(seed), $"a run's seed is a number from 0 to {MaxSeed}");
         }
 
         Seed = seed;
-        _levels = new EndlessLevels(seed);
         if (Store.GetInt(LastSeedKey, -1) != seed)
         {
             for (int i = 0; i < RatedLevels; i++)
@@ -75,7 +77,7 @@ public sealed class EndlessRun : SideRun
     public static string SeedText(int seed) => seed.ToString("000000", CultureInfo.InvariantCulture);
 
     /// <summary>A fresh seed for a new run.</summary>
-    public static int NewSeed(IRandomSource random) => random.Range(0, EndlessLevels.MaxSeed + 1);
+    public static int NewSeed(IRandomSource random) => random.Range(0, MaxSeed + 1);
 
     public override void Completed(int rating, int movesUsed)
     {
@@ -93,13 +95,13 @@ public sealed class EndlessRun : SideRun
 
         // The next level is made away from the frame while the finish panel is up.
         int next = Index + 1;
-        _next = Task.Run(() => _levels.Level(next));
+        _next = Task.Run(() => SideLevels.Endless(Seed, next));
     }
 
     public override void Advance()
     {
         Index++;
-        _level = _next is not null ? TemplateOf(_next.GetAwaiter().GetResult().Level, Origin(Index)) : Make(Index);
+        _level = _next is not null ? TemplateOf(_next.GetAwaiter().GetResult(), Origin(Index)) : Make(Index);
         _next = null;
     }
 
@@ -116,7 +118,7 @@ public sealed class EndlessRun : SideRun
         _level = Make(0);
     }
 
-    private LevelTemplate Make(int index) => TemplateOf(_levels.Level(index).Level, Origin(index));
+    private LevelTemplate Make(int index) => TemplateOf(SideLevels.Endless(Seed, index), Origin(index));
 
     private string Origin(int index) => $"endless run {SeedText(Seed)}, level {index + 1}";
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Puzzles.Canonical;
 
 namespace ZipperPuzzle.Progress;
 
@@ -8,31 +6,14 @@ namespace ZipperPuzzle.Progress;
 /// The catalogue of level templates, authored with the levels and never changed in play, and the star rating
 /// earned on each level number, kept in the store under "RATE" followed by the number.
 /// </summary>
-public sealed class LevelSO
+public sealed class LevelSO(params LevelWorld[] levelWorlds)
 {
     public const string RATE_KEY_PREFIX = "RATE";
 
     /// <summary>Followed by the level number: the fewest moves the level was finished in (none stored: never finished).</summary>
     public const string BEST_MOVES_KEY_PREFIX = "BEST MOVES";
 
-    private readonly LevelWorld[] levelWorlds;
-
-    private readonly Lazy<PuzzleSet> _puzzles;
-
-    /// <summary>
-    /// The puzzle of every board of every level read from a file: what a generated level must not repeat. Worked
-    /// out on first use and kept; read it only once it is made (it is not changed after).
-    /// </summary>
-    public PuzzleSet Puzzles => _puzzles.Value;
-
-    /// <summary>The same, for a caller that works them out away from the frame.</summary>
-    public Lazy<PuzzleSet> PuzzlesWhenAsked => _puzzles;
-
-    public LevelSO(params LevelWorld[] levelWorlds)
-    {
-        this.levelWorlds = levelWorlds;
-        _puzzles = new Lazy<PuzzleSet>(PuzzlesOfBoards);
-    }
+    private readonly LevelWorld[] levelWorlds = levelWorlds;
 
     public int GetWolrdsCount() => levelWorlds.Length;
 
@@ -47,26 +28,6 @@ public sealed class LevelSO
         }
 
         return count;
-    }
-
-    private PuzzleSet PuzzlesOfBoards()
-    {
-        var puzzles = new PuzzleSet();
-        foreach (var world in levelWorlds)
-        {
-            foreach (var level in world.levels.Select(l => l.data).Distinct())
-            {
-                if (level is not null && BoardCompiler.Compile(level) is { } boards)
-                {
-                    foreach (var board in boards)
-                    {
-                        puzzles.Add(board);
-                    }
-                }
-            }
-        }
-
-        return puzzles;
     }
 
     public LevelDifficulty GetLevelDifficulty(int levelIndex) => levelWorlds[0].levels[levelIndex].difficulty;

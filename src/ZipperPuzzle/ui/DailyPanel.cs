@@ -23,7 +23,7 @@ public sealed class DailyPanel : Component
     public void Play()
     {
         SoundManager.Instance!.ClickSound();
-        LevelManager.Instance!.PlaySideRun(new DailyRun(Today, LevelManager.Instance!.levelData?.Puzzles ?? DailyBoard.NoCatalogue));
+        LevelManager.Instance!.PlaySideRun(new DailyRun(Today));
     }
 
     public void Close()
@@ -35,15 +35,7 @@ public sealed class DailyPanel : Component
     protected internal override void OnEnable()
     {
         Today = Host.Options.Today();
-        if (LevelManager.Instance!.levelData is { } catalogue)
-        {
-            DailyBoard.Prepare(Today, catalogue.PuzzlesWhenAsked);
-        }
-        else
-        {
-            DailyBoard.Prepare(Today, DailyBoard.NoCatalogue);
-        }
-
+        SideLevels.Daily(Today);
         dateText.Value = Today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
         recordText.Value = RecordWords(DailyRun.DaysPlayed, DailyRun.StreakOn(Today), DailyRun.BestStreak);
         statusText.Value = DailyRun.FinishedOn(Today)

@@ -32,7 +32,7 @@ public class GeneratedRunsTests
     public void No_daily_board_repeats_a_board_of_an_earlier_date_or_of_a_shipped_level()
     {
         // Over these dates the maker used to repeat fourteen whole boards; they span the turn of a stretch.
-        var catalogue = ShippedGame.Setup.Catalogue.Puzzles;
+        var catalogue = CataloguePuzzles.Of(ShippedGame.Setup.Catalogue).Value;
         var shipped = ShippedForms();
         var seen = new Dictionary<string, DateOnly>();
         var start = new DateOnly(2027, 12, 6);

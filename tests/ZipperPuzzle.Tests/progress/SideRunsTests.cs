@@ -40,7 +40,7 @@ public class SideRunsTests
         map.Host.Tap(map.Find("PlayDaily"));
         Assert.True(map.Host.RunUntil(() => Started(map.Game), 5));
         var levels = map.Game.Levels;
-        Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday, levels.levelData!.Puzzles).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
+        Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday, CataloguePuzzles.Of(levels.levelData!).Value).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
         Assert.Equal(DailyBoard.Label, GameUIManager.Instance!.levelText.Value);
 
         map.Game.CompleteLevel(stars: 2);
@@ -63,7 +63,7 @@ public class SideRunsTests
         var game = GameFixture.Boot(templateCount: 6);
         foreach (int d in finishedOn)
         {
-            new DailyRun(Wednesday.AddDays(d), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+            new DailyRun(Wednesday.AddDays(d)).Completed(rating: 1, movesUsed: 5);
         }
 
         var last = Wednesday.AddDays(finishedOn[^1]);
@@ -85,7 +85,7 @@ public class SideRunsTests
         var game = GameFixture.Boot(templateCount: 6);
         foreach (int d in finishedOn)
         {
-            new DailyRun(Wednesday.AddDays(d), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+            new DailyRun(Wednesday.AddDays(d)).Completed(rating: 1, movesUsed: 5);
         }
 
         Assert.Equal(days, DailyRun.DaysPlayed);
@@ -109,8 +109,8 @@ public class SideRunsTests
         Assert.True(DailyRun.FinishedOn(Wednesday.AddDays(-2)));
         Assert.False(game.Store.HasKey(DailyRecord.OldLastDayKey));
 
-        new DailyRun(Wednesday.AddDays(-1), NoCatalogue).Completed(rating: 1, movesUsed: 5);
-        new DailyRun(Wednesday.AddDays(1), NoCatalogue).Completed(rating: 1, movesUsed: 5);
+        new DailyRun(Wednesday.AddDays(-1)).Completed(rating: 1, movesUsed: 5);
+        new DailyRun(Wednesday.AddDays(1)).Completed(rating: 1, movesUsed: 5);
         Assert.Equal((11, 5, 4), (DailyRun.DaysPlayed, DailyRun.BestStreak, DailyRun.StreakOn(Wednesday.AddDays(1))));
     }
 
@@ -255,8 +255,8 @@ public class SideRunsTests
     {
         var game = GameFixture.Boot(templateCount: 6);
         game.Host.Step();
-        new DailyRun(Wednesday.AddDays(-1), NoCatalogue).Completed(rating: 1, movesUsed: 5);
-        game.Levels.PlaySideRun(new DailyRun(Wednesday, game.Levels.levelData!.Puzzles));
+        new DailyRun(Wednesday.AddDays(-1)).Completed(rating: 1, movesUsed: 5);
+        game.Levels.PlaySideRun(new DailyRun(Wednesday));
         Assert.True(game.Host.RunUntil(() => Started(game), 5));
 
         game.CompleteLevel(stars: 2);

@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
@@ -59,7 +58,7 @@ public class OutOfRangeStoreTests
         game.Host.Step();
         if (played != "campaign")
         {
-            game.Levels.PlaySideRun(played == "daily" ? new DailyRun(Wednesday, DailyBoard.NoCatalogue) : new EndlessRun(4242));
+            game.Levels.PlaySideRun(played == "daily" ? new DailyRun(Wednesday) : new EndlessRun(4242));
             Assert.True(game.Host.RunUntil(() => game.Levels.CurrentLevel?.puzzles is not null && !SceneLoader.IsProcessing, 5));
         }
 
@@ -107,7 +106,7 @@ public class OutOfRangeStoreTests
         });
         game.Host.Step();
 
-        new DailyRun(Wednesday, DailyBoard.NoCatalogue).Completed(rating: 3, movesUsed: 5);
+        new DailyRun(Wednesday).Completed(rating: 3, movesUsed: 5);
 
         Assert.True(DailyRun.StreakOn(Wednesday) > 0, $"streak {DailyRun.StreakOn(Wednesday)}");
         Assert.True(DailyRun.DaysPlayed > 0, $"days played {DailyRun.DaysPlayed}");

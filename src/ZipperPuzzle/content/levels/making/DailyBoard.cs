@@ -1,4 +1,6 @@
+using ZipperPuzzle.Content.Levels.Format;
 using System.Globalization;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Generate;
@@ -75,7 +77,7 @@ public static class DailyBoard
         Seeds.Mix(int.Parse(date.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), Salt);
 
     /// <summary>How the level's label reads on the HUD (the date is on the daily sheet).</summary>
-    public const string Label = "DAILY";
+    public const string Label = DailyRun.LabelText;
 
     public static LevelRecipe RecipeFor(DateOnly date)
     {
@@ -112,7 +114,7 @@ public static class DailyBoard
 
     /// <summary>
     /// The date's level; every start on that date, with the same catalogue, makes the same one. Its boards are none
-    /// of <paramref name="catalogue"/>'s (see <see cref="LevelSO.Puzzles"/>).
+    /// of <paramref name="catalogue"/>'s (see <see cref="CataloguePuzzles"/>).
     /// </summary>
     public static GeneratedLevelData Make(DateOnly date, PuzzleSet catalogue) => MakeWithPuzzles(date, catalogue).Level;
 

@@ -1,4 +1,6 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Rules;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Players;
@@ -21,7 +23,7 @@ public sealed class EndlessLevels
     public const int MaxFall = 10;
 
     /// <summary>The largest seed a player can type (six digits read and type easily).</summary>
-    public const int MaxSeed = 999_999;
+    public const int MaxSeed = EndlessRun.MaxSeed;
 
     /// <summary>How many steps harder the recipe may be made when its own candidates all fall too far.</summary>
     private const int HarderSteps = 4;
