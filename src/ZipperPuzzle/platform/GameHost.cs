@@ -52,6 +52,8 @@ public sealed class GameHost
 
     public IRandomSource Random => Options.Random;
 
+    public IClipboard Clipboard => Options.Clipboard;
+
     public ILog Log => Options.Log;
 
     public const string ResumeDocument = "resume";

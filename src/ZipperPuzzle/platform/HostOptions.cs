@@ -16,6 +16,8 @@ public sealed class HostOptions
 
     public IRandomSource Random { get; init; } = new SeededRandom(12345);
 
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     public ILog Log { get; init; } = new MemoryLog();
 
     /// <summary>Where the board in play is kept, so a level resumes after a quit or a crash; unset, the document "resume".</summary>
