@@ -178,6 +178,7 @@ internal sealed class DesktopGame
             Events = data.Events,
             Vibration = vibration,
             Random = new SeededRandom(seed),
+            Clipboard = new RaylibClipboard(),
             Log = log,
             Audio = audio.Device,
             ScreenWidth = window.PixelWidth,

@@ -1,19 +1,15 @@
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
-/// Names the level chosen on the map ("LEVEL 12"), with its difficulty and the stars earned on it, beside the
-/// play button; rewritten only when the choice changes (stars are not earned while the map is shown).
+/// Names the level chosen on the map ("LEVEL 12") and shows the stars earned on it, beside the play button;
+/// rewritten only when the choice changes (stars are not earned while the map is shown).
 /// </summary>
 public sealed class ChosenLevelCaption : Component
 {
     public Text title = null!;
-    public Text difficulty = null!;
     public Image[] stars = [];
     public Color earned;
     public Color notEarned;
-
-    /// <summary>The words for each difficulty, easiest first; easy levels show none.</summary>
-    public string[] difficultyWords = ["", "Normal", "Hard", "Very hard"];
 
     private int _shown = -1;
 
@@ -34,9 +30,6 @@ public sealed class ChosenLevelCaption : Component
         _shown = index;
         int rating = LevelManager.Instance?.GetLevelRate(index) ?? 0;
         title.Value = "LEVEL " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var button = map.nodeButtons[index].GetComponent<LevelButton>();
-        int level = button is null ? 0 : (int)button.Difficulty;
-        difficulty.Value = level >= 0 && level < difficultyWords.Length ? difficultyWords[level] : "";
         for (int i = 0; i < stars.Length; i++)
         {
             stars[i].Color = i < rating ? earned : notEarned;

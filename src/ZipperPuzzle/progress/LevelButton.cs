@@ -28,9 +28,6 @@ public sealed class LevelButton : Component
 
     public bool IsLock { get; private set; }
 
-    /// <summary>The difficulty of the level this button plays.</summary>
-    public LevelDifficulty Difficulty { get; private set; }
-
     /// <summary>Fills the button in for level number <paramref name="_buttonIndex"/>, which plays template <paramref name="_levelIndex"/>.</summary>
     public void SetInfo(int _buttonIndex, int _levelIndex, bool isLock)
     {
@@ -45,8 +42,7 @@ public sealed class LevelButton : Component
             bestMovesText.Text = best > 0 ? BestMovesPrefix + best.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
 
-        Difficulty = LevelManager.Instance!.GetLevelDifficulty(_levelIndex);
-        AdjustLevelDifficulty(Difficulty);
+        AdjustLevelDifficulty(LevelManager.Instance!.GetLevelDifficulty(_levelIndex));
     }
 
     public void Clicked()

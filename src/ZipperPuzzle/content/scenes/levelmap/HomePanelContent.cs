@@ -1,23 +1,26 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
 /// <summary>
 /// In a landscape window the home buttons stand on a card beside the path, clear of the window's edges, under the
-/// chosen level's name, difficulty and stars. The parts are laid out from the card's middle (<see cref="Centre"/>,
-/// from the bottom right corner).
+/// chosen level's name and stars. The parts are laid out from the card's middle (<see cref="Centre"/>, from the
+/// bottom right corner); the card is low enough to stay under the coin counter at the largest interface size.
 /// </summary>
 public static class HomePanelContent
 {
-    public static readonly Vector2 Centre = new(-380, 300);
-    public static readonly Vector2 Size = new(680, 520);
+    public static readonly Vector2 Centre = new(-380, 310);
+    public static readonly Vector2 Size = new(680, 540);
 
-    public static readonly Vector2 PlayPosition = Centre + new Vector2(0, -22);
-    public static readonly Vector2 DailyPosition = Centre + new Vector2(-150, -184);
-    public static readonly Vector2 EndlessPosition = Centre + new Vector2(150, -184);
+    public static readonly Vector2 PlayPosition = Centre + new Vector2(0, -32);
+    public static readonly Vector2 DailyPosition = Centre + new Vector2(-150, -194);
+    public static readonly Vector2 EndlessPosition = Centre + new Vector2(150, -194);
+    public static readonly Vector2 WatchPosition = Centre + new Vector2(-145, 110);
+    public static readonly Vector2 BestPossiblePosition = Centre + new Vector2(145, 110);
 
-    private const float StarSize = 64;
+    private const float StarSize = 56;
 
     /// <summary>The card and its caption, shown only in landscape: behind every other part of the home screen.</summary>
     public static SceneObject[] Build(SceneObject canvas)
@@ -25,24 +28,21 @@ public static class HomePanelContent
         var card = UiFactory.Image(canvas, "Home Panel", Sprites.Card, UiColors.Panel, UiFactory.BottomRight, Size, Centre).SceneObject;
         card.Transform.SetSiblingIndex(0);
 
-        var top = Centre + new Vector2(0, (Size.Y / 2) - 66);
-        var title = UiFactory.Label(canvas, "Chosen Level", "", 60, UiColors.DarkText, UiFactory.BottomRight, new Vector2(Size.X - 60, 84), top);
-        var starsRow = top + new Vector2(-150, -80);
+        // The top row: the level's name on the left, its stars on the right.
+        var row = Centre + new Vector2(0, 202);
+        var title = UiFactory.Label(canvas, "Chosen Level", "", 56, UiColors.DarkText, UiFactory.BottomRight, new Vector2(380, 76), row + new Vector2(-120, 0), TextAnchor.Left);
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = UiFactory.Image(canvas, "Chosen Level Star " + (i + 1), Sprites.Star, UiColors.Muted, UiFactory.BottomRight, new Vector2(StarSize, StarSize), starsRow + new Vector2((i - 1) * (StarSize + 12), 0));
+            stars[i] = UiFactory.Image(canvas, "Chosen Level Star " + (i + 1), Sprites.Star, UiColors.Muted, UiFactory.BottomRight, new Vector2(StarSize, StarSize), row + new Vector2(140 + (i * (StarSize + 12)), 0));
         }
 
-        var difficulty = UiFactory.Label(canvas, "Chosen Level Difficulty", "", 48, UiColors.DarkText, UiFactory.BottomRight, new Vector2(300, 64), starsRow + new Vector2(290, 0), TextAnchor.Left);
-
-        var caption = card.AddComponent<ZipperPuzzle.Progress.ChosenLevelCaption>();
+        var caption = card.AddComponent<ChosenLevelCaption>();
         caption.title = title;
-        caption.difficulty = difficulty;
         caption.stars = stars;
         caption.earned = UiColors.Gold;
         caption.notEarned = UiColors.Muted;
 
-        return [card, title.SceneObject, difficulty.SceneObject, .. stars.Select(s => s.SceneObject)];
+        return [card, title.SceneObject, .. stars.Select(s => s.SceneObject)];
     }
 }
