@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Content.Sounds;
@@ -256,6 +257,7 @@ internal sealed class DesktopGame
         {
             var why = display.Choice is null ? "chosen by the game" : "chosen with --antialias";
             _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}");
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: {window.UnitWidth}x{window.UnitHeight} window units, framebuffer {window.PixelWidth}x{window.PixelHeight} pixels, display scale {window.DisplayScale:0.##}"));
         }
     }
 

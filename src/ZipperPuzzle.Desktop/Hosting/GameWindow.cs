@@ -45,6 +45,14 @@ internal sealed class GameWindow : IDisposable
 
     public int PixelHeight => Raylib.GetRenderHeight();
 
+    /// <summary>The window's size in the units the system places windows and the mouse in.</summary>
+    public int UnitWidth => Raylib.GetScreenWidth();
+
+    public int UnitHeight => Raylib.GetScreenHeight();
+
+    /// <summary>The system's scale for the monitor the window is on: 2 on a display scaled 200 %.</summary>
+    public float DisplayScale => Raylib.GetWindowScaleDPI().X;
+
     /// <summary>Framebuffer pixels per window unit, which is what the mouse reports in.</summary>
     public Vector2 PixelsPerWindowUnit => new(
         Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
