@@ -8,6 +8,7 @@ using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
 using ZipperPuzzle.Platform.Scenes;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
@@ -175,6 +176,7 @@ internal sealed class DesktopGame
     private int Play(PlayerData data, ILog log, GameWindow window, SceneRenderer renderer, AudioOutput audio, ScriptPlayer? script)
     {
         var seed = _options.Seed ?? Environment.TickCount;
+        InterfaceSizeSetting.FollowDisplayScale(data.Store, window.SystemInterfaceScale);
         var vibration = new CameraNudgeVibration(seed);
         var host = new GameHost(new HostOptions
         {
