@@ -34,6 +34,7 @@ if (args.Contains("--package") || args.Contains("--startup"))
 }
 
 FrameFigures.Run(catalogue, busiest, report);
+MapFigures.Run(catalogue, report);
 BuildFigures.Run(catalogue, busiest, report);
 // The first build of the run also compiles the building code, so it is left out.
 double[] firstBuilds = [.. survey.FirstBuildMs.Skip(1).Order()];
@@ -45,7 +46,7 @@ report.Figure(
 report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are made once per run, later copies reuse them");
 SolveFigures.Run(catalogue, report);
 MemoryFigure.Run(catalogue, report);
-GeneratedFigures.Run(report);
+GeneratedFigures.Run(catalogue.Setup, report);
 StartupFigure.Run(root, report);
 PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
 WindowDrawFigures.Run(root, catalogue.Levels[busiest].FilePath, report);

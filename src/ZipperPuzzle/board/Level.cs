@@ -46,6 +46,9 @@ public sealed class Level : Component
         /// <summary>Horizontal field of view in degrees.</summary>
         public float fov;
 
+        /// <summary>No author framed the board (a generated one): the camera fits it to the play area in every window.</summary>
+        public bool fitToPlayArea;
+
         /// <summary>Local x of <see cref="subLevelParent"/> at which this board is in view.</summary>
         public float xPos;
     }
@@ -59,6 +62,9 @@ public sealed class Level : Component
     }
 
     public SubLevel GetSubLevel(int index) => subLevels[index].subLevel;
+
+    /// <summary>The playing order of <paramref name="board"/>; -1 when it is none of this level's boards.</summary>
+    public int IndexOf(SubLevel board) => Array.FindIndex(subLevels, s => s.subLevel == board);
 
     /// <summary>
     /// The board being played. Once the last board is won there is none left; late requests (a key touched by a
@@ -76,6 +82,13 @@ public sealed class Level : Component
         subLevelPassed++;
         if (subLevelPassed >= subLevels.Length)
         {
+            // A replay shows the finish; the level was won before and is not won again.
+            if (ReplayPlayer.Instance is { IsWatching: true } replay)
+            {
+                replay.Finished();
+                return;
+            }
+
             GameEventManager.LevelComplete();
             return;
         }

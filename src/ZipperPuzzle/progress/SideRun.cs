@@ -21,6 +21,15 @@ public abstract class SideRun
     /// <summary>Stars already earned on this same level (the reward pays only the ones beyond).</summary>
     public abstract int PreviousRating { get; }
 
+    /// <summary>A second, smaller line under the label (the run's seed, say); none for a run that has nothing to add.</summary>
+    public virtual string? LabelDetail => null;
+
+    /// <summary>The finish panel's title in place of the campaign's; none keeps the campaign's.</summary>
+    public virtual string? FinishTitle => null;
+
+    /// <summary>Whether running out of moves ends the run on its summary instead of the fail panel.</summary>
+    public virtual bool EndsOnFailure => false;
+
     /// <summary>Whether the finish panel's Next goes on to another level of the run.</summary>
     public virtual bool HasNextLevel => false;
 

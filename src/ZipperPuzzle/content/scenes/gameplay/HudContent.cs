@@ -25,14 +25,20 @@ public static class HudContent
         var helpers = HelperButtonsContent.Build(hud);
         var finish = ResultPanelsContent.BuildFinishPanel(canvas);
         var fail = ResultPanelsContent.BuildFailPanel(canvas);
+        var summary = ResultPanelsContent.BuildRunSummaryPanel(canvas);
 
         var instruction = InstructionLineContent.Build(hud);
 
         var layout = HudLayoutContent.Build(canvas, hud, top, helpers, instruction);
+        var relaxed = RelaxedButtonsContent.Build(hud, fail.Panel);
+        layout.placements = [.. layout.placements, ResumeContent.Build(hud)];
+        var replay = ReplayContent.Build(canvas, finish.Panel);
+        layout.placements = [.. layout.placements, .. relaxed.Placements];
         context.MainCamera.SceneObject.AddComponent<BoardFraming>();
 
         var managers = new SceneObject("HUD Managers");
         var ui = BuildGameUIManager(managers, context, top, finish, fail);
+        ui.runSummaryPanel = summary.Panel;
         var buttons = BuildMainButtonsManager(managers, helpers);
         layout.buttons = buttons;
 
@@ -51,14 +57,17 @@ public static class HudContent
 
         var keys = managers.AddComponent<KeyboardShortcuts>();
         keys.hintButton = helpers.Hint.Button;
-        keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
+        keys.retryButtons = [fail.RestartButton, summary.AgainButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
         keys.mapButton = top.MapButton;
         keys.panelMapButtons = [fail.MapButton];
         keys.settingsButton = top.SettingsButton;
+        keys.undoMoveButtons = [relaxed.FailUndo, relaxed.Undo];
+        keys.redoMoveButton = relaxed.Redo;
         finish.NextButton.SceneObject.AddComponent<FocusFirst>();
         fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
-        keys.modalPanels = [finish.Panel, fail.Panel];
+        summary.AgainButton.SceneObject.AddComponent<FocusFirst>();
+        keys.modalPanels = [finish.Panel, fail.Panel, summary.Panel, replay];
     }
 
     private static GameUIManager BuildGameUIManager(SceneObject managers, SceneContext context, TopBar top, FinishPanelParts finish, FailPanelParts fail)
@@ -66,6 +75,7 @@ public static class HudContent
         var ui = managers.AddComponent<GameUIManager>();
         ui.cameraUi = context.UiCamera;
         ui.levelText = top.LevelLabel;
+        ui.levelDetailText = top.LevelDetail;
         ui.multiStep.parent = top.SquaresRow;
         ui.multiStep.squareTemplate = top.SquareTemplate;
         ui.finishPanel = new GameUIManager.FinishPanel { panel = finish.Panel, delayTime = HudValues.FinishPanelDelay };

@@ -26,21 +26,37 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
+        var records = RecordsContent.Build(canvas);
+        var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(records, true));
+        UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
+
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
+        var panel = HomePanelContent.Build(canvas);
+        var replays = canvas.AddComponent<ReplayButtons>();
+        replays.onMap = true;
+        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
+        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, ReplayPlayer.BestPossibleCaption, 32);
+        replays.watch = watch.SceneObject;
+        replays.bestPossible = bestPossible.SceneObject;
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
         {
             var clear = canvas.AddComponent<MapClearOfButtons>();
             clear.map = map;
-            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton];
+            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, watch.GetComponent<RectTransform>()!, bestPossible.GetComponent<RectTransform>()!];
+            if (map.GetComponent<MapFraming>() is { } framing)
+            {
+                framing.beside = panel[0].GetComponent<RectTransform>();
+            }
         }
         // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
         home.sheets.AddRange(
         [
             new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
             new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
+            new HomeManager.Sheet(null, records),
         ]);
 
         // Drawn last, so they cover the home buttons while open.
@@ -51,9 +67,10 @@ public static class HomeScreenContent
 
         howToPlay.Transform.SetAsLastSibling();
 
-        // In a landscape window the path runs up the middle of the screen, where the play button would cover
-        // the current level's button: the play button moves beside the path, low on the right.
+        // In a landscape window the play button would cover the path: the home buttons stand on a card on the
+        // right, under the chosen level's name and stars, and the map's picture centres beside it.
         var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();
+        layout.landscapeOnly = panel;
         var playRect = play.GetComponent<RectTransform>()!;
         layout.placements =
         [
@@ -61,13 +78,25 @@ public static class HomeScreenContent
             {
                 rect = playRect,
                 portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
-                landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.PlayPosition, playRect.SizeDelta),
             },
+            Place(watch, new Vector2(-145, 370), HomePanelContent.WatchPosition),
+            Place(bestPossible, new Vector2(145, 370), HomePanelContent.BestPossiblePosition),
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
         ];
         return home;
     }
+
+    private static readonly Vector2 ReplayButtonSize = new(270, 84);
+
+    /// <summary>Over PLAY in a portrait window; over it where it moves, low on the right, in a landscape one.</summary>
+    private static HudLayout.Placement Place(Button button, Vector2 portrait, Vector2 landscape) => new()
+    {
+        rect = button.GetComponent<RectTransform>()!,
+        portrait = new HudLayout.Spot(UiFactory.Bottom, portrait, ReplayButtonSize),
+        landscape = new HudLayout.Spot(UiFactory.BottomRight, landscape, ReplayButtonSize),
+    };
 
     internal static void Show(SceneObject panel, bool visible)
     {

@@ -34,13 +34,13 @@ public static class SideRunsContent
         {
             rect = parts.DailyButton,
             portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(-144, 76), ButtonSize),
-            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-484, 56), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.DailyPosition, ButtonSize),
         },
         new HudLayout.Placement
         {
             rect = parts.EndlessButton,
             portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(144, 76), ButtonSize),
-            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-196, 56), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.EndlessPosition, ButtonSize),
         },
     ];
 
