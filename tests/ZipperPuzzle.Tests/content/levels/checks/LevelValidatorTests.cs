@@ -54,20 +54,23 @@ public class LevelValidatorTests
         { "a travel time below 0", "\"locks\": [", "\"puller\": { \"moveDuration\": -1 }, \"locks\": [", "boards[0].puller.moveDuration" },
     };
 
-    /// <summary>The lists a level's size is checked by, each with its limit and where a longer one is refused.</summary>
-    public static TheoryData<string, int, string> Lists => new()
+    /// <summary>
+    /// The lists a level's size is checked by, each with its limit and where a longer one is refused. Nodes, zippers
+    /// and locks as many as a board may hold are still more than a level may hold in all, so that refuses them.
+    /// </summary>
+    public static TheoryData<string, int, string, string?> Lists => new()
     {
-        { "boards", LevelValidator.MaxBoards, "boards" },
-        { "nodes", LevelValidator.MaxNodes, "boards[0].nodes" },
-        { "zippers", LevelValidator.MaxZippers, "boards[0].zippers" },
-        { "connections", LevelValidator.MaxZippers, "boards[0].connections" },
-        { "locks", LevelValidator.MaxPerList, "boards[0].locks" },
-        { "portals", LevelValidator.MaxPerList, "boards[0].portals" },
-        { "hintPath", LevelValidator.MaxMoves, "boards[0].hintPath" },
-        { "correctStartNodes", LevelValidator.MaxPerList, "boards[0].correctStartNodes" },
-        { "tutorial", LevelValidator.MaxPerList, "boards[0].tutorial" },
-        { "speedAnimateOpen", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateOpen" },
-        { "speedAnimateClose", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateClose" },
+        { "boards", LevelValidator.MaxBoards, "boards", null },
+        { "nodes", LevelValidator.MaxNodes, "boards[0].nodes", "boards" },
+        { "zippers", LevelValidator.MaxZippers, "boards[0].zippers", "boards" },
+        { "connections", LevelValidator.MaxZippers, "boards[0].connections", null },
+        { "locks", LevelValidator.MaxPerList, "boards[0].locks", "boards" },
+        { "portals", LevelValidator.MaxPerList, "boards[0].portals", null },
+        { "hintPath", LevelValidator.MaxMoves, "boards[0].hintPath", null },
+        { "correctStartNodes", LevelValidator.MaxPerList, "boards[0].correctStartNodes", null },
+        { "tutorial", LevelValidator.MaxPerList, "boards[0].tutorial", null },
+        { "speedAnimateOpen", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateOpen", null },
+        { "speedAnimateClose", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateClose", null },
     };
 
     [Theory]
@@ -85,11 +88,12 @@ public class LevelValidatorTests
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void Each_list_may_hold_as_many_items_as_its_limit_and_no_more(string list, int limit, string refusedAt)
+    public void Each_list_may_hold_as_many_items_as_its_limit_and_no_more(string list, int limit, string refusedAt, string? atLimitRefusedAt)
     {
         var atLimit = LevelLoader.Parse(LevelLoaderTests.Valid, File);
         Lengthen(atLimit, list, limit);
-        LevelValidator.CheckSizes(atLimit, File);
+        var atLimitRefusal = Record.Exception(() => LevelValidator.CheckSizes(atLimit, File));
+        Assert.Equal(atLimitRefusedAt, atLimitRefusal is null ? null : Assert.IsType<LevelFormatException>(atLimitRefusal).Location);
 
         var over = LevelLoader.Parse(LevelLoaderTests.Valid, File);
         Lengthen(over, list, limit + 1);
@@ -98,6 +102,20 @@ public class LevelValidatorTests
         Assert.Equal(refusedAt, e.Location);
         Assert.Contains($"at most {limit} ", e.Problem, StringComparison.Ordinal);
         Assert.Contains($"not {limit + 1};", e.Problem, StringComparison.Ordinal);
+    }
+
+    /// <summary>The fixture holds seven nodes, zippers and locks over its two boards; the first board's nodes fill it up.</summary>
+    [Theory]
+    [InlineData(LevelValidator.MaxItemsInLevel, null)]
+    [InlineData(LevelValidator.MaxItemsInLevel + 1, "boards")]
+    public void A_level_may_hold_as_many_nodes_zippers_and_locks_in_all_as_its_limit_and_no_more(int items, string? refusedAt)
+    {
+        var level = LevelLoader.Parse(LevelLoaderTests.Valid, File);
+        Lengthen(level, "nodes", level.Boards[0].Nodes.Count + items - 7);
+
+        var refusal = Record.Exception(() => LevelValidator.CheckSizes(level, File));
+
+        Assert.Equal(refusedAt, refusal is null ? null : Assert.IsType<LevelFormatException>(refusal).Location);
     }
 
     /// <summary>Pads one list of the level (of its first board, but for the boards) to <paramref name="count"/> items.</summary>
