@@ -52,25 +52,46 @@ public class LevelValidatorTests
         { "an instruction as long as a phone fits", SecondBoard, SecondBoard + $" \"instruction\": \"{new string('x', LevelValidator.MaxInstructionLength)}\",", null },
         { "a travel time just above 0", "\"locks\": [", "\"puller\": { \"moveDuration\": 0.01 }, \"locks\": [", null },
         { "a travel time below 0", "\"locks\": [", "\"puller\": { \"moveDuration\": -1 }, \"locks\": [", "boards[0].puller.moveDuration" },
+        {
+            "a board far from the middle",
+            "{ \"id\": \"c\", \"position\": [-1, 0, 0] }, { \"id\": \"d\", \"position\": [1, 0, 0] } ],\n      \"zippers\": [ { \"id\": \"cd\", \"position\": [0, 0, 0]",
+            "{ \"id\": \"c\", \"position\": [99, 0, 0] }, { \"id\": \"d\", \"position\": [101, 0, 0] } ],\n      \"zippers\": [ { \"id\": \"cd\", \"position\": [100, 0, 0]",
+            null
+        },
+    };
+
+    /// <summary>What the author reads for a refusal: what is wrong, with the values that are.</summary>
+    public static TheoryData<string, string, string> Problems => new()
+    {
+        { "\"name\": \"Line\"", "\"name\": \"\"", "the level needs a name" },
+        { "[1, 2, 3]", "[1, 2]", "expected the moves left for one, two and three stars (3 numbers), found 2" },
+        { "[1, 2, 3]", "[1, 3, 2]", "the thresholds must rise: 2 is below 3" },
+        { "\"zippers\": [ { \"id\": \"cd\", \"position\": [0, 0, 0], \"yaw\": 90 } ],\n      \"connections\": [ { \"zipper\": \"cd\", \"nodeA\": \"d\", \"nodeB\": \"c\" } ]", "\"zippers\": [], \"connections\": []", "a board needs at least one zipper" },
+        { "{ \"id\": \"c\",", "{ \"id\": \"\",", "the node needs an id" },
+        { "{ \"id\": \"d\",", "{ \"id\": \"c\",", "the node id \"c\" is already used by boards[1].nodes[0]" },
+        { FirstZipper, FirstZipper[..^2] + ", { \"id\": \"ab\", \"position\": [0, 0, 0], \"yaw\": 90 } ]", "the zipper id \"ab\" is already used by boards[0].zippers[0]" },
+        { FirstLock, FirstLock + ", " + FirstLock, "the lock id \"l\" is already used by boards[0].locks[0]" },
+        { "\"nodeA\": \"b\", \"nodeB\": \"a\"", "\"nodeA\": \"zz\", \"nodeB\": \"a\"", "there is no node \"zz\" on this board" },
+        { "\"locks\": [", "\"portals\": [ { \"nodeA\": \"zz\", \"nodeB\": \"a\" } ], \"locks\": [", "there is no node \"zz\" on this board" },
     };
 
     /// <summary>
     /// The lists a level's size is checked by, each with its limit and where a longer one is refused. Nodes, zippers
     /// and locks as many as a board may hold are still more than a level may hold in all, so that refuses them.
     /// </summary>
-    public static TheoryData<string, int, string, string?> Lists => new()
+    public static TheoryData<string, int, string, string?, string> Lists => new()
     {
-        { "boards", LevelValidator.MaxBoards, "boards", null },
-        { "nodes", LevelValidator.MaxNodes, "boards[0].nodes", "boards" },
-        { "zippers", LevelValidator.MaxZippers, "boards[0].zippers", "boards" },
-        { "connections", LevelValidator.MaxZippers, "boards[0].connections", null },
-        { "locks", LevelValidator.MaxPerList, "boards[0].locks", "boards" },
-        { "portals", LevelValidator.MaxPerList, "boards[0].portals", null },
-        { "hintPath", LevelValidator.MaxMoves, "boards[0].hintPath", null },
-        { "correctStartNodes", LevelValidator.MaxPerList, "boards[0].correctStartNodes", null },
-        { "tutorial", LevelValidator.MaxPerList, "boards[0].tutorial", null },
-        { "speedAnimateOpen", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateOpen", null },
-        { "speedAnimateClose", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateClose", null },
+        { "boards", LevelValidator.MaxBoards, "boards", null, "boards in a level, not 17; split it into several levels" },
+        { "nodes", LevelValidator.MaxNodes, "boards[0].nodes", "boards", "nodes on a board, not 257; split it into several boards" },
+        { "zippers", LevelValidator.MaxZippers, "boards[0].zippers", "boards", "zippers on a board, not 513; split it into several boards" },
+        { "connections", LevelValidator.MaxZippers, "boards[0].connections", null, "connections on a board, not 513; list one per zipper" },
+        { "locks", LevelValidator.MaxPerList, "boards[0].locks", "boards", "locks on a board, not 257; split it into several boards" },
+        { "portals", LevelValidator.MaxPerList, "boards[0].portals", null, "portal pairs on a board, not 257; split it into several boards" },
+        { "hintPath", LevelValidator.MaxMoves, "boards[0].hintPath", null, "steps of a hint path, not 1000; shorten it to the moves the board needs" },
+        { "correctStartNodes", LevelValidator.MaxPerList, "boards[0].correctStartNodes", null, "start nodes, not 257; list each good start node once" },
+        { "tutorial", LevelValidator.MaxPerList, "boards[0].tutorial", null, "tutorial steps, not 257; shorten the tutorial" },
+        { "speedAnimateOpen", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateOpen", null, "keys of a curve, not 257; use fewer keys" },
+        { "speedAnimateClose", LevelValidator.MaxPerList, "boards[0].puller.speedAnimateClose", null, "keys of a curve, not 257; use fewer keys" },
     };
 
     [Theory]
@@ -87,8 +108,19 @@ public class LevelValidatorTests
     }
 
     [Theory]
+    [MemberData(nameof(Problems))]
+    public void A_refusal_says_what_is_wrong(string find, string replace, string problem)
+    {
+        Assert.Contains(find, LevelLoaderTests.Valid);
+
+        var e = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(LevelLoaderTests.Valid.Replace(find, replace, StringComparison.Ordinal), File));
+
+        Assert.Equal(problem, e.Problem);
+    }
+
+    [Theory]
     [MemberData(nameof(Lists))]
-    public void Each_list_may_hold_as_many_items_as_its_limit_and_no_more(string list, int limit, string refusedAt, string? atLimitRefusedAt)
+    public void Each_list_may_hold_as_many_items_as_its_limit_and_no_more(string list, int limit, string refusedAt, string? atLimitRefusedAt, string says)
     {
         var atLimit = LevelLoader.Parse(LevelLoaderTests.Valid, File);
         Lengthen(atLimit, list, limit);
@@ -100,8 +132,7 @@ public class LevelValidatorTests
         var e = Assert.Throws<LevelFormatException>(() => LevelValidator.CheckSizes(over, File));
 
         Assert.Equal(refusedAt, e.Location);
-        Assert.Contains($"at most {limit} ", e.Problem, StringComparison.Ordinal);
-        Assert.Contains($"not {limit + 1};", e.Problem, StringComparison.Ordinal);
+        Assert.Equal($"there can be at most {limit} {says}", e.Problem);
     }
 
     /// <summary>The fixture holds seven nodes, zippers and locks over its two boards; the first board's nodes fill it up.</summary>

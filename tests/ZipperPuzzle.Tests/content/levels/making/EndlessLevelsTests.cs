@@ -64,13 +64,19 @@ public class EndlessLevelsTests
             Assert.True(EndlessLevels.TargetScore(index) >= EndlessLevels.TargetScore(index - 1));
         }
 
-        Assert.Equal([4, 6, 0, 0], Main(0));
-        Assert.Equal([12, 16, 2, 0], Main(31));
+        Assert.Equal([4, 6, 0, 0, 0], Main(0));
+        Assert.Equal([9, 12, 1, 0, 1], Main(5));
+        Assert.Equal([12, 16, 1, 1, 3], Main(12));
+        Assert.Equal([12, 16, 2, 0, 3], Main(31));
+        Assert.Equal([0, 1, 2, 3, 3], new[] { 0, 3, 6, 9, 30 }.Select(i => Main(i)[4]));
         Assert.Equal(new[] { 0, 0, 0, 1, 1, 1, 1, 1, 1, 1, 2, 2 }, Enumerable.Range(0, 12).Select(i => Main(i)[2]));
         Assert.Equal([6, 9, 12], Enumerable.Range(0, 14).Where(i => Main(i)[3] == 1));
         Assert.Equal([8, 12, 16], Enumerable.Range(0, 18).Where(i => EndlessLevels.RecipeFor(i).Boards.Length == 2));
+        Assert.Equal(["polygon", "grid"], EndlessLevels.RecipeFor(1).Boards[^1].Families);
+        Assert.Equal(5, EndlessLevels.RecipeFor(2).Boards[^1].Families.Length);
+        Assert.Equal([1, 5, 13], Enumerable.Range(0, 14).Where(i => EndlessLevels.RecipeFor(i).Boards[^1].Depth));
         Assert.Equal((10, 16, 85, 85), (EndlessLevels.TargetScore(0), EndlessLevels.TargetScore(1), EndlessLevels.TargetScore(13), EndlessLevels.TargetScore(100)));
 
-        static int[] Main(int index) => EndlessLevels.RecipeFor(index).Boards[^1] is var b ? [b.MinZippers, b.MaxZippers, b.Locks, b.PortalPairs] : [];
+        static int[] Main(int index) => EndlessLevels.RecipeFor(index).Boards[^1] is var b ? [b.MinZippers, b.MaxZippers, b.Locks, b.PortalPairs, b.Size] : [];
     }
 }
