@@ -5,6 +5,7 @@ public sealed class HomeManager : Component
 {
     public const string DailyKey = "D";
     public const string EndlessKey = "E";
+    public const string CreateKey = "C";
 
     public Camera? cameraUi;
 
@@ -19,6 +20,18 @@ public sealed class HomeManager : Component
     {
         SoundManager.Instance!.ClickSound();
         LevelMapManager.Instance!.LoadLevel();
+    }
+
+    /// <summary>Opens the level editor, where it was left (the level being made is kept until the game quits).</summary>
+    public void OpenEditor()
+    {
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
+        SoundManager.Instance!.ClickSound();
+        SceneLoader.Instance!.LoadScene(Content.Scenes.Editor.EditorScene.Name, null, null);
     }
 
     private static void OpenSheet(SceneObject? sheet)
@@ -53,6 +66,10 @@ public sealed class HomeManager : Component
         else if (Host.Keys.WentDown(EndlessKey))
         {
             OpenSheet(endlessSheet);
+        }
+        else if (Host.Keys.WentDown(CreateKey))
+        {
+            OpenEditor();
         }
     }
 

@@ -18,6 +18,12 @@ public abstract class SideRun
     /// <summary>Stars already earned on this same level (the reward pays only the ones beyond).</summary>
     public abstract int PreviousRating { get; }
 
+    /// <summary>The scene the player goes back to when leaving the level (the map, or the editor after a test-play).</summary>
+    public virtual string ReturnScene => SceneLoader.LevelMapSceneName;
+
+    /// <summary>Whether finishing pays coins; levels the players make themselves pay none, or anyone could mint coins.</summary>
+    public virtual bool PaysCoins => true;
+
     /// <summary>Whether the finish panel's Next goes on to another level of the run.</summary>
     public virtual bool HasNextLevel => false;
 

@@ -44,7 +44,8 @@ public static class CatalogueReader
         {
             var entry = catalogue.Entries[i];
             string levelPath = ResolveInside(root, realRoot, entry, file);
-            return new LevelInfo(entry.Difficulty, LoadLevelFile(levelPath, entry, file, loadLevel ?? LevelLoader.Load).Template);
+            var level = LoadLevelFile(levelPath, entry, file, loadLevel ?? LevelLoader.Load);
+            return new LevelInfo(entry.Difficulty, level.Template, level.Data);
         }
 
         if (loadLevel is null)

@@ -28,11 +28,12 @@ public static class HomeScreenContent
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
+        var create = CreateButtonContent.Build(canvas, home);
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
         {
             var clear = canvas.AddComponent<MapClearOfButtons>();
             clear.map = map;
-            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton];
+            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, create];
         }
         home.dailySheet = sideRuns.DailySheet;
         home.endlessSheet = sideRuns.EndlessSheet;
@@ -56,6 +57,7 @@ public static class HomeScreenContent
             },
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
+            CreateButtonContent.Placement(create),
         ];
         return home;
     }

@@ -1,0 +1,63 @@
+using ZipperPuzzle.Content.Scenes.Gameplay;
+using ZipperPuzzle.Content.Scenes.Popups;
+using ZipperPuzzle.UI.Editor;
+
+namespace ZipperPuzzle.Content.Scenes.Editor;
+
+/// <summary>
+/// The "Editor" scene: the level being made on its snapped grid, seen from the game's own board camera, with the
+/// tools, the board and history buttons, the side panel that checks the level and the way to test-play it.
+/// </summary>
+public static class EditorScene
+{
+    public const string Name = "Editor";
+
+    /// <summary>The grid places are tapped through colliders this tall, so a raised node is tapped on its place too.</summary>
+    private const float CellColliderHeight = 1.2f;
+
+    public static void Build(Scene scene)
+    {
+        var context = SceneContext.Create(scene, BoardContent.CameraPosition, BoardContent.CameraEuler, 40);
+        context.MainCamera.SceneObject.AddComponent<EditorFraming>();
+
+        var screen = new SceneObject("Level Editor").AddComponent<EditorScreen>();
+        var view = new SceneObject("Board View").AddComponent<EditorView>();
+        view.mainCamera = context.MainCamera;
+        screen.view = view;
+        screen.cells = BuildCells(screen);
+        screen.testPlay = () => LevelManager.Instance!.PlaySideRun(new EditorTestRun(EditorSession.Editor.Level));
+        screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);
+
+        var checker = new SceneObject("Level Checker").AddComponent<EditorChecker>();
+        checker.known = KnownPuzzles.Index;
+        checker.footnote = () => EditorSession.AuthorHasWon ? "You have won it: it can be shared" : "Win a test-play to share it";
+        KnownPuzzles.Prepare(LevelManager.Instance!.levelData);
+
+        EditorInterfaceContent.Build(context, screen, checker);
+        PopupContent.BuildPopupManagers();
+
+        var shared = GameConfing.Instance!.publicCanvas;
+        shared?.Initialized(context.UiCamera);
+    }
+
+    private static List<EditorCell> BuildCells(EditorScreen screen)
+    {
+        var cells = new List<EditorCell>();
+        var root = new SceneObject("Grid");
+        for (int z = EditorGrid.HalfSize; z >= -EditorGrid.HalfSize; z--)
+        {
+            for (int x = -EditorGrid.HalfSize; x <= EditorGrid.HalfSize; x++)
+            {
+                var place = new GridCell(x, z);
+                var so = new SceneObject($"Cell {x} {z}") { Layer = Layers.Node }.Under(root).At(EditorGrid.ToWorld(place, 0) + new Vector3(0, CellColliderHeight * 0.5f - 0.2f, 0));
+                so.AddComponent<BoxCollider>().Size = new Vector3(EditorGrid.Step, CellColliderHeight, EditorGrid.Step);
+                var cell = so.AddComponent<EditorCell>();
+                cell.cell = place;
+                cell.screen = screen;
+                cells.Add(cell);
+            }
+        }
+
+        return cells;
+    }
+}

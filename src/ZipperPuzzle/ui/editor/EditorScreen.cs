@@ -1,0 +1,414 @@
+using System.Globalization;
+
+namespace ZipperPuzzle.UI.Editor;
+
+/// <summary>
+/// The editor screen's behaviour: turns taps on the grid (a click, or Enter on the focused place) into edits with
+/// the chosen tool, runs the buttons and the editor's keys, and writes what happened, or why an edit was refused,
+/// on the message line. The level itself lives in <see cref="EditorSession"/>, so test-play can leave and come back.
+/// </summary>
+public sealed class EditorScreen : Component
+{
+    public const string NodeKey = "N";
+    public const string ZipperKey = "Z";
+    public const string LockKey = "L";
+    public const string PortalKey = "P";
+    public const string DeleteKey = "X";
+    public const string HeightKey = "H";
+    public const string UndoKey = "U";
+    public const string RedoKey = "Y";
+    public const string UndoChordKey = "Ctrl+Z";
+    public const string RedoChordKey = "Ctrl+Y";
+    public const string TestPlayKey = "T";
+    public const string PaletteKey = "K";
+
+    public Text messageText = null!;
+    public Text boardText = null!;
+    public EditorView view = null!;
+
+    /// <summary>The tool buttons in <see cref="EditorTool"/> order; the chosen one is lit.</summary>
+    public Image[] toolButtons = [];
+
+    public Color toolColor = Color.FromRgb(76, 150, 240);
+
+    public Color chosenToolColor = Color.FromRgb(255, 196, 54);
+
+    /// <summary>The grid's places, one tappable object each, in rows.</summary>
+    public List<EditorCell> cells = [];
+
+    /// <summary>Raised when the player asks to test-play; the scene wires it to the level manager.</summary>
+    public Action? testPlay;
+
+    /// <summary>Back to the home screen.</summary>
+    public Action? home;
+
+    private int? _picked;
+    private int? _lockFrom;
+
+    static EditorScreen() => StaticState.Register(() => Current = null);
+
+    /// <summary>The editor screen open now, if any.</summary>
+    public static EditorScreen? Current { get; private set; }
+
+    public static DraftEditor Editor => EditorSession.Editor;
+
+    /// <summary>The node picked as the first end of a zipper, portal or lock (or to move), if any.</summary>
+    public int? Picked => _picked;
+
+    public string Message => messageText.Value;
+
+    public EditorCell? CursorCell => cells.FirstOrDefault(c => c.cell == EditorSession.Cursor);
+
+    public void SelectTool(EditorTool tool)
+    {
+        EditorSession.Tool = tool;
+        _picked = null;
+        _lockFrom = null;
+        Say(ToolHelp(tool));
+        Refresh();
+    }
+
+    /// <summary>A tap on a place of the grid: the cursor goes there and the tool acts on it.</summary>
+    public void CellTapped(GridCell cell)
+    {
+        EditorSession.Cursor = cell;
+        var node = Editor.Board.NodeAt(cell);
+        switch (EditorSession.Tool)
+        {
+            case EditorTool.Node:
+                NodeTool(cell, node);
+                break;
+            case EditorTool.Zipper:
+                PairTool(node, "Now tap the node at the zipper's other end", (a, b) =>
+                    Editor.Board.ZipperBetween(a, b) is { } there ? Editor.DeleteZipper(there.Id) : Editor.AddZipper(a, b), "Zipper drawn: tap another node to go on from here", chain: true);
+                break;
+            case EditorTool.Portal:
+                PairTool(node, "Now tap the node it throws the puller to", Editor.TogglePortal, "Portal pair changed");
+                break;
+            case EditorTool.Lock:
+                LockTool(node);
+                break;
+        }
+
+        Refresh();
+    }
+
+    /// <summary>The focus ring moved over the grid: the cursor follows it, ready for the next tap or key.</summary>
+    public void CursorMoved(GridCell cell)
+    {
+        if (EditorSession.Cursor != cell)
+        {
+            EditorSession.Cursor = cell;
+            Refresh();
+        }
+    }
+
+    public void DeleteAtCursor()
+    {
+        if (Editor.Board.NodeAt(EditorSession.Cursor) is { } node)
+        {
+            _picked = null;
+            _lockFrom = null;
+            Report(Editor.DeleteNode(node.Id), "Node taken away, with its zippers");
+        }
+        else
+        {
+            Say("Nothing to take away here: move onto a node");
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Raises the node at the cursor one height step, round to the lowest again.</summary>
+    public void CycleHeight() => SetHeight(null);
+
+    public void SetHeight(int? height)
+    {
+        if (Editor.Board.NodeAt(EditorSession.Cursor) is { } node)
+        {
+            int to = height ?? ((node.Height + 1) % EditorGrid.Heights.Length);
+            Report(Editor.SetHeight(node.Id, to), $"Height {to + 1} of {EditorGrid.Heights.Length}");
+        }
+        else
+        {
+            Say("Move onto a node to change its height");
+        }
+
+        Refresh();
+    }
+
+    public void Undo()
+    {
+        Say(Editor.Undo() ? "Undone" : "Nothing to undo");
+        AfterHistoryStep();
+    }
+
+    public void Redo()
+    {
+        Say(Editor.Redo() ? "Redone" : "Nothing to redo");
+        AfterHistoryStep();
+    }
+
+    public void AddBoard() => Report(Editor.AddBoard(), "Board added");
+
+    public void RemoveBoard() => Report(Editor.RemoveBoard(), "Board removed");
+
+    public void MoveBoardEarlier() => Report(Editor.MoveBoard(-1), "Board moved earlier");
+
+    public void MoveBoardLater() => Report(Editor.MoveBoard(1), "Board moved later");
+
+    public void PreviousBoard() => ShowBoard(Editor.BoardIndex - 1);
+
+    public void NextBoard() => ShowBoard(Editor.BoardIndex + 1);
+
+    public void NextPalette()
+    {
+        int next = EditorPalettes.Next(Editor.Level.Palette);
+        Report(Editor.SetPalette(next), "Palette: " + EditorPalettes.NameOf(next));
+    }
+
+    public void TestPlay()
+    {
+        if (EditorChecker.Instance?.Report is { Winnable: false } report)
+        {
+            Say(report.Problem + ": fix it to test-play");
+            return;
+        }
+
+        testPlay?.Invoke();
+    }
+
+    public void Home() => home?.Invoke();
+
+    /// <summary>Shows a line on the message line (a refusal, what a button did).</summary>
+    public void Say(string line) => messageText.Value = line;
+
+    protected internal override void OnEnable() => Current = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        Editor.Changed += Refresh;
+        Say(ToolHelp(EditorSession.Tool));
+        Refresh();
+    }
+
+    protected internal override void OnDestroy() => Editor.Changed -= Refresh;
+
+    protected internal override void Update()
+    {
+        if (DialoguePanel.Topmost is not null || ClosableSheet.Topmost() is not null)
+        {
+            return;
+        }
+
+        var keys = Host.Keys;
+        if (keys.WentDown(UndoKey) || keys.WentDown(UndoChordKey))
+        {
+            Undo();
+        }
+        else if (keys.WentDown(RedoKey) || keys.WentDown(RedoChordKey))
+        {
+            Redo();
+        }
+        else if (keys.WentDown(NodeKey))
+        {
+            SelectTool(EditorTool.Node);
+        }
+        else if (keys.WentDown(ZipperKey))
+        {
+            SelectTool(EditorTool.Zipper);
+        }
+        else if (keys.WentDown(LockKey))
+        {
+            SelectTool(EditorTool.Lock);
+        }
+        else if (keys.WentDown(PortalKey))
+        {
+            SelectTool(EditorTool.Portal);
+        }
+        else if (keys.WentDown(DeleteKey))
+        {
+            DeleteAtCursor();
+        }
+        else if (keys.WentDown(HeightKey))
+        {
+            CycleHeight();
+        }
+        else if (keys.WentDown(PaletteKey))
+        {
+            NextPalette();
+        }
+        else if (keys.WentDown(TestPlayKey))
+        {
+            TestPlay();
+        }
+        else if (keys.WentDown(KeyboardShortcuts.CloseKey))
+        {
+            CancelPick();
+        }
+        else if (keys.WentDown(KeyboardShortcuts.BackKey) || keys.WentDown(KeyboardShortcuts.PadBackKey))
+        {
+            Home();
+        }
+        else
+        {
+            for (int h = 0; h < EditorGrid.Heights.Length; h++)
+            {
+                if (keys.WentDown((h + 1).ToString(CultureInfo.InvariantCulture)))
+                {
+                    SetHeight(h);
+                }
+            }
+        }
+    }
+
+    private static string ToolHelp(EditorTool tool) => tool switch
+    {
+        EditorTool.Node => "Nodes: tap an empty place to add one, a node to pick it up and move it",
+        EditorTool.Zipper => "Zippers: tap a node, then the node at the other end",
+        EditorTool.Lock => "Locks: tap the node for the key, then both ends of each zipper it locks",
+        _ => "Portals: tap two nodes to pair them",
+    };
+
+    private void NodeTool(GridCell cell, DraftNode? node)
+    {
+        if (_picked is { } picked)
+        {
+            if (node is null)
+            {
+                Report(Editor.MoveNode(picked, cell), "Node moved");
+                _picked = null;
+                return;
+            }
+
+            _picked = node.Id == picked ? null : node.Id;
+            Say(_picked is null ? "Put back" : "Picked up: tap an empty place to move it there");
+            return;
+        }
+
+        if (node is null)
+        {
+            Report(Editor.PlaceNode(cell), "Node placed");
+            return;
+        }
+
+        _picked = node.Id;
+        Say("Picked up: tap an empty place to move it there");
+    }
+
+    private void PairTool(DraftNode? node, string askForSecond, Func<int, int, EditResult> edit, string done, bool chain = false)
+    {
+        if (node is null)
+        {
+            Say("Tap a node: there is none here");
+            return;
+        }
+
+        if (_picked is not { } first || first == node.Id)
+        {
+            _picked = _picked == node.Id ? null : node.Id;
+            Say(_picked is null ? ToolHelp(EditorSession.Tool) : askForSecond);
+            return;
+        }
+
+        if (Report(edit(first, node.Id), done))
+        {
+            _picked = chain ? node.Id : null;
+        }
+    }
+
+    private void LockTool(DraftNode? node)
+    {
+        if (node is null)
+        {
+            Say("Tap a node: there is none here");
+            return;
+        }
+
+        if (_picked is not { } key)
+        {
+            _picked = node.Id;
+            Say("Key here: now tap both ends of a zipper to lock or unlock it");
+            return;
+        }
+
+        if (_lockFrom is not { } from)
+        {
+            _lockFrom = node.Id;
+            Say("Now tap the zipper's other end");
+            return;
+        }
+
+        _lockFrom = null;
+        if (Editor.Board.ZipperBetween(from, node.Id) is not { } zipper)
+        {
+            Say("No zipper joins those two nodes: tap both ends of one");
+            return;
+        }
+
+        Report(Editor.ToggleLock(key, zipper.Id), Editor.Board.LockHolding(zipper.Id) is null ? "Unlocked" : "Locked: its key is on the picked node");
+    }
+
+    private void CancelPick()
+    {
+        if (_picked is null && _lockFrom is null)
+        {
+            return;
+        }
+
+        _picked = null;
+        _lockFrom = null;
+        Say(ToolHelp(EditorSession.Tool));
+        Refresh();
+    }
+
+    private void ShowBoard(int index)
+    {
+        _picked = null;
+        _lockFrom = null;
+        Editor.SelectBoard(index);
+        Refresh();
+    }
+
+    private void AfterHistoryStep()
+    {
+        // An undone node may be the one picked.
+        if (_picked is { } picked && Editor.Board.Node(picked) is null)
+        {
+            _picked = null;
+        }
+
+        _lockFrom = null;
+        Refresh();
+    }
+
+    private bool Report(EditResult result, string done)
+    {
+        Say(result.Done ? done : result.Reason!);
+        if (!result.Done)
+        {
+            SoundManager.Instance?.NegativeSound();
+        }
+
+        return result.Done;
+    }
+
+    private void Refresh()
+    {
+        for (int i = 0; i < toolButtons.Length; i++)
+        {
+            toolButtons[i].Color = i == (int)EditorSession.Tool ? chosenToolColor : toolColor;
+        }
+
+        boardText.Value = string.Create(CultureInfo.InvariantCulture, $"Board {Editor.BoardIndex + 1} of {Editor.Level.Boards.Count}");
+        view.Show(Editor.Level, Editor.BoardIndex, EditorSession.Cursor, _picked ?? _lockFrom);
+    }
+}
