@@ -132,6 +132,7 @@ internal sealed class DesktopGame
             var host = new GameHost(new HostOptions
             {
                 Store = data.Store,
+                Documents = data.Documents,
                 Publisher = data.Publisher,
                 Events = data.Events,
                 Vibration = vibration,

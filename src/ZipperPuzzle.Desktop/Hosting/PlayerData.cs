@@ -13,16 +13,20 @@ internal sealed class PlayerData : IDisposable
     private readonly DataFolderLock? _lock;
     private readonly IDisposable? _analyticsFile;
 
-    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
+    private PlayerData(DataFolderLock? folderLock, IKeyValueStore store, IDocumentStore documents, IPublisherAnalytics publisher, IEventAnalytics events, IDisposable? analyticsFile)
     {
         _lock = folderLock;
         Store = store;
+        Documents = documents;
         Publisher = publisher;
         Events = events;
         _analyticsFile = analyticsFile;
     }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>Whole documents in the data folder: the player's saved levels.</summary>
+    public IDocumentStore Documents { get; }
 
     public IPublisherAnalytics Publisher { get; }
 
@@ -70,14 +74,14 @@ internal sealed class PlayerData : IDisposable
 
         error = null;
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
-        return new PlayerData(folderLock, store, analytics, analytics, analytics);
+        return new PlayerData(folderLock, store, new FileDocumentStore(folder, log), analytics, analytics, analytics);
     }
 
     /// <summary>Progress and analytics that live in memory and vanish with the run; no folder is touched.</summary>
     public static PlayerData ThrowAway()
     {
         var analytics = new RecordingAnalytics();
-        return new PlayerData(null, new InMemoryKeyValueStore(), analytics, analytics, null);
+        return new PlayerData(null, new InMemoryKeyValueStore(), new InMemoryDocumentStore(), analytics, analytics, null);
     }
 
     public void Dispose()

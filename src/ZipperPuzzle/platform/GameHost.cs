@@ -39,6 +39,8 @@ public sealed class GameHost
 
     public IKeyValueStore Store => Options.Store;
 
+    public IDocumentStore Documents => Options.Documents;
+
     public IPublisherAnalytics Publisher => Options.Publisher;
 
     public IEventAnalytics Events => Options.Events;

@@ -5,6 +5,9 @@ public sealed class HostOptions
 {
     public IKeyValueStore Store { get; init; } = new InMemoryKeyValueStore();
 
+    /// <summary>Whole documents kept beside the store (the player's saved levels).</summary>
+    public IDocumentStore Documents { get; init; } = new InMemoryDocumentStore();
+
     public IPublisherAnalytics Publisher { get; init; } = new RecordingAnalytics();
 
     public IEventAnalytics Events { get; init; } = new RecordingAnalytics();
@@ -28,12 +31,13 @@ public sealed class HostOptions
     public static readonly DateOnly TestDate = new(2027, 1, 6);
 
     /// <summary>Options for a test: one recorder serving both analytics services, and a fixed date.</summary>
-    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null)
+    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null, IDocumentStore? documents = null)
     {
         var analytics = new RecordingAnalytics();
         return new HostOptions
         {
             Store = store ?? new InMemoryKeyValueStore(),
+            Documents = documents ?? new InMemoryDocumentStore(),
             Log = log ?? new MemoryLog(),
             Publisher = analytics,
             Events = analytics,
