@@ -1,15 +1,24 @@
 using System.Collections.Immutable;
+using ZipperPuzzle.Puzzles.Sharing;
 
 namespace ZipperPuzzle.UI.Editor;
 
-/// <summary>A place on the editor's snapped grid, counted in steps from the board's middle.</summary>
+/// <summary>A place on the design grid, seen from above: columns (x) and rows (z) in steps from the board's middle.</summary>
 public readonly record struct GridCell(int X, int Z)
 {
+    public static bool IsOnGrid(GridCell cell) => Math.Abs(cell.X) <= DesignGrid.Reach && Math.Abs(cell.Z) <= DesignGrid.Reach;
+
+    /// <summary>The grid point at this place and height level.</summary>
+    public GridPoint At(int level) => new(X, Z, level);
+
     public override string ToString() => $"({X}, {Z})";
 }
 
-/// <summary>A node of a board being made: its id (kept while it lives, whatever else is added or taken away), its cell and its height step.</summary>
-public sealed record DraftNode(int Id, GridCell Cell, int Height);
+/// <summary>A node of a board being made: its id (kept while it lives, whatever else is added or taken away), its place and its height level.</summary>
+public sealed record DraftNode(int Id, GridCell Cell, int Height)
+{
+    public GridPoint Point => Cell.At(Height);
+}
 
 /// <summary>A zipper of a board being made, from one node to another (node ids).</summary>
 public sealed record DraftZipper(int Id, int NodeA, int NodeB)

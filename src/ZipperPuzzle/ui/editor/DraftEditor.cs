@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Sharing;
@@ -56,14 +57,9 @@ public sealed class DraftEditor
 
     public EditResult PlaceNode(GridCell cell, int height = 0)
     {
-        if (!EditorGrid.Contains(cell))
+        if (DraftChecks.NodeProblem(Board, cell.At(height)) is { } problem)
         {
-            return EditResult.Refused(OffGrid);
-        }
-
-        if (Board.NodeAt(cell) is not null)
-        {
-            return EditResult.Refused(CellTaken);
+            return EditResult.Refused(problem);
         }
 
         var board = Board with { Nodes = Board.Nodes.Add(new DraftNode(Board.NextId, cell, height)), NextId = Board.NextId + 1 };
@@ -72,20 +68,15 @@ public sealed class DraftEditor
 
     public EditResult MoveNode(int node, GridCell cell)
     {
-        if (!EditorGrid.Contains(cell))
-        {
-            return EditResult.Refused(OffGrid);
-        }
-
         var moving = Board.Node(node)!;
         if (moving.Cell == cell)
         {
             return EditResult.Ok;
         }
 
-        if (Board.NodeAt(cell) is not null)
+        if (DraftChecks.NodeProblem(Board, cell.At(moving.Height), moving.Id) is { } problem)
         {
-            return EditResult.Refused(CellTaken);
+            return EditResult.Refused(problem);
         }
 
         var board = Board with { Nodes = Board.Nodes.Replace(moving, moving with { Cell = cell }) };
@@ -96,7 +87,7 @@ public sealed class DraftEditor
     public EditResult SetHeight(int node, int height)
     {
         var changing = Board.Node(node)!;
-        height = Math.Clamp(height, 0, EditorGrid.Heights.Length - 1);
+        height = Math.Clamp(height, 0, DesignGrid.Heights.Count - 1);
         if (changing.Height == height)
         {
             return EditResult.Ok;
@@ -268,11 +259,43 @@ public sealed class DraftEditor
     public static BoardDesign ToDesign(DraftBoard board) => new()
     {
         Family = "editor",
-        Nodes = [.. board.Nodes.Select(n => EditorGrid.ToWorld(n.Cell, n.Height))],
+        Nodes = [.. board.Nodes.Select(n => n.Point.Position)],
         Edges = [.. board.Zippers.Select(z => (board.IndexOfNode(z.NodeA), board.IndexOfNode(z.NodeB)))],
         Locks = [.. board.Locks.Select(l => (board.IndexOfNode(l.KeyNode), l.Zippers.Select(board.IndexOfZipper).ToList()))],
         Portals = [.. board.Portals.Select(p => (board.IndexOfNode(p.NodeA), board.IndexOfNode(p.NodeB)))],
     };
+
+    /// <summary>
+    /// The editor's level for a design (a saved level, a pasted code): nodes on their grid points, pieces in the
+    /// design's order. Null, with the reason, for a design whose nodes are off the grid.
+    /// </summary>
+    public static DraftLevel? FromDesign(LevelDesign design, out string? problem)
+    {
+        problem = null;
+        var boards = ImmutableList.CreateBuilder<DraftBoard>();
+        foreach (var board in design.Boards)
+        {
+            var nodes = ImmutableList.CreateBuilder<DraftNode>();
+            for (int i = 0; i < board.Nodes.Count; i++)
+            {
+                if (!DesignGrid.TrySnap(board.Nodes[i], out var point))
+                {
+                    problem = $"Node {DesignCheck.Name(board, i)} is not on the design grid";
+                    return null;
+                }
+
+                nodes.Add(new DraftNode(i, new GridCell(point.Column, point.Row), point.Level));
+            }
+
+            int zipper0 = nodes.Count;
+            var zippers = board.Edges.Select((e, i) => new DraftZipper(zipper0 + i, e.A, e.B)).ToImmutableList();
+            var locks = board.Locks.Select(l => new DraftLock(l.KeyNode, [.. l.Edges.Select(e => zipper0 + e)])).ToImmutableList();
+            var portals = board.Portals.Select(p => new DraftPortal(p.A, p.B)).ToImmutableList();
+            boards.Add(new DraftBoard(nodes.ToImmutable(), zippers, locks, portals, zipper0 + zippers.Count));
+        }
+
+        return new DraftLevel(EditorPalettes.Offered.Contains(design.Palette) ? design.Palette : EditorPalettes.Offered[0], boards.ToImmutable());
+    }
 
     private static ImmutableList<DraftLock> WithoutZippers(ImmutableList<DraftLock> locks, IReadOnlySet<int> zippers) =>
         [.. locks.Select(l => l with { Zippers = [.. l.Zippers.Where(z => !zippers.Contains(z))] }).Where(l => !l.Zippers.IsEmpty)];

@@ -1,9 +1,10 @@
 using System.Globalization;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Sharing;
+using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Puzzles.Sharing;
-using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.UI.Editor;
 
@@ -24,17 +25,21 @@ public sealed record DraftReport(
     public bool Winnable => Problem is null;
 
     /// <summary>Solves every board and measures the level; <paramref name="known"/> holds the puzzles to tell it apart from.</summary>
-    public static DraftReport Of(LevelDesign design, PuzzleIndex? known)
+    /// <param name="known">Boards known already, one board a key (<see cref="KnownPuzzles"/>), looked through in order.</param>
+    public static DraftReport Of(LevelDesign design, IReadOnlyList<PuzzleTwins> known)
     {
         string? sameAs = null;
-        if (known is not null)
+        for (int i = 0; i < design.Boards.Count && sameAs is null; i++)
         {
-            for (int i = 0; i < design.Boards.Count && sameAs is null; i++)
+            if (design.Boards[i].Edges.Count == 0)
             {
-                if (design.Boards[i].Edges.Count > 0 && known.Find(design.Boards[i].ToPuzzle()) is { } where)
-                {
-                    sameAs = design.Boards.Count == 1 ? $"This is the same puzzle as {where}" : $"Board {i + 1} is the same puzzle as {where}";
-                }
+                continue;
+            }
+
+            PuzzleBoard[] board = [design.Boards[i].ToPuzzle()];
+            if (known.Select(k => k.Find(board)).FirstOrDefault(w => w is not null) is { } where)
+            {
+                sameAs = design.Boards.Count == 1 ? $"This is the same puzzle as {where}" : $"Board {i + 1} is the same puzzle as {where}";
             }
         }
 
@@ -47,12 +52,9 @@ public sealed record DraftReport(
         }
 
         var analysis = GeneratedLevels.FromDesign("check", design).Analysis;
-        if (analysis.Boards.FirstOrDefault(b => !b.Solution.IsSolved) is { } stuck)
+        if (SharedLevels.WinProblem(analysis) is { } noWin)
         {
-            string why = stuck.Solution.Status == SolveStatus.GaveUp
-                ? "is too large for the solver to finish: make it smaller"
-                : "can't be won: no order of taps opens it";
-            return Unwinnable(Numbered(design, stuck.Index, why), sameAs);
+            return Unwinnable(noWin.TrimEnd('.'), sameAs);
         }
 
         var numbers = LevelNumbers.For(analysis);

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Sharing;
+
 namespace ZipperPuzzle.UI.Editor;
 
 /// <summary>
@@ -16,9 +18,9 @@ public sealed class EditorChecker : Component
     public int inlineZipperLimit = 10;
 
     private DraftLevel? _checked;
-    private PuzzleIndex? _checkedWith;
+    private IReadOnlyList<PuzzleTwins>? _checkedWith;
     private DraftLevel? _pendingFor;
-    private PuzzleIndex? _pendingWith;
+    private IReadOnlyList<PuzzleTwins>? _pendingWith;
     private Task<DraftReport>? _pending;
     private string _extra = "";
 
@@ -30,7 +32,7 @@ public sealed class EditorChecker : Component
     public DraftReport? Report { get; private set; }
 
     /// <summary>The puzzles a new one is told apart from; the scene sets it.</summary>
-    public Func<PuzzleIndex?> known = () => null;
+    public Func<IReadOnlyList<PuzzleTwins>> known = () => [];
 
     /// <summary>A line under the report (whether the level may be shared yet); the scene sets it.</summary>
     public Func<string> footnote = () => "";
@@ -88,7 +90,7 @@ public sealed class EditorChecker : Component
     private static DraftReport Failed(Exception? e) =>
         new("The level could not be checked: " + (e?.InnerException?.Message ?? "unknown fault"), 0, 0, [], 0, default, null);
 
-    private void Show(DraftLevel level, PuzzleIndex? index, DraftReport report)
+    private void Show(DraftLevel level, IReadOnlyList<PuzzleTwins>? index, DraftReport report)
     {
         _checked = level;
         _checkedWith = index;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Puzzles.Sharing;
 namespace ZipperPuzzle.UI.Editor;
 
 /// <summary>
@@ -22,8 +23,8 @@ public sealed class EditorFraming : Component
             return;
         }
 
-        float reach = (EditorGrid.HalfSize * EditorGrid.Step) + 0.5f;
-        float top = EditorGrid.Heights[^1] + 0.3f;
+        float reach = (DesignGrid.Reach * DesignGrid.CellSize) + 0.5f;
+        float top = DesignGrid.Heights[^1] + 0.3f;
         var toCamera = Quaternion.Inverse(_camera.Transform.Rotation);
         var eye = _camera.Transform.Position;
         float minU = float.MaxValue, maxU = float.MinValue, minV = float.MaxValue, maxV = float.MinValue;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Puzzles.Sharing;
 using System.Globalization;
 
 namespace ZipperPuzzle.UI.Editor;
@@ -126,8 +127,8 @@ public sealed class EditorScreen : Component
     {
         if (Editor.Board.NodeAt(EditorSession.Cursor) is { } node)
         {
-            int to = height ?? ((node.Height + 1) % EditorGrid.Heights.Length);
-            Report(Editor.SetHeight(node.Id, to), $"Height {to + 1} of {EditorGrid.Heights.Length}");
+            int to = height ?? ((node.Height + 1) % DesignGrid.Heights.Count);
+            Report(Editor.SetHeight(node.Id, to), $"Height {to + 1} of {DesignGrid.Heights.Count}");
         }
         else
         {
@@ -260,7 +261,7 @@ public sealed class EditorScreen : Component
         }
         else
         {
-            for (int h = 0; h < EditorGrid.Heights.Length; h++)
+            for (int h = 0; h < DesignGrid.Heights.Count; h++)
             {
                 if (keys.WentDown((h + 1).ToString(CultureInfo.InvariantCulture)))
                 {

@@ -14,6 +14,9 @@ public static class EditorSession
 
     public static EditorTool Tool { get; set; }
 
+    /// <summary>The level's id in My levels once saved; null for a level never saved.</summary>
+    public static string? SavedId { get; set; }
+
     /// <summary>The level as it stood when its author last won it in a test-play; sharing needs that win.</summary>
     public static DraftLevel? WonLevel { get; set; }
 
@@ -21,8 +24,9 @@ public static class EditorSession
     public static bool AuthorHasWon => WonLevel is not null && WonLevel.Equals(Editor.Level);
 
     /// <summary>Starts on a level (a new one when null), forgetting the last one's history.</summary>
-    public static void Open(DraftLevel? level, bool authorHasWon = false)
+    public static void Open(DraftLevel? level, bool authorHasWon = false, string? savedId = null)
     {
+        SavedId = savedId;
         Editor = new DraftEditor(level);
         WonLevel = authorHasWon ? Editor.Level : null;
         Cursor = default;

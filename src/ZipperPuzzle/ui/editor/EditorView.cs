@@ -1,3 +1,4 @@
+using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Models;
 
@@ -41,21 +42,21 @@ public sealed class EditorView : Component
 
     private void Draw(DraftBoard board, GridCell cursor, int? picked, Materials m)
     {
-        for (int x = -EditorGrid.HalfSize; x <= EditorGrid.HalfSize; x++)
+        for (int x = -DesignGrid.Reach; x <= DesignGrid.Reach; x++)
         {
-            for (int z = -EditorGrid.HalfSize; z <= EditorGrid.HalfSize; z++)
+            for (int z = -DesignGrid.Reach; z <= DesignGrid.Reach; z++)
             {
                 var cell = new GridCell(x, z);
                 if (board.NodeAt(cell) is null)
                 {
-                    Piece("Dot", EditorMeshes.Dot, EditorGrid.ToWorld(cell, 0), m.Dot);
+                    Piece("Dot", EditorMeshes.Dot, cell.At(0).Position, m.Dot);
                 }
             }
         }
 
         foreach (var node in board.Nodes)
         {
-            var at = EditorGrid.ToWorld(node.Cell, node.Height);
+            var at = node.Point.Position;
             Piece("Node", BoardMeshes.NodeDisc, at, m.Node);
             Piece("Rim", BoardMeshes.NodeRim, at, m.Rim);
             if (node.Height > 0)
@@ -80,8 +81,8 @@ public sealed class EditorView : Component
         {
             var a = board.Node(zipper.NodeA)!;
             var b = board.Node(zipper.NodeB)!;
-            var from = EditorGrid.ToWorld(a.Cell, a.Height);
-            var to = EditorGrid.ToWorld(b.Cell, b.Height);
+            var from = a.Point.Position;
+            var to = b.Point.Position;
             var tape = Piece("Zipper", EditorMeshes.Tape, (from + to) / 2, m.Line);
             float length = MathF.Max(Vector3.Distance(from, to) - (2 * BoardDimensions.NodeRadius), 0.05f);
             float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathX.Rad2Deg;
@@ -98,11 +99,11 @@ public sealed class EditorView : Component
         foreach (var @lock in board.Locks)
         {
             var key = board.Node(@lock.KeyNode)!;
-            var keyObject = Piece("Key", BoardMeshes.Key, EditorGrid.ToWorld(key.Cell, key.Height) + new Vector3(0, GeneratedLevels.KeyLift, 0), m.Gold);
+            var keyObject = Piece("Key", BoardMeshes.Key, key.Point.Position + new Vector3(0, GeneratedLevels.KeyLift, 0), m.Gold);
             keyObject.Transform.LocalScale = new Vector3(1.4f);
         }
 
-        var cursorAt = EditorGrid.ToWorld(cursor, board.NodeAt(cursor)?.Height ?? 0);
+        var cursorAt = cursor.At(board.NodeAt(cursor)?.Height ?? 0).Position;
         Piece("Cursor", EditorMeshes.Ring, cursorAt + new Vector3(0, 0.18f, 0), m.Cursor);
     }
 

@@ -1,37 +1,64 @@
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Sharing;
 
 namespace ZipperPuzzle.UI.Editor;
 
 /// <summary>
-/// The shipped levels' boards by canonical form, for the editor's "same puzzle as level N". Made once per
-/// catalogue, away from the frame, when the editor first opens.
+/// The boards a level being made is told apart from, one board a key: the shipped levels' (made once per catalogue,
+/// away from the frame, when the editor first opens) and the finished levels in My levels.
 /// </summary>
 public static class KnownPuzzles
 {
-    private static (LevelSO? Catalogue, Task<PuzzleIndex> Index)? _prepared;
+    private static (LevelSO? Catalogue, Task<PuzzleTwins> Twins)? _shipped;
+    private static (PuzzleTwins? Shipped, string? Editing, int Stamp, IReadOnlyList<PuzzleTwins> All)? _current;
+    private static int _savedStamp;
 
-    static KnownPuzzles() => StaticState.Register(() => _prepared = null);
+    static KnownPuzzles() => StaticState.Register(() =>
+    {
+        _shipped = null;
+        _current = null;
+        _savedStamp = 0;
+    });
+
+    /// <summary>My levels changed (a save, a delete, an import): the saved boards are gathered again on the next check.</summary>
+    public static void SavedChanged() => _savedStamp++;
+
+    /// <summary>
+    /// Everything known now, the shipped boards first: the same list until the shipped index arrives or My levels
+    /// changes, so the editor checks a level again only when the answer could differ.
+    /// </summary>
+    public static IReadOnlyList<PuzzleTwins> For(string? editing)
+    {
+        var shipped = ShippedBoards();
+        if (_current is not { } c || c.Shipped != shipped || c.Editing != editing || c.Stamp != _savedStamp)
+        {
+            var saved = Saved(MyLevels.Current, editing);
+            _current = (shipped, editing, _savedStamp, shipped is null ? [saved] : [shipped, saved]);
+        }
+
+        return _current.Value.All;
+    }
 
     public static void Prepare(LevelSO? catalogue)
     {
-        if (_prepared is { } p && p.Catalogue == catalogue)
+        if (_shipped is { } p && p.Catalogue == catalogue)
         {
             return;
         }
 
-        _prepared = (catalogue, Task.Run(() => Shipped(catalogue)));
+        _shipped = (catalogue, Task.Run(() => Shipped(catalogue)));
     }
 
-    /// <summary>The index once it is made; null before.</summary>
-    public static PuzzleIndex? Index() => _prepared is { Index.IsCompletedSuccessfully: true } p ? p.Index.Result : null;
+    /// <summary>The shipped boards once they are indexed; null before.</summary>
+    public static PuzzleTwins? ShippedBoards() => _shipped is { Twins.IsCompletedSuccessfully: true } p ? p.Twins.Result : null;
 
     /// <summary>Every board of every catalogue level read from a file, under "level N" (its number on the map).</summary>
-    public static PuzzleIndex Shipped(LevelSO? catalogue)
+    public static PuzzleTwins Shipped(LevelSO? catalogue)
     {
-        var index = new PuzzleIndex();
+        var twins = new PuzzleTwins();
         if (catalogue is null || catalogue.GetWolrdsCount() == 0)
         {
-            return index;
+            return twins;
         }
 
         var levels = catalogue.GetWolrd(0).levels;
@@ -39,10 +66,31 @@ public static class KnownPuzzles
         {
             if (levels[i].data is { } data && LevelPuzzles.Compile(data) is { } boards)
             {
-                index.Add($"level {i + 1}", boards);
+                foreach (var board in boards)
+                {
+                    twins.Add($"level {i + 1}", [board]);
+                }
             }
         }
 
-        return index;
+        return twins;
+    }
+
+    /// <summary>The boards of the finished levels in My levels, but for the one being edited (<paramref name="editing"/>).</summary>
+    public static PuzzleTwins Saved(MyLevels levels, string? editing)
+    {
+        var twins = new PuzzleTwins();
+        foreach (var level in levels.Levels)
+        {
+            if (level.Finished && level.Id != editing)
+            {
+                foreach (var board in level.Design.Boards)
+                {
+                    twins.Add($"\"{level.Name}\" in My levels", [board.ToPuzzle()]);
+                }
+            }
+        }
+
+        return twins;
     }
 }

@@ -1,4 +1,6 @@
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Canonical;
+using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.Tests.UI.Editor;
@@ -58,14 +60,17 @@ public sealed class DraftEditorTests
     public static TheoryData<string, string> Refusals => new()
     {
         { "zipper to itself", DraftChecks.SameNode },
-        { "zipper twice", DraftChecks.AlreadyJoined },
-        { "zipper through a node", DraftChecks.CrossesNode },
-        { "zipper across a zipper", DraftChecks.CrossesZipper },
-        { "zipper grazing a node", DraftChecks.RaysMissNode },
+        { "zipper twice", "joins two nodes another zipper already joins" },
+        { "zipper through a node", "runs into node (0, 0)" },
+        { "zipper grazing a node", "runs into node (-3, -5)" },
+        { "zipper across a zipper", "crosses the zipper from (0, 0) to (4, 0)" },
+        { "zipper too steep", "climbs more than" },
         { "node on a zipper", DraftEditor.OnZipper },
         { "node on a node", DraftEditor.CellTaken },
+        { "node too close", "Too close to the node at (0, 0): keep nodes 2 grid steps apart" },
         { "node off the grid", DraftEditor.OffGrid },
-        { "node moved across a zipper", DraftChecks.CrossesZipper },
+        { "node moved across a zipper", "crosses the zipper from (2, 2) to (4, -2)" },
+        { "node raised out of its zipper's reach", "climbs more than" },
         { "zipper on a second lock", DraftEditor.HeldByOtherLock },
         { "node in a second portal", DraftEditor.PortalTaken },
         { "last board removed", DraftEditor.LastBoard },
@@ -76,10 +81,10 @@ public sealed class DraftEditorTests
     [MemberData(nameof(Refusals))]
     public void A_refused_edit_says_why_and_leaves_the_level_and_its_history_as_they_were(string edit, string reason)
     {
-        // n0 (0,0) - n1 (2,0) joined and locked by the key on n2 (1,-1); n3 (1,1) - n4 (0,3) joined; n2 and n4 a
-        // portal pair. n5 (-2,0) stands beyond n0 from n1; n6 (-4,-4) and n7 (-1,-3) have n8 (-3,-4) a third of a
-        // step off the run between them.
-        GridCell[] cells = [new(0, 0), new(2, 0), new(1, -1), new(1, 1), new(0, 3), new(-2, 0), new(-4, -4), new(-1, -3), new(-3, -4)];
+        // n0 (0,0) - n1 (4,0) joined and locked by the key on n2 (2,-2); n3 (2,2) - n4 (0,4) joined; n2 and n4 a
+        // portal pair. n5 (-2,0) stands beyond n0 from n1; n6 (-5,-5) and n7 (1,-4) have n8 (-3,-5) a third of a
+        // step off the run between them; n9 (-4,3) stands on the top height.
+        GridCell[] cells = [new(0, 0), new(4, 0), new(2, -2), new(2, 2), new(0, 4), new(-2, 0), new(-5, -5), new(1, -4), new(-3, -5), new(-4, 3)];
         var editor = new DraftEditor();
         foreach (var cell in cells)
         {
@@ -87,10 +92,11 @@ public sealed class DraftEditorTests
         }
 
         int[] n = [.. editor.Board.Nodes.Select(x => x.Id)];
-        editor.AddZipper(n[0], n[1]);
-        editor.AddZipper(n[3], n[4]);
-        editor.ToggleLock(n[2], editor.Board.Zippers[0].Id);
-        editor.TogglePortal(n[2], n[4]);
+        Assert.True(editor.SetHeight(n[9], 3).Done);
+        Assert.True(editor.AddZipper(n[0], n[1]).Done);
+        Assert.True(editor.AddZipper(n[3], n[4]).Done);
+        Assert.True(editor.ToggleLock(n[2], editor.Board.Zippers[0].Id).Done);
+        Assert.True(editor.TogglePortal(n[2], n[4]).Done);
         var before = editor.Level;
 
         var result = edit switch
@@ -98,12 +104,15 @@ public sealed class DraftEditorTests
             "zipper to itself" => editor.AddZipper(n[0], n[0]),
             "zipper twice" => editor.AddZipper(n[1], n[0]),
             "zipper through a node" => editor.AddZipper(n[1], n[5]),
-            "zipper across a zipper" => editor.AddZipper(n[2], n[3]),
             "zipper grazing a node" => editor.AddZipper(n[6], n[7]),
-            "node on a zipper" => editor.PlaceNode(new GridCell(1, 0)),
-            "node on a node" => editor.PlaceNode(new GridCell(2, 0)),
-            "node off the grid" => editor.PlaceNode(new GridCell(EditorGrid.HalfSize + 1, 0)),
-            "node moved across a zipper" => editor.MoveNode(n[4], new GridCell(2, -1)),
+            "zipper across a zipper" => editor.AddZipper(n[2], n[3]),
+            "zipper too steep" => editor.AddZipper(n[9], n[5]),
+            "node on a zipper" => editor.PlaceNode(new GridCell(2, 0)),
+            "node on a node" => editor.PlaceNode(new GridCell(4, 0)),
+            "node too close" => editor.PlaceNode(new GridCell(1, 1)),
+            "node off the grid" => editor.PlaceNode(new GridCell(DesignGrid.Reach + 1, 0)),
+            "node moved across a zipper" => editor.MoveNode(n[4], new GridCell(4, -2)),
+            "node raised out of its zipper's reach" => editor.SetHeight(n[3], 3),
             "zipper on a second lock" => editor.ToggleLock(n[3], editor.Board.Zippers[0].Id),
             "node in a second portal" => editor.TogglePortal(n[4], n[0]),
             "last board removed" => editor.RemoveBoard(),
@@ -111,7 +120,7 @@ public sealed class DraftEditorTests
         };
 
         Assert.False(result.Done);
-        Assert.Equal(reason, result.Reason);
+        Assert.Contains(reason, result.Reason);
         Assert.Equal(before, editor.Level);
 
         // Nothing was added to the history: the last kept edit (the portal) is the one undone.
@@ -163,7 +172,7 @@ public sealed class DraftEditorTests
         int[] n = [.. editor.Board.Nodes.Select(x => x.Id)];
         editor.AddZipper(n[0], n[1]);
         editor.AddZipper(n[1], n[2]);
-        var report = DraftReport.Of(editor.ToDesign(), null);
+        var report = DraftReport.Of(editor.ToDesign(), []);
         Assert.True(report.Winnable);
         Assert.Equal(2, report.Par);
         Assert.True(report.Budget > report.Par);
@@ -171,12 +180,12 @@ public sealed class DraftEditorTests
 
         // Locked with its key on a node no zipper reaches: nothing can open it.
         editor.ToggleLock(n[3], editor.Board.Zippers[0].Id);
-        var stuck = DraftReport.Of(editor.ToDesign(), null);
+        var stuck = DraftReport.Of(editor.ToDesign(), []);
         Assert.False(stuck.Winnable);
-        Assert.Equal("The board can't be won: no order of taps opens it", stuck.Problem);
+        Assert.StartsWith("The board cannot be finished, so there is no way to win", stuck.Problem, StringComparison.Ordinal);
 
         editor.AddBoard();
-        Assert.Equal("Board 2 has no zipper yet: draw one from a node to another", DraftReport.Of(editor.ToDesign(), null).Problem);
+        Assert.Equal("Board 2 has no zipper yet: draw one from a node to another", DraftReport.Of(editor.ToDesign(), []).Problem);
     }
 
     [Fact]
@@ -200,12 +209,12 @@ public sealed class DraftEditorTests
 
         known.AddZipper(known.Board.Nodes[2].Id, known.Board.Nodes[1].Id);
         known.AddZipper(known.Board.Nodes[1].Id, known.Board.Nodes[0].Id);
-        var index = new PuzzleIndex();
+        var index = new PuzzleTwins();
         index.Add("level 37", [DraftEditor.ToDesign(known.Board).ToPuzzle()]);
         Assert.Equal(CanonicalForm.Of(DraftEditor.ToDesign(known.Board).ToPuzzle()), CanonicalForm.Of(DraftEditor.ToDesign(made.Board).ToPuzzle()));
 
-        Assert.Equal("This is the same puzzle as level 37", DraftReport.Of(made.ToDesign(), index).SameAs);
+        Assert.Equal("This is the same puzzle as level 37", DraftReport.Of(made.ToDesign(), [index]).SameAs);
         made.AddZipper(made.Board.Nodes[2].Id, made.Board.Nodes[0].Id);
-        Assert.Null(DraftReport.Of(made.ToDesign(), index).SameAs);
+        Assert.Null(DraftReport.Of(made.ToDesign(), [index]).SameAs);
     }
 }

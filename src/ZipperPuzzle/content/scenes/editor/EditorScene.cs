@@ -1,3 +1,4 @@
+using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.UI.Editor;
@@ -29,7 +30,7 @@ public static class EditorScene
         screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);
 
         var checker = new SceneObject("Level Checker").AddComponent<EditorChecker>();
-        checker.known = KnownPuzzles.Index;
+        checker.known = () => KnownPuzzles.For(EditorSession.SavedId);
         checker.footnote = () => EditorSession.AuthorHasWon ? "You have won it: it can be shared" : "Win a test-play to share it";
         KnownPuzzles.Prepare(LevelManager.Instance!.levelData);
 
@@ -44,13 +45,13 @@ public static class EditorScene
     {
         var cells = new List<EditorCell>();
         var root = new SceneObject("Grid");
-        for (int z = EditorGrid.HalfSize; z >= -EditorGrid.HalfSize; z--)
+        for (int z = DesignGrid.Reach; z >= -DesignGrid.Reach; z--)
         {
-            for (int x = -EditorGrid.HalfSize; x <= EditorGrid.HalfSize; x++)
+            for (int x = -DesignGrid.Reach; x <= DesignGrid.Reach; x++)
             {
                 var place = new GridCell(x, z);
-                var so = new SceneObject($"Cell {x} {z}") { Layer = Layers.Node }.Under(root).At(EditorGrid.ToWorld(place, 0) + new Vector3(0, CellColliderHeight * 0.5f - 0.2f, 0));
-                so.AddComponent<BoxCollider>().Size = new Vector3(EditorGrid.Step, CellColliderHeight, EditorGrid.Step);
+                var so = new SceneObject($"Cell {x} {z}") { Layer = Layers.Node }.Under(root).At(place.At(0).Position + new Vector3(0, CellColliderHeight * 0.5f - 0.2f, 0));
+                so.AddComponent<BoxCollider>().Size = new Vector3(DesignGrid.CellSize, CellColliderHeight, DesignGrid.CellSize);
                 var cell = so.AddComponent<EditorCell>();
                 cell.cell = place;
                 cell.screen = screen;
