@@ -136,6 +136,7 @@ internal sealed class DesktopGame
                 Publisher = data.Publisher,
                 Events = data.Events,
                 Vibration = vibration,
+                Clipboard = new SystemClipboard(),
                 Random = new SeededRandom(seed),
                 Log = log,
                 Audio = audio.Device,

@@ -41,6 +41,8 @@ public sealed class GameHost
 
     public IDocumentStore Documents => Options.Documents;
 
+    public IClipboard Clipboard => Options.Clipboard;
+
     public IPublisherAnalytics Publisher => Options.Publisher;
 
     public IEventAnalytics Events => Options.Events;

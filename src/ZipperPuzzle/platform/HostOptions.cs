@@ -14,6 +14,8 @@ public sealed class HostOptions
 
     public IVibrationService Vibration { get; init; } = new RecordingVibration();
 
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     public IRandomSource Random { get; init; } = new SeededRandom(12345);
 
     public ILog Log { get; init; } = new MemoryLog();

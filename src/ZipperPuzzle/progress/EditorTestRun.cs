@@ -36,5 +36,12 @@ public sealed class EditorTestRun : SideRun
     {
         Won = true;
         EditorSession.WonLevel = _played;
+        EditorSession.Win = (movesUsed, rating);
+
+        // A level saved as it was played keeps the win at once; otherwise saving it does.
+        if (EditorSession.SavedId is { } id && _played.Equals(EditorSession.SavedLevel))
+        {
+            MyLevels.Current.RecordWin(id, movesUsed, rating);
+        }
     }
 }

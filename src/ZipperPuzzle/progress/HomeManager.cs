@@ -6,6 +6,7 @@ public sealed class HomeManager : Component
     public const string DailyKey = "D";
     public const string EndlessKey = "E";
     public const string CreateKey = "C";
+    public const string MyLevelsKey = "L";
 
     public Camera? cameraUi;
 
@@ -14,6 +15,9 @@ public sealed class HomeManager : Component
 
     /// <summary>The endless run's sheet, opened by its button or E.</summary>
     public SceneObject? endlessSheet;
+
+    /// <summary>The My levels sheet, opened by its button or L.</summary>
+    public SceneObject? myLevelsSheet;
 
     /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
@@ -54,7 +58,7 @@ public sealed class HomeManager : Component
     protected internal override void Update()
     {
         // The sheets take their own keys while open; the letters open them only from the bare home screen.
-        if (DialoguePanel.Topmost is not null || dailySheet?.ActiveSelf == true || endlessSheet?.ActiveSelf == true)
+        if (DialoguePanel.Topmost is not null || dailySheet?.ActiveSelf == true || endlessSheet?.ActiveSelf == true || myLevelsSheet?.ActiveSelf == true)
         {
             return;
         }
@@ -70,6 +74,10 @@ public sealed class HomeManager : Component
         else if (Host.Keys.WentDown(CreateKey))
         {
             OpenEditor();
+        }
+        else if (Host.Keys.WentDown(MyLevelsKey))
+        {
+            OpenSheet(myLevelsSheet);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed record DraftReport(
             yield return "Can be won";
             yield return string.Create(CultureInfo.InvariantCulture, $"Par: {Moves(Par)}   Budget: {Moves(Budget)}");
             yield return "Moves left for 1, 2, 3 stars: " + string.Join(", ", Thresholds.Select(t => t.ToString(CultureInfo.InvariantCulture)));
-            yield return string.Create(CultureInfo.InvariantCulture, $"Difficulty: {Score} ({Badge})");
+            yield return string.Create(CultureInfo.InvariantCulture, $"Difficulty: {Score} ({LevelFacts.Words(Badge)})");
         }
 
         if (SameAs is not null)

@@ -22,6 +22,9 @@ public sealed class EditorScreen : Component
     public const string RedoChordKey = "Ctrl+Y";
     public const string TestPlayKey = "T";
     public const string PaletteKey = "K";
+    public const string SaveKey = "S";
+    public const string CodeKey = "C";
+    public const string MyLevelsKey = "M";
 
     public Text messageText = null!;
     public Text boardText = null!;
@@ -45,6 +48,7 @@ public sealed class EditorScreen : Component
 
     private int? _picked;
     private int? _lockFrom;
+    private bool _newAsked;
 
     static EditorScreen() => StaticState.Register(() => Current = null);
 
@@ -181,8 +185,98 @@ public sealed class EditorScreen : Component
 
     public void Home() => home?.Invoke();
 
-    /// <summary>Shows a line on the message line (a refusal, what a button did).</summary>
-    public void Say(string line) => messageText.Value = line;
+    /// <summary>Opens the My levels sheet over the editor; the scene wires it.</summary>
+    public Action? myLevels;
+
+    public void MyLevelsSheet() => myLevels?.Invoke();
+
+    /// <summary>
+    /// Keeps the level in My levels: finished when the solver wins it, else as a draft (said so, with why). A win
+    /// of the author's on the level as it stands goes with it.
+    /// </summary>
+    public SavedLevel? Save()
+    {
+        var levels = MyLevels.Current;
+        string? id = EditorSession.SavedId;
+        string name = id is not null && levels.Find(id) is { } old ? old.Name : NewName(levels);
+        var design = Editor.ToDesign();
+        var finished = levels.SaveFinished(id, name, design);
+        var result = finished.Saved ? finished : levels.SaveDraft(id, name, design);
+        if (!result.Saved)
+        {
+            Say(result.Error);
+            SoundManager.Instance?.NegativeSound();
+            return null;
+        }
+
+        EditorSession.SavedId = result.Level.Id;
+        EditorSession.SavedLevel = Editor.Level;
+        if (finished.Saved && EditorSession.AuthorHasWon)
+        {
+            levels.RecordWin(result.Level.Id, EditorSession.Win.Moves, EditorSession.Win.Stars);
+        }
+
+        KnownPuzzles.SavedChanged();
+        Say(levels.SavingProblem ?? (finished.Saved
+            ? $"Saved \"{result.Level.Name}\" in My levels"
+            : $"Saved \"{result.Level.Name}\" as a draft: {finished.Error!.TrimEnd('.')}"));
+        return levels.Find(result.Level.Id);
+    }
+
+    /// <summary>Saves the level and puts its share code on the clipboard; sharing needs the author's win on the level as it stands.</summary>
+    public void CopyCode()
+    {
+        if (EditorChecker.Instance?.Report is { Winnable: false } report)
+        {
+            Say(report.Problem + ": a level is shared once it can be won");
+            SoundManager.Instance?.NegativeSound();
+            return;
+        }
+
+        if (!EditorSession.AuthorHasWon)
+        {
+            Say("Win a test-play first: a level is shared once its author has won it");
+            SoundManager.Instance?.NegativeSound();
+            return;
+        }
+
+        if (Save() is { CanShare: true } saved)
+        {
+            Host.Clipboard.SetText(saved.Code);
+            Say("Code copied: " + saved.Code);
+        }
+    }
+
+    /// <summary>Starts a new, empty level; with unsaved changes the first press only asks.</summary>
+    public void NewLevel()
+    {
+        if (EditorSession.HasUnsavedChanges && !_newAsked)
+        {
+            Say("This level is not saved: press New again to start a new one anyway");
+            _newAsked = true;
+            return;
+        }
+
+        Open(null);
+        Say("A new level: " + ToolHelp(EditorSession.Tool));
+    }
+
+    /// <summary>Opens another level (a new one when null) in place of the one here.</summary>
+    public void Open(DraftLevel? level, bool authorHasWon = false, string? savedId = null)
+    {
+        _picked = null;
+        _lockFrom = null;
+        EditorSession.Open(level, authorHasWon, savedId);
+    }
+
+    private static string NewName(MyLevels levels) => $"My level {levels.Levels.Count(l => !l.Imported) + 1}";
+
+    /// <summary>Shows a line on the message line (a refusal, what a button did); any question asked is dropped.</summary>
+    public void Say(string line)
+    {
+        messageText.Value = line;
+        _newAsked = false;
+    }
 
     protected internal override void OnEnable() => Current = this;
 
@@ -196,21 +290,38 @@ public sealed class EditorScreen : Component
 
     protected internal override void Start()
     {
-        Editor.Changed += Refresh;
+        EditorSession.Changed += Refresh;
         Say(ToolHelp(EditorSession.Tool));
         Refresh();
     }
 
-    protected internal override void OnDestroy() => Editor.Changed -= Refresh;
+    protected internal override void OnDestroy() => EditorSession.Changed -= Refresh;
 
     protected internal override void Update()
     {
-        if (DialoguePanel.Topmost is not null || ClosableSheet.Topmost() is not null)
+        var keys = Host.Keys;
+        bool close = keys.WentDown(KeyboardShortcuts.CloseKey);
+        bool back = keys.WentDown(KeyboardShortcuts.BackKey) || keys.WentDown(KeyboardShortcuts.PadBackKey);
+        if (DialoguePanel.Topmost is { } popup)
         {
+            if (close || back)
+            {
+                popup.ClosePanel();
+            }
+
             return;
         }
 
-        var keys = Host.Keys;
+        if (ClosableSheet.Topmost() is { } sheet)
+        {
+            if (close || back)
+            {
+                sheet.closeButton.Click();
+            }
+
+            return;
+        }
+
         if (keys.WentDown(UndoKey) || keys.WentDown(UndoChordKey))
         {
             Undo();
@@ -251,11 +362,23 @@ public sealed class EditorScreen : Component
         {
             TestPlay();
         }
-        else if (keys.WentDown(KeyboardShortcuts.CloseKey))
+        else if (keys.WentDown(SaveKey))
+        {
+            Save();
+        }
+        else if (keys.WentDown(CodeKey))
+        {
+            CopyCode();
+        }
+        else if (keys.WentDown(MyLevelsKey))
+        {
+            MyLevelsSheet();
+        }
+        else if (close)
         {
             CancelPick();
         }
-        else if (keys.WentDown(KeyboardShortcuts.BackKey) || keys.WentDown(KeyboardShortcuts.PadBackKey))
+        else if (back)
         {
             Home();
         }

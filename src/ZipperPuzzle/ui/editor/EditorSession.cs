@@ -6,9 +6,20 @@ namespace ZipperPuzzle.UI.Editor;
 /// </summary>
 public static class EditorSession
 {
-    static EditorSession() => StaticState.Register(Clear);
+    static EditorSession()
+    {
+        StaticState.Register(() =>
+        {
+            Changed = null;
+            Clear();
+        });
+        Clear();
+    }
 
-    public static DraftEditor Editor { get; private set; } = new();
+    /// <summary>Raised after every change to the level being made, and when another level is opened.</summary>
+    public static event Action? Changed;
+
+    public static DraftEditor Editor { get; private set; } = null!;
 
     public static GridCell Cursor { get; set; }
 
@@ -20,6 +31,15 @@ public static class EditorSession
     /// <summary>The level as it stood when its author last won it in a test-play; sharing needs that win.</summary>
     public static DraftLevel? WonLevel { get; set; }
 
+    /// <summary>The moves and stars of that win.</summary>
+    public static (int Moves, int Stars) Win { get; set; }
+
+    /// <summary>The level as it stood when it was last saved (or opened from My levels); null when never saved.</summary>
+    public static DraftLevel? SavedLevel { get; set; }
+
+    /// <summary>Whether the level as it stands now differs from the one last saved.</summary>
+    public static bool HasUnsavedChanges => SavedLevel is null ? Editor.CanUndo : !SavedLevel.Equals(Editor.Level);
+
     /// <summary>Whether the author has won the level exactly as it stands now.</summary>
     public static bool AuthorHasWon => WonLevel is not null && WonLevel.Equals(Editor.Level);
 
@@ -28,9 +48,13 @@ public static class EditorSession
     {
         SavedId = savedId;
         Editor = new DraftEditor(level);
+        Editor.Changed += () => Changed?.Invoke();
         WonLevel = authorHasWon ? Editor.Level : null;
+        Win = default;
+        SavedLevel = savedId is null ? null : Editor.Level;
         Cursor = default;
         Tool = EditorTool.Node;
+        Changed?.Invoke();
     }
 
     private static void Clear() => Open(null);

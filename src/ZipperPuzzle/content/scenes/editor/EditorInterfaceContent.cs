@@ -20,9 +20,9 @@ public static class EditorInterfaceContent
 
     private static readonly Vector2 ToolSize = new(240, 100);
     private static readonly Vector2 EditSize = new(196, 96);
-    private static readonly Vector2 BoardSize = new(130, 90);
-    private static readonly Vector2 OrderSize = new(230, 90);
-    private static readonly Vector2 ActionSize = new(240, 110);
+    private static readonly Vector2 BoardSize = new(124, 90);
+    private static readonly Vector2 OrderSize = new(210, 90);
+    private static readonly Vector2 ActionSize = new(200, 110);
 
     public static void Build(SceneContext context, EditorScreen screen, EditorChecker checker)
     {
@@ -83,19 +83,34 @@ public static class EditorInterfaceContent
         for (int i = 0; i < boards.Length; i++)
         {
             var button = Make("Board " + boards[i].Caption, boards[i].Caption, UiColors.Muted, BoardSize, boards[i].Act, 48);
-            Place(Rect(button), UiFactory.Bottom, new Vector2(-450 + (145 * i), 318), UiFactory.TopLeft, new Vector2(80 + (135 * i), -700));
+            Place(Rect(button), UiFactory.Bottom, new Vector2(-460 + (135 * i), 318), UiFactory.TopLeft, new Vector2(80 + (135 * i), -700));
         }
 
         (string Caption, Action Act)[] order = [("Earlier", screen.MoveBoardEarlier), ("Later", screen.MoveBoardLater)];
         for (int i = 0; i < order.Length; i++)
         {
             var button = Make("Board " + order[i].Caption, order[i].Caption, UiColors.Muted, OrderSize, order[i].Act, 36);
-            Place(Rect(button), UiFactory.Bottom, new Vector2(185 + (245 * i), 318), UiFactory.TopLeft, new Vector2(150 + (260 * i), -810));
+            Place(Rect(button), UiFactory.Bottom, new Vector2(110 + (225 * i), 318), UiFactory.TopLeft, new Vector2(150 + (260 * i), -810));
         }
 
-        var test = Make("Test Play", "TEST", UiColors.Good, ActionSize, screen.TestPlay, 44);
-        test.SceneObject.AddComponent<FocusFirst>();
-        Place(Rect(test), UiFactory.Bottom, new Vector2(-390, 80), UiFactory.BottomRight, new Vector2(-430, 210));
+        (string Name, string Caption, Color Color, Action Act, Vector2 Landscape)[] actions =
+        [
+            ("Test Play", "Test", UiColors.Good, screen.TestPlay, new Vector2(-430, 340)),
+            ("Save Level", "Save", UiColors.Blue, () => screen.Save(), new Vector2(-170, 340)),
+            ("Copy Code", "Code", UiColors.Purple, screen.CopyCode, new Vector2(-430, 210)),
+            ("My Levels", "Levels", UiColors.Accent, screen.MyLevelsSheet, new Vector2(-170, 210)),
+            ("New Level", "New", UiColors.Muted, screen.NewLevel, new Vector2(-300, 80)),
+        ];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var button = Make(actions[i].Name, actions[i].Caption, actions[i].Color, ActionSize, actions[i].Act, 40);
+            if (i == 0)
+            {
+                button.SceneObject.AddComponent<FocusFirst>();
+            }
+
+            Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 80), UiFactory.BottomRight, actions[i].Landscape);
+        }
 
         screen.messageText = UiFactory.Label(canvas, "Message", "", 32, UiColors.DarkText, UiFactory.Bottom, new Vector2(1000, 90), Vector2.Zero);
         Place(Rect(screen.messageText), UiFactory.Bottom, new Vector2(0, 680), UiFactory.TopRight, new Vector2(-300, -250), new Vector2(540, 150));

@@ -35,6 +35,8 @@ public static class EditorScene
         KnownPuzzles.Prepare(LevelManager.Instance!.levelData);
 
         EditorInterfaceContent.Build(context, screen, checker);
+        var myLevels = SavedLevels.MyLevelsContent.Build(context.Canvas.SceneObject, Name, null);
+        screen.myLevels = () => myLevels.SceneObject.SetActive(true);
         PopupContent.BuildPopupManagers();
 
         var shared = GameConfing.Instance!.publicCanvas;

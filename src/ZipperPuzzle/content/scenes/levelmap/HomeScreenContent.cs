@@ -24,6 +24,10 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
+        var myLevels = SavedLevels.MyLevelsContent.Build(canvas, LevelMapContent.SceneName, home.OpenEditor).SceneObject;
+        home.myLevelsSheet = myLevels;
+        UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(myLevels, true));
+
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
@@ -42,6 +46,7 @@ public static class HomeScreenContent
         sideRuns.DailySheet.Transform.SetAsLastSibling();
         sideRuns.EndlessSheet.Transform.SetAsLastSibling();
         howToPlay.Transform.SetAsLastSibling();
+        myLevels.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover
         // the current level's button: the play button moves beside the path, low on the right.
