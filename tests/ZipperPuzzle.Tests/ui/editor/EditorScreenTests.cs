@@ -1,0 +1,136 @@
+using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Scenes.Editor;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Canonical;
+using ZipperPuzzle.Puzzles.Sharing;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
+using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Editor;
+
+namespace ZipperPuzzle.Tests.UI.Editor;
+
+/// <summary>The editor screen in the booted game, driven by keys alone: make a board, test-play it to a win, come back, share it.</summary>
+public sealed class EditorScreenTests
+{
+    [Fact]
+    public void A_board_made_with_keys_is_test_played_to_a_win_and_returns_to_the_editor_where_it_was_left_ready_to_share()
+    {
+        var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
+        map.FadeInAndRun();
+        var host = map.Host;
+        Press(host, HomeManager.CreateKey);
+        Assert.True(host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
+
+        // Nodes at (0,0), (2,0) and (2,-2), then zippers from (2,-2) to (2,0) and on to (0,0).
+        Keys(host, "Enter", "Right", "Right", "Enter", "Down", "Down", "Enter", EditorScreen.ZipperKey, "Enter", "Up", "Up", "Enter", "Left", "Left", "Enter");
+        var made = EditorSession.Editor.Level;
+        Assert.Equal(3, made.Boards[0].Nodes.Count);
+        Assert.Equal(2, made.Boards[0].Zippers.Count);
+        Assert.Equal("Zipper drawn: tap another node to go on from here", EditorScreen.Current!.Message);
+        Assert.True(host.RunUntil(() => EditorChecker.Instance?.Report is not null, 1));
+        Assert.True(EditorChecker.Instance!.Report!.Winnable);
+        Assert.Equal(2, EditorChecker.Instance.Report.Par);
+
+        // Sharing waits for the author's win.
+        Press(host, EditorScreen.CodeKey);
+        Assert.StartsWith("Win a test-play first", EditorScreen.Current.Message, StringComparison.Ordinal);
+        Assert.Null(host.Clipboard.GetText());
+
+        Press(host, EditorScreen.TestPlayKey);
+        Assert.True(host.RunUntil(() => map.Game.Levels.SideRun is EditorTestRun && map.Game.Levels.CurrentLevel is { IsLive: true } && !SceneLoader.IsProcessing, 6));
+        var player = new HintPathPlayer();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (player.NextNode() is { } node)
+            {
+                host.Tap(node.SceneObject);
+                player.Advance();
+            }
+
+            return GameEventManager.IsLevelFinish;
+        }, 10));
+        Assert.True(host.RunUntil(() => GameUIManager.Instance!.finishPanel.panel.ActiveSelf, 5));
+        Assert.Equal(0, RateManager.Instance!.CalculateReward());
+
+        // Next leaves the test-play for the editor, which stands as it was left.
+        GameUIManager.Instance!.NextLevelButton();
+        Assert.True(host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 6));
+        Assert.Equal(made, EditorSession.Editor.Level);
+        Assert.True(EditorSession.Editor.CanUndo);
+        Assert.True(EditorSession.AuthorHasWon);
+
+        Press(host, EditorScreen.CodeKey);
+        string code = Assert.IsType<string>(host.Clipboard.GetText());
+        Assert.Equal("Code copied: " + code, EditorScreen.Current!.Message);
+        var saved = Assert.Single(MyLevels.Current.Levels);
+        Assert.True(saved.CanShare);
+        Assert.Equal(code, saved.Code);
+
+        // A change after the win must be won again before it is shared.
+        Keys(host, EditorScreen.NodeKey, "Left", "Left", "Enter");
+        Press(host, EditorScreen.CodeKey);
+        Assert.StartsWith("Win a test-play first", EditorScreen.Current.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_made_through_the_editor_comes_back_from_its_code_as_the_same_puzzle_with_the_same_par()
+    {
+        var editor = new DraftEditor();
+        foreach (var cell in new GridCell[] { new(0, 0), new(2, 0), new(2, 2), new(0, 2), new(-2, 2) })
+        {
+            Assert.True(editor.PlaceNode(cell).Done);
+        }
+
+        int[] n = [.. editor.Board.Nodes.Select(x => x.Id)];
+        Assert.True(editor.SetHeight(n[2], 2).Done);
+        Assert.True(editor.AddZipper(n[0], n[1]).Done);
+        Assert.True(editor.AddZipper(n[1], n[2]).Done);
+        Assert.True(editor.AddZipper(n[2], n[3]).Done);
+        Assert.True(editor.AddZipper(n[3], n[0]).Done);
+        Assert.True(editor.ToggleLock(n[1], editor.Board.Zippers[2].Id).Done);
+        Assert.True(editor.TogglePortal(n[3], n[4]).Done);
+        Assert.True(editor.SetPalette(EditorPalettes.Offered[^1]).Done);
+        Assert.True(editor.AddBoard().Done);
+        Assert.True(editor.PlaceNode(new GridCell(-1, -1)).Done);
+        Assert.True(editor.PlaceNode(new GridCell(3, -1)).Done);
+        Assert.True(editor.AddZipper(editor.Board.Nodes[0].Id, editor.Board.Nodes[1].Id).Done);
+
+        var design = editor.ToDesign();
+        var read = ShareCode.Decode(ShareCode.Encode(design));
+        var back = Assert.IsType<LevelDesign>(read.Design);
+
+        Assert.Equal(design.Palette, back.Palette);
+        Assert.Equal(design.Boards.Select(b => CanonicalForm.Of(b.ToPuzzle())), back.Boards.Select(b => CanonicalForm.Of(b.ToPuzzle())));
+        var before = GeneratedLevels.FromDesign("made", design).Analysis;
+        var after = GeneratedLevels.FromDesign("pasted", back).Analysis;
+        Assert.True(before.AllSolved);
+        Assert.Equal(before.OptimalMoves, after.OptimalMoves);
+
+        // Opened in the editor again, the pasted level has the nodes made, each where it was (the code keeps them in grid order).
+        var reopened = DraftEditor.FromDesign(back, out string? problem);
+        Assert.Null(problem);
+        Assert.Equal(
+            design.Boards.Select(b => b.Nodes.OrderBy(p => p.X).ThenBy(p => p.Z)),
+            DraftEditor.ToDesign(reopened!).Boards.Select(b => b.Nodes.OrderBy(p => p.X).ThenBy(p => p.Z)));
+    }
+
+    private static void Keys(GameHost host, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Press(host, key);
+        }
+
+        // Enter taps where the focus is: the tap itself lands on the next frame.
+        host.Step();
+    }
+
+    private static void Press(GameHost host, string key)
+    {
+        host.Keys.Press(key);
+        host.Step();
+    }
+}
