@@ -51,7 +51,10 @@ public sealed record DraftReport(
             }
         }
 
-        var analysis = GeneratedLevels.FromDesign("check", design).Analysis;
+        // Measured as its code gives it to anyone it is shared with (the code keeps nodes in grid order, and the
+        // simulated players' picks follow the order), so the badge here is the badge every player sees.
+        var shared = ShareCode.TryEncode(design, out string code, out _) && ShareCode.Decode(code).Design is { } read ? read : design;
+        var analysis = GeneratedLevels.FromDesign("check", shared).Analysis;
         if (SharedLevels.WinProblem(analysis) is { } noWin)
         {
             return Unwinnable(noWin.TrimEnd('.'), sameAs);
