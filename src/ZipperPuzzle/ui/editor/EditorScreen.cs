@@ -174,9 +174,16 @@ public sealed class EditorScreen : Component
 
     public void TestPlay()
     {
+        if (EditorChecker.Instance is { IsChecking: true })
+        {
+            Say("Still checking the level: test-play it in a moment");
+            return;
+        }
+
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
             Say(report.Problem + ": fix it to test-play");
+            SoundManager.Instance?.NegativeSound();
             return;
         }
 
