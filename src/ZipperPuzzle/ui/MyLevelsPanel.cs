@@ -60,6 +60,11 @@ public sealed class MyLevelsPanel : Component
 
     public void Play()
     {
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
         if (Chosen is not { } level)
         {
             Say("Choose a level first");

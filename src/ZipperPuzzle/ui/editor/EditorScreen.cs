@@ -20,6 +20,8 @@ public sealed class EditorScreen : Component
     public const string RedoKey = "Y";
     public const string UndoChordKey = "Ctrl+Z";
     public const string RedoChordKey = "Ctrl+Y";
+
+    // The pad's Y sends the retry key (R), its left shoulder the undo key (U), its right one the skip key (S, save here).
     public const string TestPlayKey = "T";
     public const string PaletteKey = "K";
     public const string SaveKey = "S";
@@ -174,6 +176,11 @@ public sealed class EditorScreen : Component
 
     public void TestPlay()
     {
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
         if (EditorChecker.Instance is { IsChecking: true })
         {
             Say("Still checking the level: test-play it in a moment");
@@ -190,7 +197,13 @@ public sealed class EditorScreen : Component
         testPlay?.Invoke();
     }
 
-    public void Home() => home?.Invoke();
+    public void Home()
+    {
+        if (!SceneLoader.IsProcessing)
+        {
+            home?.Invoke();
+        }
+    }
 
     /// <summary>Opens the My levels sheet over the editor; the scene wires it.</summary>
     public Action? myLevels;
@@ -306,6 +319,12 @@ public sealed class EditorScreen : Component
 
     protected internal override void Update()
     {
+        // While the screen fades into a test-play or back home, the level stays as it is.
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
         var keys = Host.Keys;
         bool close = keys.WentDown(KeyboardShortcuts.CloseKey);
         bool back = keys.WentDown(KeyboardShortcuts.BackKey) || keys.WentDown(KeyboardShortcuts.PadBackKey);
@@ -333,7 +352,7 @@ public sealed class EditorScreen : Component
         {
             Undo();
         }
-        else if (keys.WentDown(RedoKey) || keys.WentDown(RedoChordKey))
+        else if (keys.WentDown(RedoKey) || keys.WentDown(RedoChordKey) || keys.WentDown(KeyboardShortcuts.RetryKey))
         {
             Redo();
         }
