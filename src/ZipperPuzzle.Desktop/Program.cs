@@ -25,6 +25,11 @@ internal static class Program
             return CommandLine.ExitBadUsage;
         }
 
+        if (options.ImportCode is { } code)
+        {
+            return CodeImport.Run(options, code, Console.Out, Console.Error);
+        }
+
         if (options.ContactSheetFolder is { } sheetFolder)
         {
             return new ContactSheet(options, Console.Out, Console.Error).Run(sheetFolder);

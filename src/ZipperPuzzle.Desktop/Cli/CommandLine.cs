@@ -98,9 +98,15 @@ internal static class CommandLine
             CustomParser = ParseSheetFolder,
         };
 
+        var import = new Option<string?>("--import")
+        {
+            Description = "Add the level of a share code to My levels in the data folder (marked imported), say what became of it, and quit.",
+            HelpName = "CODE",
+        };
+
         var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
         {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, flat, autoplay, contactSheet,
+            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, flat, autoplay, contactSheet, import,
         };
 
         var parsed = root.Parse(args);
@@ -161,6 +167,7 @@ internal static class CommandLine
             Flat = parsed.GetValue(flat),
             Autoplay = parsed.GetValue(autoplay),
             ContactSheetFolder = parsed.GetValue(contactSheet),
+            ImportCode = parsed.GetValue(import),
         });
     }
 

@@ -45,6 +45,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Full path of a folder to draw the contact sheets into instead of running the game; null runs it.</summary>
     public string? ContactSheetFolder { get; init; }
+
+    /// <summary>A share code to add to My levels instead of running the game; null runs it.</summary>
+    public string? ImportCode { get; init; }
 }
 
 /// <summary>An antialiasing choice from the command line; a null <see cref="Choice"/> hands it back to the game.</summary>

@@ -8,7 +8,7 @@ public static class LevelTool
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, fit-fov, difficulty, generate, catalogue.\n\n" + LevelNumbers.RuleText);
+        var root = new RootCommand("Authoring tool for Zipper Puzzle levels: connect, solve, validate, fit-fov, difficulty, generate, catalogue, code, decode, pack, unpack.\n\n" + LevelNumbers.RuleText);
         root.Subcommands.Add(ConnectCommand(output, error));
         root.Subcommands.Add(SolveCommand(output, error));
         root.Subcommands.Add(ValidateCommand(output, error));
@@ -16,6 +16,10 @@ public static class LevelTool
         root.Subcommands.Add(DifficultyCommand(output, error));
         root.Subcommands.Add(GenerateCommand(output, error));
         root.Subcommands.Add(CatalogueCommand(output, error));
+        root.Subcommands.Add(CodeCommand(output, error));
+        root.Subcommands.Add(DecodeCommand(output, error));
+        root.Subcommands.Add(PackCommand(output, error));
+        root.Subcommands.Add(UnpackCommand(output, error));
         var configuration = new InvocationConfiguration { Output = output, Error = error };
         return root.Parse(args).Invoke(configuration);
     }
@@ -81,6 +85,49 @@ public static class LevelTool
         var assets = new Option<string>("--assets") { Description = "the assets folder", DefaultValueFactory = _ => "assets" };
         var command = new Command("catalogue", "Generate the whole catalogue: every level of the plan into ASSETS/levels and ASSETS/catalogue.json.") { seed, assets };
         command.SetAction(r => GenerateRunner.Catalogue(r.GetValue(seed), r.GetValue(assets)!, output, error));
+        return command;
+    }
+
+    private static Command CodeCommand(TextWriter output, TextWriter error)
+    {
+        var file = new Argument<string>("FILE") { Description = "the level file; its nodes must lie on the design grid" };
+        var command = new Command("code", "Print the level's share code: the puzzle alone, checked by the solver (exit code 1 with the reason when the level has none).") { file };
+        command.SetAction(r => WithExistingFiles([r.GetValue(file)!], error, f => CodeRunner.Code(f[0], output, error)));
+        return command;
+    }
+
+    private static Command DecodeCommand(TextWriter output, TextWriter error)
+    {
+        var code = new Argument<string>("CODE") { Description = "a share code" };
+        var outFile = new Option<string?>("--out") { Description = "write the level file here instead of to standard output" };
+        var name = new Option<string?>("--name") { Description = "the level's name", DefaultValueFactory = _ => CodeRunner.DecodedName };
+        var command = new Command("decode",
+            "Write the level file a share code stands for, with budget, star thresholds, hint paths and good starts worked out by the solver " +
+            "(exit code 1 with the reason for a bad code).") { code, outFile, name };
+        command.SetAction(r => CodeRunner.Decode(r.GetValue(code)!, r.GetValue(outFile), r.GetValue(name), output, error));
+        return command;
+    }
+
+    private static Command PackCommand(TextWriter output, TextWriter error)
+    {
+        var outFile = new Argument<string>("PACK") { Description = "the pack file to write" };
+        var files = new Argument<string[]>("FILE") { Description = "level files, in the pack's order", Arity = ArgumentArity.OneOrMore };
+        var name = new Option<string>("--name") { Description = "the pack's name", DefaultValueFactory = _ => "Level pack" };
+        var author = new Option<string>("--author") { Description = "who made it", DefaultValueFactory = _ => "unknown" };
+        var command = new Command("pack", "Write level files into one pack file of share codes, with a name and an author.") { outFile, files, name, author };
+        command.SetAction(r => WithExistingFiles(r.GetValue(files)!, error,
+            f => PackRunner.Pack(r.GetValue(outFile)!, f, r.GetValue(name)!, r.GetValue(author)!, output, error)));
+        return command;
+    }
+
+    private static Command UnpackCommand(TextWriter output, TextWriter error)
+    {
+        var pack = new Argument<string>("PACK") { Description = "the pack file" };
+        var outDir = new Option<string?>("--out") { Description = "folder to write each added level to (pack-001.json, ...)" };
+        var assets = new Option<string>("--assets") { Description = "the assets folder whose catalogue levels a pack level may repeat", DefaultValueFactory = _ => "assets" };
+        var command = new Command("unpack",
+            "Check every level of a pack: added, the same as a catalogue level or an earlier one, or refused and why (exit code 1 when one is refused).") { pack, outDir, assets };
+        command.SetAction(r => PackRunner.Unpack(r.GetValue(pack)!, r.GetValue(outDir), r.GetValue(assets)!, output, error));
         return command;
     }
 

@@ -24,6 +24,9 @@ public static class ShareCode
     /// <summary>Boards of one level, as a level file may hold.</summary>
     public const int MaxBoards = 16;
 
+    /// <summary>The largest palette number a count of four groups holds.</summary>
+    public const int MaxPalette = 0xFFFF;
+
     public const string Alphabet = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
 
     private const int CheckChars = 3;
@@ -38,7 +41,9 @@ public static class ShareCode
     {
         ArgumentNullException.ThrowIfNull(design);
         code = "";
-        problem = CountProblem(design.Boards.Count, "boards", "a level", MaxBoards) ?? (design.Palette < 0 ? "the palette number is below 0" : null);
+        problem = design.Boards.Count == 0 ? "a level needs at least one board"
+            : CountProblem(design.Boards.Count, "boards", "a level", MaxBoards)
+            ?? (design.Palette is < 0 or > MaxPalette ? $"the palette number {design.Palette} is not one a code holds (0 to {MaxPalette})" : null);
         var bits = new BitWriter();
         bits.WriteCount(Math.Max(design.Palette, 0));
         bits.WriteCount(design.Boards.Count);
@@ -52,17 +57,16 @@ public static class ShareCode
             return false;
         }
 
-        var text = new StringBuilder();
-        text.Append(Alphabet[Version]);
-        foreach (int q in bits.Quintets())
-        {
-            text.Append(Alphabet[q]);
-        }
-
-        AppendCheck(text);
-        code = text.ToString();
+        code = Frame(Version, bits);
         return true;
     }
+
+    /// <summary>A code's text: the version character, the bits five to a character, the check.</summary>
+    internal static string Frame(int version, BitWriter bits) =>
+        Seal(Alphabet[version] + new string([.. bits.Quintets().Select(q => Alphabet[q])]));
+
+    /// <summary>The text with its three check characters appended.</summary>
+    internal static string Seal(string body) => body + Check(body);
 
     /// <summary>Reads a code; anything wrong with it comes back as one line for the player, never as an exception.</summary>
     public static ShareCodeResult Decode(string? code)
@@ -126,8 +130,8 @@ public static class ShareCode
     private static ShareCodeResult Read(BitReader bits)
     {
         int palette = bits.ReadCount();
-        int boardCount = bits.ReadCount();
-        if (palette < 0 || boardCount < 0)
+        int boardCount = palette < 0 ? -1 : bits.ReadCount();
+        if (boardCount < 0)
         {
             return Damaged("a number runs on too long");
         }
@@ -446,8 +450,6 @@ public static class ShareCode
         int crc = Crc15.Of(body);
         return new string([Alphabet[(crc >> 10) & 31], Alphabet[(crc >> 5) & 31], Alphabet[crc & 31]]);
     }
-
-    private static void AppendCheck(StringBuilder text) => text.Append(Check(text.ToString()));
 
     private static string Shown(char c) => char.IsControl(c) || char.IsWhiteSpace(c) ? $"the character U+{(int)c:X4}" : $"\"{c}\"";
 }

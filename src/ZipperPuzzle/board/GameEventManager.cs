@@ -29,7 +29,7 @@ public static class GameEventManager
     private static GameHost Host => GameHost.Running;
 
     /// <summary>The parameters text of every event report: "Level " and the stored player level.</summary>
-    private static string LevelParameters => "Level " + Host.Store.GetInt(LevelManager.PlayerLevelKey, 0);
+    private static string LevelParameters => "Level " + Host.Store.GetIntWithin(LevelManager.PlayerLevelKey, 0, 0, int.MaxValue, Host.Log);
 
     public static void LevelStart()
     {

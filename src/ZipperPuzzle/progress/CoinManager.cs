@@ -7,7 +7,6 @@ namespace ZipperPuzzle.Progress;
 public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRule.DestroyObject)
 {
     public const string COIN_KEY = "My Gold Game";
-    public const int MaxShownCoins = 9999;
     public const int MaxCoinsAfterPurchase = 1_000_000;
     public const float CoinLaunchInterval = 0.05f;
 
@@ -29,7 +28,15 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
     /// <summary>One flying coin, an interface element.</summary>
     public Template coinTemplate = null!;
 
+    // The counter is made wide enough for this many digits at its label's size.
+    private const int DigitsAtFullSize = 5;
+
+    // Past this many digits the counter's text would be too small to read.
+    private const int MostDigitsInFull = 7;
+
     private int coinsCount;
+
+    private float fullFontSize;
 
     // Coins of a reward already stored but not yet landed. Every write stores the held count plus these, so a
     // purchase (or a second reward) made while coins are still flying cannot drop them from the store.
@@ -56,7 +63,7 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
     /// <summary>Stores the count plus the reward at once, then flies the coins from a world position.</summary>
     public void AddCoin(Vector3 spawnPos, int amount)
     {
-        SaveCoin(coinsCount + coinsInFlight + amount);
+        SaveCoin(StoredRange.Add(StoredRange.Add(coinsCount, coinsInFlight), amount));
         StartRoutine(CreatItems(spawnPos, amount));
     }
 
@@ -64,7 +71,7 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
     public void RemoveCoin(int amount)
     {
         coinsCount = Math.Clamp(coinsCount - amount, 0, MaxCoinsAfterPurchase);
-        SaveCoin(coinsCount + coinsInFlight);
+        SaveCoin(StoredRange.Add(coinsCount, coinsInFlight));
         UpdateCoinText();
     }
 
@@ -82,11 +89,32 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
 
     public int GetCoin() => coinsCount;
 
-    public void UpdateCoinText() => coinText.Value = coinsCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Shows the held count: in full up to <see cref="MostDigitsInFull"/> digits, drawn smaller past
+    /// <see cref="DigitsAtFullSize"/> so every digit fits; a larger count in whole millions ("2147M"), as no
+    /// counter could show ten digits readably. The stored count is never changed by what is shown.
+    /// </summary>
+    public void UpdateCoinText()
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        string shown = coinsCount.ToString(culture);
+        if (shown.Length > MostDigitsInFull)
+        {
+            shown = (coinsCount / 1_000_000).ToString(culture) + "M";
+        }
+
+        if (fullFontSize == 0)
+        {
+            fullFontSize = coinText.FontSize;
+        }
+
+        coinText.FontSize = fullFontSize * Math.Min(1f, DigitsAtFullSize / (float)shown.Length);
+        coinText.Value = shown;
+    }
 
     protected internal override void Start()
     {
-        coinsCount = Host.Store.GetInt(COIN_KEY, startValue);
+        coinsCount = Host.Store.GetIntWithin(COIN_KEY, startValue, 0, int.MaxValue, Host.Log);
         UpdateCoinText();
     }
 
@@ -116,7 +144,8 @@ public sealed class CoinManager() : SingletonComponent<CoinManager>(DuplicateRul
                 Destroy(itemTransfrom.SceneObject);
                 SoundManager.Instance!.CoinLandSound();
                 coinsInFlight -= value;
-                coinsCount = Math.Clamp(coinsCount + value, 0, MaxShownCoins);
+                // The count only climbs here: the store already holds the whole reward.
+                coinsCount = StoredRange.Add(coinsCount, value);
                 UpdateCoinText();
             }));
     }

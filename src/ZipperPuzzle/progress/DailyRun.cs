@@ -29,7 +29,7 @@ public sealed class DailyRun : SideRun
 
     public override Content.Levels.LevelTemplate Level => _level;
 
-    public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? Store.GetInt(RatingKey, 0) : 0;
+    public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? StoredRating(RatingKey) : 0;
 
     /// <summary>Days on which the daily board was finished.</summary>
     public static int DaysPlayed => Math.Max(0, Store.GetInt(DaysPlayedKey, 0));
@@ -60,10 +60,10 @@ public sealed class DailyRun : SideRun
             return;
         }
 
-        int streak = last == Date.DayNumber - 1 ? StreakOn(Date) + 1 : 1;
+        int streak = last == Date.DayNumber - 1 ? StoredRange.PlusOne(StreakOn(Date)) : 1;
         Store.SetInt(LastDayKey, Date.DayNumber);
         Store.SetInt(StreakKey, streak);
-        Store.SetInt(DaysPlayedKey, DaysPlayed + 1);
+        Store.SetInt(DaysPlayedKey, StoredRange.PlusOne(DaysPlayed));
         if (streak > BestStreak)
         {
             Store.SetInt(BestStreakKey, streak);

@@ -60,7 +60,7 @@ public sealed class EndlessRun : SideRun
 
     public override LevelTemplate Level => _level;
 
-    public override int PreviousRating => Index < RatedLevels ? Store.GetInt(RatingKey(Index), 0) : 0;
+    public override int PreviousRating => Index < RatedLevels ? StoredRating(RatingKey(Index)) : 0;
 
     public override bool HasNextLevel => true;
 

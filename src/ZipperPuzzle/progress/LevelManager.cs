@@ -1,9 +1,9 @@
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
-/// Decides which level is played, builds it in a scene of its own ("Level Scene"), rebuilds it for a restart or
-/// a skip, and keeps the player's progress: the highest free level number and, through the catalogue, the
-/// rating of every level number. Lives for the whole run, on the persistent object.
+/// Decides which level is played, builds it in a scene of its own ("Level Scene"), rebuilds it for a restart,
+/// builds the next one for a skip, and keeps the player's progress: the highest free level number and, through
+/// the catalogue, the rating of every level number. Lives for the whole run, on the persistent object.
 /// </summary>
 public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateRule.DestroyComponent)
 {
@@ -25,6 +25,9 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
     private Scene? sceneLevel;
 
+    // The selection is a random template (every level number played): a skip then picks another one.
+    private bool playingRandomTemplate;
+
     public string PLAYER_LEVEL_KEY => PlayerLevelKey;
 
     /// <summary>The level being played; tests may place a level by hand.</summary>
@@ -45,7 +48,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// <summary>The highest free level number, read from and written to the store on every use.</summary>
     public int PlayerLevel
     {
-        get => Host.Store.GetInt(PlayerLevelKey, 0);
+        get => Host.Store.GetIntWithin(PlayerLevelKey, 0, 0, int.MaxValue, Host.Log);
         set => Host.Store.SetInt(PlayerLevelKey, value);
     }
 
@@ -62,14 +65,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     public void LevelSelected(int worldIndex, int _levelID)
     {
         SideRun = null;
-        UniqeLevelIndex = _levelID;
-        LevelID = _levelID;
-        WorldIndex = worldIndex;
-        if (_levelID >= GetUniqeLevelCount())
-        {
-            UniqeLevelIndex = TemplateIndexOf(_levelID);
-        }
-
+        Select(worldIndex, _levelID);
         SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
     }
 
@@ -102,7 +98,10 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         GameEventManager.LevelStart();
     }));
 
-    /// <summary>Frees the next level number, then rebuilds the level of the current selection and starts it.</summary>
+    /// <summary>
+    /// Frees the next level number, then builds the level after the skipped one and starts it: the player goes
+    /// straight on, under the skip's own fade. Where no further level is free (a trial run) the same level is built again.
+    /// </summary>
     public void SkipLevel()
     {
         FreeNextLevel();
@@ -111,6 +110,10 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         if (SideRun is { HasNextLevel: true } run)
         {
             run.Advance();
+        }
+        else if (SideRun is null)
+        {
+            SelectLevelAfterSkip();
         }
 
         StartRoutine(Unload(() =>
@@ -157,6 +160,11 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             SelectLastFreeLevel();
         }
 
+        if (SideRun is null)
+        {
+            KeepSelectionInCatalogue();
+        }
+
         sceneLevel = Host.Scenes.CreateScene(LevelSceneName);
         var template = SideRun?.Level.Template ?? levelData.GetWolrd(WorldIndex).levels[UniqeLevelIndex].level;
         var levelObject = Instantiate(template, Vector3.Zero, Quaternion.Identity);
@@ -177,7 +185,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
         if (IsLastFreeLevel())
         {
-            PlayerLevel += 1;
+            PlayerLevel = StoredRange.PlusOne(PlayerLevel);
         }
     }
 
@@ -226,15 +234,68 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             return;
         }
 
-        WorldIndex = 0;
-        UniqeLevelIndex = TemplateIndexOf(playerLevel);
-        LevelID = playerLevel;
+        Select(0, playerLevel);
     }
 
     private void GetRandomLevel()
     {
         WorldIndex = 0;
         UniqeLevelIndex = Host.Random.Range(0, levelData!.GetWolrd(0).LevelCount());
+        playingRandomTemplate = true;
+    }
+
+    private void Select(int worldIndex, int levelNumber)
+    {
+        WorldIndex = worldIndex;
+        LevelID = levelNumber;
+        UniqeLevelIndex = levelNumber >= GetUniqeLevelCount() ? TemplateIndexOf(levelNumber) : levelNumber;
+        playingRandomTemplate = false;
+    }
+
+    /// <summary>The level a skip leads to: the next level number when it is free, another random template past them all.</summary>
+    private void SelectLevelAfterSkip()
+    {
+        if (levelData is null || WorldIndex == -1)
+        {
+            return;
+        }
+
+        if (playingRandomTemplate)
+        {
+            GetRandomLevel();
+            return;
+        }
+
+        if (LevelID == int.MaxValue || LevelID + 1 > PlayerLevel)
+        {
+            return;
+        }
+
+        if (LevelID + 1 >= allLevelCount)
+        {
+            SelectLastFreeLevel();
+            return;
+        }
+
+        Select(WorldIndex, LevelID + 1);
+    }
+
+    /// <summary>
+    /// A selection whose template the catalogue does not hold (a catalogue whose worlds do not add up to its count,
+    /// or changed under a selection) plays the template its level number maps to within the world, and says so.
+    /// </summary>
+    private void KeepSelectionInCatalogue()
+    {
+        int count = levelData!.GetWolrd(WorldIndex).LevelCount();
+        if (UniqeLevelIndex >= 0 && UniqeLevelIndex < count)
+        {
+            return;
+        }
+
+        int fallback = count > levelRepeatIndex && LevelID >= 0 ? TemplateIndexOf(LevelID, count, levelRepeatIndex) : 0;
+        Host.Log.Warning($"Level {LevelID + 1} asks for level template {UniqeLevelIndex}, but the catalogue's world holds " +
+                         $"{count}; template {fallback} is played in its place. Check the catalogue's level count.");
+        UniqeLevelIndex = fallback;
     }
 
     private IEnumerator Unload(Action? action)

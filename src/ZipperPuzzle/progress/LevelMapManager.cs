@@ -131,8 +131,10 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
 
     private void Init()
     {
+        // Ten buttons past the player's level, counted without overflow for a player level near the largest number.
+        int buttons = (int)Math.Min(allLevelCount, (long)playerLevel + 10);
         int template = 0;
-        for (int b = 0; b < allLevelCount && b < playerLevel + 10; b++)
+        for (int b = 0; b < buttons; b++)
         {
             if (template >= uniqeLevelCount)
             {
@@ -160,8 +162,8 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
     private void AdjustCameraLimitZ()
     {
         firstButtonNodePos = GetCamPosition(0);
-        int last = playerLevel + extraCameraDistance;
-        lastButtonNodePos = GetCamPosition(last >= allLevelCount ? allLevelCount - 1 : last);
+        long last = (long)playerLevel + extraCameraDistance;
+        lastButtonNodePos = GetCamPosition((int)Math.Min(last, allLevelCount - 1));
     }
 
     private void AdjustMap()

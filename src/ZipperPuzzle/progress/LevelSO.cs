@@ -32,7 +32,8 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
 
     public LevelDifficulty GetLevelDifficulty(int levelIndex) => levelWorlds[0].levels[levelIndex].difficulty;
 
-    public int GetLevelRate(int level) => Store.GetInt(RateKey(level), 0);
+    /// <summary>The stars earned on level number <paramref name="level"/>: 0 to 3, 0 when never rated.</summary>
+    public int GetLevelRate(int level) => Store.GetIntWithin(RateKey(level), 0, 0, 3, GameHost.Running.Log);
 
     /// <summary>Stores a better rating, clamped to 0..3; a rating never falls and 0 or less never writes.</summary>
     public void SetLevelRate(int level, int rate)
@@ -46,7 +47,7 @@ public sealed class LevelSO(params LevelWorld[] levelWorlds)
     }
 
     /// <summary>The fewest moves level number <paramref name="level"/> was finished in; 0 when never.</summary>
-    public int GetBestMoves(int level) => Math.Max(0, Store.GetInt(BestMovesKey(level), 0));
+    public int GetBestMoves(int level) => Store.GetIntWithin(BestMovesKey(level), 0, 0, int.MaxValue, GameHost.Running.Log);
 
     /// <summary>Keeps a finish in fewer moves than the stored best; a finish without a move spent is not a record.</summary>
     public void SetBestMoves(int level, int moves)

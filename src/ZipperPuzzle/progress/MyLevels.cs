@@ -149,10 +149,11 @@ public sealed class MyLevels
         return new ImportResult(ImportOutcome.Added, name, "", saved.Level);
     }
 
-    private PuzzleTwins Twins()
+    /// <summary>The finished levels as twins, labelled "\"name\" in My levels", leaving out <paramref name="exceptId"/> (the level being edited).</summary>
+    public PuzzleTwins Twins(string? exceptId = null)
     {
         var twins = new PuzzleTwins();
-        foreach (var level in _levels.Where(l => l.Finished))
+        foreach (var level in _levels.Where(l => l.Finished && l.Id != exceptId))
         {
             var boards = level.Design.Boards.Select(b => b.ToPuzzle());
             twins.Add($"\"{level.Name}\" in My levels", boards);
@@ -250,6 +251,11 @@ public sealed class MyLevels
                 return "it has no list of levels";
             }
 
+            if (root.TryGetProperty("nextId", out var next) && next.TryGetInt32(out int nextId) && nextId > _nextId && nextId < int.MaxValue / 2)
+            {
+                _nextId = nextId;
+            }
+
             int dropped = 0;
             foreach (var item in list.EnumerateArray())
             {
@@ -312,6 +318,9 @@ public sealed class MyLevels
         {
             json.WriteStartObject();
             json.WriteNumber("version", FormatVersion);
+
+            // Kept so that a deleted level's id is never given to another.
+            json.WriteNumber("nextId", _nextId);
             json.WriteStartArray("levels");
             foreach (var level in _levels)
             {

@@ -42,6 +42,9 @@ public abstract class SideRun
 
     protected static IKeyValueStore Store => GameHost.Running.Store;
 
+    /// <summary>Stars stored under <paramref name="key"/>: 0 to 3, 0 when none (or a damaged value) is stored.</summary>
+    protected static int StoredRating(string key) => Store.GetIntWithin(key, 0, 0, 3, GameHost.Running.Log);
+
     protected static LevelTemplate TemplateOf(GeneratedLevelData level, string origin) =>
         LevelLoader.CreateTemplate(level.Data, origin);
 }

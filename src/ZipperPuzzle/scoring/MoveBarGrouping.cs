@@ -4,7 +4,7 @@ namespace ZipperPuzzle.Scoring;
 /// Keeps a long move bar legible: past <see cref="maxShownCells"/> moves, each drawn cell stands for a group of
 /// moves and empties when the last of them is spent, while the cells of the other moves of its group take no
 /// room and draw nothing. Star markers sit on their group's cell, and markers that share a cell or a group are
-/// pushed apart rather than drawn over one another.
+/// pushed apart rather than drawn over one another, then kept over the row: none hangs past either end of it.
 /// </summary>
 public sealed class MoveBarGrouping : Component
 {
@@ -15,8 +15,8 @@ public sealed class MoveBarGrouping : Component
 
     public float cellSize = 30f;
 
-    /// <summary>Distance between the centres of two markers set side by side.</summary>
-    public float markerGap = 48f;
+    /// <summary>Distance between the centres of two markers set side by side: a star's width and a little air.</summary>
+    public float markerGap = 52f;
 
     private readonly List<(RectTransform Star, float CellX, float X)> _markers = [];
 
@@ -83,12 +83,57 @@ public sealed class MoveBarGrouping : Component
             }
         }
 
+        KeepOverTheRow(row);
+
         foreach (var (star, cellX, x) in _markers)
         {
             float offset = x - cellX;
             if (star.AnchoredPosition.X != offset)
             {
                 star.AnchoredPosition = new Vector2(offset, star.AnchoredPosition.Y);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Slides the markers together, as pushed apart, so the outer stars stand over the row's first and last drawn
+    /// cells at most; a row too short for all three keeps them centred over it.
+    /// </summary>
+    private void KeepOverTheRow(Transform row)
+    {
+        if (_markers.Count == 0)
+        {
+            return;
+        }
+
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            if (IsShown(i))
+            {
+                float x = row.GetChild(i).LocalPosition.X;
+                left = MathF.Min(left, x - (cellSize / 2));
+                right = MathF.Max(right, x + (cellSize / 2));
+            }
+        }
+
+        if (left > right)
+        {
+            return;
+        }
+
+        // Markers run from right to left.
+        float half = _markers[0].Star.SizeDelta.X / 2;
+        float first = _markers[^1].X - half, last = _markers[0].X + half;
+        float shift = last - first > right - left ? ((left + right) / 2) - ((first + last) / 2)
+            : last > right ? right - last
+            : first < left ? left - first
+            : 0;
+        if (shift != 0)
+        {
+            for (int i = 0; i < _markers.Count; i++)
+            {
+                _markers[i] = _markers[i] with { X = _markers[i].X + shift };
             }
         }
     }

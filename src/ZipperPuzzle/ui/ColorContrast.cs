@@ -7,6 +7,9 @@ namespace ZipperPuzzle.UI;
 public static class ColorContrast
 {
     public const float Text = 4.5f;
+
+    /// <summary>Large text (24 px, or 18.7 px in bold) reads at less: the same as a shape.</summary>
+    public const float LargeText = 3f;
     public const float Shape = 3f;
 
     public static float Ratio(Color a, Color b)

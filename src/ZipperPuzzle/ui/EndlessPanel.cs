@@ -19,7 +19,7 @@ public sealed class EndlessPanel : Component
     /// <summary>The seed the next run will use.</summary>
     public int Seed => _typed.Length == 0 ? 0 : int.Parse(_typed, CultureInfo.InvariantCulture);
 
-    /// <summary>Types one digit of a seed of the player's own (the first replaces the suggested seed); six at most.</summary>
+    /// <summary>Types one digit of a seed of the player's own: the first replaces the suggested seed, and so does one typed into a full seed.</summary>
     public void Type(char digit)
     {
         if (digit is < '0' or > '9')
@@ -27,16 +27,13 @@ public sealed class EndlessPanel : Component
             return;
         }
 
-        if (!_typing)
+        if (!_typing || _typed.Length >= SeedDigits)
         {
             _typing = true;
             _typed = "";
         }
 
-        if (_typed.Length < SeedDigits)
-        {
-            _typed += digit;
-        }
+        _typed += digit;
 
         ShowSeed();
     }

@@ -43,6 +43,10 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     private bool _tapQueued;
     private SceneObject? _pendingLevelTap;
 
+    // The button marked to take the focus first that was reachable when the buttons were last looked at: one that
+    // appears since (a result panel, a popup, a sheet) takes the focus.
+    private SceneObject? _focusFirstShown;
+
     /// <summary>The ring that marks the focus; set by the persistent object.</summary>
     public FocusRing? ring;
 
@@ -75,10 +79,38 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         if (!IsShowing)
         {
             _pendingLevelTap = null;
+            _focusFirstShown = null;
             ring?.Show(null, false);
             return;
         }
 
+        Navigate(direction, step, press);
+    }
+
+    protected internal override void Start()
+    {
+        if (Instance == this)
+        {
+            SceneLoader.FadeOutDone += OnCoverLifted;
+        }
+    }
+
+    protected internal override void OnDestroy() => SceneLoader.FadeOutDone -= OnCoverLifted;
+
+    /// <summary>
+    /// The cover lifts late in a frame whose keys were read while it was still up (and lost, as clicks on it
+    /// would be): the focus is found again at once, so the first frame without the cover marks what the next key presses.
+    /// </summary>
+    private void OnCoverLifted()
+    {
+        if (IsShowing)
+        {
+            Navigate(Vector2.Zero, 0, false);
+        }
+    }
+
+    private void Navigate(Vector2 direction, int step, bool press)
+    {
         if (PlayableBoard() is { } board)
         {
             NavigateBoard(board, direction, step, press);
@@ -142,6 +174,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
     private void NavigateBoard(SubLevel board, Vector2 direction, int step, bool press)
     {
+        _focusFirstShown = null;
         _worldTargets.Clear();
         foreach (var node in board.SceneObject.GetComponentsInChildren<Node>())
         {
@@ -206,7 +239,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         {
             var all = new List<SceneObject>(_worldTargets);
             all.AddRange(_buttons.Select(b => b.SceneObject));
-            Focused = Nearest(all, EditorPoint(Focused), direction, EditorPoint, exclude: Focused) ?? Focused;
+            Focused = Nearest(all, Focused, direction, EditorPoint) ?? Focused;
         }
 
         if (Focused?.GetComponent<EditorCell>() is { } focusedCell)
@@ -264,6 +297,23 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     private void NavigateButtons(Vector2 direction, int step, bool press)
     {
         CollectReachableButtons();
+        var first = FocusFirstButton();
+
+        // Between the level's end and its result panel the HUD's buttons are still there, but a key pressed then
+        // is meant for the panel on its way (Next, Retry): it must not leave the level through the map button.
+        if (first is null && ResultPanelDue())
+        {
+            Focused = null;
+            _focusFirstShown = null;
+            return;
+        }
+
+        if (first is not null && first != _focusFirstShown)
+        {
+            Focused = first;
+        }
+
+        _focusFirstShown = first;
         var targets = _worldTargets;
         targets.Clear();
         foreach (var button in _buttons)
@@ -299,7 +349,10 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     }
 
     /// <summary>The button marked to take the focus first, else the first in reading order.</summary>
-    private SceneObject? DefaultButton()
+    private SceneObject? DefaultButton() => FocusFirstButton() ?? (_buttons.Count > 0 ? _buttons[0].SceneObject : null);
+
+    /// <summary>The reachable button marked to take the focus first, if any.</summary>
+    private SceneObject? FocusFirstButton()
     {
         foreach (var button in _buttons)
         {
@@ -309,8 +362,14 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
             }
         }
 
-        return _buttons.Count > 0 ? _buttons[0].SceneObject : null;
+        return null;
     }
+
+    /// <summary>The level being played has just been won or lost, and no popup is open: its result panel is due.</summary>
+    private static bool ResultPanelDue() =>
+        LevelManager.Instance!.CurrentLevel is { IsLive: true }
+        && (GameEventManager.IsLevelFinish || GameEventManager.IsLevelFaild)
+        && DialoguePanel.Topmost is null;
 
     /// <summary>
     /// Buttons a click at their centre would press, and sliders a click there would reach, in reading order: top
@@ -371,29 +430,39 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
         if (direction != Vector2.Zero)
         {
-            return Nearest(targets, pointOf(focused), direction, pointOf, exclude: focused) ?? focused;
+            return Nearest(targets, focused, direction, pointOf) ?? focused;
         }
 
         return focused;
     }
 
     /// <summary>
-    /// The target nearest to <paramref name="from"/> in the direction: distance along it, with a sideways offset
-    /// weighing double, among targets inside the direction's cone.
+    /// The target nearest to <paramref name="focused"/> in the direction: distance along it, with a sideways offset
+    /// weighing double, among targets inside the direction's cone. A slider is as wide as its track, so it is
+    /// measured from and to the point of its track nearest the other end, not from its centre.
     /// </summary>
-    private static SceneObject? Nearest(List<SceneObject> targets, Vector2 from, Vector2 direction, Func<SceneObject, Vector2> pointOf, SceneObject exclude)
+    private static SceneObject? Nearest(List<SceneObject> targets, SceneObject focused, Vector2 direction, Func<SceneObject, Vector2> pointOf)
     {
         var dir = Vector2.Normalize(direction);
+        var from = pointOf(focused);
+        var ownTrack = TrackOf(focused);
         SceneObject? best = null;
         float bestScore = float.MaxValue;
         foreach (var target in targets)
         {
-            if (target == exclude)
+            if (target == focused)
             {
                 continue;
             }
 
-            var delta = pointOf(target) - from;
+            var to = pointOf(target);
+            var start = ownTrack is { } own ? ClosestPoint(own, to) : from;
+            if (TrackOf(target) is { } track)
+            {
+                to = ClosestPoint(track, start);
+            }
+
+            var delta = to - start;
             float along = Vector2.Dot(delta, dir);
             if (along <= 0.5f)
             {
@@ -416,6 +485,12 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
         return best;
     }
+
+    private static Rect? TrackOf(SceneObject target) =>
+        target.GetComponent<Slider>() is { } slider ? slider.SceneObject.RequireComponent<RectTransform>().GetScreenRect() : null;
+
+    private static Vector2 ClosestPoint(Rect rect, Vector2 point) =>
+        new(Math.Clamp(point.X, rect.X, rect.X + rect.Width), Math.Clamp(point.Y, rect.Y, rect.Y + rect.Height));
 
     private void Tap(Vector2 point)
     {
@@ -447,7 +522,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     }
 }
 
-/// <summary>Marks the button that takes the focus first on its screen or panel (Play, Next, Retry).</summary>
+/// <summary>Marks the button that takes the focus first on its screen or panel (Play, Next, Retry), whenever that screen or panel appears.</summary>
 public sealed class FocusFirst : Component
 {
 }

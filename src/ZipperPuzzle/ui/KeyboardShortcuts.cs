@@ -5,7 +5,8 @@ namespace ZipperPuzzle.UI;
 /// Escape closes the topmost popup, or with none open presses the settings button (never quits the game);
 /// Backspace and the pad's B close the topmost popup, or with none open go back to the map. A sheet open over the
 /// map closes on any of them like a popup (but for Backspace where the sheet types with it), and while it is open
-/// the other shortcuts wait. A key presses its
+/// the other shortcuts wait. On the fail panel, which covers the level, M, Escape and Backspace take the panel's
+/// own way back to the map. A key presses its
 /// button exactly as a click would, and only when the player could reach that button with the pointer: it is
 /// shown, no popup or dimmer covers it, and no full-screen panel is open unless the button is on that panel.
 /// </summary>
@@ -37,6 +38,9 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>Full-screen panels (the result panels): while one is shown only its own buttons are reachable.</summary>
     public SceneObject[] modalPanels = [];
 
+    /// <summary>The way back to the map on a panel that covers the level (the fail panel's): M, Escape and Backspace press it there.</summary>
+    public Button[] panelMapButtons = [];
+
     protected internal override void Update()
     {
         var keys = Host.Keys;
@@ -62,13 +66,21 @@ public sealed class KeyboardShortcuts : Component
 
         if (close)
         {
-            Press(settingsButton);
+            if (!Press(settingsButton))
+            {
+                PressPanelMap();
+            }
+
             return;
         }
 
         if (back)
         {
-            Press(mapButton);
+            if (!PressPanelMap())
+            {
+                Press(mapButton);
+            }
+
             return;
         }
 
@@ -93,7 +105,7 @@ public sealed class KeyboardShortcuts : Component
             Press(skipButton);
         }
 
-        if (keys.WentDown(MapKey))
+        if (keys.WentDown(MapKey) && !PressPanelMap())
         {
             Press(mapButton);
         }
@@ -102,6 +114,19 @@ public sealed class KeyboardShortcuts : Component
         {
             Press(UndoManager.Instance!.undoUI.button);
         }
+    }
+
+    private bool PressPanelMap()
+    {
+        foreach (var button in panelMapButtons)
+        {
+            if (Press(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsCoveredByPopup =>

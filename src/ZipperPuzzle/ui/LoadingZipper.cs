@@ -26,6 +26,9 @@ public sealed class LoadingZipper : Component
 
     public float endX;
 
+    /// <summary>How far ahead of the puller the tape has opened fully.</summary>
+    private const float OpeningLength = 300f;
+
     private float _elapsed;
 
     public float Progress => duration <= 0f ? 1f : MathX.Clamp01(_elapsed / duration);
@@ -50,9 +53,10 @@ public sealed class LoadingZipper : Component
         {
             float x = topHalves[i].AnchoredPosition.X;
 
-            // Closed behind the puller; ahead of it the halves part, wider the further ahead, like an opened zipper.
-            float ahead = MathF.Max(0f, x - at);
-            float spread = closedOffset + openSpread * MathX.Clamp01(ahead / 260f);
+            // Closed behind the puller; ahead of it the halves part, wider the further ahead, like an opened zipper,
+            // along a smooth curve that leaves the puller at an angle and levels off.
+            float ahead = MathX.Clamp01(MathF.Max(0f, x - at) / OpeningLength);
+            float spread = closedOffset + openSpread * ahead * (2f - ahead);
             topHalves[i].AnchoredPosition = new Vector2(x, spread);
             bottomHalves[i].AnchoredPosition = new Vector2(x, -spread);
         }

@@ -65,25 +65,25 @@ public sealed class MainButtonsManager : Component
 
     private int CurrentFreeHint
     {
-        get => Host.Store.GetInt(HINT_COUNT_KEY, hintStatus.freeCount);
+        get => Host.Store.GetIntWithin(HINT_COUNT_KEY, hintStatus.freeCount, 0, int.MaxValue, Host.Log);
         set => Host.Store.SetInt(HINT_COUNT_KEY, value);
     }
 
     private int CurrentFreeRetry
     {
-        get => Host.Store.GetInt(RETRY_COUNT_KEY, retryStatus.freeCount);
+        get => Host.Store.GetIntWithin(RETRY_COUNT_KEY, retryStatus.freeCount, 0, int.MaxValue, Host.Log);
         set => Host.Store.SetInt(RETRY_COUNT_KEY, value);
     }
 
     private int CurrentUsedRetry
     {
-        get => Host.Store.GetInt(RETRY_Used_KEY, 0);
+        get => Host.Store.GetIntWithin(RETRY_Used_KEY, 0, 0, MaxUsedRetry, Host.Log);
         set => Host.Store.SetInt(RETRY_Used_KEY, value);
     }
 
     private int CurrentFreeSkip
     {
-        get => Host.Store.GetInt(SKIP_COUNT_KEY, skipStatus.freeCount);
+        get => Host.Store.GetIntWithin(SKIP_COUNT_KEY, skipStatus.freeCount, 0, int.MaxValue, Host.Log);
         set => Host.Store.SetInt(SKIP_COUNT_KEY, value);
     }
 
@@ -271,14 +271,7 @@ public sealed class MainButtonsManager : Component
         }
     }
 
-    private void IncreaseRetryUsed()
-    {
-        CurrentUsedRetry++;
-        if (CurrentUsedRetry >= MaxUsedRetry)
-        {
-            CurrentUsedRetry = MaxUsedRetry;
-        }
-    }
+    private void IncreaseRetryUsed() => CurrentUsedRetry = Math.Min(CurrentUsedRetry + 1, MaxUsedRetry);
 
     private void DoSkipLevel()
     {

@@ -5,7 +5,9 @@ namespace ZipperPuzzle.UI;
 /// grow near the centre, and on release the panel nearest the centre slides onto it while the page dots follow.
 /// The container stands at x = 0 with unit world scale and its panels are anchored at its origin, so a panel's
 /// anchored x and its world x agree. Besides the swipe, <see cref="GoTo"/> (a tapped dot or card) and the Left
-/// and Right arrow keys slide a chosen panel onto the centre the same way.
+/// and Right arrow keys slide a chosen panel onto the centre the same way. Panels further than one place from the
+/// centre fade out (through a <see cref="CanvasGroup"/> on the panel, where it has one), so the carousel shows the
+/// centred panel and its two neighbours whole instead of a panel cut by the window's edge.
 /// </summary>
 public sealed class Scroller : Component
 {
@@ -64,6 +66,7 @@ public sealed class Scroller : Component
             listPanels.Add(panel);
             panel.Transform.LocalScale = originalScale * minScale;
             RectOf(panel).AnchoredPosition = new Vector2(centerPoint.X + panelSpace * (i - currentPanelIndex), centerPoint.Y);
+            FadeByDistance(panel, MathF.Abs(panelSpace * (i - currentPanelIndex)));
         }
 
         if (currentPanelIndex >= 0 && currentPanelIndex < listPanels.Count)
@@ -169,6 +172,20 @@ public sealed class Scroller : Component
         }
 
         rectT.Transform.LocalScale = originalScale * factor;
+        FadeByDistance(rectT.SceneObject, away);
+    }
+
+    /// <summary>Full within one place of the centre, gone by half a place further, and not tappable once faded.</summary>
+    private void FadeByDistance(SceneObject panel, float away)
+    {
+        if (panel.GetComponent<CanvasGroup>() is not { } group)
+        {
+            return;
+        }
+
+        float alpha = MathX.Clamp01(1 - ((away - panelSpace) / (panelSpace * 0.5f)));
+        group.Alpha = alpha;
+        group.BlocksRaycasts = alpha > 0.5f;
     }
 
     /// <summary>The panel whose world x is nearest the centre; the earlier one wins a tie.</summary>

@@ -45,8 +45,8 @@ public sealed class ShopUI : Component
 
     private void GrantHints(int amount)
     {
-        int stock = Host.Store.GetInt(MainButtonsManager.HINT_COUNT_KEY, hintFreeCount);
-        Host.Store.SetInt(MainButtonsManager.HINT_COUNT_KEY, stock + amount);
+        int stock = Host.Store.GetIntWithin(MainButtonsManager.HINT_COUNT_KEY, hintFreeCount, 0, int.MaxValue, Host.Log);
+        Host.Store.SetInt(MainButtonsManager.HINT_COUNT_KEY, StoredRange.Add(stock, amount));
         HintsPurchased?.Invoke();
     }
 

@@ -31,5 +31,13 @@ public sealed class SkipLevelPopup : Component
         Close();
     }
 
+    protected internal override void Start() => GameEventManager.LevelCompleteEvent += OnLevelWon;
+
+    protected internal override void OnDestroy() => GameEventManager.LevelCompleteEvent -= OnLevelWon;
+
+    // The win is checked a moment after the last move, so the question can be open when the level ends: there is
+    // nothing left to skip (the win has freed the next level), so it is withdrawn and nothing is paid.
+    private void OnLevelWon() => No();
+
     private void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
 }

@@ -54,7 +54,11 @@ public sealed class SoundManager() : SingletonComponent<SoundManager>(DuplicateR
 
     public void ItemLockSound() => audioSrcUI.PlayOneShot(itemLockClip, ItemLockScale);
 
-    public void WinSound() => audioSrcUI.PlayOneShot(winClip, WinScale);
+    /// <summary>
+    /// The win of a board. Every board of a level wins in the same frame, each with a win sound of its own; they
+    /// share the win's loudness, so three boards sound as one win, not three times as loud.
+    /// </summary>
+    public void WinSound() => audioSrcUI.PlayOneShotShared(winClip, WinScale);
 
     public void UnlockSound() => audioSrcUI.PlayOneShot(lockUnlockedClip, UnlockScale);
 

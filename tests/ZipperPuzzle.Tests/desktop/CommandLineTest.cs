@@ -57,6 +57,37 @@ public sealed class CommandLineTest : IDisposable
     }
 
     [Fact]
+    public void ImportAddsASharedLevelToMyLevelsAndSaysSoWithoutStartingTheGame()
+    {
+        string data = Path.Combine(_folder, "data");
+        string code = Puzzles.Sharing.ShareCode.Encode(new(0, [Puzzles.Tests.Sharing.SketchedDesigns.TenZippers()]));
+
+        var added = DesktopProcess.RunWithoutDisplay("--import", code.ToLowerInvariant(), "--data-dir", data);
+        var again = DesktopProcess.RunWithoutDisplay("--import", code, "--data-dir", data);
+
+        Assert.True(added.ExitCode == 0, added.ToString());
+        Assert.Contains("Added \"Imported 1\" to My levels", added.Output);
+        Assert.True(again.ExitCode == 0, again.ToString());
+        Assert.Contains("the same puzzle as \"Imported 1\" in My levels", again.Output);
+        Assert.Contains(code, File.ReadAllText(Path.Combine(data, "my-levels.json")));
+    }
+
+    [Theory]
+    [InlineData("1ZZZZZZZZ", "does not add up")]
+    [InlineData("", "empty")]
+    public void ARefusedImportSaysWhyExitsWithOneAndSavesNothing(string code, string reason)
+    {
+        string data = Path.Combine(_folder, "data");
+
+        var run = DesktopProcess.RunWithoutDisplay("--import", code, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("Not imported: ", run.Errors);
+        Assert.Contains(reason, run.Errors);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
     public void UnwritableScreenshotFailsBeforeTheWindowOpens()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");

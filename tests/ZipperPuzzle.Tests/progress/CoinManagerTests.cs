@@ -49,16 +49,33 @@ public class CoinManagerTests
         Assert.Equal(10, game.Audio.Played.Count(p => p.ClipName == "coin-land")); // one clink per coin reaching the counter
     }
 
+    /// <summary>A count past four digits is the player's: landings never cut it, the next win and purchase build on it.</summary>
     [Fact]
-    public void Landing_coins_stop_the_shown_count_at_9999_while_the_store_keeps_the_whole_reward()
+    public void A_player_with_12_900_coins_keeps_every_coin_through_a_win_and_a_purchase()
     {
-        var game = Boot(coins: 9998);
+        var hud = UI.BootedHud.Boot(new() { [LevelManager.PlayerLevelKey] = 6, [CoinKey] = 12_900 });
+        Assert.Equal("12900", hud.Game.Coins.coinText.Value);
 
-        game.Coins.AddCoin(Vector3.Zero, 5);
+        hud.Game.CompleteLevel(stars: 3);
+        hud.Host.RunSeconds(6);
+        Assert.Equal((13_220, 13_220, "13220"), (hud.Game.Coins.GetCoin(), hud.StoredCoins, hud.Game.Coins.coinText.Value));
+
+        ZipperPuzzle.UI.DialogueManager.Instance!.OpenDialogue(ZipperPuzzle.UI.DialogueManager.Popup.shop);
+        hud.Host.RunSeconds(0.5);
+        hud.Tap("Buy Button");
+
+        Assert.Equal((12_970, 12_970, "12970"), (hud.Game.Coins.GetCoin(), hud.StoredCoins, hud.Game.Coins.coinText.Value));
+    }
+
+    [Fact]
+    public void Counts_near_the_largest_number_saturate_rather_than_wrap()
+    {
+        var game = Boot(coins: int.MaxValue - 3);
+
+        game.Coins.AddCoin(Vector3.Zero, 25);
         game.Host.RunSeconds(3);
 
-        Assert.Equal("9999", game.Coins.coinText.Value);
-        Assert.Equal(10003, game.Store.GetInt(CoinKey));
+        Assert.Equal((int.MaxValue, int.MaxValue), (game.Coins.GetCoin(), game.Store.GetInt(CoinKey)));
     }
 
     [Theory]
@@ -74,6 +91,18 @@ public class CoinManagerTests
         Assert.Equal(expected, game.Coins.GetCoin());
         Assert.Equal(expected, game.Store.GetInt(CoinKey));
         Assert.Equal(expected.ToString(), game.Coins.coinText.Value);
+    }
+
+    [Theory]
+    [InlineData(12_900, "12900")]
+    [InlineData(9_999_999, "9999999")]
+    [InlineData(12_345_678, "12M")]
+    [InlineData(int.MaxValue, "2147M")]
+    public void The_counter_shows_a_count_in_full_up_to_seven_digits_and_larger_ones_in_millions(int held, string shown)
+    {
+        var game = Boot(coins: held);
+
+        Assert.Equal((shown, held), (game.Coins.coinText.Value, game.Coins.GetCoin()));
     }
 
     [Theory]

@@ -44,6 +44,7 @@ public class LevelManagerTests
     }
 
     [Theory]
+    [InlineData(20, "Level 5")]
     [InlineData(34, "Level 19")]
     [InlineData(35, "Level 5")]
     [InlineData(3, "Level 3")]
@@ -129,9 +130,8 @@ public class LevelManagerTests
 
     [Theory]
     [InlineData(nameof(LevelManager.NextLevel), 1, 0, 2)]
-    [InlineData(nameof(LevelManager.SkipLevel), 1, 0, 3)]
     [InlineData(nameof(LevelManager.RestartLevel), 0, 1, 2)]
-    public void Next_skip_and_restart_rebuild_a_fresh_copy_of_the_same_level_after_the_old_one_is_gone(
+    public void Next_and_restart_rebuild_a_fresh_copy_of_the_same_level_after_the_old_one_is_gone(
         string operation, int starts, int restarts, int playerLevelAfter)
     {
         var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 2 });
@@ -153,19 +153,69 @@ public class LevelManagerTests
         Assert.Equal(playerLevelAfter, game.Levels.PlayerLevel);
     }
 
-    [Fact]
-    public void Skipping_an_older_level_frees_nothing()
+    /// <summary>
+    /// A skip goes straight on to the level after the skipped one, freeing it when the skipped level was the last
+    /// free one; an older level frees nothing and still leads on; a trial run has nothing further and plays its level again.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 2, false, 3, "Level 3", 3)]
+    [InlineData(5, 1, false, 5, "Level 2", 2)]
+    [InlineData(19, 19, false, 20, "Level 5", 20)]
+    [InlineData(2, 2, true, 2, "Level 2", 2)]
+    public void A_skip_leads_on_to_the_next_level(int playerLevel, int skipped, bool trialRun, int playerLevelAfter, string built, int levelAfter)
     {
-        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 5 });
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = playerLevel });
+        game.Levels.TestingMode = trialRun;
         game.Host.Step();
-        game.Levels.LevelSelected(0, 1);
-        game.Host.RunSeconds(4);
+        if (skipped != playerLevel)
+        {
+            game.Levels.LevelSelected(0, skipped);
+            game.Host.RunSeconds(4);
+        }
 
+        var events = CountLevelEvents();
+        var before = game.Levels.CurrentLevel!;
         game.Levels.SkipLevel();
         game.Host.RunFrames(3);
 
-        Assert.Equal(5, game.Levels.PlayerLevel);
-        Assert.Equal("Level 1", game.BuiltLevel);
+        Assert.Equal((playerLevelAfter, levelAfter, built), (game.Levels.PlayerLevel, game.Levels.LevelID, game.BuiltLevel));
+        Assert.True(before.SceneObject.IsDestroyed);
+        Assert.Equal((1, 0), (events.Starts(), events.Restarts()));
+    }
+
+    [Fact]
+    public void Past_every_level_number_a_skip_plays_another_random_template()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 100 });
+        game.Host.Step();
+        var seen = new HashSet<string> { game.BuiltLevel };
+
+        for (int skip = 0; skip < 10; skip++)
+        {
+            game.Levels.SkipLevel();
+            game.Host.RunFrames(3);
+            seen.Add(game.BuiltLevel);
+        }
+
+        Assert.Equal((100, 0), (game.Levels.PlayerLevel, game.Levels.LevelID));
+        Assert.True(seen.Count > 2, string.Join(", ", seen));
+    }
+
+    /// <summary>
+    /// A catalogue whose first world holds fewer templates than it counts in all (or one changed under a selection)
+    /// reaches a template index the world lacks: the level is still built, from the world's own sequence, with a warning.
+    /// </summary>
+    [Fact]
+    public void A_level_number_without_a_template_in_the_played_world_is_built_from_that_world_with_a_warning()
+    {
+        var six = GameFixture.Catalogue(6).GetWolrd(0);
+        var fourteen = GameFixture.Catalogue(14).GetWolrd(0);
+        var game = GameFixture.Boot(new LevelSO(six, fourteen), stored: new() { [PlayerLevelKey] = 10 });
+        game.Host.Step();
+
+        Assert.Equal((10, "Level 5"), (game.Levels.LevelID, game.BuiltLevel));
+        string warning = Assert.Single(game.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
+        Assert.Contains("Level 11", warning);
     }
 
     [Fact]

@@ -41,8 +41,8 @@ internal sealed class SoakWatch(GameFixture game)
 
         int stored = game.Store.GetInt(CoinManager.COIN_KEY, PersistentObjects.StartCoins);
         Assert.InRange(stored, 0, CoinManager.MaxCoinsAfterPurchase);
-        Assert.InRange(game.Coins.GetCoin(), 0, CoinManager.MaxShownCoins);
-        Assert.InRange(int.Parse(game.Coins.coinText.Value, CultureInfo.InvariantCulture), 0, CoinManager.MaxShownCoins);
+        Assert.InRange(game.Coins.GetCoin(), 0, stored);
+        Assert.Equal(game.Coins.GetCoin(), int.Parse(game.Coins.coinText.Value, CultureInfo.InvariantCulture));
 
         int playerLevel = game.Levels.PlayerLevel;
         Assert.True(playerLevel >= _playerLevel, $"the player level fell from {_playerLevel} to {playerLevel}");

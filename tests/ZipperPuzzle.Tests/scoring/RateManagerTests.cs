@@ -244,7 +244,14 @@ public class RateManagerTests
         var stars = s.Rate.starImages.Select(m => m.Transform.GetChild(0).SceneObject.RequireComponent<RectTransform>().GetScreenRect()).ToList();
         for (int star = 1; star < 3; star++)
         {
-            Assert.True(stars[star].XMax <= stars[star - 1].X + 0.5f, $"the {star + 1}-star marker overlaps or stands right of the {star}-star one");
+            Assert.True(stars[star].XMax <= stars[star - 1].X - 0.1f, $"the {star + 1}-star marker touches or stands right of the {star}-star one");
+        }
+
+        // Over the row, clear of its cells, and past neither end of it when it is long enough for all three.
+        Assert.All(stars, star => Assert.True(star.Y > cells[0].YMax, "a star dips into the cells")); // screen y runs up
+        if (cells[^1].XMax - cells[0].X > stars[0].XMax - stars[2].X)
+        {
+            Assert.True(stars[0].XMax <= cells[^1].XMax + 0.5f && stars[2].X >= cells[0].X - 0.5f, "a star hangs past the row's end");
         }
 
         // Spending one group's worth of moves empties the first drawn cell and no other.

@@ -154,8 +154,8 @@ public class HelperButtonGameTests
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
         Assert.Equal(1, starts);
 
-        // The skip rebuilds the level being played, so the label written on its start keeps its number.
-        Assert.Equal("LEVEL 7", hud.Ui.levelText.Value);
+        // The skip goes on to the level it freed, and the label written on its start shows that level.
+        Assert.Equal((7, "LEVEL 8"), (hud.Game.Levels.LevelID, hud.Ui.levelText.Value));
         Assert.Equal(1, hud.Played(hud.Game.Sounds.backClickClip));
     }
 
@@ -188,6 +188,33 @@ public class HelperButtonGameTests
         hud.RunUntil(() => !SceneLoader.IsProcessing);
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
         Assert.Equal(coins - 200, hud.StoredCoins);
+    }
+
+    /// <summary>
+    /// The win is checked a moment after the winning move, so a paid skip can be asked for in between: the win
+    /// withdraws the question, a yes that still arrives pays nothing, and the player stays on the finish panel.
+    /// </summary>
+    [Fact]
+    public void A_skip_asked_for_between_the_winning_move_and_the_win_is_withdrawn_and_costs_nothing()
+    {
+        var hud = BootedHud.BootOnLevel("triangle", new() { [PlayerLevelKey] = 6, [MainButtonsManager.SKIP_COUNT_KEY] = 0, [CoinManager.COIN_KEY] = 500 });
+        hud.Move("a");
+        hud.Move("b");
+        hud.Move("c");
+        hud.Host.Tap(hud.Node(0, "a").SceneObject);
+        hud.Tap("Skip Button");
+        var question = Assert.Single(hud.Game.Objects.PublicCanvas.SceneObject.GetComponentsInChildren<SkipLevelPopup>());
+        Assert.False(GameEventManager.IsLevelFinish);
+
+        Assert.True(hud.Host.RunUntil(() => GameEventManager.IsLevelFinish, 2));
+        Assert.True(question.SceneObject.IsDestroyed || question.SceneObject.RequireComponent<DialoguePanel>().IsClosing);
+        question.Yes();
+        hud.Host.RunSeconds(6);
+
+        Assert.False(SceneLoader.IsProcessing);
+        Assert.True(hud.Ui.finishPanel.panel.ActiveSelf);
+        Assert.Equal((6, 7), (hud.Game.Levels.LevelID, hud.Game.Levels.PlayerLevel));
+        Assert.Equal(500 + 20 + (3 * 100), hud.StoredCoins);
     }
 
     [Fact]

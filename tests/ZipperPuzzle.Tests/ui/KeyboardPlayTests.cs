@@ -89,6 +89,63 @@ public sealed class KeyboardPlayTests
         Assert.Equal(volume.SceneObject, FocusNavigator.Instance!.Focused);
     }
 
+    /// <summary>
+    /// The result comes a moment after the winning move (the win check, then the panel's delay). An Enter pressed
+    /// in between must not press the map button the focus would fall back on: the focus waits for Next.
+    /// </summary>
+    [Fact]
+    public void Enter_a_second_after_the_winning_move_stays_for_the_finish_panel_whose_next_has_the_focus()
+    {
+        var host = BootShippedGame();
+        var lines = KeyScript.Load(ScriptPath("keys-win-level-1.txt")).Lines.Where(l => l.Frame < 1400).Append((1106, "Enter"));
+
+        new KeyScript([.. lines]).Play(host, frames: 1300);
+
+        Assert.Null(LevelMapManager.Instance);
+        Assert.True(GameUIManager.Instance!.finishPanel.panel.ActiveSelf);
+        Assert.Equal("Next Button", FocusNavigator.Instance!.Focused?.Name);
+        Press(host, "Enter");
+        host.RunSeconds(5);
+        Assert.True(LevelMapManager.Instance is { IsActiveAndEnabled: true }, "Next should have led back to the map.");
+    }
+
+    [Fact]
+    public void Down_from_the_music_switch_reaches_the_volume_slider_and_up_comes_back()
+    {
+        var hud = HudScene.Start();
+        var settings = hud.OpenPopup(DialogueManager.Popup.setting).RequireComponent<SettingManager>();
+        hud.Host.RunSeconds(1);
+        Press(hud.Host, "Down");
+        Press(hud.Host, "Tab");
+        Assert.Equal(settings.music.turnOffButton, FocusNavigator.Instance!.Focused);
+
+        Press(hud.Host, "Down");
+        Assert.Equal(settings.masterVolume!.SceneObject, FocusNavigator.Instance!.Focused);
+        Press(hud.Host, "Up");
+        Assert.Equal(settings.music.turnOffButton, FocusNavigator.Instance!.Focused);
+    }
+
+    /// <summary>Keys under the cover are lost, as clicks there would be, but the frame the cover lifts shows the ring where the next key acts.</summary>
+    [Fact]
+    public void When_the_cover_lifts_the_ring_already_marks_what_a_key_would_press()
+    {
+        var game = GameFixture.Boot(stored: new() { [LevelManager.PlayerLevelKey] = 3 });
+        game.Host.RunSeconds(2);
+        Press(game.Host, "Tab");
+        game.Host.Keys.Press("M");
+        game.Host.RunSeconds(0.5);
+        Assert.True(SceneLoader.IsProcessing);
+        Press(game.Host, "Tab");
+
+        Assert.True(game.Host.RunUntil(() => !SceneLoader.IsProcessing, 5));
+        var ring = FocusNavigator.Instance!.ring!;
+        Assert.Equal("PlayButton", FocusNavigator.Instance!.Focused?.Name);
+        Assert.True(ring.buttonFrame.SceneObject.ActiveSelf);
+        Press(game.Host, "Enter");
+        game.Host.RunSeconds(5);
+        Assert.Null(LevelMapManager.Instance);
+    }
+
     private static void Press(GameHost host, string key)
     {
         host.Keys.Press(key);

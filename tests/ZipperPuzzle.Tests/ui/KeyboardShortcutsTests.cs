@@ -49,6 +49,37 @@ public class KeyboardShortcutsTests
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.HINT_COUNT_KEY));
     }
 
+    [Theory]
+    [InlineData("M")]
+    [InlineData("Escape")]
+    [InlineData("Backspace")]
+    public void On_the_fail_panel_M_escape_and_backspace_take_its_way_back_to_the_map(string key)
+    {
+        var hud = HudScene.Start();
+        GameEventManager.LevelFailed();
+        hud.Host.RunSeconds(1);
+        int toMap = 0;
+        hud.Find("Fail Map Button").RequireComponent<Button>().Clicked += () => toMap++;
+
+        Press(hud, key);
+
+        Assert.Equal(1, toMap);
+        Assert.Empty(hud.Popups());
+    }
+
+    [Fact]
+    public void The_fail_panel_tells_how_far_the_board_got_and_its_best_possible()
+    {
+        // Level 6 of the shipped game: eight zippers, all closed at the start, best possible eight moves.
+        var host = ShippedGame.Boot(playerLevel: 5);
+        GameEventManager.LevelFailed();
+        host.RunSeconds(1);
+
+        var card = host.Registry.Components.OfType<FailSummary>().Single();
+        Assert.Equal(("All 8 zippers still closed", "Best possible: 8 moves"), (card.stateText.Value, card.parText.Value));
+        Assert.Equal("3 of 8 zippers open, 5 still closed", FailSummary.StateWords(3, 8));
+    }
+
     [Fact]
     public void Escape_opens_the_settings_when_no_popup_is_open_and_then_closes_them_never_quitting()
     {

@@ -48,6 +48,21 @@ public sealed class SheetKeysTests
     }
 
     [Fact]
+    public void Typing_into_a_full_seed_starts_a_new_one()
+    {
+        var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
+        map.FadeInAndRun();
+        map.Host.Tap(map.Find("EndlessButton"));
+        var sheet = map.Find("EndlessSheet").RequireComponent<EndlessPanel>();
+        foreach (var key in "1234567")
+        {
+            Press(map, key.ToString());
+        }
+
+        Assert.Equal(("Seed: 7_", 7), (sheet.seedText.Value, sheet.Seed));
+    }
+
+    [Fact]
     public void Tab_reaches_the_daily_button_and_enter_presses_only_what_has_the_focus_on_its_sheet()
     {
         var map = MapFixture.Open(playerLevel: 0, templateCount: 6);

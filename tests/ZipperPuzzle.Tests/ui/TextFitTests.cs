@@ -22,6 +22,9 @@ public class TextFitTests
 
     private const float Slack = 1f;
 
+    /// <summary>The least height of any text at 540x960, in pixels of the em: what stays readable on a phone.</summary>
+    private const float SmallestTextPixels = 16f;
+
     private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf")));
 
     private static readonly Lazy<FontAdvances> Regular = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans.ttf")));
@@ -60,6 +63,7 @@ public class TextFitTests
         ("first level with its tutorial", 0, 100, _ => { }),
         ("level 6 with every helper and its tips", 5, 100, _ => { }),
         ("a level with 99,999 coins", 5, 99999, _ => { }),
+        ("a level with the most coins a count can hold", 5, int.MaxValue, _ => { }),
         ("the undo offer", 5, 100, host => { UndoManager.Instance!.ShowOfferUndo(); host.RunSeconds(1); }),
         ("settings", 5, 100, host => Open(host, DialogueManager.Popup.setting)),
         ("shop", 5, 100, host => Open(host, DialogueManager.Popup.shop)),
@@ -87,6 +91,52 @@ public class TextFitTests
 
         Assert.True(faults.Count == 0, $"at {width}x{height}, interface {interfacePercent} %:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
     }
+
+    /// <summary>
+    /// At the smallest usual window every text a player meets is drawn at least <see cref="SmallestTextPixels"/> tall
+    /// and reads against the plate it is written on at the contrast text must have (less for large text).
+    /// Side cards of a carousel, shown small on purpose, are left out.
+    /// </summary>
+    [Fact]
+    public void Every_text_at_540x960_is_large_enough_and_reads_on_what_it_is_written_on()
+    {
+        var faults = new List<string>();
+        foreach (var (name, level, coins, prepare) in Moments)
+        {
+            var host = Boot(level, coins, 540, 960, 100);
+            prepare(host);
+            foreach (var canvas in host.Ui.ActiveCanvases)
+            {
+                foreach (var text in canvas.SceneObject.GetComponentsInChildren<Text>())
+                {
+                    if (!text.Enabled || text.Value.Length == 0 || IsFaded(text.Transform) || IsInCarousel(text.Transform))
+                    {
+                        continue;
+                    }
+
+                    float pixels = text.DrawnSize * canvas.ScaleFactor;
+                    if (pixels < SmallestTextPixels)
+                    {
+                        faults.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: \"{text.Value}\" ({text.SceneObject.Name}) is {pixels:0.0} px"));
+                    }
+
+                    if (PlateOf(text.Transform)?.SceneObject.GetComponent<Image>() is { } plate && plate.Color.A >= 0.99f)
+                    {
+                        float ratio = ColorContrast.Ratio(ColorContrast.Over(text.Color, plate.Color), plate.Color);
+                        if (ratio < (IsLarge(text, pixels) ? ColorContrast.LargeText : ColorContrast.Text))
+                        {
+                            faults.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: \"{text.Value}\" ({text.SceneObject.Name}) at {ratio:0.00}:1 on {plate.SceneObject.Name}"));
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct()));
+    }
+
+    /// <summary>Large text, as readability guidelines count it: 24 px, or 18.7 px in bold.</summary>
+    private static bool IsLarge(Text text, float pixels) => pixels >= (text.Bold ? 18.7f : 24f);
 
     [Theory]
     [InlineData("Tap a node next to the puller", 10000f, 1)]

@@ -29,6 +29,7 @@ public sealed class PersistentObjects
     public const string GameTitle = "Zipper Puzzle";
 
     private static readonly Color LoadingTeeth = Color.FromRgb(226, 228, 236);
+    private static readonly Color CoverGlow = Color.FromRgb(120, 112, 190);
 
     private PersistentObjects()
     {
@@ -142,6 +143,8 @@ public sealed class PersistentObjects
 
         // The cover catches the pointer, so nothing behind it takes a press while a change is under way.
         image.RaycastTarget = true;
+        BuildCoverGlow(cover);
+        UiFactory.Label(cover, "Title Shadow", GameTitle, 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
         UiFactory.Label(cover, "Title", GameTitle, 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
         UiFactory.Image(cover, "Title Underline", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(300, 18), new Vector2(0, 225));
 
@@ -150,12 +153,30 @@ public sealed class PersistentObjects
         return (group, message.SceneObject);
     }
 
-    /// <summary>The zipper that closes across the cover while the loading message shows, above the message.</summary>
+    /// <summary>
+    /// A soft light behind the title and the tape, brightest in the middle and fading into the cover's edges, so the
+    /// cover has depth rather than being one flat field: many faint rings, each too slight to show an edge.
+    /// </summary>
+    private static void BuildCoverGlow(SceneObject cover)
+    {
+        const int rings = 32;
+        for (int i = 0; i < rings; i++)
+        {
+            float size = 2600f - (i * 66f);
+            UiFactory.Image(cover, $"Glow {i}", Sprites.Circle, CoverGlow.WithAlpha(0.02f), UiFactory.Center, new Vector2(size, size * 0.8f), new Vector2(0, 60));
+        }
+    }
+
+    /// <summary>
+    /// The zipper that closes across the cover while the loading message shows, above the message: narrow columns,
+    /// so the opening halves curve smoothly away from the puller, on a soft shadow that lifts the tape off the cover.
+    /// </summary>
     private static void BuildLoadingZipper(SceneObject message)
     {
-        const int columns = 22;
-        const float spacing = 40f;
+        const int columns = 58;
+        const float spacing = 15f;
         var strip = UiFactory.Element(message, "Loading Zipper", UiFactory.Center, new Vector2(columns * spacing, 200), new Vector2(0, 290)).SceneObject;
+        UiFactory.Image(strip, "Shadow", Sprites.Pill, UiColors.Dimmer.WithAlpha(0.35f), UiFactory.Center, new Vector2((columns * spacing) + 40, 70), new Vector2(0, -14));
         var zipper = strip.AddComponent<LoadingZipper>();
         zipper.duration = SceneLoader.LoadingHoldSeconds;
         zipper.topHalves = new RectTransform[columns];
@@ -164,8 +185,8 @@ public sealed class PersistentObjects
         for (int i = 0; i < columns; i++)
         {
             float x = first + i * spacing;
-            zipper.topHalves[i] = TapeHalf(strip, $"Top {i}", x, top: true);
-            zipper.bottomHalves[i] = TapeHalf(strip, $"Bottom {i}", x, top: false);
+            zipper.topHalves[i] = TapeHalf(strip, $"Top {i}", x, spacing, top: true);
+            zipper.bottomHalves[i] = TapeHalf(strip, $"Bottom {i}", x, spacing, top: false);
         }
 
         var puller = UiFactory.Image(strip, "Puller", Sprites.Panel, UiColors.Gold, UiFactory.Center, new Vector2(64, 92), new Vector2(first, 0));
@@ -175,13 +196,15 @@ public sealed class PersistentObjects
         zipper.endX = -first + spacing;
     }
 
-    /// <summary>One column of one half of the tape, with its tooth on the inner edge, teeth of the halves offset so they mesh.</summary>
-    private static RectTransform TapeHalf(SceneObject strip, string name, float x, bool top)
+    /// <summary>One piece of one half of the tape, with its tooth on the inner edge, teeth of the halves offset so they mesh.</summary>
+    private static RectTransform TapeHalf(SceneObject strip, string name, float x, float spacing, bool top)
     {
-        var tape = UiFactory.Image(strip, name, Sprites.Square, UiColors.Accent, UiFactory.Center, new Vector2(41, 36), new Vector2(x, 0));
-        float inner = top ? -16f : 16f;
-        float mesh = top ? -8f : 8f;
-        UiFactory.Image(tape.SceneObject, "Tooth", Sprites.Square, LoadingTeeth, UiFactory.Center, new Vector2(18, 16), new Vector2(mesh, inner));
+        // Round pieces overlapping well past their spacing: where the halves curve away, their outer edge is a
+        // chain of shallow arcs that reads as one smooth line instead of a staircase of squares.
+        var tape = UiFactory.Image(strip, name, Sprites.Circle, UiColors.Accent, UiFactory.Center, new Vector2(40, 30), new Vector2(x, 0));
+        float inner = top ? -11f : 11f;
+        float mesh = top ? -spacing / 4 : spacing / 4;
+        UiFactory.Image(tape.SceneObject, "Tooth", Sprites.Square, LoadingTeeth, UiFactory.Center, new Vector2(spacing * 0.45f, 10), new Vector2(mesh, inner));
         return tape.GetComponent<RectTransform>()!;
     }
 

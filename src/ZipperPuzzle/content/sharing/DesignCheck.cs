@@ -12,11 +12,17 @@ namespace ZipperPuzzle.Content.Sharing;
 /// </summary>
 public static class DesignCheck
 {
+    /// <summary>The palettes (indices into <see cref="LevelPalettes.All"/>) a design may use: those that pass the contrast and colour-vision checks.</summary>
+    public static readonly IReadOnlyList<int> Palettes =
+        [.. Enumerable.Range(0, LevelPalettes.All.Count).Where(i => PaletteVision.Problems(LevelPalettes.All[i].Colors).Count == 0)];
+
     public static string? Problem(LevelDesign design)
     {
-        if (design.Palette < 0 || design.Palette >= LevelPalettes.All.Count)
+        if (!Palettes.Contains(design.Palette))
         {
-            return $"Palette {design.Palette} is not one of this game's {LevelPalettes.All.Count} palettes: pick another.";
+            return design.Palette >= 0 && design.Palette < LevelPalettes.All.Count
+                ? $"Palette {design.Palette} ({LevelPalettes.All[design.Palette].Name}) is too hard to see for some players: pick another."
+                : $"Palette {design.Palette} is not one of this game's {LevelPalettes.All.Count} palettes: pick another.";
         }
 
         if (design.Boards.Count == 0)

@@ -47,6 +47,67 @@ public sealed record LevelPack(string Name, string Author, IReadOnlyList<PackLev
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
     }
 
+    /// <summary>Reads a pack file: a plain file of at most <see cref="MaxFileBytes"/>; a fault comes back as one line.</summary>
+    public static LevelPack? ReadFile(string path, out string? problem)
+    {
+        try
+        {
+            return Read(SafeFiles.ReadAllText(path, MaxFileBytes, "a level pack"), out problem);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            problem = "there is no such file; give the path of a pack file";
+        }
+        catch (FileRefusedException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it could not be read ({e.Message})";
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Writes the pack to a file whole: to "&lt;file&gt;.tmp" (never through a link), then renamed over the file, so a
+    /// failed write leaves what was there. False with the reason when it could not be written.
+    /// </summary>
+    public bool WriteFile(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            using (var stream = SafeFiles.Open(temp, FileMode.Create, FileAccess.Write, followLinks: false, FileShare.None))
+            {
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(Write()));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (e is not FileRefusedException)
+            {
+                try
+                {
+                    File.Delete(temp);
+                }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+                {
+                    // Left for the next write, which empties it.
+                }
+            }
+
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Reads a pack's text; anything that is no pack comes back as one line saying what is wrong.</summary>
     public static LevelPack? Read(string text, out string? problem)
     {
@@ -115,7 +176,9 @@ public sealed record LevelPack(string Name, string Author, IReadOnlyList<PackLev
     /// <summary>One line of at most <see cref="MaxTextLength"/> characters, without control characters; the fallback when nothing is left.</summary>
     public static string CleanText(string? text, string fallback)
     {
-        var clean = new string([.. (text ?? "").Where(c => !char.IsControl(c) && !char.IsSurrogate(c))]).Trim();
+        // Line breaks and tabs become spaces, runs of spaces one space; other control characters and emoji go.
+        var kept = new string([.. (text ?? "").Select(c => char.IsWhiteSpace(c) ? ' ' : c).Where(c => !char.IsControl(c) && !char.IsSurrogate(c))]);
+        var clean = string.Join(' ', kept.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (clean.Length > MaxTextLength)
         {
             clean = clean[..MaxTextLength].TrimEnd();

@@ -18,6 +18,12 @@ public sealed class GameSounds
     /// <summary>How far the music sits under the effects, in LU.</summary>
     public const double MusicUnderEffects = 7;
 
+    /// <summary>
+    /// How much louder a shower of landing coins is than one coin: a reward flies up to ten coins that land within
+    /// about a second, so several always share a 400 ms stretch.
+    /// </summary>
+    public const double ShowerOverlap = 10;
+
     private static readonly Lazy<GameSounds> SharedInstance = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // The music is by far the longest clip to render and the first frame needs none of it, so it is made on its own.
@@ -146,7 +152,7 @@ public sealed class GameSounds
         new(Unlock, SoundManager.UnlockScale),
         new(NodeSelected, SoundManager.NodeScale),
         new(Teleport, SoundManager.TeleportScale),
-        new(CoinLand, SoundManager.CoinLandScale),
+        new(CoinLand, SoundManager.CoinLandScale, InShower: true),
         new(UndoWhoosh, SoundManager.UndoScale),
         new(MusicLoop, PersistentObjects.MusicVolume, IsMusic: true),
     ];
@@ -224,16 +230,19 @@ public sealed class GameSounds
     }
 
     /// <summary>
-    /// A short wooden "tock": a tick of noise over a bright tone that drops a little as it dies, driven into soft
-    /// clipping so it carries as well as the longer sounds although it is played quietest of all.
+    /// A short wooden "tock": a soft tick of noise over a warm tone that drops a little as it dies. It is played
+    /// quietest of all, so it is driven gently into soft clipping to carry as well as the longer sounds, and the
+    /// overtones that adds are filtered off again, leaving nothing sharp above a few kilohertz.
     /// </summary>
     private static AudioClip BuildClick() =>
-        Clip(0.09f)
-            .Glide(0f, 0.09f, 2100f, 1500f, Waveform.Sine, 1f, Envelope.Pluck(0.0008f, 0.03f, 0.02f))
-            .Glide(0f, 0.09f, 1050f, 760f, Waveform.Sine, 0.5f, Envelope.Pluck(0.001f, 0.035f, 0.02f))
-            .Noise(0f, 0.012f, 4500f, 3000f, 1.2f, 0.6f, Envelope.Pluck(0.0004f, 0.0015f, 0.004f), new SeededNoise(4001))
-            .Saturate(4f)
-            .Finish("click", Level(SoundManager.ClickScale), fadeIn: 0.0005f, fadeOut: 0.01f);
+        Clip(0.1f)
+            .Glide(0f, 0.1f, 1500f, 1150f, Waveform.Sine, 1f, Envelope.Pluck(0.0015f, 0.06f, 0.02f))
+            .Glide(0f, 0.1f, 750f, 580f, Waveform.Sine, 0.6f, Envelope.Pluck(0.002f, 0.065f, 0.02f))
+            .Noise(0f, 0.012f, 2500f, 1800f, 1f, 0.35f, Envelope.Pluck(0.0006f, 0.002f, 0.004f), new SeededNoise(4001))
+            .Saturate(5f)
+            .LowPass(4200f)
+            .LowPass(4200f)
+            .Finish("click", Level(SoundManager.ClickScale), fadeIn: 0.001f, fadeOut: 0.012f);
 
     private static AudioClip BuildBackClick() =>
         Clip(0.15f)
@@ -354,21 +363,29 @@ public sealed class GameSounds
             .Finish("teleport", Level(SoundManager.TeleportScale));
     }
 
-    /// <summary>A coin dropping onto the pile: a bright inharmonic ring with a tick on its front.</summary>
+    /// <summary>
+    /// A coin dropping onto the pile: a soft, rounded ring in the middle of the range with a muted tick on its front.
+    /// Coins land in showers, several within any 400 ms, so one coin alone sits <see cref="ShowerOverlap"/> under the
+    /// target and the shower as a whole lands on it.
+    /// </summary>
     private static AudioClip BuildCoinLand() =>
-        Clip(0.14f)
-            .Partials(0f, 0.14f, 3100f, 1f, Envelope.Pluck(0.0005f, 0.035f, 0.03f), [new(1f, 1f), new(1.41f, 0.5f, 0.7f), new(2.3f, 0.25f, 0.5f)])
-            .Noise(0f, 0.006f, 6000f, 6000f, 1f, 0.3f, Envelope.Pluck(0.0003f, 0.001f, 0.002f), new SeededNoise(11001))
-            .Finish("coin-land", Level(SoundManager.CoinLandScale), fadeIn: 0.0005f, fadeOut: 0.01f);
+        Clip(0.16f)
+            .Partials(0f, 0.16f, 1760f, 1f, Envelope.Pluck(0.001f, 0.05f, 0.03f), [new(1f, 1f), new(1.5f, 0.35f, 0.7f), new(2.2f, 0.12f, 0.5f)])
+            .Noise(0f, 0.005f, 2200f, 2200f, 1f, 0.15f, Envelope.Pluck(0.0004f, 0.0012f, 0.002f), new SeededNoise(11001))
+            .LowPass(3200f)
+            .Finish("coin-land", Level(SoundManager.CoinLandScale) - ShowerOverlap, fadeIn: 0.0005f, fadeOut: 0.01f);
 
-    /// <summary>A swish played as if backwards: it swells up and stops short.</summary>
+    /// <summary>
+    /// A move taken back: a short swish drawn in backwards, then two soft wooden notes falling a step, "bu-dup", so it
+    /// reads as rewinding and never as the portal's rising rush of air.
+    /// </summary>
     private static AudioClip BuildUndoWhoosh()
     {
-        const float length = 0.3f;
-        var reversed = Envelope.Swell(0.22f, 0.06f);
+        const float length = 0.32f;
         return Clip(length)
-            .Noise(0f, length, 2800f, 700f, 1.2f, 1f, reversed, new SeededNoise(12001))
-            .Glide(0f, length, 900f, 420f, Waveform.Sine, 0.12f, reversed)
+            .Noise(0f, 0.16f, 2000f, 600f, 1f, 0.35f, Envelope.Swell(0.12f, 0.04f), new SeededNoise(12001))
+            .Glide(0.12f, 0.09f, 880f, 760f, Waveform.Sine, 0.8f, Envelope.Pluck(0.002f, 0.05f, 0.03f))
+            .Glide(0.19f, 0.13f, 660f, 560f, Waveform.Sine, 0.9f, Envelope.Pluck(0.002f, 0.06f, 0.04f))
             .Finish("undo-whoosh", Level(SoundManager.UndoScale));
     }
 

@@ -42,6 +42,12 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip once over whatever the source is already playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Host.Audio.Start(this, clip, volumeScale, loop: false, main: false);
 
+    /// <summary>
+    /// Plays a one-shot that shares <paramref name="volumeScale"/> with the one-shots of the same clip this source
+    /// started in the same frame: n of them sound as loud together as one alone, since they start on the same sample.
+    /// </summary>
+    public void PlayOneShotShared(AudioClip clip, float volumeScale = 1f) => Host.Audio.StartShared(this, clip, volumeScale);
+
     /// <summary>Plays <see cref="Clip"/> from its start, replacing the previous main clip.</summary>
     public void Play()
     {

@@ -42,7 +42,7 @@ public sealed class AudioSystem
             Device.Upload(clip);
         }
 
-        var voice = new Voice(source, clip, volumeScale, loop, main, _host.Clock.Time);
+        var voice = new Voice(source, clip, volumeScale, loop, main, _host.Clock.Time) { StartFrame = _host.Clock.FrameCount };
         voice.Id = Device.Play(clip, VolumeOf(voice), source.Pitch, source.Output?.Id ?? 0);
         if (loop)
         {
@@ -50,6 +50,20 @@ public sealed class AudioSystem
         }
 
         _voices.Add(voice);
+    }
+
+    internal void StartShared(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        long frame = _host.Clock.FrameCount;
+        var together = _voices.FindAll(v => v.Source == source && v.Clip == clip && !v.Main && v.StartFrame == frame);
+        float shared = volumeScale / (together.Count + 1);
+        foreach (var v in together)
+        {
+            v.Scale = shared;
+            Device.SetVoice(v.Id, VolumeOf(v), source.Pitch);
+        }
+
+        Start(source, clip, shared, loop: false, main: false);
     }
 
     internal void StopSource(AudioSource source)
@@ -129,13 +143,15 @@ public sealed class AudioSystem
 
         public AudioClip Clip { get; } = clip;
 
-        public float Scale { get; } = scale;
+        public float Scale { get; set; } = scale;
 
         public bool Loop { get; } = loop;
 
         public bool Main { get; } = main;
 
         public double StartTime { get; } = startTime;
+
+        public long StartFrame { get; init; }
 
         public int Id { get; set; }
     }

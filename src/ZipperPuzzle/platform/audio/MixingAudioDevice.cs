@@ -20,6 +20,9 @@ public sealed class MixingAudioDevice : IAudioDevice
     private readonly float _glide = 1f - MathF.Exp(-1f / (GlideSeconds * SampleRate));
     private int _nextId;
 
+    /// <summary>How many samples the mix comes out after the voices are heard in it: the limiter's look-ahead.</summary>
+    public int Latency => _limiter.Latency;
+
     /// <summary>Voices still sounding, stopped ones that are fading out included.</summary>
     public int VoiceCount
     {
@@ -59,6 +62,11 @@ public sealed class MixingAudioDevice : IAudioDevice
             {
                 voice.Volume = Math.Max(volume, 0f);
                 voice.Pitch = pitch;
+                if (voice.Position == 0)
+                {
+                    // Not heard yet: it starts at the new volume instead of gliding to it.
+                    voice.Gain = voice.Volume;
+                }
             }
         }
     }

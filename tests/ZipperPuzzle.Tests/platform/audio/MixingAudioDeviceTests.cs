@@ -14,7 +14,7 @@ public class MixingAudioDeviceTests
         var id = mixer.Play(new AudioClip("tone", Sine(1000, 0.5f, 441), Rate), 1f, 1f, 0);
         mixer.SetLooping(id, true);
 
-        var output = Render(mixer, 2000);
+        var output = Heard(mixer, 2000);
 
         Assert.Equal(Sine(1000, 0.5f, 2000), output, (a, b) => Math.Abs(a - b) < 1e-4f);
         Assert.True(mixer.IsPlaying(id));
@@ -26,7 +26,7 @@ public class MixingAudioDeviceTests
         var mixer = new MixingAudioDevice();
         var id = mixer.Play(new AudioClip("step", [.. Enumerable.Repeat(0.25f, 1000)], Rate), 0.5f, 2f, 0);
 
-        var output = Render(mixer, 600);
+        var output = Heard(mixer, 600);
 
         Assert.All(output[..499], s => Assert.Equal(0.125f, s, 4));
         Assert.All(output[501..], s => Assert.Equal(0f, s));
@@ -40,7 +40,7 @@ public class MixingAudioDeviceTests
         var mixer = new MixingAudioDevice();
         var held = mixer.Play(new AudioClip("held", [.. Enumerable.Repeat(0.5f, Rate)], Rate), 1f, 1f, 0);
         var other = mixer.Play(new AudioClip("other", [.. Enumerable.Repeat(0.3f, Rate)], Rate), 1f, 1f, 0);
-        Render(mixer, 100);
+        Heard(mixer, 100);
 
         mixer.Stop(held);
         mixer.SetVoice(other, 0f, 1f);
@@ -59,7 +59,7 @@ public class MixingAudioDeviceTests
         {
             var mixer = new MixingAudioDevice();
             mixer.Play(played.Clip, played.Gain, 1f, 0);
-            var output = Render(mixer, played.Clip.Samples.Length);
+            var output = Heard(mixer, played.Clip.Samples.Length);
 
             Assert.True(
                 output.Zip(played.Clip.Samples, (o, s) => Math.Abs(o - (s * played.Gain))).Max() < 1e-6f,
@@ -97,6 +97,9 @@ public class MixingAudioDeviceTests
 
         Assert.True(loudestBefore > 1f, "the trials should have needed the limiter at least once");
     }
+
+    /// <summary>The first <paramref name="count"/> samples of the mix as they come out, after the limiter's delay.</summary>
+    private static float[] Heard(MixingAudioDevice mixer, int count) => Render(mixer, count + mixer.Latency)[mixer.Latency..];
 
     private static float[] Render(MixingAudioDevice mixer, int count)
     {

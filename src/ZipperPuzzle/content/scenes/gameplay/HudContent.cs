@@ -38,6 +38,7 @@ public static class HudContent
         top.ShopButton.Clicked += ui.ShopButton;
         finish.NextButton.Clicked += ui.NextLevelButton;
         fail.RestartButton.Clicked += ui.RestartButton;
+        fail.MapButton.Clicked += ui.SelectLevelButton;
         helpers.Hint.Button.Clicked += buttons.HintButton;
         helpers.Retry.Button.Clicked += buttons.RetryButton;
         helpers.Skip.Button.Clicked += buttons.SkipButton;
@@ -50,6 +51,7 @@ public static class HudContent
         keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
         keys.mapButton = top.MapButton;
+        keys.panelMapButtons = [fail.MapButton];
         keys.settingsButton = top.SettingsButton;
         finish.NextButton.SceneObject.AddComponent<FocusFirst>();
         fail.RestartButton.SceneObject.AddComponent<FocusFirst>();

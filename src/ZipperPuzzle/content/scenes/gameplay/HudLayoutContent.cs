@@ -63,6 +63,12 @@ internal static class HudLayoutContent
             layout.placements = [.. layout.placements, Place(moveBar, UiFactory.Top, new(0, -330), UiFactory.Top, new(LandscapeMiddle, -130), narrow: new(0, -330 - NarrowDrop))];
         }
 
+        // Praise words pop over the board; in landscape, just under the moves rather than on them.
+        if (canvas.Transform.Find("Combo Words")?.SceneObject.GetComponent<RectTransform>() is { } words)
+        {
+            layout.placements = [.. layout.placements, Place(words, UiFactory.Center, words.AnchoredPosition, UiFactory.Top, new(LandscapeMiddle, -(LandscapeMovesBand + 90)))];
+        }
+
         if (hud.Transform.Find("Instruction Band")?.SceneObject.GetComponent<RectTransform>() is { } instructionBand)
         {
             layout.placements = [.. layout.placements, Deeper(instructionBand)];

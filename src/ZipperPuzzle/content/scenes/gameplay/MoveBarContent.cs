@@ -12,6 +12,10 @@ internal static class MoveBarContent
 
     private const float CellSize = 30f;
     private const float CellSpacing = 6f;
+    private const float StarSize = 44f;
+
+    /// <summary>The air between the top of the cells and the bottom of the stars over them.</summary>
+    private const float StarLift = 6f;
     private static readonly Sprite FullCell = Sprites.Circle;
     private static readonly Sprite EmptyCell = Sprites.Ring;
     private static readonly Color CellColor = UiColors.Gold;
@@ -85,11 +89,11 @@ internal static class MoveBarContent
         return so;
     }
 
-    /// <summary>A marker sits on its cell's centre; its star hovers just above the bar.</summary>
+    /// <summary>A marker sits on its cell's centre; its star hovers just above the bar, clear of the cells.</summary>
     private static SceneObject StarMarker(SceneObject parent, int stars)
     {
         var marker = UiFactory.Element(parent, $"Star Marker {stars}", UiFactory.Center, new Vector2(CellSize, CellSize), Vector2.Zero).SceneObject;
-        var star = UiFactory.Icon(marker, "Star", Sprites.Star with { Outline = UiColors.DarkText }, UiColors.Gold, new Vector2(46, 46), new Vector2(0, 36));
+        var star = UiFactory.Icon(marker, "Star", Sprites.Star with { Outline = UiColors.DarkText }, UiColors.Gold, new Vector2(StarSize, StarSize), new Vector2(0, (CellSize / 2) + StarLift + (StarSize / 2)));
         star.SceneObject.Name = $"Star {stars}";
         return marker;
     }

@@ -5,7 +5,7 @@ namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
 internal sealed record FinishPanelParts(SceneObject Panel, FinishPanel Logic, Button NextButton);
 
-internal sealed record FailPanelParts(SceneObject Panel, Button RestartButton);
+internal sealed record FailPanelParts(SceneObject Panel, Button RestartButton, Button MapButton);
 
 /// <summary>
 /// The two result panels: full-screen, over a backdrop that keeps the board and the HUD from being pressed,
@@ -40,7 +40,7 @@ internal static class ResultPanelsContent
             new Vector2(260, 110), new Vector2(70, 0), TextAnchor.Left);
 
         var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 52), new Vector2(0, -112));
-        var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 30, UiColors.Muted, UiFactory.Center, new Vector2(780, 42), new Vector2(0, -156)).SceneObject;
+        var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 48), new Vector2(0, -156)).SceneObject;
         var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(600, 52), new Vector2(20, -202));
         var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-285, -202)).SceneObject;
 
@@ -59,7 +59,10 @@ internal static class ResultPanelsContent
         return new FinishPanelParts(panel, logic, next);
     }
 
-    /// <summary>"Out of moves" and a "Retry" button.</summary>
+    /// <summary>
+    /// "Out of moves", how far the board got and its best possible, then "Retry" and a way back to the map: the
+    /// panel is no dead end.
+    /// </summary>
     public static FailPanelParts BuildFailPanel(SceneObject canvas)
     {
         var panel = UiFactory.Fill(canvas, "Fail Panel").SceneObject;
@@ -67,11 +70,14 @@ internal static class ResultPanelsContent
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(new Vector2(860, 760)), UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
-        UiFactory.Label(card, "Subtitle", "Give it another go!", 46, UiColors.Muted, UiFactory.Top, new Vector2(760, 80), new Vector2(0, -205));
-        UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(170), new Vector2(0, 10));
-        var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Retry", 64);
+        UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(120), new Vector2(0, 130));
+        var summary = card.AddComponent<FailSummary>();
+        summary.stateText = UiFactory.Label(card, "Board State", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, 10));
+        summary.parText = UiFactory.Label(card, "Best Possible", "", 38, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 56), new Vector2(0, -60));
+        var map = UiFactory.Button(card, "Fail Map Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(300, 150), new Vector2(-200, 140), null, "Map", 60);
+        var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(380, 150), new Vector2(160, 140), null, "Retry", 64);
         panel.SetActive(false);
-        return new FailPanelParts(panel, restart);
+        return new FailPanelParts(panel, restart, map);
     }
 
     /// <summary>An empty star slot with the earned star on top of it, hidden until revealed.</summary>

@@ -21,14 +21,21 @@ public static class HowToPlayContent
         ("Portals jump across", HowToPlayPictures.Portal),
     ];
 
+    /// <summary>How much of the map the sheet's backdrop covers.</summary>
+    public const float SheetDim = 0.88f;
+
     /// <summary>A dot's tap area: the dot drawn small in the middle of a square easy to hit.</summary>
     private static readonly Sprite DotTarget = new("page-dot", [new IconEllipse(new Vector2(0.5f, 0.5f), new Vector2(0.27f, 0.27f))]);
+
+    /// <summary>A caption's width on its 2.4-wide card: a margin on either side keeps the words off the card's edges.</summary>
+    private const float CaptionWidth = 1.9f;
 
     public static SceneObject Build(SceneObject canvas)
     {
         var sheet = UiFactory.Fill(canvas, "HowToPlay").SceneObject;
+        // Nearly opaque: the busy map behind must not compete with the cards and the title.
         var dimmer = sheet.AddComponent<Image>();
-        dimmer.Color = UiColors.Dimmer;
+        dimmer.Color = UiColors.Dimmer.WithAlpha(SheetDim);
         dimmer.RaycastTarget = true;
 
         // The title, cards, dots and button stand one above the other: a window shorter than this shrinks them all.
@@ -45,7 +52,8 @@ public static class HowToPlayContent
             int index = i;
             var card = UiFactory.Button(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero, () => scroller.GoTo(index)).SceneObject;
             picture(UiFactory.Element(card, "Picture", UiFactory.Center, new Vector2(2f, 1.3f), new Vector2(0, 0.55f)).SceneObject);
-            UiFactory.Label(card, "Caption", text, 34 / CardRowScale, UiColors.DarkText, UiFactory.Center, new Vector2(2.2f, 1.2f), new Vector2(0, -0.85f));
+            card.AddComponent<CanvasGroup>();
+            UiFactory.Label(card, "Caption", text, 34 / CardRowScale, UiColors.DarkText, UiFactory.Center, new Vector2(CaptionWidth, 1.2f), new Vector2(0, -0.85f));
         }
 
         scroller.indexPages = BuildDots(sheet, scroller);

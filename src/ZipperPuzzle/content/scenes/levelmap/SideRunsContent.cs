@@ -54,7 +54,7 @@ public static class SideRunsContent
         var panel = sheet.AddComponent<DailyPanel>();
         panel.dateText = UiFactory.Label(card, "Date", "", 52, UiColors.DarkText, UiFactory.Center, new Vector2(760, 70), new Vector2(0, 10));
         panel.recordText = UiFactory.Label(card, "Record", "", 38, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -70));
-        panel.statusText = UiFactory.Label(card, "Status", "", 34, UiColors.Muted, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -135));
+        panel.statusText = UiFactory.Label(card, "Status", "", 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -135));
         UiFactory.Button(card, "PlayDaily", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.Play, "PLAY", 64)
             .SceneObject.AddComponent<FocusFirst>();
         sheet.AddComponent<ClosableSheet>().closeButton = CloseButton(card, panel.Close);
@@ -68,7 +68,7 @@ public static class SideRunsContent
         var panel = sheet.AddComponent<EndlessPanel>();
         panel.seedText = UiFactory.Label(card, "Seed", "", 60, UiColors.DarkText, UiFactory.Center, new Vector2(560, 80), new Vector2(-90, 10));
         UiFactory.Button(card, "NewSeed", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(180, 84), new Vector2(280, 10), panel.NewSeed, "New", 40);
-        UiFactory.Label(card, "SeedHint", "Type a seed to replay its run", 32, UiColors.Muted, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
+        UiFactory.Label(card, "SeedHint", "Type a seed to replay its run", 32, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
         panel.bestText = UiFactory.Label(card, "Best", "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -125));
         UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, "START", 64)
             .SceneObject.AddComponent<FocusFirst>();

@@ -63,4 +63,22 @@ public class HomeScreenTests
         game.Host.Tap(game.Find("GotIt"));
         Assert.False(sheet.ActiveSelf);
     }
+
+    [Fact]
+    public void How_to_play_shows_the_centred_card_and_its_neighbours_and_fades_the_ones_beyond()
+    {
+        var game = MapFixture.Open(2);
+        game.FadeInAndRun();
+        game.Host.Tap(game.Find("HowToPlayButton"));
+        game.Host.Step();
+        var cards = game.Find("Cards").RequireComponent<Scroller>();
+
+        float[] Alphas() => [.. cards.listPanels.Select(c => c.RequireComponent<CanvasGroup>().Alpha)];
+        Assert.Equal([1f, 1f, 0f, 0f], Alphas());
+
+        game.Host.Tap(game.Find("Dot2"));
+        game.Host.RunSeconds(0.5);
+        Assert.Equal([0f, 1f, 1f, 1f], Alphas());
+        Assert.False(cards.listPanels[0].RequireComponent<CanvasGroup>().BlocksRaycasts, "a faded card should not take taps");
+    }
 }
