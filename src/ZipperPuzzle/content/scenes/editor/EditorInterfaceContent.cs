@@ -8,7 +8,7 @@ namespace ZipperPuzzle.Content.Scenes.Editor;
 /// The editor's interface. In a portrait window it stands in a band at the top (home, the board shown, the tools)
 /// and one at the bottom (what happened, the side panel's report, the edit, board and level buttons); in a
 /// landscape one it moves into a column at each side, so the grid keeps the middle. Both bands keep the grid clear
-/// of them.
+/// of them; where the canvas is too small for the whole layout it shrinks as one (<see cref="EditorLayout"/>).
 /// </summary>
 public static class EditorInterfaceContent
 {
@@ -56,8 +56,8 @@ public static class EditorInterfaceContent
         });
         Place(Rect(home), UiFactory.TopLeft, new Vector2(90, -90), UiFactory.TopLeft, new Vector2(90, -90));
 
-        screen.boardText = UiFactory.Label(canvas, "Board Label", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(340, 80), Vector2.Zero);
-        Place(Rect(screen.boardText), UiFactory.Top, new Vector2(-90, -90), UiFactory.TopLeft, new Vector2(360, -90));
+        screen.boardText = UiFactory.Label(canvas, "Board Label", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(300, 80), Vector2.Zero);
+        Place(Rect(screen.boardText), UiFactory.Top, new Vector2(-150, -90), UiFactory.TopLeft, new Vector2(360, -90));
 
         (string Caption, EditorTool Tool)[] tools = [("Nodes", EditorTool.Node), ("Zippers", EditorTool.Zipper), ("Locks", EditorTool.Lock), ("Portals", EditorTool.Portal)];
         var toolImages = new List<Image>();
@@ -95,11 +95,11 @@ public static class EditorInterfaceContent
 
         (string Name, string Caption, Color Color, Action Act, Vector2 Landscape)[] actions =
         [
-            ("Test Play", "Test", UiColors.Good, screen.TestPlay, new Vector2(-430, 340)),
-            ("Save Level", "Save", UiColors.Blue, () => screen.Save(), new Vector2(-170, 340)),
-            ("Copy Code", "Code", UiColors.Purple, screen.CopyCode, new Vector2(-430, 210)),
-            ("My Levels", "Levels", UiColors.Accent, screen.MyLevelsSheet, new Vector2(-170, 210)),
-            ("New Level", "New", UiColors.Muted, screen.NewLevel, new Vector2(-300, 80)),
+            ("Test Play", "Test", UiColors.Good, screen.TestPlay, new Vector2(-480, 190)),
+            ("Save Level", "Save", UiColors.Blue, () => screen.Save(), new Vector2(-300, 190)),
+            ("Copy Code", "Code", UiColors.Purple, screen.CopyCode, new Vector2(-120, 190)),
+            ("My Levels", "Levels", UiColors.Accent, screen.MyLevelsSheet, new Vector2(-390, 70)),
+            ("New Level", "New", UiColors.Muted, screen.NewLevel, new Vector2(-210, 70)),
         ];
         for (int i = 0; i < actions.Length; i++)
         {
@@ -109,17 +109,18 @@ public static class EditorInterfaceContent
                 button.SceneObject.AddComponent<FocusFirst>();
             }
 
-            Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 80), UiFactory.BottomRight, actions[i].Landscape);
+            Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 80), UiFactory.BottomRight, actions[i].Landscape, new Vector2(170, 100));
         }
 
         screen.messageText = UiFactory.Label(canvas, "Message", "", 32, UiColors.DarkText, UiFactory.Bottom, new Vector2(1000, 90), Vector2.Zero);
-        Place(Rect(screen.messageText), UiFactory.Bottom, new Vector2(0, 680), UiFactory.TopRight, new Vector2(-300, -250), new Vector2(540, 150));
+        Place(Rect(screen.messageText), UiFactory.Bottom, new Vector2(0, 680), UiFactory.TopRight, new Vector2(-300, -230), new Vector2(540, 110));
 
         checker.panelText = UiFactory.Label(canvas, "Check Panel", "", 32, UiColors.DarkText, UiFactory.Bottom, new Vector2(1000, 250), Vector2.Zero);
-        Place(Rect(checker.panelText), UiFactory.Bottom, new Vector2(0, 500), UiFactory.TopRight, new Vector2(-300, -540), new Vector2(540, 380));
+        Place(Rect(checker.panelText), UiFactory.Bottom, new Vector2(0, 500), UiFactory.TopRight, new Vector2(-300, -470), new Vector2(540, 340));
 
-        var layout = new SceneObject("Editor Layout").AddComponent<HudLayout>();
+        var layout = new SceneObject("Editor Layout").AddComponent<EditorLayout>();
         layout.placements = [.. placements];
+        layout.topRoom = PersistentObjects.CoinCorner.Y;
     }
 
     private static RectTransform Band(SceneObject canvas, string name, Vector2 anchor, Vector2 size, Vector2 position)

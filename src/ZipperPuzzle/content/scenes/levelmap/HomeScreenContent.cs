@@ -26,7 +26,7 @@ public static class HomeScreenContent
 
         var myLevels = SavedLevels.MyLevelsContent.Build(canvas, LevelMapContent.SceneName, home.OpenEditor).SceneObject;
         home.myLevelsSheet = myLevels;
-        UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(myLevels, true));
+        UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -260), () => Show(myLevels, true));
 
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
