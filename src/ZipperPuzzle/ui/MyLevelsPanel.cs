@@ -71,9 +71,16 @@ public sealed class MyLevelsPanel : Component
             return;
         }
 
+        if (!level.Finished)
+        {
+            Say("A draft can't be played yet: open it with Edit, test-play it there and save it");
+            SoundManager.Instance!.NegativeSound();
+            return;
+        }
+
         if (SavedLevelRun.For(level, returnScene, out string? problem) is not { } run)
         {
-            Say(level.Finished ? problem! : "A draft can't be played yet: finish it in the editor (Edit)");
+            Say(problem!);
             SoundManager.Instance!.NegativeSound();
             return;
         }
