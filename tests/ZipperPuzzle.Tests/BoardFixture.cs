@@ -69,9 +69,7 @@ public sealed class BoardFixture
 
     public Node Node(string id) => Node(0, id);
 
-    public Node Node(int board, string id) =>
-        Board(board).Transform.Find("Nodes")?.Find(id)?.SceneObject.GetComponent<Node>()
-        ?? throw new ArgumentException($"Board {board} has no node '{id}'.");
+    public Node Node(int board, string id) => TestScene.Node(Board(board), id);
 
     /// <summary>The connection of the zipper slot named <paramref name="id"/>.</summary>
     public Connection Zipper(string id, int board = 0) =>

@@ -14,6 +14,17 @@ internal static class ShippedGame
 
     public static GameSetup Setup => Loaded.Value;
 
+    /// <summary>A shipped level file by its name, e.g. "level_07.json".</summary>
+    public static string LevelFile(string name) => Path.Combine(AssetsRoot, "levels", name);
+
+    /// <summary>Boots the shipped game as the desktop does, on a fresh store, and runs no frame yet.</summary>
+    public static GameHost BootFresh(int seed)
+    {
+        var host = new GameHost(HostOptions.ForTests(seed: seed));
+        GameBoot.Start(host, Setup);
+        return host;
+    }
+
     /// <summary>
     /// Boots the shipped game with the player at <paramref name="playerLevel"/> (0 = the first level), after
     /// <paramref name="prepare"/> has written anything else to the store, and lets it run its first second.

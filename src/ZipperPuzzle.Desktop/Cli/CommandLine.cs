@@ -13,101 +13,26 @@ internal static class CommandLine
 {
     public const int ExitBadUsage = 2;
 
+    /// <summary>
+    /// Options that make no sense together: when the first is given, each of the others is an error with this
+    /// message. The first rule that finds a clash is the one reported.
+    /// </summary>
+    private static readonly Clash[] Clashes =
+    [
+        new("--scene", ["--level", "--autoplay"],
+            (parsed, other) => $"--scene {parsed.GetValue<string>("--scene")} shows a test scene, so {other} has nothing to play; leave out one of them."),
+        new("--contact-sheet", ["--scene", "--level", "--script", "--autoplay"],
+            (_, other) => $"--contact-sheet draws the shipped game by itself, so {other} has no use; leave it out."),
+    ];
+
     public static CommandLineResult Parse(string[] args, IReadOnlyCollection<string> sceneNames)
     {
-        var dataDir = new Option<string?>("--data-dir")
+        var entries = Entries(sceneNames);
+        var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.");
+        foreach (var entry in entries)
         {
-            Description = "Folder for saved progress and the local analytics log "
-                + $"(default: {DataFolder.DefaultPath()}). Created if missing.",
-            HelpName = "DIR",
-            CustomParser = ParseDataDir,
-        };
-        var size = new Option<WindowSize>("--size")
-        {
-            Description = "Window size in pixels as WIDTHxHEIGHT.",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = ParseSize,
-        };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Quit after N frames.",
-            HelpName = "N",
-            CustomParser = ParseFrames,
-        };
-        var screenshot = new Option<string?>("--screenshot")
-        {
-            Description = "Write a PNG of the last frame to PATH (its folder is created if missing).",
-            HelpName = "PATH",
-            CustomParser = ParseScreenshot,
-        };
-        var seed = new Option<int?>("--seed")
-        {
-            Description = "Seed for the game's randomness, for a repeatable run.",
-            HelpName = "N",
-            CustomParser = ParseSeed,
-        };
-        var stats = new Option<bool>("--stats")
-        {
-            Description = "Print frame rate, frame count, update and draw times and draw calls once a second.",
-        };
-        var scene = new Option<string?>("--scene")
-        {
-            Description = $"Start a test scene instead of the game: {string.Join(", ", sceneNames)}.",
-            HelpName = "NAME",
-            CustomParser = result => ParseScene(result, sceneNames),
-        };
-
-        var level = new Option<string?>("--level")
-        {
-            Description = "Play one level file, on throw-away progress (the data folder is left alone).",
-            HelpName = "FILE",
-            CustomParser = result => ParseExistingFile(result, "--level", "a level file"),
-        };
-        var script = new Option<string?>("--script")
-        {
-            Description = "Replay the taps, keys and screenshots of a script file at its frames.",
-            HelpName = "FILE",
-            CustomParser = result => ParseExistingFile(result, "--script", "a script file"),
-        };
-        var antialias = new Option<AntialiasingRequest?>("--antialias")
-        {
-            Description = "Smoothing of edges: auto (4x multisampling, or the edge filter on a software renderer), off, "
-                + "on (the edge filter, which works on every renderer), fxaa (the same) or msaa4x. Remembered in the data folder.",
-            HelpName = "auto|off|on|fxaa|msaa4x",
-            CustomParser = ParseAntialias,
-        };
-        var fixedStep = new Option<bool>("--fixed-step")
-        {
-            Description = "Advance the game 1/60 s each frame and draw as fast as possible: the same run every time, and quick (autoplay, scripts).",
-        };
-        var flat = new Option<bool>("--flat")
-        {
-            Description = "Draw the world without contact shadows, outlines and the backdrop's shading: cheaper on a slow renderer.",
-        };
-        var autoplay = new Option<bool>("--autoplay")
-        {
-            Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
-        };
-
-        var contactSheet = new Option<string?>("--contact-sheet")
-        {
-            Description = "Draw every level's first moment and every screen and popup at --size into grid PNGs in DIR, then quit.",
-            HelpName = "DIR",
-            CustomParser = ParseSheetFolder,
-        };
-
-        var import = new Option<string?>("--import")
-        {
-            Description = "Add the level of a share code to My levels in the data folder (marked imported), say what became of it, and quit.",
-            HelpName = "CODE",
-        };
-
-        var root = new RootCommand("Zipper Puzzle: open and close the zippers of a small 3D board.")
-        {
-            dataDir, size, fullscreen, frames, screenshot, seed, stats, scene, level, script, antialias, fixedStep, flat, autoplay, contactSheet, import,
-        };
+            root.Options.Add(entry.Option);
+        }
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -121,55 +46,150 @@ internal static class CommandLine
             return CommandLineResult.Informational(parsed);
         }
 
-        if (parsed.GetValue(scene) is { } sceneName)
+        if (ClashesIn(parsed, entries) is { Length: > 0 } clashes)
         {
-            var playing = new (string Name, bool Given)[] { (level.Name, parsed.GetValue(level) is not null), (autoplay.Name, parsed.GetValue(autoplay)) };
-            string[] clashes = [.. playing
-                .Where(o => o.Given)
-                .Select(o => $"--scene {sceneName} shows a test scene, so {o.Name} has nothing to play; leave out one of them.")];
-            if (clashes.Length > 0)
-            {
-                return CommandLineResult.Failed(clashes);
-            }
+            return CommandLineResult.Failed(clashes);
         }
 
-        if (parsed.GetValue(contactSheet) is not null)
+        var options = new LaunchOptions { DataDirectory = DataFolder.DefaultPath() };
+        foreach (var entry in entries)
         {
-            var playing = new (string Name, bool Given)[]
-            {
-                (scene.Name, parsed.GetValue(scene) is not null), (level.Name, parsed.GetValue(level) is not null),
-                (script.Name, parsed.GetValue(script) is not null), (autoplay.Name, parsed.GetValue(autoplay)),
-            };
-            string[] clashes = [.. playing
-                .Where(o => o.Given)
-                .Select(o => $"--contact-sheet draws the shipped game by itself, so {o.Name} has no use; leave it out.")];
-            if (clashes.Length > 0)
-            {
-                return CommandLineResult.Failed(clashes);
-            }
+            options = entry.Apply(options, parsed);
         }
 
-        return CommandLineResult.Run(new LaunchOptions
-        {
-            DataDirectory = parsed.GetValue(dataDir) ?? DataFolder.DefaultPath(),
-            Size = parsed.GetValue(size),
-            Fullscreen = parsed.GetValue(fullscreen),
-            WindowGiven = parsed.GetResult(size) is { Implicit: false } || parsed.GetResult(fullscreen) is { Implicit: false },
-            Frames = parsed.GetValue(frames),
-            ScreenshotPath = parsed.GetValue(screenshot),
-            Seed = parsed.GetValue(seed),
-            Stats = parsed.GetValue(stats),
-            Scene = parsed.GetValue(scene),
-            LevelFile = parsed.GetValue(level),
-            ScriptFile = parsed.GetValue(script),
-            Antialias = parsed.GetValue(antialias),
-            FixedStep = parsed.GetValue(fixedStep),
-            Flat = parsed.GetValue(flat),
-            Autoplay = parsed.GetValue(autoplay),
-            ContactSheetFolder = parsed.GetValue(contactSheet),
-            ImportCode = parsed.GetValue(import),
-        });
+        return CommandLineResult.Run(options with { WindowGiven = IsGiven(parsed, "--size") || IsGiven(parsed, "--fullscreen") });
     }
+
+    /// <summary>Every option of the command line, in the order help lists them, with what each sets in the launch options.</summary>
+    private static IReadOnlyList<IEntry> Entries(IReadOnlyCollection<string> sceneNames) =>
+    [
+        Entry(new Option<string?>("--data-dir")
+        {
+            Description = "Folder for saved progress and the local analytics log "
+                + $"(default: {DataFolder.DefaultPath()}). Created if missing.",
+            HelpName = "DIR",
+            CustomParser = ParseDataDir,
+        }, (options, value) => value is null ? options : options with { DataDirectory = value }),
+        Entry(new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels as WIDTHxHEIGHT.",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = ParseSize,
+        }, (options, value) => options with { Size = value }),
+        Entry(new Option<bool>("--fullscreen") { Description = "Start in fullscreen." }, (options, value) => options with { Fullscreen = value }),
+        Entry(new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames.",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        }, (options, value) => options with { Frames = value }),
+        Entry(new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to PATH (its folder is created if missing).",
+            HelpName = "PATH",
+            CustomParser = ParseScreenshot,
+        }, (options, value) => options with { ScreenshotPath = value }),
+        Entry(new Option<int?>("--seed")
+        {
+            Description = "Seed for the game's randomness, for a repeatable run.",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        }, (options, value) => options with { Seed = value }),
+        Entry(new Option<bool>("--stats")
+        {
+            Description = "Print frame rate, frame count, update and draw times and draw calls once a second.",
+        }, (options, value) => options with { Stats = value }),
+        Entry(new Option<string?>("--scene")
+        {
+            Description = $"Start a test scene instead of the game: {string.Join(", ", sceneNames)}.",
+            HelpName = "NAME",
+            CustomParser = result => ParseScene(result, sceneNames),
+        }, (options, value) => options with { Scene = value }),
+        Entry(new Option<string?>("--level")
+        {
+            Description = "Play one level file, on throw-away progress (the data folder is left alone).",
+            HelpName = "FILE",
+            CustomParser = result => ParseExistingFile(result, "--level", "a level file"),
+        }, (options, value) => options with { LevelFile = value }),
+        Entry(new Option<string?>("--script")
+        {
+            Description = "Replay the taps, keys and screenshots of a script file at its frames.",
+            HelpName = "FILE",
+            CustomParser = result => ParseExistingFile(result, "--script", "a script file"),
+        }, (options, value) => options with { ScriptFile = value }),
+        Entry(new Option<AntialiasingRequest?>("--antialias")
+        {
+            Description = "Smoothing of edges: auto (4x multisampling, or the edge filter on a software renderer), off, "
+                + "on (the edge filter, which works on every renderer), fxaa (the same) or msaa4x. Remembered in the data folder.",
+            HelpName = "auto|off|on|fxaa|msaa4x",
+            CustomParser = ParseAntialias,
+        }, (options, value) => options with { Antialias = value }),
+        Entry(new Option<bool>("--fixed-step")
+        {
+            Description = "Advance the game 1/60 s each frame and draw as fast as possible: the same run every time, and quick (autoplay, scripts).",
+        }, (options, value) => options with { FixedStep = value }),
+        Entry(new Option<bool>("--flat")
+        {
+            Description = "Draw the world without contact shadows, outlines and the backdrop's shading: cheaper on a slow renderer.",
+        }, (options, value) => options with { Flat = value }),
+        Entry(new Option<bool>("--autoplay")
+        {
+            Description = "Play the levels along their hint paths through the real buttons, one line per won level.",
+        }, (options, value) => options with { Autoplay = value }),
+        Entry(new Option<string?>("--contact-sheet")
+        {
+            Description = "Draw every level's first moment and every screen and popup at --size into grid PNGs in DIR, then quit.",
+            HelpName = "DIR",
+            CustomParser = ParseSheetFolder,
+        }, (options, value) => options with { ContactSheetFolder = value }),
+        Entry(new Option<string?>("--import")
+        {
+            Description = "Add the level of a share code to My levels in the data folder (marked imported), say what became of it, and quit.",
+            HelpName = "CODE",
+        }, (options, value) => options with { ImportCode = value }),
+    ];
+
+    private static string[] ClashesIn(ParseResult parsed, IReadOnlyList<IEntry> entries)
+    {
+        bool Asked(string name) => entries.First(e => e.Option.Name == name).IsAskedFor(parsed);
+        foreach (var clash in Clashes)
+        {
+            if (Asked(clash.Option)
+                && clash.Others.Where(Asked).Select(other => clash.Message(parsed, other)).ToArray() is { Length: > 0 } found)
+            {
+                return found;
+            }
+        }
+
+        return [];
+    }
+
+    private static bool IsGiven(ParseResult parsed, string name) => parsed.GetResult(name) is OptionResult { Implicit: false };
+
+    private static OptionEntry<T> Entry<T>(Option<T> option, Func<LaunchOptions, T?, LaunchOptions> apply) => new(option, apply);
+
+    /// <summary>One option of the command line: how it is declared, and what its value sets in the launch options.</summary>
+    private interface IEntry
+    {
+        Option Option { get; }
+
+        LaunchOptions Apply(LaunchOptions options, ParseResult parsed);
+
+        /// <summary>Whether the command line asks for what the option does: a value given, a switch on.</summary>
+        bool IsAskedFor(ParseResult parsed);
+    }
+
+    private sealed record OptionEntry<T>(Option<T> Typed, Func<LaunchOptions, T?, LaunchOptions> Set) : IEntry
+    {
+        public Option Option => Typed;
+
+        public LaunchOptions Apply(LaunchOptions options, ParseResult parsed) => Set(options, parsed.GetValue(Typed));
+
+        public bool IsAskedFor(ParseResult parsed) => parsed.GetValue(Typed) is not (null or false);
+    }
+
+    private sealed record Clash(string Option, string[] Others, Func<ParseResult, string, string> Message);
 
     private static string? ParseDataDir(ArgumentResult result)
     {
@@ -180,15 +200,7 @@ internal static class CommandLine
             return null;
         }
 
-        try
-        {
-            return Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"--data-dir expects a folder path; '{text}' is not one ({e.Message}).");
-            return null;
-        }
+        return FullPath(result, text, $"--data-dir expects a folder path; '{text}' is not one");
     }
 
     private static WindowSize ParseSize(ArgumentResult result)
@@ -237,15 +249,7 @@ internal static class CommandLine
             return null;
         }
 
-        try
-        {
-            return Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"--screenshot expects a file path; '{text}' is not one ({e.Message}).");
-            return null;
-        }
+        return FullPath(result, text, $"--screenshot expects a file path; '{text}' is not one");
     }
 
     private static AntialiasingRequest? ParseAntialias(ArgumentResult result)
@@ -269,35 +273,21 @@ internal static class CommandLine
             return null;
         }
 
-        try
+        var full = FullPath(result, text, $"--contact-sheet expects a folder path; '{text}' is not one");
+        if (full is not null && File.Exists(full))
         {
-            var full = Path.GetFullPath(text);
-            if (File.Exists(full))
-            {
-                result.AddError($"--contact-sheet expects a folder; '{text}' is a file.");
-                return null;
-            }
-
-            return full;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"--contact-sheet expects a folder path; '{text}' is not one ({e.Message}).");
+            result.AddError($"--contact-sheet expects a folder; '{text}' is a file.");
             return null;
         }
+
+        return full;
     }
 
     private static string? ParseExistingFile(ArgumentResult result, string option, string what)
     {
         var text = SingleToken(result);
-        string full;
-        try
+        if (FullPath(result, text, $"{option} expects {what}; '{text}' is not a file path") is not { } full)
         {
-            full = Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            result.AddError($"{option} expects {what}; '{text}' is not a file path ({e.Message}).");
             return null;
         }
 
@@ -326,6 +316,20 @@ internal static class CommandLine
         }
 
         return match;
+    }
+
+    /// <summary>The full path of <paramref name="text"/>, or null with the error said (the reason added in brackets).</summary>
+    private static string? FullPath(ArgumentResult result, string text, string notAPath)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{notAPath} ({e.Message}).");
+            return null;
+        }
     }
 
     // Options take exactly one value by default; a missing value is reported by the parser itself.

@@ -38,28 +38,10 @@ internal sealed class DesktopGame
         // but the music, which is the longest and is made after the first frame so as not to slow the window down.
         GameSounds.PrepareInBackground();
         GameSounds.MakeMusicLater();
-        var assets = AssetFolder.Locate(out var error);
+        var assets = ReadRunFiles(out var script, out var error);
         if (assets is null)
         {
             return Fail(error!);
-        }
-
-        if (_options.ScreenshotPath is { } shot
-            && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
-        {
-            return Fail(shotError);
-        }
-
-        ScriptPlayer? script = null;
-        if (_options.ScriptFile is { } scriptFile)
-        {
-            var loaded = InputScript.Load(scriptFile, _options.Frames, out error);
-            if (loaded is null)
-            {
-                return Fail(error!);
-            }
-
-            script = new ScriptPlayer(loaded, scriptFile);
         }
 
         var log = new ConsoleLog();
@@ -69,22 +51,75 @@ internal sealed class DesktopGame
             return Fail(error!);
         }
 
-        // Opening the window is the longest wait of the start, so the level files are read meanwhile. The window
-        // opens hidden and shows only once they all proved playable: a broken one stops the start unseen, and its
-        // fault is reported before any trouble with the display.
+        using var window = OpenWindowWhileLevelsLoad(assets, log, out var fonts, out error);
+        if (window is null)
+        {
+            return Fail(error!);
+        }
+
+        using var renderer = CreateRenderer(fonts, window, out error);
+        if (renderer is null)
+        {
+            return Fail(error!);
+        }
+
+        using var audio = AudioOutput.Open(_errors);
+        return Play(data, log, window, renderer, audio, script);
+    }
+
+    /// <summary>Finds the assets and checks the other files this run reads or writes: the screenshot's folder, the script.</summary>
+    private AssetFolder? ReadRunFiles(out ScriptPlayer? script, out string? error)
+    {
+        script = null;
+        var assets = AssetFolder.Locate(out error);
+        if (assets is null)
+        {
+            return null;
+        }
+
+        if (_options.ScreenshotPath is { } shot
+            && ScreenshotFile.CheckWritable(shot, "Pass --screenshot with a path in a folder you can write to.") is { } shotError)
+        {
+            error = shotError;
+            return null;
+        }
+
+        if (_options.ScriptFile is { } scriptFile)
+        {
+            var loaded = InputScript.Load(scriptFile, _options.Frames, out error);
+            if (loaded is null)
+            {
+                return null;
+            }
+
+            script = new ScriptPlayer(loaded, scriptFile);
+        }
+
+        return assets;
+    }
+
+    /// <summary>
+    /// Opening the window is the longest wait of the start, so the level files are read meanwhile. The window opens
+    /// hidden and shows only once they all proved playable: a broken one stops the start unseen, and its fault is
+    /// reported before any trouble with the display.
+    /// </summary>
+    private GameWindow? OpenWindowWhileLevelsLoad(AssetFolder assets, ILog log, out PendingFonts fonts, out string? error)
+    {
+        fonts = null!;
         var prepared = Task.Run(() => _launcher.Prepare(assets));
         if (GameWindow.MissingDisplay() is { } noDisplay)
         {
-            return Fail(prepared.GetAwaiter().GetResult() ?? noDisplay);
+            error = prepared.GetAwaiter().GetResult() ?? noDisplay;
+            return null;
         }
 
         // Like the clips and the levels, the fonts are rasterised while the window opens; only their upload waits for it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
+        fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
 
         var display = ChosenDisplaySettings();
         var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
-        using var window = GameWindow.Open(
+        var window = GameWindow.Open(
             saved?.Size ?? _options.Size,
             saved?.Fullscreen ?? _options.Fullscreen,
             saved is { X: { } x, Y: { } y } ? (x, y) : null,
@@ -93,16 +128,21 @@ internal sealed class DesktopGame
             out error);
         if (prepared.GetAwaiter().GetResult() is { } launchError)
         {
-            return Fail(launchError);
+            window?.Dispose();
+            error = launchError;
+            return null;
         }
 
-        if (window is null)
+        if (window is not null)
         {
-            return Fail(error!);
+            SettleAntialiasing(display, window);
         }
 
-        SettleAntialiasing(display, window);
+        return window;
+    }
 
+    private SceneRenderer? CreateRenderer(PendingFonts fonts, GameWindow window, out string? error)
+    {
         SceneRenderer renderer;
         try
         {
@@ -110,7 +150,8 @@ internal sealed class DesktopGame
         }
         catch (InvalidOperationException e)
         {
-            return Fail(e.Message);
+            error = e.Message;
+            return null;
         }
 
         try
@@ -121,41 +162,45 @@ internal sealed class DesktopGame
         catch (InvalidOperationException e)
         {
             renderer.Dispose();
-            return Fail(e.Message);
+            error = e.Message;
+            return null;
         }
 
-        using (renderer)
-        using (var audio = AudioOutput.Open(_errors))
+        error = null;
+        return renderer;
+    }
+
+    /// <summary>Makes the host, launches the game in it, shows the window and runs the frames until the game ends.</summary>
+    private int Play(PlayerData data, ILog log, GameWindow window, SceneRenderer renderer, AudioOutput audio, ScriptPlayer? script)
+    {
+        var seed = _options.Seed ?? Environment.TickCount;
+        var vibration = new CameraNudgeVibration(seed);
+        var host = new GameHost(new HostOptions
         {
-            var seed = _options.Seed ?? Environment.TickCount;
-            var vibration = new CameraNudgeVibration(seed);
-            var host = new GameHost(new HostOptions
-            {
-                Store = data.Store,
-                Documents = data.Documents,
-                Publisher = data.Publisher,
-                Events = data.Events,
-                Vibration = vibration,
-                Clipboard = new SystemClipboard(),
-                Random = new SeededRandom(seed),
-                Log = log,
-                Audio = audio.Device,
-                ScreenWidth = window.PixelWidth,
-                ScreenHeight = window.PixelHeight,
-            });
+            Store = data.Store,
+            Documents = data.Documents,
+            Publisher = data.Publisher,
+            Events = data.Events,
+            Vibration = vibration,
+            Clipboard = new SystemClipboard(),
+            Random = new SeededRandom(seed),
+            Log = log,
+            Audio = audio.Device,
+            ScreenWidth = window.PixelWidth,
+            ScreenHeight = window.PixelHeight,
+        });
 
-            _launcher.Launch(host);
-            var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
-            window.Show();
-            var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
-            var loopError = loop.Run();
-            if (_launcher.UsesPlayerData)
-            {
-                WindowSettings.Save(_options.DataDirectory, window.Placement, log);
-            }
-
-            return loopError is null ? ExitOk : Fail(loopError);
+        _launcher.Launch(host);
+        var autoplay = _options.Autoplay ? StartAutoplay(host) : null;
+        window.Show();
+        var loop = new FrameLoop(new FrameParts(host, window, renderer, audio, vibration), _options, _launcher.EscapeQuits, script, autoplay, _output);
+        var loopError = loop.Run();
+        if (_launcher.UsesPlayerData)
+        {
+            WindowSettings.Save(_options.DataDirectory, window.Placement, log);
         }
+
+        return loopError is null ? ExitOk : Fail(loopError);
     }
 
     private PlayerData? OpenPlayerData(ILog log, out string? error)

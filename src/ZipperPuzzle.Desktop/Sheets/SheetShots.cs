@@ -1,5 +1,6 @@
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
@@ -43,9 +44,7 @@ internal static class SheetShots
             DialogueManager.Instance?.OpenDialogue(DialogueManager.Popup.setting);
             host.RunSeconds(0.8);
         }),
-        new("settings", 5, host => Popup(host, DialogueManager.Popup.setting)),
-        new("shop", 5, host => Popup(host, DialogueManager.Popup.shop)),
-        new("skip level", 5, host => Popup(host, DialogueManager.Popup.skipLevel)),
+        .. PopupContent.Popups.Select(popup => new SheetShot(popup.Caption, 5, host => Popup(host, popup.Kind))),
         new("finish panel", 5, host =>
         {
             host.RunSeconds(LevelSettleSeconds);

@@ -1,3 +1,8 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Autoplay;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Board;
+
 namespace ZipperPuzzle.Autoplay;
 
 /// <summary>The nodes of a level by board and id: a node object is named after its id in the level file.</summary>

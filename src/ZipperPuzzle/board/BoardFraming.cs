@@ -1,3 +1,6 @@
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Board;
 
 /// <summary>

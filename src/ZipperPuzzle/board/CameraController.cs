@@ -1,3 +1,5 @@
+using TarnNamespace;
+
 namespace ZipperPuzzle.Board;
 
 /// <summary>Sets the main camera's vertical field of view from the horizontal angle a board needs.</summary>

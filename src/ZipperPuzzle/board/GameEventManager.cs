@@ -1,3 +1,5 @@
+using ZipperPuzzle.Progress;
+
 namespace ZipperPuzzle.Board;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Board;
 
 /// <summary>

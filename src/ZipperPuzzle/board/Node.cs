@@ -1,3 +1,6 @@
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Board;
 
 /// <summary>

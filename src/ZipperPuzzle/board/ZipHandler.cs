@@ -1,3 +1,7 @@
+using TarnNamespace;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Board;
 
 /// <summary>

@@ -1,6 +1,8 @@
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Progress;
 
-/// <summary>The home screen's buttons over the level map: play the selected level, the daily board and endless run sheets, the settings.</summary>
+/// <summary>The home screen's buttons over the level map: play the selected level, the sheets over the map (the daily board, the endless run, My levels), the level editor, the settings.</summary>
 public sealed class HomeManager : Component
 {
     public const string DailyKey = "D";
@@ -10,14 +12,11 @@ public sealed class HomeManager : Component
 
     public Camera? cameraUi;
 
-    /// <summary>The daily board's sheet, opened by its button or D.</summary>
-    public SceneObject? dailySheet;
+    /// <summary>The sheets the home screen opens, each by its button or its key, as the scene builder lists them.</summary>
+    public readonly List<Sheet> sheets = [];
 
-    /// <summary>The endless run's sheet, opened by its button or E.</summary>
-    public SceneObject? endlessSheet;
-
-    /// <summary>The My levels sheet, opened by its button or L.</summary>
-    public SceneObject? myLevelsSheet;
+    /// <summary>A sheet over the home screen and the key that opens it from the bare home screen (null for none).</summary>
+    public sealed record Sheet(string? Key, SceneObject Root);
 
     /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
@@ -38,13 +37,8 @@ public sealed class HomeManager : Component
         SceneLoader.Instance!.LoadScene(Content.Scenes.Editor.EditorScene.Name, null, null);
     }
 
-    private static void OpenSheet(SceneObject? sheet)
+    private static void OpenSheet(SceneObject sheet)
     {
-        if (sheet is null)
-        {
-            return;
-        }
-
         SoundManager.Instance!.ClickSound();
         sheet.SetActive(true);
     }
@@ -58,27 +52,37 @@ public sealed class HomeManager : Component
     protected internal override void Update()
     {
         // The sheets take their own keys while open; the letters open them only from the bare home screen.
-        if (DialoguePanel.Topmost is not null || dailySheet?.ActiveSelf == true || endlessSheet?.ActiveSelf == true || myLevelsSheet?.ActiveSelf == true)
+        if (DialoguePanel.Topmost is not null || AnySheetOpen())
         {
             return;
         }
 
-        if (Host.Keys.WentDown(DailyKey))
+        foreach (var sheet in sheets)
         {
-            OpenSheet(dailySheet);
+            if (sheet.Key is not null && Host.Keys.WentDown(sheet.Key))
+            {
+                OpenSheet(sheet.Root);
+                return;
+            }
         }
-        else if (Host.Keys.WentDown(EndlessKey))
-        {
-            OpenSheet(endlessSheet);
-        }
-        else if (Host.Keys.WentDown(CreateKey))
+
+        if (Host.Keys.WentDown(CreateKey))
         {
             OpenEditor();
         }
-        else if (Host.Keys.WentDown(MyLevelsKey))
+    }
+
+    private bool AnySheetOpen()
+    {
+        foreach (var sheet in sheets)
         {
-            OpenSheet(myLevelsSheet);
+            if (sheet.Root.ActiveSelf)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 
     protected internal override void Start()

@@ -1,3 +1,5 @@
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>

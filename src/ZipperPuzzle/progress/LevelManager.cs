@@ -1,3 +1,6 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>

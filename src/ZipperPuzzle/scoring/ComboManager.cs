@@ -1,3 +1,6 @@
+using TarnNamespace;
+using ZipperPuzzle.Board;
+
 namespace ZipperPuzzle.Scoring;
 
 /// <summary>

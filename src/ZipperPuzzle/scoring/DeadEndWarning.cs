@@ -1,3 +1,5 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Rules;
 
 namespace ZipperPuzzle.Scoring;

@@ -1,3 +1,7 @@
+using TarnNamespace;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Scoring;
 
 /// <summary>

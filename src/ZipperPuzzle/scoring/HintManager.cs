@@ -1,3 +1,6 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
+
 namespace ZipperPuzzle.Scoring;
 
 /// <summary>

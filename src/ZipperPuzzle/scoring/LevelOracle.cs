@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Solving;
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Puzzles.Rules;
 
 namespace ZipperPuzzle.Scoring;

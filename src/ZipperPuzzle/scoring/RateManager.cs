@@ -1,4 +1,6 @@
 using System.Globalization;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Scoring;
 

@@ -1,3 +1,7 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Scoring;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.UI;
 

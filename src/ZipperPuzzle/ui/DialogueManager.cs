@@ -9,11 +9,8 @@ public sealed class DialogueManager() : SingletonComponent<DialogueManager>(Dupl
     /// </summary>
     public SceneObject? publicCanvas;
 
-    public Template? shopUI;
-
-    public Template? settingUI;
-
-    public Template? skipLevel;
+    /// <summary>The popup templates by kind, as the scene builder registers them.</summary>
+    public readonly Dictionary<Popup, Template> templates = [];
 
     public enum Popup
     {
@@ -26,14 +23,7 @@ public sealed class DialogueManager() : SingletonComponent<DialogueManager>(Dupl
     public SceneObject? OpenDialogue(Popup popup)
     {
         var canvas = GetPublicCanvas();
-        var template = popup switch
-        {
-            Popup.shop => shopUI,
-            Popup.setting => settingUI,
-            Popup.skipLevel => skipLevel,
-            _ => null,
-        };
-        if (template is null || canvas is null)
+        if (!templates.TryGetValue(popup, out var template) || canvas is null)
         {
             return null;
         }

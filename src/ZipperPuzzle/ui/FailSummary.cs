@@ -1,3 +1,6 @@
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.UI;
 
 /// <summary>

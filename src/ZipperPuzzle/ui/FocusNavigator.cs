@@ -1,4 +1,3 @@
-using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI.Editor;

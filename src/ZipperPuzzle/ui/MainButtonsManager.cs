@@ -1,4 +1,8 @@
 using System.Globalization;
+using TarnNamespace;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.UI;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.UI;

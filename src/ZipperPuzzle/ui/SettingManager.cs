@@ -1,3 +1,5 @@
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.UI;
 
 /// <summary>

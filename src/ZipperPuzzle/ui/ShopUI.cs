@@ -1,4 +1,6 @@
 using System.Globalization;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.UI;
 

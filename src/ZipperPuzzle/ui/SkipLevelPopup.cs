@@ -1,3 +1,5 @@
+using ZipperPuzzle.Board;
+
 namespace ZipperPuzzle.UI;
 
 /// <summary>The skip-level popup's content: asks before coins are spent on a skip.</summary>

@@ -71,6 +71,19 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_level_built_again_leaves_its_old_boards_deaf_to_the_next_win()
+    {
+        var hud = BootedHud.BootOnLevel("three-boards");
+        hud.Game.Levels.RestartLevel();
+        hud.Host.RunSeconds(3);
+        Assert.Equal(3, hud.Level.subLevels.Length);
+
+        GameEventManager.LevelComplete();
+
+        Assert.Equal(3, hud.Played(hud.Game.Sounds.winClip));
+    }
+
+    [Fact]
     public void A_board_already_won_cannot_win_again_and_pass_over_the_next_one()
     {
         var f = BoardFixture.Start("three-boards");

@@ -98,13 +98,15 @@ public class LockTests
         Assert.Null(UndoManager.Instance!.currentNode);
     }
 
-    // However fast the curve, the puller's front stops at the padlock's face instead of running into the model.
+    // However fast the curve, and wherever the run lies on the board (the far row stands off the z axis), the
+    // puller's front stops at the padlock's face instead of running into the model.
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0.05f)]
-    public void A_lock_run_stops_at_the_padlocks_face(float curveReachesOneAt)
+    [InlineData("two-locks", 1f)]
+    [InlineData("two-locks", 0.05f)]
+    [InlineData("two-locks-far-row", 1f)]
+    public void A_lock_run_stops_at_the_padlocks_face(string fixture, float curveReachesOneAt)
     {
-        var f = BoardFixture.Start("two-locks");
+        var f = BoardFixture.Start(fixture);
         f.Tap("a");
         var lockAnim = f.Lock("first").lockAnim;
         var puller = f.Puller();

@@ -1,4 +1,5 @@
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Tests.Board;
 

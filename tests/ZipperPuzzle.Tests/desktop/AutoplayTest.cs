@@ -1,6 +1,5 @@
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Tests.Desktop;
@@ -40,9 +39,7 @@ public sealed class AutoplayTest : IDisposable
     [Fact]
     public void PlaysTheFirstShippedLevelsFromAFreshStartAsTheDesktopBootsThem()
     {
-        var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
-        var host = new GameHost(HostOptions.ForTests(seed: 5));
-        GameBoot.Start(host, GameSetup.Load(assets));
+        var host = ShippedGame.BootFresh(seed: 5);
         var autoplay = new Autoplayer(host);
         var wins = new List<AutoplayWin>();
         autoplay.LevelWon += wins.Add;

@@ -115,6 +115,30 @@ public class SideRunsTests
     }
 
     [Fact]
+    public void A_retry_mid_run_replays_the_level_in_play_and_a_skip_goes_on_to_the_next()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        var run = new EndlessRun(777);
+        game.Levels.PlaySideRun(run);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+        game.CompleteLevel(stars: 3);
+        game.Levels.NextSideLevel();
+        game.Host.RunSeconds(0.5);
+        string second = Fingerprint(run.Level.Data!);
+
+        // A retry with moves still left is no failure: the run stays on its second level.
+        game.Levels.RestartLevel();
+        game.Host.RunSeconds(2);
+        Assert.Equal((1, second), (run.Index, Fingerprint(run.Level.Data!)));
+
+        // A skip, with no finish to make the next level ahead of time, makes it then.
+        game.Levels.SkipLevel();
+        game.Host.RunSeconds(2);
+        Assert.Equal((2, Fingerprint(EndlessLevels.Make(777, 2).Data)), (run.Index, Fingerprint(run.Level.Data!)));
+    }
+
+    [Fact]
     public void Next_on_the_finish_panel_of_an_endless_level_builds_the_runs_next_level_and_pays_the_reward()
     {
         var game = GameFixture.Boot(templateCount: 6);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Tests.Reliability;
 

@@ -26,7 +26,7 @@ public class DeadEndWarningTests
     private static void Move(GameFixture game, string id)
     {
         var board = game.Levels.CurrentLevel!.GetSubLevel(0);
-        game.Host.Tap(board.Transform.Find("Nodes")!.Find(id)!.SceneObject);
+        game.Host.Tap(TestScene.Node(board, id).SceneObject);
         game.Host.Step();
         Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
     }
@@ -35,21 +35,22 @@ public class DeadEndWarningTests
     public void The_warning_comes_on_the_move_that_makes_the_level_unwinnable_and_not_before()
     {
         var game = Boot();
-        var seen = new List<(LevelOutlook, bool Warning, bool RetryPulsing)>();
+        Assert.Equal(Watch.starColor, Watch.threeStarMark!.Color);
+        var seen = new List<(LevelOutlook, bool Warning, bool RetryPulsing, bool ThirdStarGold)>();
         var retry = Watch.retryButton!;
         foreach (string id in new[] { "a", "b", "a", "b", "a" })
         {
             Move(game, id);
-            seen.Add((Watch.Outlook, Watch.warning.ActiveSelf, retry.LocalScale.X > 1));
+            seen.Add((Watch.Outlook, Watch.warning.ActiveSelf, retry.LocalScale.X > 1, Watch.threeStarMark!.Color == Watch.starColor));
         }
 
         Assert.Equal(
         [
-            (LevelOutlook.ThreeStarsPossible, false, false), // placed on a
-            (LevelOutlook.ThreeStarsPossible, false, false), // a -> b: b -> c finishes with 4 left
-            (LevelOutlook.ThreeStarsLost, false, false),     // back to a: 2 more moves leave only 2
-            (LevelOutlook.ThreeStarsLost, false, false),     // a -> b again: one move still finishes
-            (LevelOutlook.NoWayToFinish, true, true),        // back to a: 2 needed, 1 can still be made
+            (LevelOutlook.ThreeStarsPossible, false, false, true), // placed on a
+            (LevelOutlook.ThreeStarsPossible, false, false, true), // a -> b: b -> c finishes with 4 left
+            (LevelOutlook.ThreeStarsLost, false, false, false),    // back to a: 2 more moves leave only 2
+            (LevelOutlook.ThreeStarsLost, false, false, false),    // a -> b again: one move still finishes
+            (LevelOutlook.NoWayToFinish, true, true, false),       // back to a: 2 needed, 1 can still be made
         ], seen);
         Assert.Equal(DeadEndWarning.Message, Watch.warning.GetComponentInChildren<Text>()!.Value);
         Assert.NotEqual(Watch.starColor, Watch.threeStarMark!.Color);
@@ -111,7 +112,7 @@ public class DeadEndWarningTests
             foreach (int node in taps)
             {
                 state = PuzzleRules.Tap(puzzle, state, node, out _);
-                game.Host.Tap(board.Transform.Find("Nodes")!.Find(file.Boards[b].Nodes[node].Id)!.SceneObject);
+                game.Host.Tap(TestScene.Node(board, file.Boards[b].Nodes[node].Id).SceneObject);
                 game.Host.Step();
                 var expected = oracle.Judge(b, state, rate.currentMoves, rate.starsIndexOnMove[2]);
                 Assert.Equal(expected, Watch.Outlook);

@@ -110,6 +110,25 @@ public class RateManagerTests
         Assert.Equal([9, 6, 1], s.Rate.starImages.Select(m => Array.IndexOf(cells, m.Transform.Parent!.SceneObject.GetComponent<Image>())));
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(30)]
+    public void A_new_budget_while_the_old_bar_is_still_growing_gives_only_the_new_bar(int moves)
+    {
+        var s = ScoringScene.Create();
+        s.Rate.Initialize(20, [4, 9, 14]);
+        s.Host.RunFrames(5);
+        Assert.True(s.Rate.IsBuildingBar);
+
+        s.Rate.Initialize(moves, [1, 3, 5]);
+        Assert.True(s.Host.RunUntil(() => !s.Rate.IsBuildingBar, maxSeconds: 5));
+        s.Host.RunFrames(30);
+
+        Assert.Equal(moves, s.Rate.moveBar.bitParent.Transform.ChildCount);
+        Assert.Equal(moves, s.Rate.bitsBar.Length);
+        Assert.All(s.Rate.starImages, m => Assert.Contains(m.Transform.Parent!.SceneObject.GetComponent<Image>(), s.Rate.bitsBar));
+    }
+
     [Fact]
     public void A_new_budget_rebuilds_the_bar_one_cell_a_frame_and_then_places_the_markers()
     {

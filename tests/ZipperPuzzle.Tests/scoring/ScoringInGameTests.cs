@@ -21,7 +21,7 @@ public class ScoringInGameTests
     }
 
     private static void Tap(GameFixture game, string id) =>
-        game.Host.Tap(game.Levels.CurrentLevel!.GetSubLevel(0).Transform.Find("Nodes")!.Find(id)!.SceneObject);
+        game.Host.Tap(TestScene.Node(game.Levels.CurrentLevel!.GetSubLevel(0), id).SceneObject);
 
     private static void Settle(GameFixture game) =>
         Assert.True(game.Host.RunUntil(() => !game.Levels.CurrentLevel!.GetSubLevel(0).zipManager.zipHandler.IsMoving, 5));

@@ -1,5 +1,3 @@
-using System.Numerics;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
@@ -29,7 +27,7 @@ internal sealed class ScoringScene
     {
         var host = new GameHost(HostOptions.ForTests(seed));
         host.Scenes.Register("Scoring", scene =>
-            ScoringContent.BuildGamePlay(SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60)));
+            ScoringContent.BuildGamePlay(BoardContent.CreateContext(scene)));
         host.Scenes.LoadSceneNow("Scoring");
         host.CreateObject("Level Manager").AddComponent<LevelManager>();
         host.Step();

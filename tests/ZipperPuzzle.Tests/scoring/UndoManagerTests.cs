@@ -51,6 +51,41 @@ public class UndoManagerTests
     }
 
     [Fact]
+    public void A_move_with_no_offer_on_screen_leaves_the_next_offer_free_to_show_at_once()
+    {
+        var s = ScoringScene.Create();
+
+        s.Undo.RemoveUndoOffer();
+
+        Assert.False(s.Undo.isAnimationPlayinig);
+        s.Undo.OfferUndo();
+        Assert.True(Panel(s).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_undo_neither_lingers_its_notice_on_the_next_offer_nor_cuts_that_offer_short()
+    {
+        var f = ScoredBoard.Start();
+        f.Play("a", "b", "c", "b");
+        f.Zipper("bc").IsOpen = true;
+        f.Host.RunSeconds(Undo.undoUI.offerDuration - 1);
+        f.TapUndo();
+        Assert.Equal(UndoManager.CannotUndoMessage, Undo.undoUI.notice!.Showing);
+
+        // The refused offer leaves at its own time; a new one comes while the refusal's notice would still show.
+        f.Host.RunSeconds(1.75);
+        Assert.NotNull(Undo.undoUI.notice!.Showing);
+        Assert.False(UndoPanel.ActiveSelf);
+        Undo.ShowOfferUndo();
+        Assert.Null(Undo.undoUI.notice!.Showing);
+
+        // And it stays its full time: no timer of the refused offer is left to slide it away early.
+        f.Host.RunSeconds(Undo.undoUI.offerDuration - 0.2);
+        Assert.True(UndoPanel.ActiveSelf);
+        Assert.False(Undo.isAnimationPlayinig);
+    }
+
+    [Fact]
     public void A_new_board_rearms_and_hides_the_offer_even_mid_slide()
     {
         var s = ScoringScene.Create();

@@ -46,9 +46,7 @@ internal sealed class BootedHud
     /// <summary>The level being played.</summary>
     public Level Level => Game.Levels.CurrentLevel ?? throw new InvalidOperationException("No level is being played.");
 
-    public Node Node(int board, string id) =>
-        Level.GetSubLevel(board).Transform.Find("Nodes")?.Find(id)?.SceneObject.GetComponent<Node>()
-        ?? throw new ArgumentException($"Board {board} has no node '{id}'.");
+    public Node Node(int board, string id) => TestScene.Node(Level.GetSubLevel(board), id);
 
     /// <summary>Taps the node of the level being played, then lets its puller finish the run.</summary>
     public void Move(string id, int board = 0)

@@ -24,7 +24,7 @@ public class FinishPanelParTests
         var board = game.Levels.CurrentLevel!.GetSubLevel(0);
         foreach (string id in ids)
         {
-            game.Host.Tap(board.Transform.Find("Nodes")!.Find(id)!.SceneObject);
+            game.Host.Tap(TestScene.Node(board, id).SceneObject);
             game.Host.Step();
             Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
         }
@@ -43,6 +43,29 @@ public class FinishPanelParTests
         Assert.True(Panel.parMatchedMark!.ActiveSelf);
         Assert.True(Panel.threeStarNote!.ActiveSelf);
         Assert.Equal(2, game.Levels.GetBestMoves(0));
+    }
+
+    [Fact]
+    public void A_level_of_several_boards_counts_the_best_of_every_board_together()
+    {
+        // Three boards of one zipper each: the best finish is one move a board, three in all.
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("three-boards"), 6)]);
+        game.Host.Step();
+        for (int board = 0; board < 3; board++)
+        {
+            var nodes = game.Levels.CurrentLevel!.GetSubLevel(board).Transform.Find("Nodes")!;
+            foreach (string id in new[] { "a", "b" })
+            {
+                game.Host.Tap(nodes.Find(id)!.SceneObject);
+                Assert.True(game.Host.RunUntil(() => !game.Levels.CurrentLevel!.GetSubLevel(board).zipManager.zipHandler.IsMoving, 5));
+            }
+
+            game.Host.RunSeconds(2);
+        }
+
+        Assert.True(game.Host.RunUntil(() => GameUIManager.Instance!.finishPanel.panel.ActiveSelf, 5));
+        Assert.Equal("Best possible: 3 moves", Panel.parText!.Value);
+        Assert.Equal("You: 3 moves, perfect!", Panel.movesText!.Value);
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
-using ZipperPuzzle.Tests.Desktop;
 using ZipperPuzzle.UI;
+using static ZipperPuzzle.Tests.TestScene;
 
 namespace ZipperPuzzle.Tests.UI;
 
@@ -30,7 +30,7 @@ public sealed class FocusNavigatorTests
         {
             FocusOn(game, start, nodes);
             var from = TapPoints.Of(game.Host, start.SceneObject);
-            Press(game, key);
+            Press(game.Host, key);
             var to = Focus();
             if (to != start.SceneObject)
             {
@@ -52,22 +52,22 @@ public sealed class FocusNavigatorTests
     {
         var game = Boot(SeveralHeights);
         var nodes = BoardNodes();
-        Press(game, "Tab");
+        Press(game.Host, "Tab");
         var forward = new List<SceneObject> { Focus() };
         for (int i = 1; i < nodes.Count; i++)
         {
-            Press(game, "Tab");
+            Press(game.Host, "Tab");
             forward.Add(Focus());
         }
 
-        Press(game, "Tab");
+        Press(game.Host, "Tab");
         Assert.Equal(forward[0], Focus());
         Assert.Equal(nodes.Count, forward.Distinct().Count());
 
         var backward = new List<SceneObject>();
         for (int i = 0; i < nodes.Count; i++)
         {
-            Press(game, "Shift+Tab");
+            Press(game.Host, "Shift+Tab");
             backward.Add(Focus());
         }
 
@@ -81,10 +81,10 @@ public sealed class FocusNavigatorTests
         var navigator = FocusNavigator.Instance!;
         Assert.False(navigator.IsShowing);
 
-        Press(game, "Tab");
+        Press(game.Host, "Tab");
         Assert.True(navigator.IsShowing);
 
-        Press(game, "Enter");
+        Press(game.Host, "Enter");
         game.Host.Step();
         Assert.True(navigator.IsShowing);
 
@@ -129,7 +129,7 @@ public sealed class FocusNavigatorTests
 
         if (byKey)
         {
-            Press(game, "Enter");
+            Press(game.Host, "Enter");
         }
         else
         {
@@ -144,7 +144,7 @@ public sealed class FocusNavigatorTests
 
     private static GameFixture Boot(string shippedLevel)
     {
-        var file = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets", "levels", shippedLevel);
+        var file = ShippedGame.LevelFile(shippedLevel);
         var game = GameFixture.BootWithLevelFiles([file, file, file, file, file, file]);
         game.Host.RunSeconds(3);
         return game;
@@ -160,16 +160,10 @@ public sealed class FocusNavigatorTests
     {
         for (int i = 0; i <= nodes.Count && FocusNavigator.Instance!.Focused != node.SceneObject; i++)
         {
-            Press(game, "Tab");
+            Press(game.Host, "Tab");
         }
 
         Assert.Equal(node.SceneObject, Focus());
-    }
-
-    private static void Press(GameFixture game, string key)
-    {
-        game.Host.Keys.Press(key);
-        game.Host.Step();
     }
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.UI;
@@ -39,7 +38,7 @@ internal sealed class HudScene
         var host = new GameHost(HostOptions.ForTests(7, store));
         host.Scenes.Register("GamePlay", scene =>
         {
-            var context = SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60);
+            var context = BoardContent.CreateContext(scene);
             ScoringContent.BuildGamePlay(context);
             HudContent.BuildGamePlay(context);
         });

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -69,7 +70,7 @@ public class InterfaceSizeLayoutTests
     public void Every_popup_and_card_stands_whole_clear_of_the_coin_counter(int width, int height, int percent)
     {
         var faults = new List<string>();
-        foreach (var popup in new[] { DialogueManager.Popup.setting, DialogueManager.Popup.shop, DialogueManager.Popup.skipLevel })
+        foreach (var popup in PopupContent.Popups.Select(entry => entry.Kind))
         {
             var host = Boot(width, height, percent);
             DialogueManager.Instance!.OpenDialogue(popup);

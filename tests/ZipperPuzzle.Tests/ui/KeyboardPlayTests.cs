@@ -1,7 +1,6 @@
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
-using ZipperPuzzle.Tests.Desktop;
 using ZipperPuzzle.UI;
+using static ZipperPuzzle.Tests.TestScene;
 
 namespace ZipperPuzzle.Tests.UI;
 
@@ -146,19 +145,7 @@ public sealed class KeyboardPlayTests
         Assert.Null(LevelMapManager.Instance);
     }
 
-    private static void Press(GameHost host, string key)
-    {
-        host.Keys.Press(key);
-        host.Step();
-    }
-
-    internal static GameHost BootShippedGame()
-    {
-        var assets = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
-        var host = new GameHost(HostOptions.ForTests(seed: 5));
-        GameBoot.Start(host, GameSetup.Load(assets));
-        return host;
-    }
+    internal static GameHost BootShippedGame() => ShippedGame.BootFresh(seed: 5);
 
     internal static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", name);
 }

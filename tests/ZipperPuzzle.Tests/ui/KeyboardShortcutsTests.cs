@@ -1,5 +1,6 @@
 using ZipperPuzzle.Board;
 using ZipperPuzzle.UI;
+using static ZipperPuzzle.Tests.TestScene;
 
 namespace ZipperPuzzle.Tests.UI;
 
@@ -13,7 +14,7 @@ public class KeyboardShortcutsTests
     {
         var hud = HudScene.Start();
 
-        Press(hud, key);
+        Press(hud.Host, key);
 
         Assert.Equal(left, hud.Host.Store.GetInt(stockKey, -1));
     }
@@ -23,11 +24,11 @@ public class KeyboardShortcutsTests
     {
         var hud = HudScene.Start(showAllHelpers: false);
         Assert.False(hud.Find("Hint Button").ActiveSelf);
-        Press(hud, "H");
+        Press(hud.Host, "H");
 
         hud.Find("Hint Button").SetActive(true);
         hud.OpenPopup(DialogueManager.Popup.setting);
-        Press(hud, "H");
+        Press(hud.Host, "H");
 
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.HINT_COUNT_KEY));
     }
@@ -41,8 +42,8 @@ public class KeyboardShortcutsTests
         int restarts = 0;
         hud.Find("Restart Button").RequireComponent<Button>().Clicked += () => restarts++;
 
-        Press(hud, "R");
-        Press(hud, "H");
+        Press(hud.Host, "R");
+        Press(hud.Host, "H");
 
         Assert.Equal(1, restarts);
         Assert.False(hud.Host.Store.HasKey(MainButtonsManager.RETRY_COUNT_KEY));
@@ -61,7 +62,7 @@ public class KeyboardShortcutsTests
         int toMap = 0;
         hud.Find("Fail Map Button").RequireComponent<Button>().Clicked += () => toMap++;
 
-        Press(hud, key);
+        Press(hud.Host, key);
 
         Assert.Equal(1, toMap);
         Assert.Empty(hud.Popups());
@@ -85,11 +86,11 @@ public class KeyboardShortcutsTests
     {
         var hud = HudScene.Start();
 
-        Press(hud, "Escape");
+        Press(hud.Host, "Escape");
         var settings = Assert.Single(hud.Popups());
         Assert.Equal(DialoguePanel.Topmost, settings.RequireComponent<DialoguePanel>());
 
-        Press(hud, "Escape");
+        Press(hud.Host, "Escape");
         Assert.True(settings.RequireComponent<DialoguePanel>().IsClosing);
         Assert.Single(hud.Popups());
         Assert.False(hud.Host.QuitRequested);
@@ -103,18 +104,12 @@ public class KeyboardShortcutsTests
         hud.Find("Map Button").RequireComponent<Button>().Clicked += () => mapPresses++;
         var shop = hud.OpenPopup(DialogueManager.Popup.shop);
 
-        Press(hud, "Backspace");
+        Press(hud.Host, "Backspace");
         Assert.True(shop.RequireComponent<DialoguePanel>().IsClosing);
         Assert.Equal(0, mapPresses);
 
         hud.Host.RunSeconds(1);
-        Press(hud, "Backspace");
+        Press(hud.Host, "Backspace");
         Assert.Equal(1, mapPresses);
-    }
-
-    private static void Press(HudScene hud, string key)
-    {
-        hud.Host.Keys.Press(key);
-        hud.Host.Step();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Autoplay;
+using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -139,6 +140,21 @@ public class PopupTests
         Assert.Null(DialogueManager.Instance!.OpenDialogue((DialogueManager.Popup)7));
         Assert.Empty(hud.Popups());
         Assert.True(GameEventManager.CanTouchPlay);
+    }
+
+    public static TheoryData<DialogueManager.Popup> Kinds => new(Enum.GetValues<DialogueManager.Popup>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_of_popup_is_listed_once_and_opens_on_the_shared_canvas(DialogueManager.Popup kind)
+    {
+        Assert.Single(PopupContent.Popups, entry => entry.Kind == kind);
+        var hud = HudScene.Start();
+
+        var popup = hud.OpenPopup(kind);
+
+        Assert.Equal(popup, Assert.Single(hud.Popups()));
+        Assert.False(GameEventManager.CanTouchPlay);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using ZipperPuzzle.Platform.Input;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 using ZipperPuzzle.UI;
+using static ZipperPuzzle.Tests.TestScene;
 
 namespace ZipperPuzzle.Tests.UI;
 
@@ -20,7 +21,7 @@ public sealed class SheetKeysTests
         var sheet = map.Find(sheetName);
         Assert.True(sheet.ActiveSelf);
 
-        Press(map, "Escape");
+        Press(map.Host, "Escape");
         Assert.False(sheet.ActiveSelf);
         Assert.True(map.Map.IsActiveAndEnabled, "Escape on a sheet should only close it.");
     }
@@ -33,7 +34,7 @@ public sealed class SheetKeysTests
         map.Host.Tap(map.Find("EndlessButton"));
         foreach (var key in new[] { "4", "2", "Backspace" })
         {
-            Press(map, key);
+            Press(map.Host, key);
         }
 
         Assert.True(map.Find("EndlessSheet").ActiveSelf);
@@ -56,7 +57,7 @@ public sealed class SheetKeysTests
         var sheet = map.Find("EndlessSheet").RequireComponent<EndlessPanel>();
         foreach (var key in "1234567")
         {
-            Press(map, key.ToString());
+            Press(map.Host, key.ToString());
         }
 
         Assert.Equal(("Seed: 7_", 7), (sheet.seedText.Value, sheet.Seed));
@@ -69,24 +70,24 @@ public sealed class SheetKeysTests
         map.FadeInAndRun();
         var daily = map.Find("DailyButton");
         TabTo(map, daily);
-        Press(map, "Enter");
+        Press(map.Host, "Enter");
         map.Host.Step();
         Assert.True(map.Find("DailySheet").ActiveSelf);
 
         // The sheet's PLAY takes the focus first; moved to the close button, Enter closes and plays nothing.
-        Press(map, "Down");
+        Press(map.Host, "Down");
         Assert.Equal(map.Find("PlayDaily"), FocusNavigator.Instance!.Focused);
         TabTo(map, map.Find("DailySheet").Transform.Find("Card")!.Find("Close")!.SceneObject);
-        Press(map, "Enter");
+        Press(map.Host, "Enter");
         map.Host.RunSeconds(1);
         Assert.False(map.Find("DailySheet").ActiveSelf);
         Assert.Null(map.Game.Levels.SideRun);
 
         // Opened again, Enter plays the daily board.
         TabTo(map, daily);
-        Press(map, "Enter");
+        Press(map.Host, "Enter");
         map.Host.Step();
-        Press(map, "Enter");
+        Press(map.Host, "Enter");
         Assert.True(map.Host.RunUntil(() => map.Game.Levels.SideRun is DailyRun && !SceneLoader.IsProcessing, 5));
     }
 
@@ -94,15 +95,9 @@ public sealed class SheetKeysTests
     {
         for (int i = 0; i < 12 && FocusNavigator.Instance!.Focused != target; i++)
         {
-            Press(map, "Tab");
+            Press(map.Host, "Tab");
         }
 
         Assert.Equal(target, FocusNavigator.Instance!.Focused);
-    }
-
-    private static void Press(MapFixture map, string key)
-    {
-        map.Host.Keys.Press(key);
-        map.Host.Step();
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
@@ -41,6 +42,28 @@ public class ShopAndSettingsGameTests
         int hints = bought ? 3 + 3 : 3;
         Assert.Equal(bought ? hints : -1, hud.Host.Store.GetInt(MainButtonsManager.HINT_COUNT_KEY, -1));
         Assert.Equal(hints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Buttons.hintStatus.freeText.Value);
+    }
+
+    [Fact]
+    public void A_hint_purchase_after_the_level_was_left_and_entered_again_reaches_only_the_new_buttons()
+    {
+        var hud = BootedHud.Boot(new() { [LevelManager.PlayerLevelKey] = 6, [CoinManager.COIN_KEY] = 1000 });
+        var first = hud.Buttons;
+        hud.Ui.SelectLevelButton();
+        hud.Host.RunSeconds(5);
+        LevelManager.Instance!.LevelSelected(0, 6);
+        hud.Host.RunSeconds(5);
+        Assert.NotSame(first, hud.Buttons);
+
+        // Who hears a purchase: the buttons of the scene in play, and not those of the scene that was left.
+        var listeners = (typeof(ShopUI).GetField(nameof(ShopUI.HintsPurchased), BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetValue(null) as Delegate)?.GetInvocationList() ?? [];
+        Assert.Equal([hud.Buttons], listeners.Select(l => l.Target));
+
+        hud.Tap("Shop Button");
+        hud.Host.RunSeconds(0.5);
+        hud.Tap("Buy Button");
+        Assert.Equal("6", hud.Buttons.hintStatus.freeText.Value);
     }
 
     [Fact]

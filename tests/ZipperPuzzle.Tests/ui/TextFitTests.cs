@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
@@ -65,9 +66,7 @@ public class TextFitTests
         ("a level with 99,999 coins", 5, 99999, _ => { }),
         ("a level with the most coins a count can hold", 5, int.MaxValue, _ => { }),
         ("the undo offer", 5, 100, host => { UndoManager.Instance!.ShowOfferUndo(); host.RunSeconds(1); }),
-        ("settings", 5, 100, host => Open(host, DialogueManager.Popup.setting)),
-        ("shop", 5, 100, host => Open(host, DialogueManager.Popup.shop)),
-        ("skip level", 5, 100, host => Open(host, DialogueManager.Popup.skipLevel)),
+        .. PopupContent.Popups.Select(popup => (popup.Caption, 5, 100, (Action<GameHost>)(host => Open(host, popup.Kind)))),
         ("finish panel", 5, 99999, host => { GameEventManager.LevelComplete(); host.RunSeconds(4); }),
         ("fail panel", 5, 100, host => { GameEventManager.LevelFailed(); host.RunSeconds(2); }),
         ("map", 4, 100, OpenMap),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Tutorials;
 using ZipperPuzzle.UI;
 
@@ -50,7 +51,7 @@ public class TutorialTests
     {
         var cameraObject = _host.CreateObject("UI Camera");
         var camera = cameraObject.AddComponent<Camera>();
-        cameraObject.Transform.Position = new Vector3(0, 12, -7);
+        cameraObject.Transform.Position = BoardContent.CameraPosition;
         _cameraController.cameraUi = camera;
         var tutorial = TutorialBuilder.Attach(_level, _points);
         var hand = tutorial.hand.Transform;

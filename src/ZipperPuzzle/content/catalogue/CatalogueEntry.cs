@@ -1,3 +1,5 @@
+using ZipperPuzzle.Progress;
+
 namespace ZipperPuzzle.Content.Catalogue;
 
 /// <summary>One level entry as the catalogue file lists it: a difficulty and a level file inside the assets folder.</summary>

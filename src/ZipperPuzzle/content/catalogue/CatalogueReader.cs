@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Catalogue;
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Content.Levels;

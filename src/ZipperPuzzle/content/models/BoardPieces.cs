@@ -1,3 +1,5 @@
+using ZipperPuzzle.Board;
+
 namespace ZipperPuzzle.Content.Models;
 
 /// <summary>

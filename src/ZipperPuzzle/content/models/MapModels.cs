@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Scenes.LevelMap;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Models;
 

@@ -1,5 +1,6 @@
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Scenes;
 

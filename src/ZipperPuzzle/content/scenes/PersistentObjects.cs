@@ -1,6 +1,8 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes;
 
@@ -22,7 +24,6 @@ public sealed class PersistentObjects
     public const int LoadingCoverSortOrder = 1000;
     public const float SceneLoadDuration = 1f;
     public const int StartCoins = 100;
-    public const float MusicVolume = 0.35f;
     public const string LoadingMessage = "Loading...";
 
     /// <summary>The game's name, as the window's title shows it.</summary>
@@ -237,7 +238,7 @@ public sealed class PersistentObjects
         var source = so.AddComponent<AudioSource>();
         source.Output = mixer.Music;
         source.Loop = true;
-        source.Volume = MusicVolume;
+        source.Volume = GameSounds.MusicVolume;
         var player = so.AddComponent<MusicPlayer>();
         player.musicSource = source;
         if (GameSounds.MusicMadeLater && !GameSounds.IsMusicLoopMade)

@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
 
@@ -17,6 +16,9 @@ public sealed class GameSounds
 
     /// <summary>How far the music sits under the effects, in LU.</summary>
     public const double MusicUnderEffects = 7;
+
+    /// <summary>The music source's volume, which the loop's loudness is set against.</summary>
+    public const float MusicVolume = 0.35f;
 
     /// <summary>
     /// How much louder a shower of landing coins is than one coin: a reward flies up to ten coins that land within
@@ -154,7 +156,7 @@ public sealed class GameSounds
         new(Teleport, SoundManager.TeleportScale),
         new(CoinLand, SoundManager.CoinLandScale, InShower: true),
         new(UndoWhoosh, SoundManager.UndoScale),
-        new(MusicLoop, PersistentObjects.MusicVolume, IsMusic: true),
+        new(MusicLoop, MusicVolume, IsMusic: true),
     ];
 
     private static ClipBuilder Clip(float seconds) => new(seconds, SampleRate);
@@ -456,6 +458,6 @@ public sealed class GameSounds
         pads.LowPass(1400f);
         return Clip(length + ringOut).Mix(pads, 1f).Mix(bass.GetAwaiter().GetResult(), 1f).WrapAround(length)
             .Mix(echoed.GetAwaiter().GetResult(), 1f)
-            .FinishLoop("music-loop", Level(PersistentObjects.MusicVolume) - MusicUnderEffects);
+            .FinishLoop("music-loop", Level(MusicVolume) - MusicUnderEffects);
     }
 }

@@ -1,4 +1,5 @@
 using ZipperPuzzle.Content.Icons;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Tutorials;
 

@@ -1,3 +1,6 @@
+using ZipperPuzzle.Board;
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Content.Tutorials;
 
 /// <summary>Puts a tutorial hand into a level copy while the level is being built.</summary>

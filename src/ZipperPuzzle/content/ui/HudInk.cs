@@ -1,3 +1,5 @@
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Content.UI;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using ZipperPuzzle.Content.Icons;
+using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Content.UI;
 

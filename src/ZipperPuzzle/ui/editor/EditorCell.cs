@@ -1,3 +1,4 @@
+using ZipperPuzzle.Progress;
 namespace ZipperPuzzle.UI.Editor;
 
 /// <summary>One place of the editor's grid: a tap on its collider (a click, or Enter with the focus on it) hands the place to the editor screen.</summary>

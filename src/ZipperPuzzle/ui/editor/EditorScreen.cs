@@ -1,5 +1,6 @@
-using ZipperPuzzle.Puzzles.Sharing;
 using System.Globalization;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Sharing;
 
 namespace ZipperPuzzle.UI.Editor;
 

@@ -1,5 +1,6 @@
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Sharing;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.UI.Editor;
 

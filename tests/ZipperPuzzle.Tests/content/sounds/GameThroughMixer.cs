@@ -40,7 +40,7 @@ public sealed class GameThroughMixer
             Log = options.Log,
             Audio = new TeeDevice(this),
         });
-        GameBoot.Start(Host, GameSetup.Load(ShippedAssets));
+        GameBoot.Start(Host, ShippedGame.Setup);
         Autoplay = new Autoplayer(Host);
     }
 
@@ -84,8 +84,6 @@ public sealed class GameThroughMixer
             _heardAlone[name].AddRange(_buffer);
         }
     }
-
-    private static string ShippedAssets => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets");
 
     /// <summary>Plays through the mixers and notes the name of every clip started.</summary>
     private sealed class TeeDevice(GameThroughMixer game) : IAudioDevice

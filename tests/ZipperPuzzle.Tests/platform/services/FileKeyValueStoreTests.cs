@@ -161,6 +161,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CorruptKinds))]
+    public void DamagedFile_ReadsAsNothingAtAll_NotTheValuesBeforeTheFault(string kind)
+    {
+        // "no version", "repeated key" and others hold good values ahead of what is wrong with them.
+        Assert.False(KeyValueFile.TryParse(CorruptContent[kind].Content, out var values, out string? problem));
+        Assert.Empty(values);
+        Assert.NotNull(problem);
+    }
+
+    [Theory]
+    [MemberData(nameof(CorruptKinds))]
     public void DamagedFile_IsMovedAsideWhole_AndTheGameStartsFresh(string kind)
     {
         var (damaged, reason) = CorruptContent[kind];

@@ -1,6 +1,7 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.UI.Editor;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Editor;
 

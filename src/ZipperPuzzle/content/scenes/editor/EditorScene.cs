@@ -1,7 +1,9 @@
-using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.UI.Editor;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Editor;
 

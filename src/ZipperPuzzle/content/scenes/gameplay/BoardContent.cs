@@ -1,4 +1,6 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Sounds;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
@@ -11,8 +13,12 @@ public static class BoardContent
     /// </summary>
     public static readonly Vector3 CameraPosition = new(0, 12, -7);
     public static readonly Vector3 CameraEuler = new(60, 0, 0);
+    public const float CameraFieldOfView = 60;
 
     public static readonly Vector3 Gravity = new(0, -9.81f, 0);
+
+    /// <summary>The gameplay scene's cameras and canvas, the main camera placed as above.</summary>
+    public static SceneContext CreateContext(Scene scene) => SceneContext.Create(scene, CameraPosition, CameraEuler, CameraFieldOfView);
 
     public static void BuildGamePlay(SceneContext context)
     {

@@ -7,7 +7,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var context = SceneContext.Create(scene, new Vector3(0, 12, -7), new Vector3(60, 0, 0), 60);
+        var context = BoardContent.CreateContext(scene);
         BoardContent.BuildGamePlay(context);
         ScoringContent.BuildGamePlay(context);
         HudContent.BuildGamePlay(context);

@@ -1,5 +1,8 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 

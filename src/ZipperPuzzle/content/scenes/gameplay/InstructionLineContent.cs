@@ -1,4 +1,5 @@
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
 /// <summary>The gameplay scene's scoring and assistance: moves and stars, combo and confetti, hints and the undo offer.</summary>

@@ -1,5 +1,7 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -25,7 +27,6 @@ public static class HomeScreenContent
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
         var myLevels = SavedLevels.MyLevelsContent.Build(canvas, LevelMapContent.SceneName, home.OpenEditor).SceneObject;
-        home.myLevelsSheet = myLevels;
         UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -260), () => Show(myLevels, true));
 
         // Escape and Backspace close the popups opened from here.
@@ -39,14 +40,21 @@ public static class HomeScreenContent
             clear.map = map;
             clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, create];
         }
-        home.dailySheet = sideRuns.DailySheet;
-        home.endlessSheet = sideRuns.EndlessSheet;
+        // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
+        home.sheets.AddRange(
+        [
+            new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
+            new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
+            new HomeManager.Sheet(HomeManager.MyLevelsKey, myLevels),
+        ]);
 
         // Drawn last, so they cover the home buttons while open.
-        sideRuns.DailySheet.Transform.SetAsLastSibling();
-        sideRuns.EndlessSheet.Transform.SetAsLastSibling();
+        foreach (var sheet in home.sheets)
+        {
+            sheet.Root.Transform.SetAsLastSibling();
+        }
+
         howToPlay.Transform.SetAsLastSibling();
-        myLevels.Transform.SetAsLastSibling();
 
         // In a landscape window the path runs up the middle of the screen, where the play button would cover
         // the current level's button: the play button moves beside the path, low on the right.

@@ -1,6 +1,9 @@
+using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Content.Sounds;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 

@@ -1,6 +1,6 @@
 using ZipperPuzzle.Content.Icons;
-using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Popups;
 

@@ -1,5 +1,6 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.SavedLevels;
 

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content.Scenes.LevelMap;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// Collects triangles for the map's models: boxes, discs, rings and star prisms placed anywhere, each in a

@@ -1,8 +1,7 @@
 using System.Numerics;
 using ZipperPuzzle.Content.Models;
-using ZipperPuzzle.Content.Scenes.LevelMap;
 
-namespace ZipperPuzzle.Tests.Content.Scenes.LevelMap;
+namespace ZipperPuzzle.Tests.Content.Models;
 
 public class ZipperPieceTests
 {

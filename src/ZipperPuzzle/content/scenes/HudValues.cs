@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content.Scenes.Gameplay;
+namespace ZipperPuzzle.Content.Scenes;
 
 /// <summary>
 /// The tuning of the in-level interface: the helpers' free stocks, prices and first player levels, the result

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Autoplay;
+namespace ZipperPuzzle.Platform.Input;
 
 /// <summary>Taps queued for the host's next step, at the points <see cref="GameHost.Tap"/> would use.</summary>
 public static class TapPoints

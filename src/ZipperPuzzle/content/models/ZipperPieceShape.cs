@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content.Scenes.LevelMap;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// Parts the two tapes of a map zipper piece behind its slider. The slider runs from the piece's start

@@ -1,6 +1,6 @@
-using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Board;
 
-namespace ZipperPuzzle.Board;
+namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
 /// The zipper's deformable model: a fabric tape in two halves with a row of metal teeth on each, over a backing
