@@ -1,7 +1,5 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
-using ZipperPuzzle.Progress;
-using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -10,19 +8,12 @@ public static class CreateButtonContent
 {
     public const string Caption = "Create";
 
-    private static readonly Vector2 PortraitSpot = new(SideRunsContent.ButtonSpacing, 76);
-    private static readonly Vector2 LandscapeSpot = new(-124, 56);
+    /// <summary>Its place under PLAY in a portrait window, and beside the other two, low on the right, in a landscape one.</summary>
+    public static readonly Vector2 PortraitSpot = new(SideRunsContent.ButtonSpacing, 76);
 
-    public static RectTransform Build(SceneObject canvas, HomeManager home)
-    {
-        var button = UiFactory.Button(canvas, "CreateButton", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, SideRunsContent.ButtonSize, PortraitSpot, home.OpenEditor, Caption, SideRunsContent.CaptionSize);
-        return button.SceneObject.RequireComponent<RectTransform>();
-    }
+    public static readonly Vector2 LandscapeSpot = new(-124, 56);
 
-    public static HudLayout.Placement Placement(RectTransform button) => new()
-    {
-        rect = button,
-        portrait = new HudLayout.Spot(UiFactory.Bottom, PortraitSpot, SideRunsContent.ButtonSize),
-        landscape = new HudLayout.Spot(UiFactory.BottomRight, LandscapeSpot, SideRunsContent.ButtonSize),
-    };
+    public static RectTransform Build(SceneObject canvas, Action openEditor) =>
+        UiFactory.Button(canvas, "CreateButton", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, SideRunsContent.ButtonSize, PortraitSpot, openEditor, Caption, SideRunsContent.CaptionSize)
+            .SceneObject.RequireComponent<RectTransform>();
 }

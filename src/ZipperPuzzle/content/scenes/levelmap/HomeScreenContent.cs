@@ -33,7 +33,7 @@ public static class HomeScreenContent
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
-        var create = CreateButtonContent.Build(canvas, home);
+        var create = CreateButtonContent.Build(canvas, home.OpenEditor);
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
         {
             var clear = canvas.AddComponent<MapClearOfButtons>();
@@ -70,7 +70,12 @@ public static class HomeScreenContent
             },
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
-            CreateButtonContent.Placement(create),
+            new HudLayout.Placement
+            {
+                rect = create,
+                portrait = new HudLayout.Spot(UiFactory.Bottom, CreateButtonContent.PortraitSpot, SideRunsContent.ButtonSize),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, CreateButtonContent.LandscapeSpot, SideRunsContent.ButtonSize),
+            },
         ];
         return home;
     }
