@@ -66,6 +66,14 @@ internal static class EditorSheetShots
         openMap(host);
         Home(host)?.OpenEditor();
         host.RunSeconds(4);
+
+        // A level of more than a few zippers is checked away from the frame; a picture waits for the answer.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (EditorChecker.Instance is { IsChecking: true } && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(10);
+            host.Step();
+        }
     }
 
     private static HomeManager? Home(GameHost host) => host.Registry.Components.OfType<HomeManager>().FirstOrDefault();

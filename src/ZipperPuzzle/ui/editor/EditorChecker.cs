@@ -14,8 +14,11 @@ public sealed class EditorChecker : Component
 
     public Text panelText = null!;
 
-    /// <summary>Levels with at most this many zippers in all are checked within the frame.</summary>
-    public int inlineZipperLimit = 10;
+    /// <summary>
+    /// Levels with at most this many zippers in all are checked within the frame: the simulated players' measure
+    /// grows with the moves, to about 3 ms at four zippers and 10 ms at ten on the development machine.
+    /// </summary>
+    public int inlineZipperLimit = 4;
 
     private DraftLevel? _checked;
     private IReadOnlyList<PuzzleTwins>? _checkedWith;
