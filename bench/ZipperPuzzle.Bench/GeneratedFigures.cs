@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Making;
 using System.Diagnostics;
 using ZipperPuzzle.Progress;
 

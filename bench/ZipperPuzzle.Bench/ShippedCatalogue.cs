@@ -1,6 +1,6 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Diagnostics;
 using System.Numerics;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 

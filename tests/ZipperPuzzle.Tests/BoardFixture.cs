@@ -1,6 +1,6 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Numerics;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Progress;

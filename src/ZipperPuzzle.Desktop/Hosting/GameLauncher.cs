@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Test;
 using ZipperPuzzle.Desktop.Cli;

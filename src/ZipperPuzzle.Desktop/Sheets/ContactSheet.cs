@@ -1,7 +1,7 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 using Raylib_cs;
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Desktop.Cli;
 using ZipperPuzzle.Desktop.Hosting;

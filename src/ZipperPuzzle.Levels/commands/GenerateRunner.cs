@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Colours;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Levels.Generate;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;
@@ -28,7 +29,6 @@ public static class GenerateRunner
 
         Directory.CreateDirectory(outDir);
         var random = new Random(seed);
-        var builder = new LevelMaker(random);
         int failed = 0;
         for (int i = 0; i < count; i++)
         {
@@ -37,7 +37,7 @@ public static class GenerateRunner
             var board = new BoardRequest([f], size, 4 + (2 * size), 9 + (3 * size),
                 Locks: f == "tree" ? 1 : 0, PortalPairs: f == "portal" ? 1 : 0);
             string name = $"{f}-{seed}-{i + 1:D2}";
-            var level = builder.Build(new LevelRequest(name, [board], Palette: random.Next(Palettes.All.Count)), output.WriteLine);
+            var level = ScoredLevel.Make(new LevelRecipe(name, [board], Palette: random.Next(LevelPalettes.All.Count)), random, output.WriteLine);
             if (level is null)
             {
                 error.WriteLine($"[{i + 1}/{count}] {name}: no {f} board fitted; try another seed or a larger --count");
@@ -46,7 +46,7 @@ public static class GenerateRunner
             }
 
             string path = Path.Combine(outDir, name + ".json");
-            File.WriteAllText(path, LevelJson.Write(level.File));
+            File.WriteAllText(path, LevelJson.Write(level.Made.Data));
             output.WriteLine($"[{i + 1}/{count}] {path}: {Summary(level)}");
         }
 
@@ -73,7 +73,7 @@ public static class GenerateRunner
             }
 
             string file = $"level-{n:D3}.json";
-            File.WriteAllText(Path.Combine(levelsDir, file), LevelJson.Write(level.File));
+            File.WriteAllText(Path.Combine(levelsDir, file), LevelJson.Write(level.Made.Data));
             world.Levels.Add(new CatalogueLevel { Difficulty = level.Difficulty.Badge.ToString(), File = $"levels/{file}" });
             output.WriteLine($"[{n}/{CataloguePlan.LevelCount}] {file}: {Summary(level)}, aim {plan.TargetScore} ({clock.Elapsed.TotalSeconds:F0} s)");
         }
@@ -83,7 +83,7 @@ public static class GenerateRunner
         return 0;
     }
 
-    private static string Summary(GeneratedLevel level) =>
-        $"{string.Join(" + ", level.Boards.Select(b => $"{b.Design.Family} {b.Analysis.Board.ZipperCount}z/{b.Analysis.Solution.Moves}m"))}" +
-        $", locks {level.Analysis.LockCount}, portals {level.Analysis.PortalPairCount}, budget {level.Numbers.Moves}, score {level.Difficulty.Score} {level.Difficulty.Badge}";
+    private static string Summary(ScoredLevel level) =>
+        $"{string.Join(" + ", level.Made.Boards.Select(b => $"{b.Design.Family} {b.Analysis.Board.ZipperCount}z/{b.Analysis.Solution.Moves}m"))}" +
+        $", locks {level.Made.Analysis.LockCount}, portals {level.Made.Analysis.PortalPairCount}, budget {level.Made.Numbers.Moves}, score {level.Difficulty.Score} {level.Difficulty.Badge}";
 }

@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Puzzles.Solving;
 using ZipperPuzzle.Levels.Difficulty;
@@ -65,7 +66,7 @@ public static class SolveRunner
     /// <summary>The file's text with the level's numbers spliced in and everything else left as it was.</summary>
     public static string ApplyNumbers(string text, LevelData level, LevelAnalysis analysis, LevelNumbers numbers)
     {
-        LevelSolver.ApplyNumbers(level, analysis, numbers);
+        GeneratedLevels.ApplyNumbers(level, analysis, numbers);
         text = JsonSplice.Replace(text, ["moves"], i => LevelJson.Format(level.Moves, i));
         text = JsonSplice.Replace(text, ["starIndexOnMoveBar"], i => LevelJson.Format(level.StarIndexOnMoveBar, i));
         for (int b = 0; b < level.Boards.Count; b++)

@@ -1,5 +1,6 @@
+using ZipperPuzzle.Content.Levels.Building;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Connect;
 
@@ -17,7 +18,7 @@ public static class ConnectionRays
     {
         var host = new GameHost(new HostOptions());
         host.MakeCurrent();
-        var root = Content.Levels.LevelBuilder.Build(level);
+        var root = LevelBuilder.Build(level);
         var built = root.GetComponent<Level>()!;
         var boards = new List<List<FoundConnection>>();
         foreach (var sub in built.subLevels)

@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Format;
 using System.Text.Json;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Format;
 

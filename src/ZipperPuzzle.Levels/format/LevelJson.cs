@@ -1,9 +1,10 @@
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Levels.Format;
 

@@ -1,7 +1,8 @@
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 using ZipperPuzzle.Board;
 using BoardFraming = ZipperPuzzle.Board.BoardFraming;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Progress;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Levels.Difficulty;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Ideas;
@@ -26,18 +27,18 @@ public sealed class CatalogueBuilder(int seed, Action<string> progress)
 
     public IReadOnlyList<MeasuredLevel> Accepted => _accepted;
 
-    public GeneratedLevel? Next(LevelPlan plan)
+    public ScoredLevel? Next(LevelPlan plan)
     {
-        (GeneratedLevel Level, int Miss)? best = null;
+        (ScoredLevel Level, int Miss)? best = null;
         int tried = 0;
         var reasons = new Dictionary<string, int>();
         for (int round = 0; round < Rounds && (best is null || best.Value.Miss > CloseEnough); round++)
         {
-            var candidates = new GeneratedLevel?[CandidatesPerRound];
+            var candidates = new ScoredLevel?[CandidatesPerRound];
             int first = round * CandidatesPerRound;
             Parallel.For(0, CandidatesPerRound, k =>
-                candidates[k] = new LevelMaker(new Random(Seeds.Mix(seed, (plan.Number * 1000) + first + k))).Build(plan.Request));
-            foreach (var level in candidates.OfType<GeneratedLevel>())
+                candidates[k] = ScoredLevel.Make(plan.Recipe, new Random(Seeds.Mix(seed, (plan.Number * 1000) + first + k))));
+            foreach (var level in candidates.OfType<ScoredLevel>())
             {
                 tried++;
                 int miss = Math.Abs(level.Difficulty.Score - plan.TargetScore);
@@ -59,27 +60,27 @@ public sealed class CatalogueBuilder(int seed, Action<string> progress)
             return null;
         }
 
-        foreach (var board in chosen.Analysis.Boards)
+        foreach (var board in chosen.Made.Analysis.Boards)
         {
             _boards.Add(CanonicalForm.Of(board.Board));
         }
 
-        var measured = new MeasuredLevel(plan.Number, plan.Request.Name, chosen.Analysis, chosen.Difficulty);
+        var measured = new MeasuredLevel(plan.Number, plan.Recipe.Name, chosen.Made.Analysis, chosen.Difficulty);
         _taught.UnionWith(measured.Ideas);
         _accepted.Add(measured);
         return chosen;
     }
 
     /// <summary>The first rule the candidate breaks, or null when it keeps them all.</summary>
-    private string? Fits(LevelPlan plan, GeneratedLevel level)
+    private string? Fits(LevelPlan plan, ScoredLevel level)
     {
-        var forms = level.Analysis.Boards.Select(b => CanonicalForm.Of(b.Board)).ToList();
+        var forms = level.Made.Analysis.Boards.Select(b => CanonicalForm.Of(b.Board)).ToList();
         if (forms.Distinct().Count() < forms.Count || forms.Any(_boards.Contains))
         {
             return "a board repeats an earlier one";
         }
 
-        var measured = new MeasuredLevel(plan.Number, plan.Request.Name, level.Analysis, level.Difficulty);
+        var measured = new MeasuredLevel(plan.Number, plan.Recipe.Name, level.Made.Analysis, level.Difficulty);
         var fresh = measured.Ideas.Where(i => !_taught.Contains(i)).ToList();
         if (plan.Teaches is { } lesson ? fresh.Count != 1 || fresh[0] != lesson : fresh.Count > 0)
         {

@@ -1,11 +1,12 @@
-using ZipperPuzzle.Levels.Colours;
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Ideas;
 
 namespace ZipperPuzzle.Levels.Generate;
 
 /// <summary>What one catalogue level should be: the boards asked for, the idea it teaches (if any), the score aimed at.</summary>
-public sealed record LevelPlan(int Number, LevelRequest Request, PuzzleIdea? Teaches, int TargetScore);
+public sealed record LevelPlan(int Number, LevelRecipe Recipe, PuzzleIdea? Teaches, int TargetScore);
 
 /// <summary>
 /// The order the catalogue teaches in: three levels with the hand, then one new idea at a time, each alone in a
@@ -49,9 +50,9 @@ public static class CataloguePlan
     public static LevelPlan For(int n)
     {
         var teaches = Lessons.TryGetValue(n, out var idea) ? idea : (PuzzleIdea?)null;
-        var request = new LevelRequest($"Level {n}", teaches is { } t ? Lesson(t) : Boards(n), Tutorial: n <= 3, Palette: (n - 1) % Palettes.All.Count,
+        var recipe = new LevelRecipe($"Level {n}", teaches is { } t ? Lesson(t) : Boards(n), Tutorial: n <= 3, Palette: (n - 1) % LevelPalettes.All.Count,
             Instruction: n == 1 ? FirstInstruction : null);
-        return new LevelPlan(n, request, teaches, Target(n, teaches is not null));
+        return new LevelPlan(n, recipe, teaches, Target(n, teaches is not null));
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Levels.Format;
-using ZipperPuzzle.Levels.Puzzle;
 using ZipperPuzzle.Puzzles.Solving;
 
 namespace ZipperPuzzle.Levels.Solving;
@@ -20,7 +20,9 @@ public static class LevelSolver
         var boards = new List<BoardAnalysis>();
         for (int i = 0; i < level.Boards.Count; i++)
         {
-            var board = BoardCompiler.Compile(level.Boards[i], $"{file}boards[{i}]", problems);
+            string at = $"{file}boards[{i}]";
+            CheckConnectionOrder(level.Boards[i], at, problems);
+            var board = BoardCompiler.Compile(level.Boards[i], at, (place, message) => problems.Add(new Problem(place, message)));
             if (board is not null)
             {
                 boards.Add(BoardAnalysis.Of(i, board));
@@ -30,15 +32,14 @@ public static class LevelSolver
         return boards.Count == level.Boards.Count ? new LevelAnalysis(boards) : null;
     }
 
-    /// <summary>Writes the budget, thresholds, hint paths and start nodes into the level.</summary>
-    public static void ApplyNumbers(LevelData level, LevelAnalysis analysis, Puzzles.Numbers.LevelNumbers numbers)
+    /// <summary>The connections a file keeps are written as `connect` writes them: one per zipper slot, in slot order.</summary>
+    private static void CheckConnectionOrder(BoardData board, string at, List<Problem> problems)
     {
-        level.Moves = numbers.Moves;
-        level.StarIndexOnMoveBar = [.. numbers.StarIndexOnMoveBar];
-        foreach (var board in analysis.Boards)
+        var connections = board.Connections ?? [];
+        if (!connections.Select(c => c.Zipper).SequenceEqual(board.Zippers.Select(z => z.Id)))
         {
-            level.Boards[board.Index].HintPath = [.. board.HintPath];
-            level.Boards[board.Index].CorrectStartNodes = [.. board.CorrectStartIds];
+            problems.Add(new Problem($"{at}.connections",
+                "the connections must list every zipper slot once, in slot order; run `connect` to rebuild them"));
         }
     }
 }

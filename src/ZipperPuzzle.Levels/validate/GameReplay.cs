@@ -1,6 +1,6 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Levels.Format;
 

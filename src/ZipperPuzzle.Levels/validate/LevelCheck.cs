@@ -1,10 +1,10 @@
+using ZipperPuzzle.Content.Levels.Checks;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Diagnostics;
-using ZipperPuzzle.Content.Levels;
-using ZipperPuzzle.Levels.Colours;
 using ZipperPuzzle.Levels.Connect;
 using ZipperPuzzle.Levels.Format;
 using ZipperPuzzle.Levels.Fov;
-using ZipperPuzzle.Levels.Screen;
 using ZipperPuzzle.Levels.Solving;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;
@@ -109,7 +109,7 @@ public static class LevelCheck
         var c = level.Colors;
         foreach (var (name, colour) in new[] { ("nodeColor", c.NodeColor), ("lineColor", c.LineColor) })
         {
-            double contrast = Palettes.Contrast(colour, c.BackGround);
+            double contrast = Luminance.Contrast(colour, c.BackGround);
             if (contrast < MinContrast)
             {
                 problems.Add(new Problem($"colors.{name}", $"contrast with the background is {contrast:F1}:1, below {MinContrast}:1; pick a lighter or darker colour"));

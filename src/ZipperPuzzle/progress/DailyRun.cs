@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 
 namespace ZipperPuzzle.Progress;
@@ -15,7 +17,7 @@ public sealed class DailyRun : SideRun
     public const string RatingKey = "DAILY RATE";
     public const string RatingDayKey = "DAILY RATE DAY";
 
-    private readonly Content.Levels.LevelTemplate _level;
+    private readonly LevelTemplate _level;
 
     public DailyRun(DateOnly date)
     {
@@ -27,7 +29,7 @@ public sealed class DailyRun : SideRun
 
     public override string Label => DailyBoard.Label;
 
-    public override Content.Levels.LevelTemplate Level => _level;
+    public override LevelTemplate Level => _level;
 
     public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? StoredRating(RatingKey) : 0;
 

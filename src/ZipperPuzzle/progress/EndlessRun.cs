@@ -1,5 +1,6 @@
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
-using ZipperPuzzle.Content.Levels;
 
 namespace ZipperPuzzle.Progress;
 

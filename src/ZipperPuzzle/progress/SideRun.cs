@@ -1,4 +1,6 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
+
 
 namespace ZipperPuzzle.Progress;
 

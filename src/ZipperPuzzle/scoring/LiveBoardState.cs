@@ -5,7 +5,9 @@ namespace ZipperPuzzle.Scoring;
 
 /// <summary>
 /// Reads where a board in play stands, in the solver's terms: the puller's node (where a pending portal throws it),
-/// the open zippers, and the locks whose keys have been taken (or are being reached by the move under way).
+/// the open zippers, and the locks whose keys have been taken (or are being reached by the move under way). The board
+/// in play is built from the same level as its compiled board, so its zippers stand in the compiled board's order;
+/// nodes and locks are matched by id.
 /// </summary>
 public static class LiveBoardState
 {
@@ -47,17 +49,13 @@ public static class LiveBoardState
             return null;
         }
 
-        // The keys where the puller stands (or is heading) are as good as taken; a portal the puller is heading
-        // for throws it on, and the rules already stand on the peer once it has landed.
-        opened |= puzzle.KeysAt[node];
-        int peer = puzzle.PortalPeer[node];
-        if (PortalManager.portalOn && peer >= 0)
-        {
-            node = peer;
-            opened |= puzzle.KeysAt[peer];
-        }
-
-        return new PuzzleState(node, open, opened, moved || open != 0);
+        // The puller stands on (or is heading for) its node, so the keys there are as good as taken. With a teleport
+        // pending it has yet to arrive, and the rules' arrival throws it on; once it has landed on the peer, it is
+        // the peer it stands on.
+        var state = PortalManager.portalOn
+            ? PuzzleRules.Arrive(puzzle, open, opened, node)
+            : new PuzzleState(node, open, opened | puzzle.KeysAt[node], true);
+        return state with { Moved = moved || open != 0 };
     }
 
     /// <summary>Whether the lock of that id is still on the board and shut (an opened lock leaves the list).</summary>

@@ -12,14 +12,10 @@ public static class ColorContrast
     public const float LargeText = 3f;
     public const float Shape = 3f;
 
-    public static float Ratio(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
+    public static float Ratio(Color a, Color b) => Platform.Maths.Luminance.Contrast(a, b);
 
     /// <summary>Relative luminance of the colour's sRGB channels (alpha is not looked at: blend first with <see cref="Over"/>).</summary>
-    public static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+    public static float Luminance(Color c) => Platform.Maths.Luminance.Of(c);
 
     /// <summary>What a translucent colour looks like drawn over an opaque one.</summary>
     public static Color Over(Color top, Color below)
@@ -57,10 +53,4 @@ public static class ColorContrast
 
     /// <summary>True when dark ink reads better on this background than light ink.</summary>
     public static bool IsLight(Color background) => Ratio(background, Color.Black) > Ratio(background, Color.White);
-
-    private static float Linear(float channel)
-    {
-        float c = MathX.Clamp01(channel);
-        return c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-    }
 }

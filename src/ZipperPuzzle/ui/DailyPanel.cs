@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Levels.Generate;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Generate;
@@ -12,7 +13,7 @@ public class CatalogueBuilderTests
     {
         var progress = new List<string>();
         var builder = new CatalogueBuilder(seed: 3, progress.Add);
-        var plan = new LevelPlan(1, new LevelRequest("Small", [new BoardRequest(["polygon"], 0, 3, 3)]), null, 14);
+        var plan = new LevelPlan(1, new LevelRecipe("Small", [new BoardRequest(["polygon"], 0, 3, 3)]), null, 14);
 
         int made = 0;
         while (made < 30 && builder.Next(plan) is not null)
@@ -31,7 +32,7 @@ public class CatalogueBuilderTests
     {
         var progress = new List<string>();
         var builder = new CatalogueBuilder(seed: 3, progress.Add);
-        var locked = new LevelRequest("Locked", [new BoardRequest(["polygon"], 1, 4, 6, Locks: 1)]);
+        var locked = new LevelRecipe("Locked", [new BoardRequest(["polygon"], 1, 4, 6, Locks: 1)]);
 
         Assert.Null(builder.Next(new LevelPlan(1, locked, null, 20)));
         Assert.Contains(progress, p => p.Contains("ideas not taught yet", StringComparison.Ordinal));

@@ -1,7 +1,8 @@
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
 using System.Text;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 using ZipperPuzzle.UI;

@@ -1,7 +1,8 @@
+using ZipperPuzzle.Content.Levels.Checks;
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 
 namespace ZipperPuzzle.Tests.Reliability;

@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Platform.Services;

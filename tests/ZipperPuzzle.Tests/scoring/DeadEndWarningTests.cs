@@ -1,5 +1,5 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Solving;

@@ -1,6 +1,6 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 using Xunit.Abstractions;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Reliability;

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Catalogue;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;

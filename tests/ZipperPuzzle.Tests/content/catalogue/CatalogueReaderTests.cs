@@ -1,6 +1,6 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using System.Text.Json;
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Progress;
 

@@ -1,4 +1,5 @@
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.UI;
 
@@ -7,12 +8,9 @@ namespace ZipperPuzzle.Content.Scenes.Gameplay;
 /// <summary>The board's managers in the gameplay scene: camera framing, zipper sounds and the scene's start.</summary>
 public static class BoardContent
 {
-    /// <summary>
-    /// Where the main camera looks at the boards from: above and in front, 60° down at the origin. The authoring
-    /// tool frames every level's field of view for exactly this placement.
-    /// </summary>
-    public static readonly Vector3 CameraPosition = new(0, 12, -7);
-    public static readonly Vector3 CameraEuler = new(60, 0, 0);
+    /// <summary>Where the main camera looks at the boards from (<see cref="BoardCamera"/>).</summary>
+    public static readonly Vector3 CameraPosition = BoardCamera.Position;
+    public static readonly Vector3 CameraEuler = BoardCamera.Euler;
     public const float CameraFieldOfView = 60;
 
     public static readonly Vector3 Gravity = new(0, -9.81f, 0);

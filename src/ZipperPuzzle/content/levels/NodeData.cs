@@ -1,9 +1,0 @@
-namespace ZipperPuzzle.Content.Levels;
-
-/// <summary>An intersection: its id and its position on the board.</summary>
-public sealed class NodeData
-{
-    public string Id { get; set; } = "";
-
-    public Vector3 Position { get; set; }
-}

@@ -1,9 +1,0 @@
-namespace ZipperPuzzle.Content.Levels;
-
-/// <summary>Two nodes joined as a portal pair.</summary>
-public sealed class PortalPairData
-{
-    public string NodeA { get; set; } = "";
-
-    public string NodeB { get; set; } = "";
-}
