@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.Progress;

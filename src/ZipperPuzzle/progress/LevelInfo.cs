@@ -1,7 +1,9 @@
+using ZipperPuzzle.Content.Levels.Format;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>One entry of the catalogue: a difficulty and the template of one level.</summary>
-public sealed class LevelInfo(LevelDifficulty difficulty, Template level, Content.Levels.LevelData? data = null)
+public sealed class LevelInfo(LevelDifficulty difficulty, Template level, LevelData? data = null)
 {
     public readonly LevelDifficulty difficulty = difficulty;
 
@@ -9,5 +11,5 @@ public sealed class LevelInfo(LevelDifficulty difficulty, Template level, Conten
     public readonly Template level = level;
 
     /// <summary>The level file's contents, where the catalogue was read from files (the editor tells new puzzles from these).</summary>
-    public readonly Content.Levels.LevelData? data = data;
+    public readonly LevelData? data = data;
 }

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Puzzles.Sharing;

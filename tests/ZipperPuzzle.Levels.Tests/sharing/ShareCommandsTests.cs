@@ -1,3 +1,6 @@
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Levels.Commands;
 using ZipperPuzzle.Puzzles.Canonical;
@@ -72,7 +75,7 @@ public sealed class ShareCommandsTests : IDisposable
         Assert.Contains("1. Level 30: the same as level 30", againstCampaign);
     }
 
-    private static string[] Canonical(LevelData level) => [.. LevelPuzzles.Compile(level)!.Select(CanonicalForm.Of)];
+    private static string[] Canonical(LevelData level) => [.. BoardCompiler.Compile(level)!.Select(CanonicalForm.Of)];
 
     private static (int Exit, string Output, string Error) Run(params string[] args)
     {

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Sharing;

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Sharing;
@@ -68,7 +70,7 @@ public static class LevelDesigns
             nodes.Add(point.Position);
         }
 
-        var puzzle = LevelPuzzles.Compile(board);
+        var puzzle = BoardCompiler.Compile(board);
         if (puzzle is null)
         {
             problem = "it is larger than a board may be, or a key lies on no node";

@@ -1,4 +1,7 @@
 using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Puzzles.Canonical;
@@ -40,7 +43,7 @@ public sealed class PuzzleTwins
     /// <summary>Remembers a level file's level (a checked one, connections found); one the rules cannot hold is left out.</summary>
     public void Add(string label, LevelData level)
     {
-        if (LevelPuzzles.Compile(level) is { } boards)
+        if (BoardCompiler.Compile(level) is { } boards)
         {
             Add(label, boards);
         }

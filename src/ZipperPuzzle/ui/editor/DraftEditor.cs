@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;

@@ -1,9 +1,9 @@
 using System.Globalization;
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Sharing;
-using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;
+using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Puzzles.Sharing;
 
 namespace ZipperPuzzle.UI.Editor;

@@ -1,4 +1,5 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Checks;
+using ZipperPuzzle.Content.Levels.Format;
 
 namespace ZipperPuzzle.UI.Editor;
 

@@ -1,6 +1,7 @@
-using ZipperPuzzle.Puzzles.Sharing;
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Puzzles.Sharing;
 
 namespace ZipperPuzzle.UI.Editor;
 

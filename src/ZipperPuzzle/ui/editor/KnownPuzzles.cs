@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Progress;
 
@@ -65,7 +65,7 @@ public static class KnownPuzzles
         var levels = catalogue.GetWolrd(0).levels;
         for (int i = 0; i < levels.Length; i++)
         {
-            if (levels[i].data is { } data && LevelPuzzles.Compile(data) is { } boards)
+            if (levels[i].data is { } data && BoardCompiler.Compile(data) is { } boards)
             {
                 foreach (var board in boards)
                 {

@@ -1,3 +1,6 @@
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Canonical;
@@ -45,7 +48,7 @@ public sealed class SharedLevelsTests
     {
         var level = LevelLoader.Read(Path.Combine(Path.GetDirectoryName(LevelFiles.Shipped[0])!, file));
         Assert.True(LevelDesigns.TryFromLevel(level, out var design, out string? problem), problem);
-        var original = LevelAnalysis.Of(LevelPuzzles.Compile(level)!);
+        var original = LevelAnalysis.Of(BoardCompiler.Compile(level)!);
 
         var shared = SharedLevels.FromCode(ShareCode.Encode(design), level.Name);
 

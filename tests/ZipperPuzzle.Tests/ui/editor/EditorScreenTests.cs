@@ -1,5 +1,6 @@
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes.Editor;
 using ZipperPuzzle.Progress;
@@ -7,8 +8,8 @@ using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
-using ZipperPuzzle.UI;
 using ZipperPuzzle.UI.Editor;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI.Editor;
 
