@@ -31,6 +31,12 @@ public sealed class EditorScreenTests
         Assert.Equal(3, made.Boards[0].Nodes.Count);
         Assert.Equal(2, made.Boards[0].Zippers.Count);
         Assert.Equal("Zipper drawn: tap another node to go on from here", EditorScreen.Current!.Message);
+
+        // Ctrl+Z takes the last zipper back and Ctrl+Y brings back the exact level.
+        Press(host, EditorScreen.UndoChordKey);
+        Assert.Single(EditorSession.Editor.Board.Zippers);
+        Press(host, EditorScreen.RedoChordKey);
+        Assert.Equal(made, EditorSession.Editor.Level);
         Assert.True(host.RunUntil(() => EditorChecker.Instance?.Report is not null, 1));
         Assert.True(EditorChecker.Instance!.Report!.Winnable);
         Assert.Equal(2, EditorChecker.Instance.Report.Par);
