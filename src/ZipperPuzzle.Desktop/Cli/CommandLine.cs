@@ -23,6 +23,8 @@ internal static class CommandLine
             (parsed, other) => $"--scene {parsed.GetValue<string>("--scene")} shows a test scene, so {other} has nothing to play; leave out one of them."),
         new("--contact-sheet", ["--scene", "--level", "--script", "--autoplay"],
             (_, other) => $"--contact-sheet draws the shipped game by itself, so {other} has no use; leave it out."),
+        new("--import", ["--scene", "--level", "--script", "--autoplay", "--contact-sheet"],
+            (_, other) => $"--import adds a level to My levels and quits, so {other} has no use; leave it out."),
     ];
 
     public static CommandLineResult Parse(string[] args, IReadOnlyCollection<string> sceneNames)

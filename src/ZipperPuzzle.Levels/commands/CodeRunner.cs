@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Levels.Format;
 

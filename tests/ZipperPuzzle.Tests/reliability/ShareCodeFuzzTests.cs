@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Levels.Reading;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Sharing;
 using static ZipperPuzzle.Puzzles.Tests.Sharing.SketchedDesigns;

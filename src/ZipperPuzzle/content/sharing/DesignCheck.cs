@@ -1,8 +1,7 @@
-using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Content.Levels;
+using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Sharing;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Sharing;
 

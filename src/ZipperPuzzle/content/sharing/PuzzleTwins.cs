@@ -2,7 +2,6 @@ using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Rules;

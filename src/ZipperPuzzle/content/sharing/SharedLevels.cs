@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.Puzzles.Solving;
 

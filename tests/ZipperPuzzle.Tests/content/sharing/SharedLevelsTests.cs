@@ -1,7 +1,6 @@
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Sharing;
