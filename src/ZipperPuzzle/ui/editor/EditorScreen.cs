@@ -79,6 +79,7 @@ public sealed class EditorScreen : Component
     /// <summary>A tap on a place of the grid: the cursor goes there and the tool acts on it.</summary>
     public void CellTapped(GridCell cell)
     {
+        var before = Editor.Level;
         EditorSession.Cursor = cell;
         var node = Editor.Board.NodeAt(cell);
         switch (EditorSession.Tool)
@@ -96,6 +97,12 @@ public sealed class EditorScreen : Component
             case EditorTool.Lock:
                 LockTool(node);
                 break;
+        }
+
+        // A kept edit sounds like a node taken; a refusal has sounded already.
+        if (!ReferenceEquals(before, Editor.Level))
+        {
+            SoundManager.Instance?.DoNodeSound();
         }
 
         Refresh();
