@@ -6,29 +6,11 @@ namespace ZipperPuzzle.UI.Editor;
 
 /// <summary>
 /// The editor screen's behaviour: turns taps on the grid (a click, or Enter on the focused place) into edits with
-/// the chosen tool, runs the buttons and the editor's keys, and writes what happened, or why an edit was refused,
-/// on the message line. The level itself lives in <see cref="EditorSession"/>, so test-play can leave and come back.
+/// the chosen tool, runs the buttons (and the keys, through <see cref="EditorKeys"/>), and writes what happened, or
+/// why an edit was refused, on the message line. The level itself lives in <see cref="EditorSession"/>, so test-play can leave and come back.
 /// </summary>
 public sealed class EditorScreen : Component
 {
-    public const string NodeKey = "N";
-    public const string ZipperKey = "Z";
-    public const string LockKey = "L";
-    public const string PortalKey = "P";
-    public const string DeleteKey = "X";
-    public const string HeightKey = "H";
-    public const string UndoKey = "U";
-    public const string RedoKey = "Y";
-    public const string UndoChordKey = "Ctrl+Z";
-    public const string RedoChordKey = "Ctrl+Y";
-
-    // The pad's Y sends the retry key (R), its left shoulder the undo key (U), its right one the skip key (S, save here).
-    public const string TestPlayKey = "T";
-    public const string PaletteKey = "K";
-    public const string SaveKey = "S";
-    public const string CodeKey = "C";
-    public const string MyLevelsKey = "M";
-
     public Text messageText = null!;
     public Text boardText = null!;
     public EditorView view = null!;
@@ -325,109 +307,6 @@ public sealed class EditorScreen : Component
 
     protected internal override void OnDestroy() => EditorSession.Changed -= Refresh;
 
-    protected internal override void Update()
-    {
-        // While the screen fades into a test-play or back home, the level stays as it is.
-        if (SceneLoader.IsProcessing)
-        {
-            return;
-        }
-
-        var keys = Host.Keys;
-        bool close = keys.WentDown(KeyboardShortcuts.CloseKey);
-        bool back = keys.WentDown(KeyboardShortcuts.BackKey) || keys.WentDown(KeyboardShortcuts.PadBackKey);
-        if (DialoguePanel.Topmost is { } popup)
-        {
-            if (close || back)
-            {
-                popup.ClosePanel();
-            }
-
-            return;
-        }
-
-        if (ClosableSheet.Topmost() is { } sheet)
-        {
-            if (close || back)
-            {
-                sheet.closeButton.Click();
-            }
-
-            return;
-        }
-
-        if (keys.WentDown(UndoKey) || keys.WentDown(UndoChordKey))
-        {
-            Undo();
-        }
-        else if (keys.WentDown(RedoKey) || keys.WentDown(RedoChordKey) || keys.WentDown(KeyboardShortcuts.RetryKey))
-        {
-            Redo();
-        }
-        else if (keys.WentDown(NodeKey))
-        {
-            SelectTool(EditorTool.Node);
-        }
-        else if (keys.WentDown(ZipperKey))
-        {
-            SelectTool(EditorTool.Zipper);
-        }
-        else if (keys.WentDown(LockKey))
-        {
-            SelectTool(EditorTool.Lock);
-        }
-        else if (keys.WentDown(PortalKey))
-        {
-            SelectTool(EditorTool.Portal);
-        }
-        else if (keys.WentDown(DeleteKey))
-        {
-            DeleteAtCursor();
-        }
-        else if (keys.WentDown(HeightKey))
-        {
-            CycleHeight();
-        }
-        else if (keys.WentDown(PaletteKey))
-        {
-            NextPalette();
-        }
-        else if (keys.WentDown(TestPlayKey))
-        {
-            TestPlay();
-        }
-        else if (keys.WentDown(SaveKey))
-        {
-            Save();
-        }
-        else if (keys.WentDown(CodeKey))
-        {
-            CopyCode();
-        }
-        else if (keys.WentDown(MyLevelsKey))
-        {
-            MyLevelsSheet();
-        }
-        else if (close)
-        {
-            CancelPick();
-        }
-        else if (back)
-        {
-            Home();
-        }
-        else
-        {
-            for (int h = 0; h < DesignGrid.Heights.Count; h++)
-            {
-                if (keys.WentDown((h + 1).ToString(CultureInfo.InvariantCulture)))
-                {
-                    SetHeight(h);
-                }
-            }
-        }
-    }
-
     private static string ToolHelp(EditorTool tool) => tool switch
     {
         EditorTool.Node => "Nodes: tap an empty place to add one, a node to pick it up and move it",
@@ -515,7 +394,8 @@ public sealed class EditorScreen : Component
         Report(Editor.ToggleLock(key, zipper.Id), Editor.Board.LockHolding(zipper.Id) is null ? "Unlocked" : "Locked: its key is on the picked node");
     }
 
-    private void CancelPick()
+    /// <summary>Drops the node picked for a zipper, lock, portal or move.</summary>
+    public void CancelPick()
     {
         if (_picked is null && _lockFrom is null)
         {

@@ -26,27 +26,27 @@ public sealed class EditorScreenTests
         Assert.True(host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
 
         // Nodes at (0,0), (2,0) and (2,-2), then zippers from (2,-2) to (2,0) and on to (0,0).
-        Keys(host, "Enter", "Right", "Right", "Enter", "Down", "Down", "Enter", EditorScreen.ZipperKey, "Enter", "Up", "Up", "Enter", "Left", "Left", "Enter");
+        Keys(host, "Enter", "Right", "Right", "Enter", "Down", "Down", "Enter", EditorKeys.ZipperKey, "Enter", "Up", "Up", "Enter", "Left", "Left", "Enter");
         var made = EditorSession.Editor.Level;
         Assert.Equal(3, made.Boards[0].Nodes.Count);
         Assert.Equal(2, made.Boards[0].Zippers.Count);
         Assert.Equal("Zipper drawn: tap another node to go on from here", EditorScreen.Current!.Message);
 
         // Ctrl+Z takes the last zipper back and Ctrl+Y brings back the exact level.
-        Press(host, EditorScreen.UndoChordKey);
+        Press(host, EditorKeys.UndoChordKey);
         Assert.Single(EditorSession.Editor.Board.Zippers);
-        Press(host, EditorScreen.RedoChordKey);
+        Press(host, EditorKeys.RedoChordKey);
         Assert.Equal(made, EditorSession.Editor.Level);
         Assert.True(host.RunUntil(() => EditorChecker.Instance?.Report is not null, 1));
         Assert.True(EditorChecker.Instance!.Report!.Winnable);
         Assert.Equal(2, EditorChecker.Instance.Report.Par);
 
         // Sharing waits for the author's win.
-        Press(host, EditorScreen.CodeKey);
+        Press(host, EditorKeys.CodeKey);
         Assert.StartsWith("Win a test-play first", EditorScreen.Current.Message, StringComparison.Ordinal);
         Assert.Null(host.Clipboard.GetText());
 
-        Press(host, EditorScreen.TestPlayKey);
+        Press(host, EditorKeys.TestPlayKey);
         Assert.True(host.RunUntil(() => map.Game.Levels.SideRun is EditorTestRun && map.Game.Levels.CurrentLevel is { IsLive: true } && !SceneLoader.IsProcessing, 6));
         var player = new HintPathPlayer();
         Assert.True(host.RunUntil(() =>
@@ -69,7 +69,7 @@ public sealed class EditorScreenTests
         Assert.True(EditorSession.Editor.CanUndo);
         Assert.True(EditorSession.AuthorHasWon);
 
-        Press(host, EditorScreen.CodeKey);
+        Press(host, EditorKeys.CodeKey);
         string code = Assert.IsType<string>(host.Clipboard.GetText());
         Assert.Equal("Code copied: " + code, EditorScreen.Current!.Message);
         var saved = Assert.Single(MyLevels.Current.Levels);
@@ -77,8 +77,8 @@ public sealed class EditorScreenTests
         Assert.Equal(code, saved.Code);
 
         // A change after the win must be won again before it is shared.
-        Keys(host, EditorScreen.NodeKey, "Left", "Left", "Enter");
-        Press(host, EditorScreen.CodeKey);
+        Keys(host, EditorKeys.NodeKey, "Left", "Left", "Enter");
+        Press(host, EditorKeys.CodeKey);
         Assert.StartsWith("Win a test-play first", EditorScreen.Current.Message, StringComparison.Ordinal);
     }
 

@@ -24,6 +24,7 @@ public static class EditorScene
         context.MainCamera.SceneObject.AddComponent<EditorFraming>();
 
         var screen = new SceneObject("Level Editor").AddComponent<EditorScreen>();
+        screen.SceneObject.AddComponent<EditorKeys>().screen = screen;
         var view = new SceneObject("Board View").AddComponent<EditorView>();
         view.mainCamera = context.MainCamera;
         screen.view = view;
