@@ -61,6 +61,25 @@ public class LayeringTests
         AssertHolds(result, "The front end's rendering uses more than the engine");
     }
 
+    /// <summary>
+    /// The runtime reads, builds, checks and makes no level itself: it names none of the level pipeline's makers,
+    /// readers, builders, checks or compilers, only the level file's own types. Content makes levels and plugs
+    /// itself in at boot (<see cref="ZipperPuzzle.Progress.SideLevels"/>).
+    /// </summary>
+    [Fact]
+    public void The_runtime_names_no_part_of_the_level_pipeline_but_the_level_files_types()
+    {
+        string[] pipeline = [.. GameNamespaces.Where(ns => IsUnder(ns, "ZipperPuzzle.Content.Levels") && ns != "ZipperPuzzle.Content.Levels.Format")];
+        Assert.Contains("ZipperPuzzle.Content.Levels.Making", pipeline);
+
+        var result = Types.InAssembly(Core).That().ResideInNamespaceMatching(Under(Runtime[0]))
+            .Or().ResideInNamespaceMatching(Under(Runtime[1])).Or().ResideInNamespaceMatching(Under(Runtime[2]))
+            .Or().ResideInNamespaceMatching(Under(Runtime[3])).Or().ResideInNamespaceMatching(Under(Runtime[4]))
+            .ShouldNot().HaveDependencyOnAny(pipeline).GetResult();
+
+        AssertHolds(result, "The runtime uses the level pipeline");
+    }
+
     [Fact]
     public void The_puzzle_library_uses_neither_the_engine_nor_the_game()
     {

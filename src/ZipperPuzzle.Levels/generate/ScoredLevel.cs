@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Puzzles.Players;
 

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
@@ -10,6 +11,9 @@ namespace ZipperPuzzle.Progress;
 /// </summary>
 public sealed class DailyRun : SideRun
 {
+    /// <summary>What the level line shows while the daily board is played.</summary>
+    public const string LabelText = "DAILY";
+
     public const string LastDayKey = "DAILY LAST DAY";
     public const string DaysPlayedKey = "DAILY DAYS PLAYED";
     public const string StreakKey = "DAILY STREAK";
@@ -22,12 +26,12 @@ public sealed class DailyRun : SideRun
     public DailyRun(DateOnly date)
     {
         Date = date;
-        _level = TemplateOf(DailyBoard.Prepare(date).GetAwaiter().GetResult(), "daily board " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        _level = TemplateOf(SideLevels.Daily(date).GetAwaiter().GetResult(), "daily board " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
     }
 
     public DateOnly Date { get; }
 
-    public override string Label => DailyBoard.Label;
+    public override string Label => LabelText;
 
     public override LevelTemplate Level => _level;
 

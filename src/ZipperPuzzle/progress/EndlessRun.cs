@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
@@ -12,6 +13,9 @@ namespace ZipperPuzzle.Progress;
 /// </summary>
 public sealed class EndlessRun : SideRun
 {
+    /// <summary>The largest seed: a seed has six digits.</summary>
+    public const int MaxSeed = 999_999;
+
     public const string BestRunKey = "ENDLESS BEST RUN";
     public const string BestSeedKey = "ENDLESS BEST SEED";
     public const string LastSeedKey = "ENDLESS LAST SEED";
@@ -21,13 +25,13 @@ public sealed class EndlessRun : SideRun
     public const int RatedLevels = 100;
 
     private LevelTemplate _level;
-    private Task<GeneratedLevelData>? _next;
+    private Task<LevelData>? _next;
 
     public EndlessRun(int seed)
     {
-        if (seed < 0 || seed > EndlessLevels.MaxSeed)
+        if (seed < 0 || seed > MaxSeed)
         {
-            throw new ArgumentOutOfRangeException(nameof(seed), $"a run's seed is a number from 0 to {EndlessLevels.MaxSeed}");
+            throw new ArgumentOutOfRangeException(nameof(seed), $"a run's seed is a number from 0 to {MaxSeed}");
         }
 
         Seed = seed;
@@ -69,7 +73,7 @@ public sealed class EndlessRun : SideRun
     public static string SeedText(int seed) => seed.ToString("000000", CultureInfo.InvariantCulture);
 
     /// <summary>A fresh seed for a new run.</summary>
-    public static int NewSeed(IRandomSource random) => random.Range(0, EndlessLevels.MaxSeed + 1);
+    public static int NewSeed(IRandomSource random) => random.Range(0, MaxSeed + 1);
 
     public override void Completed(int rating, int movesUsed)
     {
@@ -87,7 +91,7 @@ public sealed class EndlessRun : SideRun
 
         // The next level is made away from the frame while the finish panel is up.
         int next = Index + 1;
-        _next = Task.Run(() => EndlessLevels.Make(Seed, next));
+        _next = Task.Run(() => SideLevels.Endless(Seed, next));
     }
 
     public override void Advance()
@@ -110,7 +114,7 @@ public sealed class EndlessRun : SideRun
         _level = Make(0);
     }
 
-    private LevelTemplate Make(int index) => TemplateOf(EndlessLevels.Make(Seed, index), Origin(index));
+    private LevelTemplate Make(int index) => TemplateOf(SideLevels.Endless(Seed, index), Origin(index));
 
     private string Origin(int index) => $"endless run {SeedText(Seed)}, level {index + 1}";
 

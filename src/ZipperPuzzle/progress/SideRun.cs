@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels.Reading;
 
@@ -47,6 +48,5 @@ public abstract class SideRun
     /// <summary>Stars stored under <paramref name="key"/>: 0 to 3, 0 when none (or a damaged value) is stored.</summary>
     protected static int StoredRating(string key) => Store.GetIntWithin(key, 0, 0, 3, GameHost.Running.Log);
 
-    protected static LevelTemplate TemplateOf(GeneratedLevelData level, string origin) =>
-        LevelLoader.CreateTemplate(level.Data, origin);
+    protected static LevelTemplate TemplateOf(LevelData level, string origin) => SideLevels.Template(level, origin);
 }

@@ -35,7 +35,7 @@ public sealed class DailyPanel : Component
     protected internal override void OnEnable()
     {
         Today = Host.Options.Today();
-        DailyBoard.Prepare(Today);
+        SideLevels.Daily(Today);
         dateText.Value = Today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
         recordText.Value = RecordWords(DailyRun.DaysPlayed, DailyRun.StreakOn(Today), DailyRun.BestStreak);
         statusText.Value = DailyRun.FinishedOn(Today)

@@ -1,6 +1,9 @@
 using ZipperPuzzle.Content.Catalogue;
+using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.LevelMap;
+using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Scenes;
 
@@ -17,6 +20,7 @@ public static class GameBoot
     public static PersistentObjects Start(GameHost host, GameSetup setup)
     {
         CatalogueReader.CheckLevelCount(setup.Catalogue, LevelRepeatIndex, setup.CatalogueSource);
+        PlugInLevelMakers();
         host.MakeCurrent();
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
@@ -28,5 +32,13 @@ public static class GameBoot
         // After the scene: loading it replaces every other scene, the new level scene included.
         persistent.AddLevelManager(setup.Catalogue);
         return persistent;
+    }
+
+    /// <summary>Gives the daily board and the endless run the level maker (the same functions on every boot).</summary>
+    public static void PlugInLevelMakers()
+    {
+        SideLevels.Daily = date => DailyBoard.Prepare(date).ContinueWith(made => made.Result.Data, TaskScheduler.Default);
+        SideLevels.Endless = (seed, index) => EndlessLevels.Make(seed, index).Data;
+        SideLevels.Template = LevelLoader.CreateTemplate;
     }
 }

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using System.Diagnostics.CodeAnalysis;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Puzzles.Sharing;

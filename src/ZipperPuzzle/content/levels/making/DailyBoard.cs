@@ -1,5 +1,7 @@
 
+using ZipperPuzzle.Content.Levels.Format;
 using System.Globalization;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;
 
@@ -41,7 +43,7 @@ public static class DailyBoard
         Seeds.Mix(int.Parse(date.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), Salt);
 
     /// <summary>How the level's label reads on the HUD (the date is on the daily sheet).</summary>
-    public const string Label = "DAILY";
+    public const string Label = DailyRun.LabelText;
 
     public static LevelRecipe RecipeFor(DateOnly date)
     {

@@ -1,4 +1,6 @@
 
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Puzzles.Rules;
@@ -15,7 +17,7 @@ public static class EndlessLevels
     public const int Candidates = 3;
 
     /// <summary>The largest seed a player can type (six digits read and type easily).</summary>
-    public const int MaxSeed = 999_999;
+    public const int MaxSeed = EndlessRun.MaxSeed;
 
     private static readonly string[] Flat = ["polygon", "grid"];
     private static readonly string[] Any = ["polygon", "grid", "wheel", "pyramid", "prism"];

@@ -13,16 +13,6 @@ namespace ZipperPuzzle.Content.Levels.Making;
 /// </summary>
 public sealed record LevelRecipe(string Name, BoardRequest[] Boards, int Palette = 0, bool Tutorial = false, string? Instruction = null);
 
-/// <summary>A generated level as a level file would hold it, with the solver's analysis of its boards.</summary>
-public sealed record GeneratedLevelData(LevelData Data, LevelAnalysis Analysis)
-{
-    /// <summary>The budget and star thresholds the level's optimum decides (already written into <see cref="Data"/>).</summary>
-    public LevelNumbers Numbers { get; init; } = LevelNumbers.For(Analysis);
-
-    /// <summary>The designed boards the level was laid out from, in playing order.</summary>
-    public IReadOnlyList<GeneratedBoard> Boards { get; init; } = [];
-}
-
 /// <summary>
 /// Makes whole levels, for the game's daily and endless levels and the level tool alike: each board cut by the
 /// generator and solved (kept only when the board's own connection rays find the nodes the design joined), laid

@@ -1,6 +1,4 @@
-using ZipperPuzzle.Content.Levels.Format;
-
-namespace ZipperPuzzle.Content.Levels.Reading;
+namespace ZipperPuzzle.Content.Levels.Format;
 
 /// <summary>A loaded level file: its template builds a fresh copy of the level.</summary>
 public sealed class LevelTemplate(string name, string filePath, Template template, LevelData? data = null)
