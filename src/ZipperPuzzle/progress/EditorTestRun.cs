@@ -1,5 +1,5 @@
-using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Format;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.Progress;
@@ -14,10 +14,10 @@ public sealed class EditorTestRun : SideRun
 
     private readonly DraftLevel _played;
 
-    public EditorTestRun(DraftLevel played)
+    private EditorTestRun(DraftLevel played, LevelTemplate level)
     {
         _played = played;
-        Level = TemplateOf(GeneratedLevels.FromDesign("test play", DraftEditor.ToDesign(played)), "the level being made");
+        Level = level;
     }
 
     public override string Label => TestLabel;
@@ -32,6 +32,20 @@ public sealed class EditorTestRun : SideRun
 
     /// <summary>Whether the author won this test-play.</summary>
     public bool Won { get; private set; }
+
+    /// <summary>The test-play of the level as it stands, or why it cannot be played (the checks or the solver refuse it).</summary>
+    public static EditorTestRun? For(DraftLevel played, out string? problem)
+    {
+        var made = SharedLevels.FromDesign(DraftEditor.ToDesign(played), "test play");
+        if (!made.IsValid)
+        {
+            problem = made.Error;
+            return null;
+        }
+
+        problem = null;
+        return new EditorTestRun(played, TemplateOf(made.Level.Level.Data, "the level being made"));
+    }
 
     public override void Completed(int rating, int movesUsed)
     {

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Sharing;
 
 namespace ZipperPuzzle.Progress;
@@ -43,7 +43,7 @@ public sealed class SavedLevelRun : SideRun
         }
 
         problem = null;
-        return new SavedLevelRun(saved, TemplateOf(read.Level.Level, $"\"{saved.Name}\" in My levels"), returnScene);
+        return new SavedLevelRun(saved, TemplateOf(read.Level.Level.Data, $"\"{saved.Name}\" in My levels"), returnScene);
     }
 
     public override void Completed(int rating, int movesUsed) => MyLevels.Current.RecordWin(_saved.Id, movesUsed, rating);

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using ZipperPuzzle.Content.Levels.Making;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;
 using ZipperPuzzle.Puzzles.Sharing;
@@ -32,14 +32,9 @@ public static class SavedLevelFacts
 
     private static LevelFacts Work(string code)
     {
-        if (ShareCode.Decode(code).Design is not { } design)
-        {
-            return new LevelFacts(false, 0, default);
-        }
-
-        var analysis = GeneratedLevels.FromDesign("saved", design).Analysis;
-        return analysis.AllSolved
-            ? new LevelFacts(true, analysis.OptimalMoves, DifficultyMeasure.Of(analysis).Badge)
+        var read = SharedLevels.FromCode(code, "saved");
+        return read.IsValid
+            ? new LevelFacts(true, read.Level.Par, DifficultyMeasure.Of(read.Level.Level.Analysis).Badge)
             : new LevelFacts(false, 0, default);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Globalization;
-using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;
@@ -205,9 +204,9 @@ public sealed class DraftEditor
     /// <summary>Adds an empty board after the one being edited and goes to it.</summary>
     public EditResult AddBoard()
     {
-        if (Level.Boards.Count >= LevelValidator.MaxBoards)
+        if (Level.Boards.Count >= ShareCode.MaxBoards)
         {
-            return EditResult.Refused(string.Format(CultureInfo.InvariantCulture, TooManyBoards, LevelValidator.MaxBoards));
+            return EditResult.Refused(string.Format(CultureInfo.InvariantCulture, TooManyBoards, ShareCode.MaxBoards));
         }
 
         return KeepLevel(Level with { Boards = Level.Boards.Insert(BoardIndex + 1, DraftBoard.Empty) }, BoardIndex + 1);

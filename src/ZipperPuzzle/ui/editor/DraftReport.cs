@@ -1,5 +1,4 @@
 using System.Globalization;
-using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Puzzles.Numbers;
 using ZipperPuzzle.Puzzles.Players;
@@ -51,14 +50,20 @@ public sealed record DraftReport(
             }
         }
 
-        // Measured as its code gives it to anyone it is shared with (the code keeps nodes in grid order, and the
-        // simulated players' picks follow the order), so the badge here is the badge every player sees.
-        var shared = ShareCode.TryEncode(design, out string code, out _) && ShareCode.Decode(code).Design is { } read ? read : design;
-        var analysis = GeneratedLevels.FromDesign("check", shared).Analysis;
-        if (SharedLevels.WinProblem(analysis) is { } noWin)
+        // Checked and measured as its code gives it to anyone it is shared with (the code keeps nodes in grid order,
+        // and the simulated players' picks follow the order), so the badge here is the badge every player sees.
+        if (!ShareCode.TryEncode(design, out string code, out string? cannotEncode))
         {
-            return Unwinnable(noWin.TrimEnd('.'), sameAs);
+            return Unwinnable(char.ToUpperInvariant(cannotEncode[0]) + cannotEncode[1..], sameAs);
         }
+
+        var shared = SharedLevels.FromCode(code, "check");
+        if (!shared.IsValid)
+        {
+            return Unwinnable(shared.Error.TrimEnd('.'), sameAs);
+        }
+
+        var analysis = shared.Level.Level.Analysis;
 
         var numbers = LevelNumbers.For(analysis);
         var score = DifficultyMeasure.Of(analysis);

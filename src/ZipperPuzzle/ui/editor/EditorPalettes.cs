@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels.Checks;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Content.Levels.Format;
 
 namespace ZipperPuzzle.UI.Editor;
@@ -6,8 +6,7 @@ namespace ZipperPuzzle.UI.Editor;
 /// <summary>The shipped palettes the editor offers: those whose nodes, zippers and background stand apart for every colour vision the game checks.</summary>
 public static class EditorPalettes
 {
-    public static readonly IReadOnlyList<int> Offered =
-        [.. Enumerable.Range(0, LevelPalettes.All.Count).Where(i => PaletteVision.Problems(LevelPalettes.All[i].Colors).Count == 0)];
+    public static IReadOnlyList<int> Offered => DesignCheck.Palettes;
 
     public static string NameOf(int palette) => LevelPalettes.All[palette].Name;
 

@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Puzzles.Sharing;
 
@@ -13,6 +12,10 @@ namespace ZipperPuzzle.UI.Editor;
 public sealed class EditorView : Component
 {
     private const float TapeThickness = 0.06f;
+
+    // As high over their zipper and node as the level maker hangs them.
+    private const float LockLift = 0.15f;
+    private const float KeyLift = 0.35f;
 
     private SceneObject? _drawn;
     private int _palette = -1;
@@ -92,7 +95,7 @@ public sealed class EditorView : Component
             tape.Transform.LocalScale = new Vector3(BoardDimensions.ZipperHalfWidth * 2, TapeThickness, length);
             if (board.LockHolding(zipper.Id) is not null)
             {
-                var padlock = Piece("Lock", BoardMeshes.PadlockBody, ((from + to) / 2) + new Vector3(0, GeneratedLevels.LockLift, 0), m.Gold, m.Dark);
+                var padlock = Piece("Lock", BoardMeshes.PadlockBody, ((from + to) / 2) + new Vector3(0, LockLift, 0), m.Gold, m.Dark);
                 padlock.Transform.LocalScale = new Vector3(1.35f);
             }
         }
@@ -100,7 +103,7 @@ public sealed class EditorView : Component
         foreach (var @lock in board.Locks)
         {
             var key = board.Node(@lock.KeyNode)!;
-            var keyObject = Piece("Key", BoardMeshes.Key, key.Point.Position + new Vector3(0, GeneratedLevels.KeyLift, 0), m.Gold);
+            var keyObject = Piece("Key", BoardMeshes.Key, key.Point.Position + new Vector3(0, KeyLift, 0), m.Gold);
             keyObject.Transform.LocalScale = new Vector3(1.4f);
         }
 

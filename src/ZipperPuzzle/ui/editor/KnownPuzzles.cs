@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Progress;
 
@@ -40,42 +39,19 @@ public static class KnownPuzzles
         return _current.Value.All;
     }
 
-    public static void Prepare(LevelSO? catalogue)
+    /// <summary>Starts indexing the catalogue's boards with <paramref name="index"/> (the scene gives the level reader's), away from the frame.</summary>
+    public static void Prepare(LevelSO? catalogue, Func<LevelSO?, PuzzleTwins> index)
     {
         if (_shipped is { } p && p.Catalogue == catalogue)
         {
             return;
         }
 
-        _shipped = (catalogue, Task.Run(() => Shipped(catalogue)));
+        _shipped = (catalogue, Task.Run(() => index(catalogue)));
     }
 
     /// <summary>The shipped boards once they are indexed; null before.</summary>
     public static PuzzleTwins? ShippedBoards() => _shipped is { Twins.IsCompletedSuccessfully: true } p ? p.Twins.Result : null;
-
-    /// <summary>Every board of every catalogue level read from a file, under "level N" (its number on the map).</summary>
-    public static PuzzleTwins Shipped(LevelSO? catalogue)
-    {
-        var twins = new PuzzleTwins();
-        if (catalogue is null || catalogue.GetWolrdsCount() == 0)
-        {
-            return twins;
-        }
-
-        var levels = catalogue.GetWolrd(0).levels;
-        for (int i = 0; i < levels.Length; i++)
-        {
-            if (levels[i].data is { } data && BoardCompiler.Compile(data) is { } boards)
-            {
-                foreach (var board in boards)
-                {
-                    twins.Add($"level {i + 1}", [board]);
-                }
-            }
-        }
-
-        return twins;
-    }
 
     /// <summary>The boards of the finished levels in My levels, but for the one being edited (<paramref name="editing"/>).</summary>
     public static PuzzleTwins Saved(MyLevels levels, string? editing)

@@ -29,13 +29,23 @@ public static class EditorScene
         view.mainCamera = context.MainCamera;
         screen.view = view;
         screen.cells = BuildCells(screen);
-        screen.testPlay = () => LevelManager.Instance!.PlaySideRun(new EditorTestRun(EditorSession.Editor.Level));
+        screen.testPlay = () =>
+        {
+            if (EditorTestRun.For(EditorSession.Editor.Level, out string? problem) is { } run)
+            {
+                LevelManager.Instance!.PlaySideRun(run);
+            }
+            else
+            {
+                screen.Say(problem!.TrimEnd('.'));
+            }
+        };
         screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);
 
         var checker = new SceneObject("Level Checker").AddComponent<EditorChecker>();
         checker.known = () => KnownPuzzles.For(EditorSession.SavedId);
         checker.footnote = () => EditorSession.AuthorHasWon ? "You have won it: it can be shared" : "Win a test-play to share it";
-        KnownPuzzles.Prepare(LevelManager.Instance!.levelData);
+        KnownPuzzles.Prepare(LevelManager.Instance!.levelData, ShippedBoards.Of);
 
         EditorInterfaceContent.Build(context, screen, checker);
         var myLevels = SavedLevels.MyLevelsContent.Build(context.Canvas.SceneObject, Name, null);
