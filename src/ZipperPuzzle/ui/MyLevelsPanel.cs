@@ -113,14 +113,15 @@ public sealed class MyLevelsPanel : Component
         }
 
         SoundManager.Instance!.ClickSound();
-        EditorSession.Open(draft, level.WonOnce, level.Id);
         SceneObject.SetActive(false);
         if (EditorScreen.Current is { } screen)
         {
+            screen.Open(draft, level.WonOnce, level.Id);
             screen.Say($"Editing \"{level.Name}\"");
         }
         else
         {
+            EditorSession.Open(draft, level.WonOnce, level.Id);
             openEditor?.Invoke();
         }
     }

@@ -34,6 +34,8 @@ public sealed class EditorScreen : Component
     private int? _picked;
     private int? _lockFrom;
     private bool _newAsked;
+    private DraftEditor? _shownEditor;
+    private int _shownBoard = -1;
 
     static EditorScreen() => StaticState.Register(() => Current = null);
 
@@ -441,6 +443,16 @@ public sealed class EditorScreen : Component
 
     private void Refresh()
     {
+        // Another level opened (from My levels, say), another board shown, or the picked node undone: the pick goes,
+        // as node ids are a board's own.
+        if (!ReferenceEquals(_shownEditor, Editor) || _shownBoard != Editor.BoardIndex
+            || (_picked is { } picked && Editor.Board.Node(picked) is null) || (_lockFrom is { } from && Editor.Board.Node(from) is null))
+        {
+            _picked = null;
+            _lockFrom = null;
+            (_shownEditor, _shownBoard) = (Editor, Editor.BoardIndex);
+        }
+
         for (int i = 0; i < toolButtons.Length; i++)
         {
             toolButtons[i].Color = i == (int)EditorSession.Tool ? chosenToolColor : toolColor;

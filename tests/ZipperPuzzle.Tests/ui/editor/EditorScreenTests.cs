@@ -83,6 +83,37 @@ public sealed class EditorScreenTests
     }
 
     [Fact]
+    public void A_node_picked_on_one_board_is_dropped_when_another_board_or_level_is_shown()
+    {
+        var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
+        map.FadeInAndRun();
+        Press(map.Host, HomeManager.CreateKey);
+        Assert.True(map.Host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
+        var screen = EditorScreen.Current!;
+        screen.CellTapped(new GridCell(0, 0));
+        screen.SelectTool(EditorTool.Zipper);
+        screen.CellTapped(new GridCell(0, 0));
+        Assert.NotNull(screen.Picked);
+
+        // Node ids are each board's own: the new board's first node has the id the picked one had.
+        screen.AddBoard();
+        screen.SelectTool(EditorTool.Node);
+        screen.CellTapped(new GridCell(0, 0));
+        screen.CellTapped(new GridCell(2, 0));
+        screen.SelectTool(EditorTool.Zipper);
+        screen.CellTapped(new GridCell(0, 0));
+        screen.AddBoard();
+        Assert.Null(screen.Picked);
+        screen.PreviousBoard();
+        screen.CellTapped(new GridCell(2, 0));
+        Assert.Empty(EditorSession.Editor.Board.Zippers);
+        Assert.NotNull(screen.Picked);
+
+        screen.Open(null);
+        Assert.Null(screen.Picked);
+    }
+
+    [Fact]
     public void A_level_made_through_the_editor_comes_back_from_its_code_as_the_same_puzzle_with_the_same_par()
     {
         var editor = new DraftEditor();
