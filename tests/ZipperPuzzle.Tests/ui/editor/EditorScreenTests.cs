@@ -114,6 +114,47 @@ public sealed class EditorScreenTests
     }
 
     [Fact]
+    public void A_level_that_cannot_be_won_is_saved_as_a_draft_and_is_neither_test_played_nor_shared()
+    {
+        var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
+        map.FadeInAndRun();
+        Press(map.Host, HomeManager.CreateKey);
+        Assert.True(map.Host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
+        var screen = EditorScreen.Current!;
+
+        // A zipper locked by a key on a node no zipper reaches.
+        screen.CellTapped(new GridCell(0, 0));
+        screen.CellTapped(new GridCell(2, 0));
+        screen.CellTapped(new GridCell(4, 4));
+        screen.SelectTool(EditorTool.Zipper);
+        screen.CellTapped(new GridCell(0, 0));
+        screen.CellTapped(new GridCell(2, 0));
+        screen.SelectTool(EditorTool.Lock);
+        foreach (var cell in new GridCell[] { new(4, 4), new(0, 0), new(2, 0) })
+        {
+            screen.CellTapped(cell);
+        }
+
+        Assert.Single(EditorSession.Editor.Board.Locks);
+        map.Host.Step();
+        Assert.False(EditorChecker.Instance!.Report!.Winnable);
+
+        screen.TestPlay();
+        map.Host.RunSeconds(0.5);
+        Assert.Null(map.Game.Levels.SideRun);
+        Assert.EndsWith("fix it to test-play", screen.Message, StringComparison.Ordinal);
+
+        var saved = screen.Save();
+        Assert.NotNull(saved);
+        Assert.False(saved.Finished);
+        Assert.StartsWith("Saved \"My level 1\" as a draft: The board cannot be finished", screen.Message, StringComparison.Ordinal);
+
+        screen.CopyCode();
+        Assert.Null(map.Host.Clipboard.GetText());
+        Assert.EndsWith("a level is shared once it can be won", screen.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_level_made_through_the_editor_comes_back_from_its_code_as_the_same_puzzle_with_the_same_par()
     {
         var editor = new DraftEditor();
