@@ -34,6 +34,7 @@ if (args.Contains("--package") || args.Contains("--startup"))
 }
 
 FrameFigures.Run(catalogue, busiest, report);
+MapFigures.Run(catalogue, report);
 BuildFigures.Run(catalogue, busiest, report);
 // The first build of the run also compiles the building code, so it is left out.
 double[] firstBuilds = [.. survey.FirstBuildMs.Skip(1).Order()];

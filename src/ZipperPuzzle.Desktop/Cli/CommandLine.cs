@@ -122,7 +122,7 @@ internal static class CommandLine
         }, (options, value) => options with { ScriptFile = value }),
         Entry(new Option<AntialiasingRequest?>("--antialias")
         {
-            Description = "Smoothing of edges: auto (4x multisampling, or the edge filter on a software renderer), off, "
+            Description = "Smoothing of edges: auto (4x multisampling on a graphics card, none on a software renderer), off, "
                 + "on (the edge filter, which works on every renderer), fxaa (the same) or msaa4x. Remembered in the data folder.",
             HelpName = "auto|off|on|fxaa|msaa4x",
             CustomParser = ParseAntialias,

@@ -119,13 +119,7 @@ internal sealed class DesktopGame
 
         var display = ChosenDisplaySettings();
         var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
-        var window = GameWindow.Open(
-            saved?.Size ?? _options.Size,
-            saved?.Fullscreen ?? _options.Fullscreen,
-            saved is { X: { } x, Y: { } y } ? (x, y) : null,
-            display.ForWindow,
-            assets.IconPath,
-            out error);
+        var window = GameWindow.Open(saved?.Size ?? _options.Size, display.ForWindow, assets.IconPath, out error);
         if (prepared.GetAwaiter().GetResult() is { } launchError)
         {
             window?.Dispose();
@@ -135,6 +129,7 @@ internal sealed class DesktopGame
 
         if (window is not null)
         {
+            PlaceWindow(window, saved, log);
             SettleAntialiasing(display, window);
         }
 
@@ -236,15 +231,43 @@ internal sealed class DesktopGame
     }
 
     /// <summary>
-    /// Once the window shows which renderer draws it: a software renderer left to the game's choice smooths its
-    /// edges with the frame filter instead of multisampling from now on, and the next start opens its window
-    /// without samples at all.
+    /// Sizes the window within what the screen allows: the saved placement, unless it fits no monitor (then the
+    /// default size, with a warning), or the asked size, shrunk to fit with a message when it is too large.
+    /// </summary>
+    private void PlaceWindow(GameWindow window, WindowPlacement? saved, ILog log)
+    {
+        var limits = window.Limits;
+        if (saved is not null && !limits.Fits(saved.Size))
+        {
+            log.Warning($"{Path.Combine(_options.DataDirectory, WindowSettings.FileName)} holds a window of {saved.Size}, larger than every monitor ({limits}); "
+                + $"the window opens at {limits.Fit(_options.Size)} and the file is rewritten on quit.");
+            saved = null;
+        }
+
+        var size = saved?.Size ?? _options.Size;
+        if (saved is null && !limits.Fits(size))
+        {
+            log.Warning($"--size {size} is larger than this screen allows ({limits}); the window opens at {limits.Fit(size)}.");
+        }
+
+        window.Place(size, saved is { X: { } x, Y: { } y } ? (x, y) : null, saved?.Fullscreen ?? _options.Fullscreen);
+    }
+
+    /// <summary>
+    /// Once the window shows which renderer draws it, the game's own choice is settled (see
+    /// <see cref="DisplaySettings.AfterOpening"/>), and the renderer is kept so the next start opens its window
+    /// with the right samples from the first frame.
     /// </summary>
     private void SettleAntialiasing(DisplaySettings display, GameWindow window)
     {
-        if (display.Choice is null && window.SoftwareRenderer && window.Antialiasing == Antialiasing.Msaa4x)
+        switch (display.AfterOpening(window.Antialiasing, window.SoftwareRenderer))
         {
-            window.SwitchToEdgeFilter();
+            case Antialiasing.Off when window.Antialiasing != Antialiasing.Off:
+                window.TurnAntialiasingOff();
+                break;
+            case Antialiasing.Fxaa when window.Antialiasing != Antialiasing.Fxaa:
+                window.SwitchToEdgeFilter();
+                break;
         }
 
         var seen = display with { SoftwareRenderer = window.SoftwareRenderer };
@@ -256,7 +279,8 @@ internal sealed class DesktopGame
         if (_options.Stats)
         {
             var why = display.Choice is null ? "chosen by the game" : "chosen with --antialias";
-            _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}");
+            var samples = window.OpenedWithSamples && window.Antialiasing != Antialiasing.Msaa4x ? " (the window still holds 4x samples until the next start)" : string.Empty;
+            _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}{samples}");
         }
     }
 

@@ -5,17 +5,31 @@ namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>
 /// The window's settings kept in the data folder (display.json): the player's antialiasing choice (null leaves it
-/// to the game), and whether the last window ran on a software renderer, which is only known once a window is open
-/// but decides how the next one is opened.
+/// to the game), and whether the last window ran on a software renderer (null before any window has), which is only
+/// known once a window is open but decides how the next one is opened.
 /// </summary>
-internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRenderer)
+internal sealed record DisplaySettings(Antialiasing? Choice, bool? SoftwareRenderer)
 {
     public const string FileName = "display.json";
 
-    public static readonly DisplaySettings Default = new(null, false);
+    public static readonly DisplaySettings Default = new(null, null);
 
-    /// <summary>What the next window opens with: the player's choice, else multisampling, or the edge filter on a software renderer.</summary>
-    public Antialiasing ForWindow => Choice ?? (SoftwareRenderer ? Antialiasing.Fxaa : Antialiasing.Msaa4x);
+    /// <summary>
+    /// What the next window opens with: the player's choice, else multisampling on a graphics card, and no smoothing
+    /// on a software renderer, where it costs the most. With the renderer not yet known the window opens without
+    /// samples, which cannot be added later; <see cref="AfterOpening"/> then smooths a graphics card's edges.
+    /// </summary>
+    public Antialiasing ForWindow => Choice ?? (SoftwareRenderer == false ? Antialiasing.Msaa4x : Antialiasing.Off);
+
+    /// <summary>
+    /// How a window opened with <see cref="ForWindow"/> smooths its edges once its renderer is known: as it was
+    /// opened when the player chose, else none on a software renderer (a window opened with samples stops using
+    /// them) and the edge filter on a graphics card opened without samples.
+    /// </summary>
+    public Antialiasing AfterOpening(Antialiasing opened, bool softwareRenderer) => Choice is not null ? opened
+        : softwareRenderer ? Antialiasing.Off
+        : opened == Antialiasing.Off ? Antialiasing.Fxaa
+        : opened;
 
     /// <summary>Reads the settings of a data folder; a missing file gives the defaults, a broken one a warning and the defaults.</summary>
     public static DisplaySettings Load(string folder, TextWriter warnings)
@@ -37,7 +51,9 @@ internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRender
                 warnings.WriteLine($"warning: {path}: \"antialiasing\" should be one of {string.Join(", ", AntialiasingNames.Accepted)}; using {AntialiasingNames.Auto}.");
             }
 
-            var software = root.TryGetProperty("softwareRenderer", out var sw) && sw.ValueKind == JsonValueKind.True;
+            bool? software = root.TryGetProperty("softwareRenderer", out var sw) && sw.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? sw.ValueKind == JsonValueKind.True
+                : null;
             return new DisplaySettings(choice, software);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -52,15 +68,21 @@ internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRender
     {
         var path = Path.Combine(folder, FileName);
         var temporary = path + ".tmp";
+        var made = false;
         try
         {
             // Like every file the game makes in its data folder, this one is never written through a link.
             using (var stream = SafeFiles.Open(temporary, FileMode.Create, FileAccess.Write, followLinks: false))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
+                made = true;
                 json.WriteStartObject();
                 json.WriteString("antialiasing", Choice?.Name() ?? AntialiasingNames.Auto);
-                json.WriteBoolean("softwareRenderer", SoftwareRenderer);
+                if (SoftwareRenderer is { } software)
+                {
+                    json.WriteBoolean("softwareRenderer", software);
+                }
+
                 json.WriteEndObject();
             }
 
@@ -68,6 +90,11 @@ internal sealed record DisplaySettings(Antialiasing? Choice, bool SoftwareRender
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (made)
+            {
+                SettingsFiles.DeleteTemporary(temporary);
+            }
+
             warnings.WriteLine($"warning: cannot save {path} ({e.Message}); the display settings apply to this run only.");
         }
     }

@@ -43,7 +43,8 @@ internal sealed class FrameStats(TextWriter output)
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"fps {_frames / seconds:F1} | frames {frameCount} | update {_updateMs / _frames:F2} ms | draw {_drawMs / _frames:F2} ms | cpu {(cpu - _cpuAtStart).TotalMilliseconds / _frames:F1} ms/frame | draw calls {drawCalls} | alloc {(allocated - _allocatedAtStart) / _frames} B/frame | resident {Environment.WorkingSet / (1024 * 1024)} MB (managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB of {gc.TotalCommittedBytes / (1024 * 1024)} MB committed{NativeShare()})"));
-        _allocatedAtStart = allocated;
+        // Read again once the line is written, so the report's own strings are not counted as the frames'.
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _cpuAtStart = cpu;
         _frames = 0;
         _updateMs = 0;

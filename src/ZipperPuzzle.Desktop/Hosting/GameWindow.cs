@@ -10,16 +10,23 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
-    private readonly bool _fullscreen;
-    private WindowPlacement _windowed;
+    private bool _fullscreen;
 
-    private GameWindow(WindowPlacement windowed, Antialiasing antialiasing, string? rendererName, bool fullscreen)
+    // The window's size and place the last time it was a window, kept as plain fields: they are looked at every
+    // frame, and a record made each time would be garbage each frame.
+    private int _width;
+    private int _height;
+    private int? _x;
+    private int? _y;
+
+    private GameWindow(WindowSize size, Antialiasing antialiasing, string? rendererName, ScreenLimits limits)
     {
-        _windowed = windowed;
-        _fullscreen = fullscreen;
+        (_width, _height) = (size.Width, size.Height);
         Antialiasing = antialiasing;
+        OpenedWithSamples = antialiasing == Antialiasing.Msaa4x;
         RendererName = rendererName;
         SoftwareRenderer = GraphicsDriver.IsSoftware(rendererName);
+        Limits = limits;
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -29,7 +36,13 @@ internal sealed class GameWindow : IDisposable
     public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>The window's size and place the last time it was a window, and whether it is fullscreen now.</summary>
-    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+    public WindowPlacement Placement => new(_width, _height, _x, _y, IsFullscreen);
+
+    /// <summary>The largest window this screen and graphics driver allow.</summary>
+    public ScreenLimits Limits { get; }
+
+    /// <summary>True when the window was opened with a multisampled framebuffer, which it keeps until it closes.</summary>
+    public bool OpenedWithSamples { get; }
 
     /// <summary>How the window is smoothing its edges now.</summary>
     public Antialiasing Antialiasing { get; private set; }
@@ -60,10 +73,11 @@ internal sealed class GameWindow : IDisposable
             : null;
 
     /// <summary>
-    /// Opens the window hidden, so the start can still stop unseen; <see cref="Show"/> puts it on screen. It stands at
-    /// <paramref name="position"/> when that lies on a connected monitor, else where the system puts it.
+    /// Opens the window hidden, so the start can still stop unseen; <see cref="Place"/> gives it its size and place
+    /// once its <see cref="Limits"/> are known, and <see cref="Show"/> puts it on screen. Until then it stands at a
+    /// size any driver draws cheaply, so a huge asked size costs nothing before it is bounded.
     /// </summary>
-    public static GameWindow? Open(WindowSize size, bool fullscreen, (int X, int Y)? position, Antialiasing antialiasing, string iconPath, out string? error)
+    public static GameWindow? Open(WindowSize size, Antialiasing antialiasing, string iconPath, out string? error)
     {
         if (MissingDisplay() is { } noDisplay)
         {
@@ -78,8 +92,9 @@ internal sealed class GameWindow : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        var first = ScreenLimits.BeforeOpening.Fit(size);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             error = "Cannot open the game window: the display refused an OpenGL 3.3 window. "
@@ -92,15 +107,33 @@ internal sealed class GameWindow : IDisposable
         SetIcon(iconPath);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
+        var window = new GameWindow(first, antialiasing, GraphicsDriver.RendererName(), ScreenLimits.ForWindow());
+        window.TrackPlacement();
+        error = null;
+        return window;
+    }
+
+    /// <summary>
+    /// Gives the hidden window its size (within <see cref="Limits"/>), and its place when <paramref name="position"/>
+    /// lies on a connected monitor; <paramref name="fullscreen"/> is how <see cref="Show"/> puts it on screen.
+    /// </summary>
+    public void Place(WindowSize size, (int X, int Y)? position, bool fullscreen)
+    {
+        _fullscreen = fullscreen;
+        size = Limits.Fit(size);
+        if (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+            Raylib.PollInputEvents();
+        }
+
         if (position is { } place && IsOnAMonitor(place.X, place.Y))
         {
             Raylib.SetWindowPosition(place.X, place.Y);
         }
 
-        var window = new GameWindow(new WindowPlacement(size.Width, size.Height, null, null, false), antialiasing, GraphicsDriver.RendererName(), fullscreen);
-        window.TrackPlacement();
-        error = null;
-        return window;
+        (_width, _height) = (size.Width, size.Height);
+        TrackPlacement();
     }
 
     /// <summary>Puts the window on screen, fullscreen when the run asked for it.</summary>
@@ -190,6 +223,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         var position = Raylib.GetWindowPosition();
-        _windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+        (_width, _height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (_x, _y) = ((int)position.X, (int)position.Y);
     }
 }

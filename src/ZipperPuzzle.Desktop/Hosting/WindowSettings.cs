@@ -54,6 +54,7 @@ internal static class WindowSettings
     {
         var path = Path.Combine(folder, FileName);
         var temporary = path + ".tmp";
+        var made = false;
         try
         {
             // The packaged game is compiled ahead of time, so the JSON code is generated rather than reflected;
@@ -61,6 +62,7 @@ internal static class WindowSettings
             var text = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(placement, WindowSettingsJson.Default.WindowPlacement));
             using (var file = SafeFiles.Open(temporary, FileMode.Create, FileAccess.Write, followLinks: false))
             {
+                made = true;
                 file.Write(text);
             }
 
@@ -68,6 +70,11 @@ internal static class WindowSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (made)
+            {
+                SettingsFiles.DeleteTemporary(temporary);
+            }
+
             log.Warning($"Cannot save the window's placement to {path} ({e.Message}); the next start opens at the default size.");
         }
     }

@@ -3,15 +3,16 @@ namespace ZipperPuzzle.Desktop.Rendering;
 /// <summary>How the window smooths the edges of what it draws.</summary>
 internal enum Antialiasing
 {
-    /// <summary>No smoothing: the cheapest, and the default on a software renderer.</summary>
+    /// <summary>No smoothing: the cheapest, and the default on a software renderer, where any smoothing costs frame time.</summary>
     Off,
 
-    /// <summary>Four samples a pixel, resolved by the graphics driver.</summary>
+    /// <summary>Four samples a pixel, resolved by the graphics driver: the default on a graphics card.</summary>
     Msaa4x,
 
     /// <summary>
     /// A filter over the finished frame that blends along the edges it finds (see <see cref="EdgeSmoothingPass"/>):
-    /// the same on every renderer, and the default on a software one, where samples cost the most.
+    /// the same on every renderer. A graphics card's first start uses it, since its window opened without samples
+    /// before the renderer was known.
     /// </summary>
     Fxaa,
 }

@@ -10,6 +10,9 @@ internal static unsafe class GraphicsDriver
 {
     private const uint GlRenderer = 0x1F01;
     private const uint GlMultisample = 0x809D;
+    private const uint GlMaxTextureSize = 0x0D33;
+    private const uint GlMaxViewportDims = 0x0D3A;
+    private const uint GlMaxRenderbufferSize = 0x84E8;
 
     // Mesa's CPU rasterizers: everything they draw, multisampling included, costs processor time.
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer"];
@@ -41,6 +44,27 @@ internal static unsafe class GraphicsDriver
         {
             ((delegate* unmanaged<uint, void>)address)(GlMultisample);
         }
+    }
+
+    /// <summary>
+    /// The longest side, in pixels, of a frame the driver can draw and read back: the least of its largest texture,
+    /// renderbuffer and viewport. Null when the driver cannot be asked.
+    /// </summary>
+    public static int? LargestFrameSide()
+    {
+        if (Export("glGetIntegerv") is not { } address)
+        {
+            return null;
+        }
+
+        var get = (delegate* unmanaged<uint, int*, void>)address;
+        int texture = 0, renderbuffer = 0;
+        var viewport = stackalloc int[2];
+        get(GlMaxTextureSize, &texture);
+        get(GlMaxRenderbufferSize, &renderbuffer);
+        get(GlMaxViewportDims, viewport);
+        int side = Math.Min(Math.Min(texture, renderbuffer), Math.Min(viewport[0], viewport[1]));
+        return side > 0 ? side : null;
     }
 
     private static nint? Export(string name)

@@ -3,7 +3,11 @@ using ZipperPuzzle.Platform;
 
 namespace ZipperPuzzle.Desktop.Rendering;
 
-/// <summary>Writes the current frame as a PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
+/// <summary>
+/// Writes the current frame, or any picture, as a PNG to a full path (raylib's own screenshot keeps only the file
+/// name, and its export reports success on a full disk). Only plain files are written, and a cut-off file is never
+/// left behind.
+/// </summary>
 internal static class ScreenshotFile
 {
     /// <summary>
@@ -11,13 +15,19 @@ internal static class ScreenshotFile
     /// last frame. Creates the parent folder if missing. Returns an error message ending in <paramref name="fix"/>,
     /// or null when writable.
     /// </summary>
-    public static string? CheckWritable(string path, string fix)
+    public static string? CheckWritable(string path, string fix) => CheckWritable(path, "the screenshot", followLinks: true, fix);
+
+    /// <summary>
+    /// <see cref="CheckWritable(string, string)"/> for a picture named by <paramref name="what"/>; with
+    /// <paramref name="followLinks"/> false a symbolic link at <paramref name="path"/> is refused.
+    /// </summary>
+    public static string? CheckWritable(string path, string what, bool followLinks, string fix)
     {
         try
         {
             if (Directory.Exists(path))
             {
-                return $"Cannot write the screenshot to {path}: that is a folder. {fix}";
+                return $"Cannot write {what} to {path}: that is a folder. {fix}";
             }
 
             var folder = Path.GetDirectoryName(path);
@@ -28,7 +38,7 @@ internal static class ScreenshotFile
 
             // A named pipe here would block the start until something read from it: only plain files are opened.
             var existed = File.Exists(path);
-            using (SafeFiles.Open(path, FileMode.OpenOrCreate, FileAccess.Write, followLinks: true))
+            using (SafeFiles.Open(path, FileMode.OpenOrCreate, FileAccess.Write, followLinks))
             {
             }
 
@@ -41,11 +51,11 @@ internal static class ScreenshotFile
         }
         catch (FileRefusedException e)
         {
-            return $"Cannot write the screenshot to {path}: {e.Message}. {fix}";
+            return $"Cannot write {what} to {path}: {e.Message}. {fix}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} {fix}";
+            return $"Cannot write {what} to {path}: {AsSentence(e.Message)} {fix}";
         }
     }
 
@@ -58,15 +68,22 @@ internal static class ScreenshotFile
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Encode(image) is { } png
-                ? Write(path, png)
-                : $"Cannot write the screenshot to {path}: the frame could not be encoded as a PNG.";
+            return Save(image, path, "the screenshot", followLinks: true);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>
+    /// Writes <paramref name="image"/> as a PNG, <paramref name="what"/> naming it in the message; returns what went
+    /// wrong, or null. With <paramref name="followLinks"/> false a symbolic link at <paramref name="path"/> is refused.
+    /// </summary>
+    public static string? Save(Raylib_cs.Image image, string path, string what, bool followLinks) =>
+        Encode(image) is { } png
+            ? Write(path, png, what, followLinks)
+            : $"Cannot write {what} to {path}: the picture could not be encoded as a PNG.";
 
     private static unsafe byte[]? Encode(Raylib_cs.Image image)
     {
@@ -93,20 +110,20 @@ internal static class ScreenshotFile
         }
     }
 
-    private static string? Write(string path, byte[] png)
+    private static string? Write(string path, byte[] png, string what, bool followLinks)
     {
         FileStream file;
         try
         {
-            file = SafeFiles.Open(path, FileMode.Create, FileAccess.Write, followLinks: true);
+            file = SafeFiles.Open(path, FileMode.Create, FileAccess.Write, followLinks);
         }
         catch (FileRefusedException e)
         {
-            return $"Cannot write the screenshot to {path}: {e.Message}. Write it to a plain file instead.";
+            return $"Cannot write {what} to {path}: {e.Message}. Write it to a plain file instead.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} Check that the folder exists and that you can write to it.";
+            return $"Cannot write {what} to {path}: {AsSentence(e.Message)} Check that the folder exists and that you can write to it.";
         }
 
         try
@@ -122,7 +139,7 @@ internal static class ScreenshotFile
         {
             // A cut-off PNG would pass for a picture; leave none.
             TryDelete(path);
-            return $"Cannot write the screenshot to {path}: {AsSentence(e.Message)} Free some disk space, or write it to another disk.";
+            return $"Cannot write {what} to {path}: {AsSentence(e.Message)} Free some disk space, or write it to another disk.";
         }
     }
 

@@ -31,6 +31,9 @@ internal sealed class ContactSheet
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
 
+    /// <summary>The size the pictures are drawn at: --size, within what the screen and driver allow.</summary>
+    private WindowSize _size;
+
     public ContactSheet(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         _options = options;
@@ -65,25 +68,42 @@ internal sealed class ContactSheet
             return Fail($"Cannot make the contact sheet folder {folder}: {e.Message} Pass --contact-sheet a folder you can write to.");
         }
 
+        // The sheets are held to the screenshot's rules: plain files only, never through a link planted in the
+        // folder, and checked before any picture is drawn.
+        int levelCount = setup.Catalogue.GetAllLevelCount();
+        var sheetNames = SheetNames(levelCount);
+        foreach (var name in sheetNames)
+        {
+            if (ScreenshotFile.CheckWritable(Path.Combine(folder, name), "the contact sheet", followLinks: false, "Pass --contact-sheet a folder you can write to, or remove what stands in the way.") is { } problem)
+            {
+                return Fail(problem);
+            }
+        }
+
         // The window only carries the GL context: the pictures are drawn at the asked size off screen.
-        using var window = GameWindow.Open(new WindowSize(320, 240), fullscreen: false, position: null, Antialiasing.Off, assets.IconPath, out error);
+        using var window = GameWindow.Open(new WindowSize(320, 240), Antialiasing.Off, assets.IconPath, out error);
         if (window is null)
         {
             return Fail(error!);
         }
 
+        var limits = ScreenLimits.ForPictures();
+        _size = limits.Fit(_options.Size);
+        if (_size != _options.Size)
+        {
+            _errors.WriteLine($"warning: --size {_options.Size} is larger than this screen allows ({limits}); the sheets are drawn at {_size}.");
+        }
+
         using var renderer = new SceneRenderer(PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath));
-        var size = _options.Size;
-        var target = Raylib.LoadRenderTexture(size.Width, size.Height);
+        var target = Raylib.LoadRenderTexture(_size.Width, _size.Height);
         try
         {
-            int levelCount = setup.Catalogue.GetAllLevelCount();
             var levels = SheetShots.Levels(levelCount);
-            int sheets = (levels.Count + ShotsPerSheet - 1) / ShotsPerSheet;
+            int sheets = LevelSheetCount(levelCount);
             for (int s = 0; s < sheets; s++)
             {
                 var part = levels.Skip(s * ShotsPerSheet).Take(ShotsPerSheet).ToList();
-                var path = Path.Combine(folder, $"levels-{s + 1}.png");
+                var path = Path.Combine(folder, sheetNames[s]);
                 if (Write(path, part, setup, renderer, target) is { } writeError)
                 {
                     return Fail(writeError);
@@ -92,7 +112,7 @@ internal sealed class ContactSheet
 
             foreach (int percent in InterfaceSizeSetting.Percents)
             {
-                var screens = Path.Combine(folder, percent == 100 ? "screens.png" : $"screens-{percent}.png");
+                var screens = Path.Combine(folder, ScreensSheetName(percent));
                 if (Write(screens, SheetShots.Screens(percent), setup, renderer, target) is { } screensError)
                 {
                     return Fail(screensError);
@@ -109,7 +129,7 @@ internal sealed class ContactSheet
 
     private string? Write(string path, IReadOnlyList<SheetShot> shots, GameSetup setup, SceneRenderer renderer, RenderTexture2D target)
     {
-        var size = _options.Size;
+        var size = _size;
         float scale = CellLongSide / (float)Math.Max(size.Width, size.Height);
         int cellW = Math.Max(1, (int)(size.Width * scale));
         int cellH = Math.Max(1, (int)(size.Height * scale));
@@ -132,9 +152,9 @@ internal sealed class ContactSheet
                 Raylib.UnloadImage(picture);
             }
 
-            if (!Raylib.ExportImage(sheet, path))
+            if (ScreenshotFile.Save(sheet, path, "the contact sheet", followLinks: false) is { } problem)
             {
-                return $"Cannot write the contact sheet {path}. Check that you can write to that folder.";
+                return problem;
             }
 
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {shots.Count} pictures at {size}"));
@@ -146,10 +166,21 @@ internal sealed class ContactSheet
         }
     }
 
+    private static int LevelSheetCount(int levelCount) => (levelCount + ShotsPerSheet - 1) / ShotsPerSheet;
+
+    private static string ScreensSheetName(int percent) => percent == 100 ? "screens.png" : $"screens-{percent}.png";
+
+    /// <summary>Every file a run writes, the level sheets first.</summary>
+    private static List<string> SheetNames(int levelCount) =>
+    [
+        .. Enumerable.Range(1, LevelSheetCount(levelCount)).Select(n => $"levels-{n}.png"),
+        .. InterfaceSizeSetting.Percents.Select(ScreensSheetName),
+    ];
+
     /// <summary>Boots a game for the shot, brings it to its moment and draws that frame off screen.</summary>
     private Raylib_cs.Image Render(SheetShot shot, GameSetup setup, SceneRenderer renderer, RenderTexture2D target)
     {
-        var size = _options.Size;
+        var size = _size;
         var store = new InMemoryKeyValueStore();
         store.SetInt(LevelManager.PlayerLevelKey, shot.PlayerLevel);
         store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, shot.InterfacePercent);

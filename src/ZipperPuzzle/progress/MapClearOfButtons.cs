@@ -14,6 +14,17 @@ public sealed class MapClearOfButtons : Component
     public LevelMapManager map = null!;
     public RectTransform[] buttons = [];
 
+    // The ring's drawn rectangle is worked out again only when something it depends on moved: the current
+    // button's and the ring's meshes (gathered once per current button) and where they and the camera stand.
+    private readonly List<MeshRenderer> _drawn = [];
+    private readonly List<Matrix4x4> _drawnAt = [];
+    private SceneObject? _drawnFor;
+    private Matrix4x4 _cameraAt;
+    private Vector3 _restAt;
+    private (int Width, int Height) _screenAt;
+    private bool _ringKnown;
+    private Rect _ring;
+
     protected internal override void Update()
     {
         var camera = map.myCam;
@@ -23,15 +34,13 @@ public sealed class MapClearOfButtons : Component
         }
 
         int current = Math.Clamp(map.playerLevel, 0, map.nodeButtons.Count - 1);
-        // Seen from the resting place: the camera only slides, so moving it there moves every point the other way.
-        var fromRest = camera.Transform.Position - map.GetCamPosition(current);
-        var shift = camera.LensShift;
-        if (!TryDrawn(camera, fromRest, shift, out var ring, map.nodeButtons[current], map.selectLevelCircle))
+        var screen = Host.Screen;
+        if (!TryRing(camera, current, out var ring))
         {
             return;
         }
 
-        var screen = Host.Screen;
+        var shift = camera.LensShift;
         float gap = GapPerMille * screen.Height / 1000f;
         float lift = 0f;
         foreach (var button in buttons)
@@ -56,34 +65,80 @@ public sealed class MapClearOfButtons : Component
         }
     }
 
-    /// <summary>The unshifted screen rectangle (from the bottom left) of what the objects draw, seen with the camera moved back by <paramref name="fromRest"/>.</summary>
-    private static bool TryDrawn(Camera camera, Vector3 fromRest, Vector2 shift, out Rect drawn, params SceneObject[] objects)
+    /// <summary>The current level's button and ring as drawn from the camera's resting place, worked out afresh only when it can have changed.</summary>
+    private bool TryRing(Camera camera, int current, out Rect ring)
     {
+        var button = map.nodeButtons[current];
+        if (!ReferenceEquals(button, _drawnFor))
+        {
+            _drawn.Clear();
+            _drawn.AddRange(button.GetComponentsInChildren<MeshRenderer>());
+            _drawn.AddRange(map.selectLevelCircle!.GetComponentsInChildren<MeshRenderer>());
+            _drawnFor = button;
+            _ringKnown = false;
+        }
+
+        var screen = (Host.Screen.Width, Host.Screen.Height);
+        var cameraAt = camera.Transform.LocalToWorldMatrix;
+        var restAt = map.GetCamPosition(current);
+        if (!_ringKnown || cameraAt != _cameraAt || restAt != _restAt || screen != _screenAt || Moved())
+        {
+            _cameraAt = cameraAt;
+            _restAt = restAt;
+            _screenAt = screen;
+            _drawnAt.Clear();
+            foreach (var renderer in _drawn)
+            {
+                _drawnAt.Add(renderer.Transform.LocalToWorldMatrix);
+            }
+
+            // Seen from the resting place: the camera only slides, so moving it there moves every point the other way.
+            _ringKnown = TryDrawn(camera, camera.Transform.Position - restAt, out _ring);
+        }
+
+        ring = _ring;
+        return _ringKnown;
+    }
+
+    private bool Moved()
+    {
+        for (int i = 0; i < _drawn.Count; i++)
+        {
+            if (_drawn[i].Transform.LocalToWorldMatrix != _drawnAt[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The unshifted screen rectangle (from the bottom left) of the gathered meshes, seen with the camera moved back by <paramref name="fromRest"/>.</summary>
+    private bool TryDrawn(Camera camera, Vector3 fromRest, out Rect drawn)
+    {
+        var shift = camera.LensShift;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var so in objects)
+        foreach (var renderer in _drawn)
         {
-            foreach (var renderer in so.GetComponentsInChildren<MeshRenderer>())
+            if (renderer.Mesh is not { } mesh)
             {
-                if (renderer.Mesh is not { } mesh)
+                continue;
+            }
+
+            var b = mesh.LocalBounds;
+            for (int c = 0; c < 8; c++)
+            {
+                var local = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local) + fromRest);
+                if (p.Z <= 0f)
                 {
-                    continue;
+                    drawn = default;
+                    return false;
                 }
 
-                var b = mesh.LocalBounds;
-                for (int c = 0; c < 8; c++)
-                {
-                    var local = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
-                    var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local) + fromRest);
-                    if (p.Z <= 0f)
-                    {
-                        drawn = default;
-                        return false;
-                    }
-
-                    min = Vector2.Min(min, new Vector2(p.X, p.Y) - shift);
-                    max = Vector2.Max(max, new Vector2(p.X, p.Y) - shift);
-                }
+                min = Vector2.Min(min, new Vector2(p.X, p.Y) - shift);
+                max = Vector2.Max(max, new Vector2(p.X, p.Y) - shift);
             }
         }
 

@@ -168,17 +168,39 @@ public sealed class PointingHand : Component
         // From the side with more room across, then from above, then the other side.
         var near = tip.X > screenWidth / 2 ? PointingFrom.Left : PointingFrom.Right;
         var far = near == PointingFrom.Left ? PointingFrom.Right : PointingFrom.Left;
-        PointingFrom[] order = [near, PointingFrom.Above, far];
-        foreach (var from in order)
+        if (Fits(tip, side, near, room))
         {
-            if (Fits(tip, side, from, room))
+            return near;
+        }
+
+        if (Fits(tip, side, PointingFrom.Above, room))
+        {
+            return PointingFrom.Above;
+        }
+
+        if (Fits(tip, side, far, room))
+        {
+            return far;
+        }
+
+        return MostShown(tip, side, room);
+    }
+
+    /// <summary>Nowhere whole: the side that shows the most of it (a loop, as a lambda here would make garbage every frame).</summary>
+    private PointingFrom MostShown(Vector2 tip, float side, Rect room)
+    {
+        var best = Sides[0];
+        float most = float.MinValue;
+        foreach (var from in Sides)
+        {
+            float shown = Shown(InkOnScreen(tip, side, from), room);
+            if (shown > most)
             {
-                return from;
+                (best, most) = (from, shown);
             }
         }
 
-        // Nowhere whole: the side that shows the most of it.
-        return Sides.MaxBy(from => Shown(InkOnScreen(tip, side, from), room));
+        return best;
     }
 
     /// <summary>

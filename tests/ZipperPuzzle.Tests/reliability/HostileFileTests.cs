@@ -108,7 +108,10 @@ public sealed class HostileFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("nodes", LevelValidator.MaxNodes, null)]
+    // The triangle has three nodes and three zippers, so 125 nodes in all make the most a level may hold.
+    [InlineData("nodes", LevelValidator.MaxItemsInLevel - 3, null)]
+    [InlineData("nodes", LevelValidator.MaxItemsInLevel - 2, "boards: there can be at most 128 nodes, zippers and locks in a level, all its boards together, not 129")]
+    [InlineData("zippers", LevelValidator.MaxItemsInLevel - 2, "boards: there can be at most 128 nodes, zippers and locks in a level, all its boards together, not 129")]
     [InlineData("nodes", LevelValidator.MaxNodes + 1, "boards[0].nodes: there can be at most 256 nodes on a board, not 257")]
     [InlineData("nodes", 50_000, "boards[0].nodes: there can be at most 256 nodes on a board, not 50000")]
     [InlineData("zippers", LevelValidator.MaxZippers + 1, "boards[0].zippers: there can be at most 512 zippers on a board, not 513")]

@@ -34,6 +34,12 @@ public static class LevelValidator
     public const int MaxPerList = 256;
 
     /// <summary>
+    /// Nodes, zippers and locks of a level, all its boards together: what keeps a level at 60 frames a second on a
+    /// software renderer, even with everything on one board. The shipped levels have up to 81.
+    /// </summary>
+    public const int MaxItemsInLevel = 128;
+
+    /// <summary>
     /// Refuses a level too large for any real one before anything else looks at it: finding its connections and
     /// checking its references take time with the square of its counts, and building it a scene object per item.
     /// </summary>
@@ -57,6 +63,8 @@ public static class LevelValidator
             check.AtMost(board.Puller.SpeedAnimateOpen.Count, MaxPerList, at + ".puller.speedAnimateOpen", "keys of a curve", "use fewer keys");
             check.AtMost(board.Puller.SpeedAnimateClose.Count, MaxPerList, at + ".puller.speedAnimateClose", "keys of a curve", "use fewer keys");
         }
+
+        check.AtMost(level.Boards.Sum(b => b.Nodes.Count + b.Zippers.Count + b.Locks.Count), MaxItemsInLevel, "boards", "nodes, zippers and locks in a level, all its boards together", "split it into several levels");
     }
 
     /// <summary>Throws a <see cref="LevelFormatException"/> for the first fault found.</summary>
