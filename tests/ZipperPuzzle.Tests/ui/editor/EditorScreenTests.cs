@@ -1,3 +1,4 @@
+using ZipperPuzzle.Platform.Input;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Levels.Making;
@@ -114,6 +115,36 @@ public sealed class EditorScreenTests
     }
 
     [Fact]
+    public void With_the_pad_alone_the_d_pad_moves_the_cursor_over_the_grid_and_off_it_to_the_tools_and_a_places_and_presses()
+    {
+        var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
+        map.FadeInAndRun();
+        var host = map.Host;
+        Press(host, HomeManager.CreateKey);
+        Assert.True(host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
+        host.Gamepad.Connect("test pad");
+
+        Pad(host, PadButton.FaceDown, PadButton.DPadRight, PadButton.DPadRight, PadButton.FaceDown);
+        Assert.Equal([new GridCell(0, 0), new GridCell(2, 0)], EditorSession.Editor.Board.Nodes.Select(n => n.Cell));
+
+        // Up past the grid's far row lands on a tool button; A presses it as a click would.
+        for (int i = 0; i < 12 && FocusNavigator.Instance!.Focused?.GetComponent<Button>() is null; i++)
+        {
+            Pad(host, PadButton.DPadUp);
+        }
+
+        var button = Assert.IsType<Button>(FocusNavigator.Instance!.Focused?.GetComponent<Button>());
+        Assert.EndsWith("Tool", button.SceneObject.Name, StringComparison.Ordinal);
+        Pad(host, PadButton.FaceDown);
+        Assert.NotEqual(EditorTool.Node, EditorSession.Tool);
+
+        // Back down onto the grid, the cursor follows the focus again.
+        Pad(host, PadButton.DPadDown);
+        Assert.NotNull(FocusNavigator.Instance!.Focused?.GetComponent<EditorCell>());
+        Assert.Equal(FocusNavigator.Instance.Focused!.GetComponent<EditorCell>()!.cell, EditorSession.Cursor);
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_won_is_saved_as_a_draft_and_is_neither_test_played_nor_shared()
     {
         var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
@@ -194,6 +225,17 @@ public sealed class EditorScreenTests
         Assert.Equal(
             design.Boards.Select(b => b.Nodes.OrderBy(p => p.X).ThenBy(p => p.Z)),
             DraftEditor.ToDesign(reopened!).Boards.Select(b => b.Nodes.OrderBy(p => p.X).ThenBy(p => p.Z)));
+    }
+
+    private static void Pad(GameHost host, params PadButton[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            host.Gamepad.Press(button);
+            host.Step();
+        }
+
+        host.Step();
     }
 
     private static void Keys(GameHost host, params string[] keys)
