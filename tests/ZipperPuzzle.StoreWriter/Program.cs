@@ -1,6 +1,11 @@
 using System.Globalization;
+using ZipperPuzzle.Board;
+using ZipperPuzzle.Content.Scenes;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Scoring;
 
-// Helper process for the store crash test and the folder-lock test. The tests kill it at arbitrary moments.
+// Helper process for the store crash tests (the store alone, and a game in a level) and the folder-lock test. The tests kill it at arbitrary moments.
 // It also exits as soon as its standard input closes, so it never outlives a test run that died.
 var stdinClosed = new Thread(() =>
 {
@@ -15,6 +20,9 @@ switch (args)
     case ["write", var file, .. var keys] when keys.Length > 0:
         WriteForever(file, keys);
         return 0;
+    case ["play", var assets, var folder, var seed]:
+        PlayForever(assets, folder, int.Parse(seed, CultureInfo.InvariantCulture));
+        return 0;
     case ["hold-lock", var folder]:
         if (!DataFolderLock.TryAcquire(folder, out _))
         {
@@ -26,7 +34,7 @@ switch (args)
         stdinClosed.Join();
         return 0;
     default:
-        Console.Error.WriteLine("usage: write <file> <key>... | hold-lock <folder>");
+        Console.Error.WriteLine("usage: write <file> <key>... | play <assets> <data folder> <seed> | hold-lock <folder>");
         return 2;
 }
 
@@ -43,5 +51,45 @@ static void WriteForever(string file, string[] keys)
             store.SetInt(key, value);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key} {value}"));
         }
+    }
+}
+
+// Boots the game headless on the data folder and plays the first board of the level in play with seeded random
+// moves that neither win nor run out of moves. After each move is saved to the resume file it prints
+// "moves <node>,<node>,...", the moves the level then holds.
+static void PlayForever(string assets, string folder, int seed)
+{
+    var log = new ConsoleLog();
+    var host = new GameHost(new HostOptions
+    {
+        Store = new FileKeyValueStore(Path.Combine(folder, "store.json"), log),
+        Documents = new FileDocumentStore(folder, log),
+        Log = log,
+    });
+    GameBoot.Start(host, GameSetup.Load(assets));
+    host.RunSeconds(1);
+    host.RunUntil(() => ResumeKeeper.Instance is { IsResuming: false } && !SceneLoader.IsProcessing);
+    var random = new Random(seed);
+    while (true)
+    {
+        var level = LevelManager.Instance!.CurrentLevel!;
+        var puzzle = level.puzzles![0];
+        var state = PlayJournal.Instance!.StateOf(0) ?? PuzzleState.NotPlaced;
+        var taps = Enumerable.Range(0, puzzle.NodeCount)
+            .Where(n => PuzzleRules.Tap(puzzle, state, n, out var outcome) is var next && outcome != TapOutcome.Refused && !PuzzleRules.IsWon(puzzle, next))
+            .ToList();
+        if (taps.Count == 0 || RateManager.Instance!.currentMoves <= 1)
+        {
+            Console.WriteLine("done");
+            Thread.Sleep(Timeout.Infinite);
+        }
+
+        var node = level.GetSubLevel(0).Transform.Find("Nodes")!.Find(puzzle.NodeIds[taps[random.Next(taps.Count)]])!.SceneObject;
+        host.Tap(node);
+        host.Step();
+        var puller = level.GetSubLevel(0).zipManager.zipHandler;
+        host.RunUntil(() => !puller.IsMoving && !puller.IsTeleporting && !PortalManager.portalOn);
+        host.Step(); // the resume file is written on the frame after the move
+        Console.WriteLine("moves " + string.Join(",", PlayJournal.Instance!.Moves.Select(m => m.Node)));
     }
 }

@@ -72,17 +72,21 @@ internal sealed class GameFixture
         Start(new GameSetup(catalogue, "(none)", "test catalogue"), StoreWith(stored), seed);
 
     /// <summary>Boots on the catalogue of an assets folder, read as the game reads it, on the given store (the file store included) and log.</summary>
-    public static GameFixture FromAssets(string assetsFolder, IKeyValueStore store, MemoryLog log, int seed = 12345) =>
-        Start(GameSetup.Load(assetsFolder), store, seed, log);
+    public static GameFixture FromAssets(string assetsFolder, IKeyValueStore store, MemoryLog log, int seed = 12345, ISavedDocument? resumeFile = null) =>
+        Start(GameSetup.Load(assetsFolder), store, seed, log, resumeFile);
 
-    private static GameFixture Start(GameSetup setup, IKeyValueStore store, int seed, MemoryLog? log = null)
+    private static GameFixture Start(GameSetup setup, IKeyValueStore store, int seed, MemoryLog? log = null, ISavedDocument? resumeFile = null)
     {
-        var host = new GameHost(HostOptions.ForTests(seed, store, log));
+        var host = new GameHost(HostOptions.ForTests(seed, store, log, resumeFile: resumeFile));
         return new GameFixture(host, GameBoot.Start(host, setup));
     }
 
     /// <summary>Boots from level files, listed in a catalogue of a scratch assets folder and read as the game reads them.</summary>
-    public static GameFixture BootWithLevelFiles(IReadOnlyList<string> levelFiles, Dictionary<string, int>? stored = null, int seed = 12345)
+    public static GameFixture BootWithLevelFiles(IReadOnlyList<string> levelFiles, Dictionary<string, int>? stored = null, int seed = 12345) =>
+        BootWithLevelFiles(levelFiles, StoreWith(stored), new InMemoryDocument(), seed);
+
+    /// <summary>Boots from level files on the given store and resume file, so a second boot can take up where a first left off.</summary>
+    public static GameFixture BootWithLevelFiles(IReadOnlyList<string> levelFiles, IKeyValueStore store, ISavedDocument resumeFile, int seed = 12345)
     {
         var assets = Directory.CreateTempSubdirectory("zipper-puzzle-assets-").FullName;
         try
@@ -98,7 +102,7 @@ internal sealed class GameFixture
 
             var catalogue = new { worlds = new[] { new { worldName = "Test", levels = entries } } };
             File.WriteAllText(Path.Combine(assets, CatalogueReader.FileName), JsonSerializer.Serialize(catalogue));
-            return Start(GameSetup.Load(assets), StoreWith(stored), seed);
+            return Start(GameSetup.Load(assets), store, seed, resumeFile: resumeFile);
         }
         finally
         {

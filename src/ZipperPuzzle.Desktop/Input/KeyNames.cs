@@ -14,7 +14,7 @@ internal static class KeyNames
     /// <summary>Tab pressed with Shift held: the game sees it as a key of its own (going back through the focus).</summary>
     public const string ShiftTab = "Shift+Tab";
 
-    /// <summary>Undo and redo in the editor: the only keys with Ctrl held that reach the game.</summary>
+    /// <summary>Undo and redo, in a level and in the editor: the only keys with Ctrl held that reach the game.</summary>
     public const string CtrlZ = "Ctrl+Z";
 
     public const string CtrlY = "Ctrl+Y";

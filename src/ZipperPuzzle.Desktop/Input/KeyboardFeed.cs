@@ -4,8 +4,9 @@ namespace ZipperPuzzle.Desktop.Input;
 
 /// <summary>
 /// Hands the keys pressed since the last frame to the game by name. Keys pressed with Ctrl held are the window's
-/// own shortcuts (Ctrl+Q) and stay out of the game, but for the editor's undo and redo ("Ctrl+Z", and "Ctrl+Y" or
-/// Ctrl+Shift+Z); the Enter of Alt+Enter (fullscreen) stays out too; Tab with Shift held reaches the game as "Shift+Tab".
+/// own shortcuts (Ctrl+Q) and stay out of the game, but for undo and redo ("Ctrl+Z", and "Ctrl+Y" or Ctrl+Shift+Z),
+/// in a level and in the editor; the Enter of Alt+Enter (fullscreen) stays out too; Tab with Shift held reaches the
+/// game as "Shift+Tab".
 /// </summary>
 internal static class KeyboardFeed
 {

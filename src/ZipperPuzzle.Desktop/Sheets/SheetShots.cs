@@ -38,6 +38,7 @@ internal static class SheetShots
         }),
         new("daily board", 4, host => Sheet(host, "DailySheet")),
         new("endless run", 4, host => Sheet(host, "EndlessSheet")),
+        new("records", 4, host => Sheet(host, "RecordsSheet")),
         new("map settings", 4, host =>
         {
             OpenMap(host);

@@ -28,6 +28,12 @@ public static class GameEventManager
 
     public static bool IsLevelFaild { get; private set; }
 
+    /// <summary>
+    /// Set while <see cref="LevelRestartEvent"/> is raised for a level rebuilt to be played up to a position again
+    /// (an undo, a resume), which is no retry the player asked for.
+    /// </summary>
+    public static bool IsRebuilding { get; private set; }
+
     private static GameHost Host => GameHost.Running;
 
     /// <summary>The parameters text of every event report: "Level " and the stored player level.</summary>
@@ -75,6 +81,25 @@ public static class GameEventManager
         Host.Publisher.LevelFailed();
         Host.Publisher.GameplayStarted();
         Host.Publisher.LevelStarted((LevelManager.Instance?.UniqeLevelIndex ?? 0) + 1);
+    }
+
+    /// <summary>
+    /// The level was built again to be played up to a position (an undo, a resume): the restart listeners put
+    /// their state back as for a retry, and nothing is reported, as the player neither failed nor started anew.
+    /// </summary>
+    public static void LevelRebuilt()
+    {
+        CanTouchPlay = true;
+        IsLevelFaild = false;
+        IsRebuilding = true;
+        try
+        {
+            LevelRestartEvent?.Invoke();
+        }
+        finally
+        {
+            IsRebuilding = false;
+        }
     }
 
     public static void StartIntersectionSelected(SceneObject startIntersection) =>

@@ -60,6 +60,9 @@ public sealed class Level : Component
 
     public SubLevel GetSubLevel(int index) => subLevels[index].subLevel;
 
+    /// <summary>The playing order of <paramref name="board"/>; -1 when it is none of this level's boards.</summary>
+    public int IndexOf(SubLevel board) => Array.FindIndex(subLevels, s => s.subLevel == board);
+
     /// <summary>
     /// The board being played. Once the last board is won there is none left; late requests (a key touched by a
     /// puller still travelling) then get the last board, where they change nothing that matters any more.
@@ -76,6 +79,13 @@ public sealed class Level : Component
         subLevelPassed++;
         if (subLevelPassed >= subLevels.Length)
         {
+            // A replay shows the finish; the level was won before and is not won again.
+            if (ReplayPlayer.Instance is { IsWatching: true } replay)
+            {
+                replay.Finished();
+                return;
+            }
+
             GameEventManager.LevelComplete();
             return;
         }

@@ -32,6 +32,15 @@ public sealed partial class Node
         hintCorunine = StartRoutine(HintIE([.. hintNumbers]));
     }
 
+    /// <summary>Takes every step number off the node (a hint from a new position replaces the old one).</summary>
+    public void ClearHints()
+    {
+        StopRoutine(hintCorunine);
+        hintCorunine = null;
+        hintNumbers.Clear();
+        hintObject?.SetActive(false);
+    }
+
     private IEnumerator HintIE(int[] numbers)
     {
         while (true)

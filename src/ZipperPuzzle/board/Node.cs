@@ -78,7 +78,15 @@ public sealed partial class Node : Component
         }
 
         GameEventManager.StartIntersectionSelected(SceneObject);
-        if (!zipManager.NodeClicked(this, false))
+        bool placed = zipManager.currentNode is not null;
+        int movesLeft = RateManager.Instance!.currentMoves;
+        bool toggled = zipManager.NodeClicked(this, false);
+        if (!placed && zipManager.currentNode is not null || RateManager.Instance!.currentMoves != movesLeft)
+        {
+            PlayJournal.Instance?.Record(Level.BeingPlayed(this)?.IndexOf(subLevel) ?? 0, this, RateManager.Instance!.currentMoves != movesLeft);
+        }
+
+        if (!toggled)
         {
             return;
         }

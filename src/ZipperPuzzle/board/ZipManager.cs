@@ -219,7 +219,13 @@ public sealed class ZipManager : Component
         if (wasOpen)
         {
             ZipperSFXManager.Instance!.PlayCloseAudio();
-            ComboManager.Instance!.DoBadMove();
+
+            // An undo that closes (relaxed play taking an opening move back) is no mistake of the player's.
+            if (!isUndoMove)
+            {
+                ComboManager.Instance!.DoBadMove();
+            }
+
             con.zipAnim.CloseZip();
             UndoManager.Instance!.OfferUndo();
         }

@@ -40,6 +40,14 @@ public sealed class ZipperAnimacer : Component
         state.OnEnd = FreezeOpenClip;
     }
 
+    /// <summary>Shows the zipper standing open or shut at once, with no clip running (a level brought back to a move).</summary>
+    public void ShowStanding(bool isOpen)
+    {
+        StopRoutine(animationTimeIE);
+        FreezeOpenClip();
+        state!.NormalizedTime = isOpen ? 1f : 0f;
+    }
+
     public void OpenZip() => animationTimeIE = StartRoutine(AdjustNormalizeTime(animationDurationOpen, 1f));
 
     public void CloseZip() => animationTimeIE = StartRoutine(AdjustNormalizeTime(animationDurationClose, 0f));

@@ -35,6 +35,9 @@ public sealed class GameHost
     /// <summary>The running host, for code that cannot run without one.</summary>
     public static GameHost Running => Current ?? throw new InvalidOperationException("No game host is running.");
 
+    private ISavedDocument? _resumeFile;
+    private ISavedDocument? _bestMovesFile;
+
     public HostOptions Options { get; }
 
     public IKeyValueStore Store => Options.Store;
@@ -52,6 +55,15 @@ public sealed class GameHost
     public IRandomSource Random => Options.Random;
 
     public ILog Log => Options.Log;
+
+    public const string ResumeDocument = "resume";
+    public const string BestMovesDocument = "best-moves";
+
+    /// <summary>The board in play, kept so a level resumes after a quit or a crash.</summary>
+    public ISavedDocument ResumeFile => _resumeFile ??= Options.ResumeFile ?? new StoredDocument(Options.Documents, ResumeDocument, Log);
+
+    /// <summary>The moves of the player's best finish of each level, for its replay.</summary>
+    public ISavedDocument BestMovesFile => _bestMovesFile ??= Options.BestMovesFile ?? new StoredDocument(Options.Documents, BestMovesDocument, Log);
 
     public ScreenSize Screen { get; private set; }
 

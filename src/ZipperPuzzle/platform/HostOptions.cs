@@ -20,6 +20,12 @@ public sealed class HostOptions
 
     public ILog Log { get; init; } = new MemoryLog();
 
+    /// <summary>Where the board in play is kept, so a level resumes after a quit or a crash; unset, the document "resume".</summary>
+    public ISavedDocument? ResumeFile { get; init; }
+
+    /// <summary>Where the moves of the player's best finish of each level are kept, for its replay; unset, the document "best-moves".</summary>
+    public ISavedDocument? BestMovesFile { get; init; }
+
     public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
 
     /// <summary>The player's calendar date (the daily board's day); tests fix it, and may move it on.</summary>
@@ -33,13 +39,17 @@ public sealed class HostOptions
     public static readonly DateOnly TestDate = new(2027, 1, 6);
 
     /// <summary>Options for a test: one recorder serving both analytics services, and a fixed date.</summary>
-    public static HostOptions ForTests(int seed = 12345, IKeyValueStore? store = null, ILog? log = null, IDocumentStore? documents = null)
+    public static HostOptions ForTests(
+        int seed = 12345, IKeyValueStore? store = null, ILog? log = null, IDocumentStore? documents = null,
+        ISavedDocument? resumeFile = null, ISavedDocument? bestMovesFile = null)
     {
         var analytics = new RecordingAnalytics();
         return new HostOptions
         {
             Store = store ?? new InMemoryKeyValueStore(),
             Documents = documents ?? new InMemoryDocumentStore(),
+            ResumeFile = resumeFile,
+            BestMovesFile = bestMovesFile,
             Log = log ?? new MemoryLog(),
             Publisher = analytics,
             Events = analytics,

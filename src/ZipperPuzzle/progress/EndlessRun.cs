@@ -50,6 +50,20 @@ public sealed class EndlessRun : SideRun
 
     public int Seed { get; }
 
+    /// <summary>The run of <paramref name="seed"/> taken up again at level <paramref name="index"/> (a resumed run).</summary>
+    public static EndlessRun At(int seed, int index, int finished)
+    {
+        var run = new EndlessRun(seed);
+        if (index > 0)
+        {
+            run.Index = index;
+            run._level = run.Make(index);
+        }
+
+        run.Finished = Math.Max(0, finished);
+        return run;
+    }
+
     /// <summary>The level being played, from 0.</summary>
     public int Index { get; private set; }
 

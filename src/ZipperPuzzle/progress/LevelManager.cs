@@ -64,19 +64,22 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             ? levelNumber
             : repeatIndex + ((levelNumber - templateCount) % (templateCount - repeatIndex));
 
-    /// <summary>Selects a level number and switches to the gameplay scene, which then builds it.</summary>
-    public void LevelSelected(int worldIndex, int _levelID)
+    /// <summary>
+    /// Selects a level number and switches to the gameplay scene, which then builds it; <paramref name="built"/>
+    /// runs once it is built, while the screen is still covered.
+    /// </summary>
+    public void LevelSelected(int worldIndex, int _levelID, Action? built = null)
     {
         SideRun = null;
         Select(worldIndex, _levelID);
-        SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+        LoadGameScene(built);
     }
 
     /// <summary>
     /// Plays a level beside the campaign (the daily board, an endless run) and switches to the gameplay scene,
     /// which then builds it; the campaign's selection and progress stay as they are.
     /// </summary>
-    public void PlaySideRun(SideRun run)
+    public void PlaySideRun(SideRun run, Action? built = null)
     {
         SideRun = run;
         if (WorldIndex == -1)
@@ -84,7 +87,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             SelectLastFreeLevel();
         }
 
-        SceneLoader.Instance!.LoadGameScene(null, LoadLevel);
+        LoadGameScene(built);
     }
 
     /// <summary>Goes on to the next level of the side run, built and started like <see cref="NextLevel"/>.</summary>
@@ -107,6 +110,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     /// </summary>
     public void SkipLevel()
     {
+        PlayRecords.AddHelperUsed();
         FreeNextLevel();
 
         // An endless run goes on past a skipped level (which does not count as finished).
@@ -135,6 +139,17 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
         CurrentLevel?.InitZippersAfterRestart();
     }));
 
+    /// <summary>
+    /// Builds the level of the current selection again without counting a retry (an undo, a resume): the side run
+    /// stays where it is, and <paramref name="built"/> runs once the new copy exists.
+    /// </summary>
+    public void RebuildLevel(Action? built) => StartRoutine(Unload(() =>
+    {
+        LoadLevel();
+        GameEventManager.LevelRebuilt();
+        built?.Invoke();
+    }));
+
     /// <summary>Removes the level scene and builds nothing.</summary>
     public void UnloadLevelScene() => StartRoutine(Unload(null));
 
@@ -149,6 +164,9 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
     /// <summary>N, the number of level templates in the catalogue.</summary>
     public int GetUniqeLevelCount() => levelData?.GetAllLevelCount() ?? 0;
+
+    /// <summary>The template the level in play was built from.</summary>
+    public Template? CurrentTemplate { get; private set; }
 
     /// <summary>Builds the level of the current selection (the last free level when nothing is selected yet).</summary>
     internal void LoadLevel()
@@ -170,6 +188,7 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
 
         sceneLevel = Host.Scenes.CreateScene(LevelSceneName);
         var template = SideRun?.Level.Template ?? levelData.GetWolrd(WorldIndex).levels[UniqeLevelIndex].level;
+        CurrentTemplate = template;
         var levelObject = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         CurrentLevel = levelObject.GetComponent<Level>();
         Host.Scenes.MoveObjectToScene(levelObject, sceneLevel);
@@ -224,6 +243,12 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
     {
         GameEventManager.LevelCompleteEvent -= OnLevelCompleted;
     }
+
+    private void LoadGameScene(Action? built) => SceneLoader.Instance!.LoadGameScene(null, built is null ? LoadLevel : () =>
+    {
+        LoadLevel();
+        built();
+    });
 
     private int TemplateIndexOf(int levelNumber) => TemplateIndexOf(levelNumber, GetUniqeLevelCount(), levelRepeatIndex);
 
@@ -335,7 +360,13 @@ public sealed class LevelManager() : SingletonComponent<LevelManager>(DuplicateR
             levelData?.SetLevelRate(LevelID, rating);
         }
 
-        levelData?.SetBestMoves(LevelID, RateManager.Instance!.MovesUsed);
+        int used = RateManager.Instance!.MovesUsed;
+        int best = GetBestMoves(LevelID);
+        levelData?.SetBestMoves(LevelID, used);
+        if (levelData is not null && PlayJournal.Instance is { Moves.Count: > 0 } journal && (best == 0 || used < best || BestLines.Of(LevelID) is null))
+        {
+            BestLines.Set(LevelID, journal.Moves);
+        }
 
         FreeNextLevel();
     }

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Scoring;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
@@ -98,6 +100,13 @@ public sealed class SceneLoader() : SingletonComponent<SceneLoader>(DuplicateRul
     private IEnumerator HoldWithMessage()
     {
         loadingTextGO.SetActive(true);
+
+        // A level being played up to a move (a resume) runs its clock fast: the cover waits for it to finish.
+        while (LevelCatchUp.Instance is { IsRunning: true })
+        {
+            yield return null;
+        }
+
         yield return new WaitForSeconds(LoadingHoldSeconds);
         loadingTextGO.SetActive(false);
     }

@@ -36,16 +36,19 @@ public sealed class LevelOracle
 
     private readonly BoardSolver[] _solvers;
     private readonly int[] _optimum;
+    private readonly int[][] _bestTaps;
 
     public LevelOracle(IReadOnlyList<PuzzleBoard> boards)
     {
         Boards = [.. boards];
         _solvers = [.. Boards.Select(b => new BoardSolver(b, StateLimit))];
         _optimum = new int[Boards.Length];
+        _bestTaps = new int[Boards.Length][];
         for (int i = 0; i < Boards.Length; i++)
         {
             var best = _solvers[i].Solve();
             _optimum[i] = best.IsSolved ? best.Moves : -1;
+            _bestTaps[i] = best.IsSolved ? best.Taps : [];
         }
     }
 
@@ -53,6 +56,23 @@ public sealed class LevelOracle
 
     /// <summary>The fewest moves that win the whole level; none when a board has no known solution.</summary>
     public int? Par => _optimum.All(m => m >= 0) ? _optimum.Sum() : null;
+
+    /// <summary>A finish of the whole level in <see cref="Par"/> moves, board by board, the placements first; none when a board has no known solution.</summary>
+    public JournalMove[]? ParLine()
+    {
+        if (Par is null)
+        {
+            return null;
+        }
+
+        var line = new List<JournalMove>();
+        for (int b = 0; b < Boards.Length; b++)
+        {
+            line.AddRange(_bestTaps[b].Select(n => new JournalMove(b, Boards[b].NodeIds[n])));
+        }
+
+        return [.. line];
+    }
 
     /// <summary>
     /// The oracle of a built level, made once per copy: at once for boards of catalogue size, away from the frame
@@ -87,6 +107,40 @@ public sealed class LevelOracle
     /// </summary>
     public LevelOutlook Judge(int boardIndex, PuzzleState state, int movesLeft, int threeStarMovesLeft) =>
         Judge(_solvers[boardIndex], boardIndex, state, movesLeft, threeStarMovesLeft);
+
+    /// <summary>
+    /// The best way on from a position on board <paramref name="boardIndex"/> that still finishes the level with
+    /// <paramref name="movesLeft"/> (the counter as shown): the taps from the puller's node on (the placement
+    /// first when it is not placed yet), or none when no way finishes. Null when the solver cannot tell.
+    /// </summary>
+    public int[]? WayOn(int boardIndex, PuzzleState state, int movesLeft)
+    {
+        int later = 0;
+        for (int i = boardIndex + 1; i < _optimum.Length; i++)
+        {
+            if (_optimum[i] < 0)
+            {
+                return null;
+            }
+
+            later += _optimum[i];
+        }
+
+        int allowed = movesLeft - 1 - later;
+        if (allowed < 0)
+        {
+            return [];
+        }
+
+        var solver = _solvers[boardIndex];
+        var way = state.Node < 0 ? solver.Solve(bound: allowed) : solver.SolveFrom(state, allowed);
+        return way.Status switch
+        {
+            SolveStatus.GaveUp => null,
+            SolveStatus.Solved when way.Moves <= allowed => state.Node < 0 ? way.Taps : way.Taps[1..],
+            _ => [],
+        };
+    }
 
     /// <summary>The same judgement with a solver of its own, so it can run away from the frame.</summary>
     public LevelOutlook JudgeAlone(int boardIndex, PuzzleState state, int movesLeft, int threeStarMovesLeft) =>

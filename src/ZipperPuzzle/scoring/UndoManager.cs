@@ -61,6 +61,12 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
 
     public void OfferUndo()
     {
+        // Relaxed play undoes every move for free: a paid offer beside it would only ask coins for the same.
+        if (RelaxedPlay.IsOn)
+        {
+            return;
+        }
+
         if (doOffer)
         {
             ShowOfferUndo();
@@ -118,6 +124,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
 
     public void DoUndo()
     {
+        PlayRecords.AddHelperUsed();
         doOffer = true;
         SoundManager.Instance!.UndoSound();
         if (previousNode is null)
@@ -125,11 +132,16 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
             // The puller is placed afresh, so the node it stood on must not pair up with the next move.
             currentNode = null;
             UndoToStartEvent?.Invoke();
+            PlayJournal.Instance?.PaidUndo(liftedOff: true);
             return;
         }
 
         ComboManager.Instance!.Undo();
-        CurrentZipManager()?.NodeClicked(previousNode, true);
+        if (CurrentZipManager()?.NodeClicked(previousNode, true) == true)
+        {
+            PlayJournal.Instance?.PaidUndo(liftedOff: false);
+        }
+
         (currentNode, previousNode) = (previousNode, currentNode);
     }
 

@@ -152,7 +152,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     /// The finish panel pays its reward a moment after it appears. Leaving before that would lose the coins, so
     /// the reward of a won level is paid at once on the way out.
     /// </summary>
-    private void SettleFinishReward()
+    internal void SettleFinishReward()
     {
         if (!GameEventManager.IsLevelFinish)
         {

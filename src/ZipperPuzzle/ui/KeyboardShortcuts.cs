@@ -19,6 +19,11 @@ public sealed class KeyboardShortcuts : Component
     public const string SkipKey = "S";
     public const string UndoKey = "U";
     public const string MapKey = "M";
+
+    /// <summary>Relaxed play's undo and redo, alone or with Ctrl held.</summary>
+    public static readonly string[] UndoMoveKeys = ["Z", "Ctrl+Z"];
+
+    public static readonly string[] RedoMoveKeys = ["Y", "Ctrl+Y"];
     public const string CloseKey = "Escape";
     public const string BackKey = "Backspace";
 
@@ -33,6 +38,11 @@ public sealed class KeyboardShortcuts : Component
     public Button? skipButton;
 
     public Button? mapButton;
+
+    /// <summary>Relaxed play's undo buttons, tried in order (the fail panel's first), and its redo; none in a scene without them.</summary>
+    public Button?[] undoMoveButtons = [];
+
+    public Button? redoMoveButton;
 
     /// <summary>What Escape presses when no popup is open; none on the home screen, where Escape only closes.</summary>
     public Button? settingsButton;
@@ -93,13 +103,7 @@ public sealed class KeyboardShortcuts : Component
 
         if (keys.WentDown(RetryKey))
         {
-            foreach (var button in retryButtons)
-            {
-                if (Press(button))
-                {
-                    break;
-                }
-            }
+            PressFirst(retryButtons);
         }
 
         if (keys.WentDown(SkipKey))
@@ -116,6 +120,30 @@ public sealed class KeyboardShortcuts : Component
         {
             Press(UndoManager.Instance!.undoUI.button);
         }
+
+        if (AnyWentDown(keys, UndoMoveKeys))
+        {
+            PressFirst(undoMoveButtons);
+        }
+
+        if (AnyWentDown(keys, RedoMoveKeys))
+        {
+            Press(redoMoveButton);
+        }
+    }
+
+    // A plain loop: a method group passed as a predicate would allocate a delegate every frame.
+    private static bool AnyWentDown(KeyboardInput keys, string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (keys.WentDown(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool PressPanelMap()
@@ -133,6 +161,17 @@ public sealed class KeyboardShortcuts : Component
 
     private static bool IsCoveredByPopup =>
         DialoguePanel.Topmost is not null || PanelManager.Instance!.blackScreen is { Enabled: true };
+
+    private void PressFirst(Button?[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (Press(button))
+            {
+                break;
+            }
+        }
+    }
 
     private bool Press(Button? button)
     {

@@ -103,6 +103,14 @@ public sealed class MainButtonsManager : Component
             return;
         }
 
+        // Off the hint path with no way left to finish: the hint says so, points to the retry and costs nothing.
+        if (HintManager.Instance!.NoWayToFinish)
+        {
+            SoundManager.Instance!.NegativeSound();
+            notice?.Show(HintManager.NoWayMessage);
+            return;
+        }
+
         if (CurrentFreeHint >= 1)
         {
             SoundManager.Instance!.ClickSound();

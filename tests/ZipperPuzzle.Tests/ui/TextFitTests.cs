@@ -73,6 +73,7 @@ public class TextFitTests
         ("how to play", 4, 100, host => { OpenMap(host); Show(host, "HowToPlay"); }),
         ("daily board", 4, 100, host => { OpenMap(host); Show(host, "DailySheet"); }),
         ("endless run", 4, 100, host => { OpenMap(host); Show(host, "EndlessSheet"); }),
+        ("records", 4, 100, host => { OpenMap(host); Show(host, "RecordsSheet"); }),
         ("map settings", 4, 100, host => { OpenMap(host); Open(host, DialogueManager.Popup.setting); }),
     ];
 

@@ -89,6 +89,12 @@ public static class Sprites
 
     public static readonly Sprite Undo = new("undo", CircularArrow(P(0.5f, 0.53f), 0.25f, 0.37f, clockwise: false));
 
+    /// <summary>A hooked arrow back to the left: take a move back.</summary>
+    public static readonly Sprite StepBack = new("step back", StepBackParts());
+
+    /// <summary>The same arrow to the right: make the move again.</summary>
+    public static readonly Sprite StepForward = new("step forward", Moved(StepBackParts(), p => new Vector2(1 - p.X, p.Y), swapsAxes: false));
+
     public static readonly Sprite Skip = new("skip",
     [
         new IconTriangle(P(0.12f, 0.14f), P(0.66f, 0.5f), P(0.12f, 0.86f)),
@@ -209,6 +215,12 @@ public static class Sprites
     /// The card of a popup or panel of <paramref name="size"/> interface units: the same corner radius and edge at
     /// any size, so a small card is not squarer than a large one.
     /// </summary>
+    private static IconPrimitive[] StepBackParts() =>
+    [
+        new IconPolyline(0.13f, P(0.34f, 0.38f), P(0.62f, 0.38f), P(0.78f, 0.48f), P(0.82f, 0.62f), P(0.76f, 0.76f), P(0.6f, 0.84f), P(0.4f, 0.84f)),
+        new IconTriangle(P(0.1f, 0.38f), P(0.38f, 0.16f), P(0.38f, 0.6f)),
+    ];
+
     public static Sprite CardOf(Vector2 size) =>
         Rounded("card", CardCornerRadius / MathF.Min(size.X, size.Y)) with { Outline = CardEdge, OutlineWidth = 3f / MathF.Min(size.X, size.Y) };
 

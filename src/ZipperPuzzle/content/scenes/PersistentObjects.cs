@@ -104,6 +104,7 @@ public sealed class PersistentObjects
             // The map offers a button for every level of a catalogue longer than the usual hundred numbers.
             manager.allLevelCount = Math.Max(manager.allLevelCount, catalogue.GetAllLevelCount());
             LevelManager = manager;
+            new SceneObject("ResumeKeeper").Under(Root).AddComponent<ResumeKeeper>();
             return manager;
         }
         finally

@@ -98,6 +98,28 @@ public sealed class FileDocumentStore : IDocumentStore
         }
     }
 
+    public bool Delete(string name)
+    {
+        string path = PathOf(name);
+        if (SafeFiles.NotPlainFile(path) is { } what)
+        {
+            _log.Warning($"Could not remove '{path}': it is {what}, not the game's file. Remove it yourself.");
+            return false;
+        }
+
+        try
+        {
+            File.Delete(path);
+            SafeFiles.SyncFolder(Folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not remove '{path}' ({e.Message}).");
+            return false;
+        }
+    }
+
     public bool MoveAside(string name, string problem)
     {
         string path = PathOf(name);

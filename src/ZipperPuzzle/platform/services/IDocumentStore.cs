@@ -14,6 +14,9 @@ public interface IDocumentStore
     /// <summary>Writes the document through at once; false (with one line in the log) when it could not be saved.</summary>
     bool Write(string name, string text);
 
+    /// <summary>Removes the document, if it is there; false (with one line in the log) when it could not be removed.</summary>
+    bool Delete(string name);
+
     /// <summary>Keeps a document that could not be understood aside, under a new name, so the next write loses nothing; false when it could not be moved.</summary>
     bool MoveAside(string name, string problem);
 }

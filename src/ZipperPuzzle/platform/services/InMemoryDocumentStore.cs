@@ -30,6 +30,13 @@ public sealed class InMemoryDocumentStore : IDocumentStore
         return true;
     }
 
+    public bool Delete(string name)
+    {
+        DocumentNames.Validate(name);
+        _documents.Remove(name);
+        return true;
+    }
+
     public bool MoveAside(string name, string problem)
     {
         DocumentNames.Validate(name);

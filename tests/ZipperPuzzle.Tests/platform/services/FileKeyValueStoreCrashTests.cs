@@ -1,4 +1,7 @@
 using System.Globalization;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Reliability;
 
 namespace ZipperPuzzle.Tests.Platform.Services;
 
@@ -54,6 +57,52 @@ public sealed class FileKeyValueStoreCrashTests : IDisposable
                 inFile[key] = value;
             }
         }
+    }
+
+    [Fact]
+    public void GameKilledAtASeededMomentInALevel_ResumesAtTheMoveItLastSaved()
+    {
+        using var assets = new ScratchAssets().WithLevels([.. Enumerable.Repeat(BoardFixture.PathOf("keys-on-nodes"), 6)]);
+        string folder = _folder.Path;
+        var random = new Random(20270102);
+        string resumed = "";
+        for (int kill = 0; kill < 5; kill++)
+        {
+            // Each run takes up the level where the last one was killed and plays on from there.
+            int movesBeforeKill = random.Next(1, 4);
+            var printed = new List<string>();
+            using (var game = StoreWriterProcess.Start(["play", assets.Folder, folder, (kill + 1).ToString(CultureInfo.InvariantCulture)]))
+            {
+                while (printed.Count < movesBeforeKill && game.ReadLine() is { } line && line != "done")
+                {
+                    if (line.StartsWith("moves ", StringComparison.Ordinal))
+                    {
+                        printed.Add(line);
+                    }
+                }
+
+                printed.AddRange(game.KillAndReadRest().Where(l => l.StartsWith("moves ", StringComparison.Ordinal)));
+                Assert.Equal("", game.Errors);
+            }
+
+            string confirmed = printed.Count > 0 ? printed[^1]["moves ".Length..] : resumed;
+            var log = new MemoryLog();
+            var again = GameFixture.FromAssets(assets.Folder, new FileKeyValueStore(Path.Combine(folder, "store.json"), log), log,
+                resumeFile: new StoredDocument(new FileDocumentStore(folder, log), GameHost.ResumeDocument, log));
+            again.Host.RunSeconds(1);
+            Assert.True(again.Host.RunUntil(() => ResumeKeeper.Instance is { IsResuming: false } && !SceneLoader.IsProcessing, 30));
+            resumed = string.Join(",", PlayJournal.Instance!.Moves.Select(m => m.Node));
+
+            // Either the moves the game confirmed, or those and the one it was saving when it died.
+            string[] saved = confirmed.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            string[] back = resumed.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(back.SequenceEqual(saved) || (back.Length == saved.Length + 1 && back.Take(saved.Length).SequenceEqual(saved)),
+                $"After kill {kill} the level resumed at \"{resumed}\"; the game had saved \"{confirmed}\".");
+            Assert.DoesNotContain(log.Lines, l => l.StartsWith("warning", StringComparison.Ordinal));
+            Assert.Equal(back.Length == 0 ? 20 : 21 - back.Length, RateManager.Instance!.currentMoves); // placing the puller is free
+        }
+
+        Assert.NotEqual("", resumed);
     }
 
     private static Dictionary<string, int> LastPrintedValues(IEnumerable<string> lines)

@@ -29,6 +29,10 @@ public static class HudContent
         var instruction = InstructionLineContent.Build(hud);
 
         var layout = HudLayoutContent.Build(canvas, hud, top, helpers, instruction);
+        var relaxed = RelaxedButtonsContent.Build(hud, fail.Panel);
+        layout.placements = [.. layout.placements, ResumeContent.Build(hud)];
+        var replay = ReplayContent.Build(canvas, finish.Panel);
+        layout.placements = [.. layout.placements, .. relaxed.Placements];
         context.MainCamera.SceneObject.AddComponent<BoardFraming>();
 
         var managers = new SceneObject("HUD Managers");
@@ -56,9 +60,11 @@ public static class HudContent
         keys.mapButton = top.MapButton;
         keys.panelMapButtons = [fail.MapButton];
         keys.settingsButton = top.SettingsButton;
+        keys.undoMoveButtons = [relaxed.FailUndo, relaxed.Undo];
+        keys.redoMoveButton = relaxed.Redo;
         finish.NextButton.SceneObject.AddComponent<FocusFirst>();
         fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
-        keys.modalPanels = [finish.Panel, fail.Panel];
+        keys.modalPanels = [finish.Panel, fail.Panel, replay];
     }
 
     private static GameUIManager BuildGameUIManager(SceneObject managers, SceneContext context, TopBar top, FinishPanelParts finish, FailPanelParts fail)

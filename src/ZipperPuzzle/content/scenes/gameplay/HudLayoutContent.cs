@@ -27,7 +27,7 @@ internal static class HudLayoutContent
     private const float LandscapeMovesBand = 220;
 
     /// <summary>The middle between the two columns, from the screen's centre.</summary>
-    private const float LandscapeMiddle = (LandscapeLeftColumn - LandscapeRightColumn) / 2;
+    internal const float LandscapeMiddle = (LandscapeLeftColumn - LandscapeRightColumn) / 2;
 
     public static HudLayout Build(SceneObject canvas, SceneObject hud, TopBar top, HelperRow helpers, InstructionLine instruction)
     {

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
@@ -15,5 +16,9 @@ public static class ScoringContent
         ConfettiContent.Build(context);
         new SceneObject("HintManager").AddComponent<HintManager>().showPointsPerHint = ShowPointsPerHint;
         UndoPanelContent.Build(canvas);
+        var journal = new SceneObject("PlayJournal");
+        journal.AddComponent<PlayJournal>();
+        journal.AddComponent<LevelCatchUp>();
+        journal.AddComponent<RecordsKeeper>();
     }
 }

@@ -28,17 +28,26 @@ public static class HomeScreenContent
 
         var myLevels = SavedLevels.MyLevelsContent.Build(canvas, LevelMapContent.SceneName, home.OpenEditor).SceneObject;
         UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -260), () => Show(myLevels, true));
+        var records = RecordsContent.Build(canvas);
+        var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(records, true));
+        UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
 
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
         var create = CreateButtonContent.Build(canvas, home.OpenEditor);
+        var replays = canvas.AddComponent<ReplayButtons>();
+        replays.onMap = true;
+        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
+        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, ReplayPlayer.BestPossibleCaption, 32);
+        replays.watch = watch.SceneObject;
+        replays.bestPossible = bestPossible.SceneObject;
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
         {
             var clear = canvas.AddComponent<MapClearOfButtons>();
             clear.map = map;
-            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, create];
+            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, create, watch.GetComponent<RectTransform>()!, bestPossible.GetComponent<RectTransform>()!];
         }
         // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
         home.sheets.AddRange(
@@ -46,6 +55,7 @@ public static class HomeScreenContent
             new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
             new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
             new HomeManager.Sheet(HomeManager.MyLevelsKey, myLevels),
+            new HomeManager.Sheet(null, records),
         ]);
 
         // Drawn last, so they cover the home buttons while open.
@@ -68,6 +78,8 @@ public static class HomeScreenContent
                 portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
                 landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
             },
+            Place(watch, new Vector2(-145, 370), new Vector2(-484, 352)),
+            Place(bestPossible, new Vector2(145, 370), new Vector2(-196, 352)),
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
             new HudLayout.Placement
@@ -79,6 +91,16 @@ public static class HomeScreenContent
         ];
         return home;
     }
+
+    private static readonly Vector2 ReplayButtonSize = new(270, 84);
+
+    /// <summary>Over PLAY in a portrait window; over it where it moves, low on the right, in a landscape one.</summary>
+    private static HudLayout.Placement Place(Button button, Vector2 portrait, Vector2 landscape) => new()
+    {
+        rect = button.GetComponent<RectTransform>()!,
+        portrait = new HudLayout.Spot(UiFactory.Bottom, portrait, ReplayButtonSize),
+        landscape = new HudLayout.Spot(UiFactory.BottomRight, landscape, ReplayButtonSize),
+    };
 
     internal static void Show(SceneObject panel, bool visible)
     {

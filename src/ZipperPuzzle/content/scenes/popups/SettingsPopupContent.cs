@@ -1,12 +1,13 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
+using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
 /// <summary>
 /// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches,
-/// then the reduce-motion switch and the interface-size step, and a close button.
+/// then the reduce-motion switch, the interface-size step and the relaxed-play switch, and a close button.
 /// </summary>
 internal static class SettingsPopupContent
 {
@@ -14,20 +15,23 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        // Seven rows, close enough to fit a landscape window's 1080 canvas units; the volume row, a label over
-        // its track, takes a little more room.
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1060), "Settings");
+        // Eight rows, close enough to fit a landscape window's 1080 canvas units once the popup shrinks to fit;
+        // the volume row, a label over its track, takes a little more room.
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1180), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 310, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 190, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, 60, settings);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -70, settings.VibrationButton);
-        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -190, settings.DeadEndWarningButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 370, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 250, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, 120, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -10, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -130, settings.DeadEndWarningButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -310, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
-        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -430, comfort.InterfaceSizeButton);
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -250, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -370, comfort.InterfaceSizeButton);
+
+        var relaxed = frame.Root.AddComponent<RelaxedPlaySwitch>();
+        relaxed.relaxed = Switch(frame.Root, RelaxedPlay.SettingLabel, Sprites.StepBack, -490, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
         return frame.Root;
     }
 
