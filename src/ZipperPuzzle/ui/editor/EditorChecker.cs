@@ -76,8 +76,18 @@ public sealed class EditorChecker : Component
             return;
         }
 
+        bool small = level.Boards.Sum(b => b.Zippers.Count) <= inlineZipperLimit;
+        if (!small && _pending is { IsCompleted: false })
+        {
+            // One check away from the frame at a time: the level as it stands is checked when the one running ends,
+            // so quick edits on a large level never pile up solvers.
+            Report = null;
+            panelText.Value = Checking;
+            return;
+        }
+
         var design = DraftEditor.ToDesign(level);
-        if (design.Boards.Sum(b => b.Edges.Count) <= inlineZipperLimit)
+        if (small)
         {
             Show(level, index, DraftReport.Of(design, index));
             return;
