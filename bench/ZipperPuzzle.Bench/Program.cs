@@ -46,7 +46,7 @@ report.Figure(
 report.Note($"slowest {firstBuilds[^1]:0.000} ms; a level's zipper shapes are made once per run, later copies reuse them");
 SolveFigures.Run(catalogue, report);
 MemoryFigure.Run(catalogue, report);
-GeneratedFigures.Run(report);
+GeneratedFigures.Run(catalogue.Setup, report);
 StartupFigure.Run(root, report);
 PackagedMemoryFigure.Run(root, catalogue.Levels.Count, report);
 WindowDrawFigures.Run(root, catalogue.Levels[busiest].FilePath, report);

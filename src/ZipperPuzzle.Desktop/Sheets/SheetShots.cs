@@ -58,6 +58,19 @@ internal static class SheetShots
             GameEventManager.LevelFailed();
             host.RunSeconds(2);
         }),
+        new("endless level 9", 5, host => SideRun(host, EndlessRunAt(8))),
+        new("endless run over", 5, host =>
+        {
+            SideRun(host, EndlessRunAt(8));
+            GameEventManager.LevelFailed();
+            host.RunSeconds(2);
+        }),
+        new("daily finish", 5, host =>
+        {
+            SideRun(host, new DailyRun(host.Options.Today()));
+            GameEventManager.LevelComplete();
+            host.RunSeconds(4);
+        }),
         new("coins 99999", 5, host => host.RunSeconds(LevelSettleSeconds), Coins: 99999),
         new("editor and its side panel", 4, host => EditorSheetShots.Editor(host, OpenMap)),
         new("editor refusing a zipper", 4, host => EditorSheetShots.Refusal(host, OpenMap)),
@@ -70,6 +83,26 @@ internal static class SheetShots
         host.RunSeconds(LevelSettleSeconds);
         GameUIManager.Instance?.SelectLevelButton();
         host.RunSeconds(5);
+    }
+
+    private static void SideRun(GameHost host, SideRun run)
+    {
+        host.RunSeconds(LevelSettleSeconds);
+        LevelManager.Instance!.PlaySideRun(run);
+        host.RunSeconds(3);
+    }
+
+    /// <summary>A run of the sheet's seed, moved on to level <paramref name="index"/> + 1 (level 9 has two boards).</summary>
+    private static EndlessRun EndlessRunAt(int index)
+    {
+        var run = new EndlessRun(204060);
+        for (int i = 0; i < index; i++)
+        {
+            run.Completed(rating: 3, movesUsed: 1);
+            run.Advance();
+        }
+
+        return run;
     }
 
     private static void Sheet(GameHost host, string name)

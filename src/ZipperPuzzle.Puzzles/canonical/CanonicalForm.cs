@@ -22,6 +22,33 @@ public static class CanonicalForm
         return (board.OpenMechanicVictory ? "open|" : "shut|") + best;
     }
 
+    /// <summary>
+    /// A text two boards share whenever they are the same puzzle (and seldom otherwise), found by the colour
+    /// refinement alone, without the search, so it stays quick on the most symmetric boards: each settled colour
+    /// with how many vertices have it and the colours around one of them.
+    /// </summary>
+    public static string Invariant(PuzzleBoard board)
+    {
+        var graph = Graph.Of(board);
+        var colours = Refine(graph, graph.Colours);
+        int count = colours.Max() + 1;
+        var sizes = new int[count];
+        var around = new string?[count];
+        for (int v = 0; v < graph.Size; v++)
+        {
+            sizes[colours[v]]++;
+            around[colours[v]] ??= string.Join(",", graph.Neighbours[v].Select(u => colours[u]).Order());
+        }
+
+        var text = new StringBuilder(board.OpenMechanicVictory ? "open|" : "shut|");
+        for (int c = 0; c < count; c++)
+        {
+            text.Append(sizes[c]).Append(':').Append(around[c]).Append(';');
+        }
+
+        return text.ToString();
+    }
+
     private static void Search(Graph graph, int[] colours, ref string? best)
     {
         // The first cell (smallest colour) with more than one vertex; every vertex of it is tried as the one set apart.

@@ -44,8 +44,6 @@ public sealed class GameHost
 
     public IDocumentStore Documents => Options.Documents;
 
-    public IClipboard Clipboard => Options.Clipboard;
-
     public IPublisherAnalytics Publisher => Options.Publisher;
 
     public IEventAnalytics Events => Options.Events;
@@ -53,6 +51,8 @@ public sealed class GameHost
     public IVibrationService Vibration => Options.Vibration;
 
     public IRandomSource Random => Options.Random;
+
+    public IClipboard Clipboard => Options.Clipboard;
 
     public ILog Log => Options.Log;
 

@@ -14,9 +14,9 @@ public sealed class HostOptions
 
     public IVibrationService Vibration { get; init; } = new RecordingVibration();
 
-    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
-
     public IRandomSource Random { get; init; } = new SeededRandom(12345);
+
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 
     public ILog Log { get; init; } = new MemoryLog();
 

@@ -1,23 +1,17 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
-/// Today's board, and its record in the store (with the rest of the player's data): the days on which the daily
-/// board was finished, the streak of days in a row up to the last one, the best streak, and today's stars.
+/// Today's board, and its record in the store (with the rest of the player's data): the dates on which the daily
+/// board was finished (see <see cref="DailyRecord"/>), and today's stars.
 /// </summary>
 public sealed class DailyRun : SideRun
 {
     /// <summary>What the level line shows while the daily board is played.</summary>
     public const string LabelText = "DAILY";
 
-    public const string LastDayKey = "DAILY LAST DAY";
-    public const string DaysPlayedKey = "DAILY DAYS PLAYED";
-    public const string StreakKey = "DAILY STREAK";
-    public const string BestStreakKey = "DAILY BEST STREAK";
     public const string RatingKey = "DAILY RATE";
     public const string RatingDayKey = "DAILY RATE DAY";
 
@@ -37,20 +31,23 @@ public sealed class DailyRun : SideRun
 
     public override int PreviousRating => Store.GetInt(RatingDayKey, 0) == Date.DayNumber ? StoredRating(RatingKey) : 0;
 
-    /// <summary>Days on which the daily board was finished.</summary>
-    public static int DaysPlayed => Math.Max(0, Store.GetInt(DaysPlayedKey, 0));
+    /// <summary>The finish panel shows the streak the finish made (or kept).</summary>
+    public override string FinishTitle => StreakWords(StreakOn(Date));
 
-    public static int BestStreak => Math.Max(0, Store.GetInt(BestStreakKey, 0));
+    public static string StreakWords(int streak) => streak == 1 ? "Streak: 1 day!" : $"Streak: {streak} days!";
 
-    /// <summary>The days in a row, up to today or yesterday, on which it was finished; 0 once a day has been missed.</summary>
-    public static int StreakOn(DateOnly today)
-    {
-        int last = Store.GetInt(LastDayKey, int.MinValue);
-        return last == today.DayNumber || last == today.DayNumber - 1 ? Math.Max(0, Store.GetInt(StreakKey, 0)) : 0;
-    }
+    public static DailyRecord Record => new(Store, GameHost.Running.Log);
 
-    /// <summary>Whether today's board has been finished already.</summary>
-    public static bool FinishedOn(DateOnly today) => Store.GetInt(LastDayKey, int.MinValue) == today.DayNumber;
+    /// <summary>Distinct dates on which the daily board was finished.</summary>
+    public static int DaysPlayed => Record.DaysPlayed;
+
+    public static int BestStreak => Record.BestStreak;
+
+    /// <summary>The dates in a row, up to today or yesterday, on which it was finished; 0 once a day has been missed.</summary>
+    public static int StreakOn(DateOnly today) => Record.StreakOn(today);
+
+    /// <summary>Whether the board of <paramref name="today"/> has been finished already.</summary>
+    public static bool FinishedOn(DateOnly today) => Record.FinishedOn(today);
 
     public override void Completed(int rating, int movesUsed)
     {
@@ -60,19 +57,6 @@ public sealed class DailyRun : SideRun
             Store.SetInt(RatingKey, Math.Clamp(rating, 0, 3));
         }
 
-        int last = Store.GetInt(LastDayKey, int.MinValue);
-        if (last == Date.DayNumber)
-        {
-            return;
-        }
-
-        int streak = last == Date.DayNumber - 1 ? StoredRange.PlusOne(StreakOn(Date)) : 1;
-        Store.SetInt(LastDayKey, Date.DayNumber);
-        Store.SetInt(StreakKey, streak);
-        Store.SetInt(DaysPlayedKey, StoredRange.PlusOne(DaysPlayed));
-        if (streak > BestStreak)
-        {
-            Store.SetInt(BestStreakKey, streak);
-        }
+        Record.Finish(Date);
     }
 }

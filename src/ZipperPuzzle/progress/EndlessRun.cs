@@ -83,6 +83,10 @@ public sealed class EndlessRun : SideRun
 
     public override bool HasNextLevel => true;
 
+    public override string LabelDetail => "SEED " + SeedText(Seed);
+
+    public override bool EndsOnFailure => true;
+
     /// <summary>The seed as the player reads it: six digits.</summary>
     public static string SeedText(int seed) => seed.ToString("000000", CultureInfo.InvariantCulture);
 

@@ -27,6 +27,15 @@ public abstract class SideRun
     /// <summary>Whether finishing pays coins; levels the players make themselves pay none, or anyone could mint coins.</summary>
     public virtual bool PaysCoins => true;
 
+    /// <summary>A second, smaller line under the label (the run's seed, say); none for a run that has nothing to add.</summary>
+    public virtual string? LabelDetail => null;
+
+    /// <summary>The finish panel's title in place of the campaign's; none keeps the campaign's.</summary>
+    public virtual string? FinishTitle => null;
+
+    /// <summary>Whether running out of moves ends the run on its summary instead of the fail panel.</summary>
+    public virtual bool EndsOnFailure => false;
+
     /// <summary>Whether the finish panel's Next goes on to another level of the run.</summary>
     public virtual bool HasNextLevel => false;
 

@@ -21,7 +21,7 @@ public sealed class FinishPanel : Component
 
     public Text rewardAmountText = null!;
 
-    /// <summary>A label of the panel that the panel's logic leaves as it is.</summary>
+    /// <summary>The panel's title: a side run may give its own (the daily's streak); otherwise it stays as built.</summary>
     public Text? levelText;
 
     public int rewardAmount;
@@ -43,6 +43,7 @@ public sealed class FinishPanel : Component
 
     private RoutineHandle? _showStar;
     private bool _rewardDue;
+    private string? _campaignTitle;
 
     /// <summary>Pays the reward now if it has not been paid yet (the player is leaving before the stars finished).</summary>
     public void SettleReward()
@@ -58,6 +59,12 @@ public sealed class FinishPanel : Component
 
     protected internal override void OnEnable()
     {
+        if (levelText is not null)
+        {
+            _campaignTitle ??= levelText.Value;
+            levelText.Value = LevelManager.Instance!.SideRun?.FinishTitle ?? _campaignTitle;
+        }
+
         rewardAmount = RateManager.Instance!.CalculateReward();
         _rewardDue = true;
         _showStar = StartRoutine(ShowStar());

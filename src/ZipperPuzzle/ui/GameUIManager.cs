@@ -11,10 +11,16 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
 {
     public const string LevelLabelPrefix = "LEVEL ";
 
+    /// <summary>A side run's label ("ENDLESS 12") is longer than "LEVEL 12": it is drawn this much smaller to keep one line.</summary>
+    public const float SideLabelScale = 0.8f;
+
     /// <summary>The gameplay scene's interface camera; given to the shared canvas at start.</summary>
     public Camera? cameraUi;
 
     public Text levelText = null!;
+
+    /// <summary>The smaller line under the level label: a side run's detail (an endless run's seed), empty otherwise.</summary>
+    public Text? levelDetailText;
 
     public MultistepStruct multiStep = new();
 
@@ -22,12 +28,16 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
 
     public FinishPanel failPanel;
 
+    /// <summary>Shown in place of the fail panel when a side run ends on failure (an endless run's summary).</summary>
+    public SceneObject? runSummaryPanel;
+
     private const float RestartFadeDuration = 0.5f;
 
     private RoutineHandle? _pendingFinishPanel;
     private Action? _unloadLevelScene;
     private Action? _restartWhileCovered;
     private Action? _nextSideLevelWhileCovered;
+    private float _levelLabelSize;
 
     public MultistepStruct MultiStep => multiStep;
 
@@ -99,7 +109,9 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     {
         GameEventManager.LevelCompleteEvent += OnLevelFinish;
         GameEventManager.LevelStartEvent += OnLevelStart;
+        GameEventManager.LevelRestartEvent += OnLevelStart;
         GameEventManager.LevelFailedEvent += OnLevelFailed;
+        _levelLabelSize = levelText.FontSize;
         WriteLevelLabel();
         if (cameraUi is not null)
         {
@@ -111,9 +123,11 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     {
         GameEventManager.LevelCompleteEvent -= OnLevelFinish;
         GameEventManager.LevelStartEvent -= OnLevelStart;
+        GameEventManager.LevelRestartEvent -= OnLevelStart;
         GameEventManager.LevelFailedEvent -= OnLevelFailed;
     }
 
+    // A retry can change the level too: an endless run starts again from its first level.
     private void OnLevelStart() => WriteLevelLabel();
 
     private void OnLevelFinish() =>
@@ -121,7 +135,10 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
 
     // A retry or skip taken during the delay has already replaced the failed level: the panel is no longer due.
     private void OnLevelFailed() =>
-        StartRoutine(ShowPanel(failPanel.panel, failPanel.delayTime, () => GameEventManager.IsLevelFaild));
+        StartRoutine(ShowPanel(FailurePanel, failPanel.delayTime, () => GameEventManager.IsLevelFaild));
+
+    private SceneObject FailurePanel =>
+        LevelManager.Instance!.SideRun is { EndsOnFailure: true } && runSummaryPanel is not null ? runSummaryPanel : failPanel.panel;
 
     private IEnumerator ShowPanel(SceneObject panel, float delayTime, Func<bool> stillDue)
     {
@@ -132,8 +149,16 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
         }
     }
 
-    private void WriteLevelLabel() =>
-        levelText.Value = LevelManager.Instance!.SideRun?.Label ?? LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
+    private void WriteLevelLabel()
+    {
+        var run = LevelManager.Instance!.SideRun;
+        levelText.Value = run?.Label ?? LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
+        levelText.FontSize = run is null ? _levelLabelSize : _levelLabelSize * SideLabelScale;
+        if (levelDetailText is not null)
+        {
+            levelDetailText.Value = run?.LabelDetail ?? "";
+        }
+    }
 
     private void NextSideLevelWhileCovered()
     {
@@ -146,6 +171,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
         SoundManager.Instance!.ClickSound();
         LevelManager.Instance!.RestartLevel();
         failPanel.panel.SetActive(false);
+        runSummaryPanel?.SetActive(false);
     }
 
     /// <summary>

@@ -178,7 +178,7 @@ public sealed class MyLevelsPanel : Component
     /// <summary>Adds the code on the clipboard to My levels, marked imported, and says what became of it.</summary>
     public void Paste()
     {
-        string? text = Host.Clipboard.GetText()?.Trim();
+        string text = Host.Clipboard.GetText().Trim();
         if (string.IsNullOrEmpty(text))
         {
             Say("The clipboard is empty: copy a level's code first");

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 using ZipperPuzzle.UI;
 
@@ -13,17 +14,18 @@ namespace ZipperPuzzle.Tests.Progress;
 public class SideRunsTests
 {
     private static readonly DateOnly Wednesday = new(2027, 1, 6);
+    private static readonly PuzzleSet NoCatalogue = new();
 
     [Fact]
     public void Two_starts_on_the_same_date_make_the_same_daily_level_and_other_dates_make_others()
     {
         var dates = Enumerable.Range(0, 7).Select(d => Wednesday.AddDays(d)).ToList();
-        var first = dates.Select(d => Fingerprint(DailyBoard.Make(d).Data)).ToList();
-        var again = dates.Select(d => Fingerprint(DailyBoard.Make(d).Data)).ToList();
+        var first = dates.Select(d => Fingerprint(DailyBoard.Make(d, NoCatalogue).Data)).ToList();
+        var again = dates.Select(d => Fingerprint(DailyBoard.Make(d, NoCatalogue).Data)).ToList();
 
         Assert.Equal(first, again);
         Assert.Equal(dates.Count, first.Distinct().Count());
-        Assert.All(dates, d => Assert.True(DailyBoard.Make(d).Analysis.AllSolved));
+        Assert.All(dates, d => Assert.True(DailyBoard.Make(d, NoCatalogue).Analysis.AllSolved));
     }
 
     [Fact]
@@ -38,7 +40,7 @@ public class SideRunsTests
         map.Host.Tap(map.Find("PlayDaily"));
         Assert.True(map.Host.RunUntil(() => Started(map.Game), 5));
         var levels = map.Game.Levels;
-        Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
+        Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday, CataloguePuzzles.Of(levels.levelData!).Value).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
         Assert.Equal(DailyBoard.Label, GameUIManager.Instance!.levelText.Value);
 
         map.Game.CompleteLevel(stars: 2);
@@ -71,6 +73,45 @@ public class SideRunsTests
         Assert.Equal(0, DailyRun.StreakOn(last.AddDays(2)));
         Assert.Equal(best, DailyRun.BestStreak);
         Assert.NotNull(game);
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 2, 1, 0 }, 4, 4, 4)]
+    [InlineData(new[] { 0, 1, 2, 1, 0, 2 }, 3, 3, 3)]
+    [InlineData(new[] { 5, 0, 1, 3, 2 }, 5, 4, 1)]
+    [InlineData(new[] { 10, 0, 11, 1, 12 }, 5, 3, 3)]
+    public void The_daily_record_follows_the_dates_finished_whatever_order_the_clock_brings_them_in(int[] finishedOn, int days, int best, int streakOnLatest)
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        foreach (int d in finishedOn)
+        {
+            new DailyRun(Wednesday.AddDays(d)).Completed(rating: 1, movesUsed: 5);
+        }
+
+        Assert.Equal(days, DailyRun.DaysPlayed);
+        Assert.Equal(best, DailyRun.BestStreak);
+        Assert.Equal(streakOnLatest, DailyRun.StreakOn(Wednesday.AddDays(finishedOn.Max())));
+        Assert.All(finishedOn, d => Assert.True(DailyRun.FinishedOn(Wednesday.AddDays(d))));
+        Assert.False(DailyRun.FinishedOn(Wednesday.AddDays(-1)));
+        Assert.NotNull(game);
+    }
+
+    [Fact]
+    public void A_daily_record_kept_by_an_older_game_is_carried_over_with_its_streak()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Store.SetInt(DailyRecord.OldLastDayKey, Wednesday.DayNumber);
+        game.Store.SetInt(DailyRecord.OldStreakKey, 3);
+        game.Store.SetInt(DailyRecord.DaysPlayedKey, 10);
+        game.Store.SetInt(DailyRecord.BestStreakKey, 5);
+
+        Assert.Equal((10, 5, 3), (DailyRun.DaysPlayed, DailyRun.BestStreak, DailyRun.StreakOn(Wednesday)));
+        Assert.True(DailyRun.FinishedOn(Wednesday.AddDays(-2)));
+        Assert.False(game.Store.HasKey(DailyRecord.OldLastDayKey));
+
+        new DailyRun(Wednesday.AddDays(-1)).Completed(rating: 1, movesUsed: 5);
+        new DailyRun(Wednesday.AddDays(1)).Completed(rating: 1, movesUsed: 5);
+        Assert.Equal((11, 5, 4), (DailyRun.DaysPlayed, DailyRun.BestStreak, DailyRun.StreakOn(Wednesday.AddDays(1))));
     }
 
     [Fact]
@@ -172,6 +213,68 @@ public class SideRunsTests
         Assert.Equal(0, new EndlessRun(5).PreviousRating);
         Assert.NotNull(game);
     }
+
+    [Fact]
+    public void An_endless_run_shows_its_seed_and_ends_on_a_summary_that_copies_the_seed_plays_it_again_or_goes_to_the_map()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        var run = new EndlessRun(777);
+        game.Levels.PlaySideRun(run);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+        var ui = GameUIManager.Instance!;
+        Assert.Equal(("ENDLESS 1", "SEED 000777"), (ui.levelText.Value, ui.levelDetailText!.Value));
+
+        game.CompleteLevel(stars: 3);
+        game.Levels.NextSideLevel();
+        game.Host.RunSeconds(0.5);
+        GameEventManager.LevelFailed();
+        var summary = ui.runSummaryPanel!;
+        Assert.True(game.Host.RunUntil(() => summary.ActiveSelf, 5));
+        Assert.False(ui.failPanel.panel.ActiveSelf);
+        var words = summary.RequireComponent<RunSummaryPanel>();
+        Assert.Equal(("Reached level 2", "Seed 000777"), (words.reachedText.Value, words.seedText.Value));
+        Assert.Equal("Best run: 1 level (seed 000777)", words.bestText.Value);
+
+        game.Host.Tap(Button(summary, "Copy Seed Button"));
+        Assert.Equal("000777", ((MemoryClipboard)game.Host.Clipboard).Text);
+        Assert.Equal(RunSummaryPanel.CopiedWords, words.copyCaption.Value);
+
+        game.Host.Tap(Button(summary, "Play Again Button"));
+        Assert.True(game.Host.RunUntil(() => !summary.ActiveSelf && !SceneLoader.IsProcessing, 5));
+        Assert.Equal((0, 0, "ENDLESS 1"), (run.Index, run.Finished, ui.levelText.Value));
+
+        GameEventManager.LevelFailed();
+        Assert.True(game.Host.RunUntil(() => summary.ActiveSelf, 5));
+        game.Host.Tap(Button(summary, "Map Button"));
+        Assert.True(game.Host.RunUntil(() => GameUIManager.Instance is null && !SceneLoader.IsProcessing, 10));
+    }
+
+    [Fact]
+    public void The_daily_finish_panel_shows_the_streak_and_a_campaign_finish_keeps_its_title()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        new DailyRun(Wednesday.AddDays(-1)).Completed(rating: 1, movesUsed: 5);
+        game.Levels.PlaySideRun(new DailyRun(Wednesday));
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+
+        game.CompleteLevel(stars: 2);
+        var finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+        Assert.Equal("Streak: 2 days!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+
+        game.Levels.LevelSelected(0, 0);
+        game.Host.RunSeconds(1);
+        Assert.True(game.Host.RunUntil(() => !SceneLoader.IsProcessing && GameUIManager.Instance is { HasStarted: true }, 5));
+        game.CompleteLevel(stars: 2);
+        finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+        Assert.Equal("Level complete!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+    }
+
+    private static SceneObject Button(SceneObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name).SceneObject;
 
     /// <summary>The side run's level is built in a started gameplay scene, and the fade has gone.</summary>
     private static bool Started(GameFixture game) =>

@@ -99,10 +99,10 @@ public class OutOfRangeStoreTests
     {
         var game = GameFixture.Boot(templateCount: 6, stored: new()
         {
-            [DailyRun.LastDayKey] = Wednesday.DayNumber - 1,
-            [DailyRun.StreakKey] = int.MaxValue,
-            [DailyRun.BestStreakKey] = int.MaxValue,
-            [DailyRun.DaysPlayedKey] = int.MaxValue,
+            [DailyRecord.OldLastDayKey] = Wednesday.DayNumber - 1,
+            [DailyRecord.OldStreakKey] = int.MaxValue,
+            [DailyRecord.BestStreakKey] = int.MaxValue,
+            [DailyRecord.DaysPlayedKey] = int.MaxValue,
         });
         game.Host.Step();
 

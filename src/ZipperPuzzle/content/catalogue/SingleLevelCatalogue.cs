@@ -10,7 +10,7 @@ public static class SingleLevelCatalogue
     public static LevelSO Load(string levelFile, int levelRepeatIndex)
     {
         var level = LevelLoader.Load(levelFile);
-        var entry = new LevelInfo(LevelDifficulty.easy, level.Template);
+        var entry = new LevelInfo(LevelDifficulty.easy, level.Template, level.Data);
         return new LevelSO(new LevelWorld(level.Name, Enumerable.Repeat(entry, levelRepeatIndex + 1).ToArray()));
     }
 }

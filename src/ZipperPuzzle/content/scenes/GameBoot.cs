@@ -20,7 +20,7 @@ public static class GameBoot
     public static PersistentObjects Start(GameHost host, GameSetup setup)
     {
         CatalogueReader.CheckLevelCount(setup.Catalogue, LevelRepeatIndex, setup.CatalogueSource);
-        PlugInLevelMakers();
+        PlugInLevelMakers(setup.Catalogue);
         host.MakeCurrent();
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
@@ -34,10 +34,14 @@ public static class GameBoot
         return persistent;
     }
 
-    /// <summary>Gives the daily board and the endless run the level maker (the same functions on every boot).</summary>
-    public static void PlugInLevelMakers()
+    /// <summary>
+    /// Gives the daily board and the endless run the level maker (the same functions on every boot); the daily
+    /// repeats no board of <paramref name="catalogue"/>.
+    /// </summary>
+    public static void PlugInLevelMakers(LevelSO catalogue)
     {
-        SideLevels.Daily = date => DailyBoard.Prepare(date).ContinueWith(made => made.Result.Data, TaskScheduler.Default);
+        var puzzles = CataloguePuzzles.Of(catalogue);
+        SideLevels.Daily = date => DailyBoard.Prepare(date, puzzles).ContinueWith(made => made.Result.Data, TaskScheduler.Default);
         SideLevels.Endless = (seed, index) => EndlessLevels.Make(seed, index).Data;
         SideLevels.Template = LevelLoader.CreateTemplate;
     }

@@ -1,20 +1,20 @@
 namespace ZipperPuzzle.Platform.Services;
 
-/// <summary>The system clipboard's text, for copying and pasting share codes.</summary>
+/// <summary>The system clipboard: text the player can paste elsewhere.</summary>
 public interface IClipboard
 {
-    /// <summary>The text on the clipboard; null or empty when there is none.</summary>
-    string? GetText();
-
     void SetText(string text);
+
+    /// <summary>The clipboard's text; empty when it holds none.</summary>
+    string GetText();
 }
 
-/// <summary>A clipboard held in memory, for tests and for hosts without a system clipboard.</summary>
+/// <summary>Keeps the copied text in memory, for tests and for hosts without a system clipboard.</summary>
 public sealed class MemoryClipboard : IClipboard
 {
-    public string? Text { get; set; }
-
-    public string? GetText() => Text;
+    public string Text { get; private set; } = "";
 
     public void SetText(string text) => Text = text;
+
+    public string GetText() => Text;
 }

@@ -45,7 +45,7 @@ public sealed class EditorScreenTests
         // Sharing waits for the author's win.
         Press(host, EditorKeys.CodeKey);
         Assert.StartsWith("Win a test-play first", EditorScreen.Current.Message, StringComparison.Ordinal);
-        Assert.Null(host.Clipboard.GetText());
+        Assert.Empty(host.Clipboard.GetText());
 
         Press(host, EditorKeys.TestPlayKey);
         Assert.True(host.RunUntil(() => map.Game.Levels.SideRun is EditorTestRun && map.Game.Levels.CurrentLevel is { IsLive: true } && !SceneLoader.IsProcessing, 6));
@@ -71,7 +71,8 @@ public sealed class EditorScreenTests
         Assert.True(EditorSession.AuthorHasWon);
 
         Press(host, EditorKeys.CodeKey);
-        string code = Assert.IsType<string>(host.Clipboard.GetText());
+        string code = host.Clipboard.GetText();
+        Assert.NotEmpty(code);
         Assert.Equal("Code copied: " + code, EditorScreen.Current!.Message);
         var saved = Assert.Single(MyLevels.Current.Levels);
         Assert.True(saved.CanShare);
@@ -181,7 +182,7 @@ public sealed class EditorScreenTests
         Assert.StartsWith("Saved \"My level 1\" as a draft: The board cannot be finished", screen.Message, StringComparison.Ordinal);
 
         screen.CopyCode();
-        Assert.Null(map.Host.Clipboard.GetText());
+        Assert.Empty(map.Host.Clipboard.GetText());
         Assert.EndsWith("a level is shared once it can be won", screen.Message, StringComparison.Ordinal);
     }
 

@@ -32,7 +32,7 @@ public sealed class MyLevelsSheetTests
         panel.Play();
         Assert.Null(map.Game.Levels.SideRun);
         panel.CopyCode();
-        Assert.Null(host.Clipboard.GetText());
+        Assert.Empty(host.Clipboard.GetText());
 
         panel.Delete();
         Assert.Single(levels.Levels);

@@ -34,13 +34,16 @@ public static class GeneratedLevels
     /// <paramref name="judgedPerBoard"/> a board gives up after that many candidates were laid out and solved,
     /// which bounds the time it takes and, as the count follows the seed alone, keeps the result the same. A board
     /// that nothing fitted is tried again up to <paramref name="widenings"/> times with looser limits, each said
-    /// to <paramref name="progress"/>.
+    /// to <paramref name="progress"/>. <paramref name="wanted"/> turns designs down before they are judged (a cheap
+    /// test on the design alone, such as which puzzles have been played already); a design it refuses does not
+    /// count as judged.
     /// </summary>
     public static GeneratedLevelData? Make(
-        LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue, int widenings = Widenings, Action<string>? progress = null)
+        LevelRecipe recipe, Random random, int judgedPerBoard = int.MaxValue, int widenings = Widenings, Action<string>? progress = null,
+        Func<BoardDesign, bool>? wanted = null)
     {
         int judged = 0;
-        var generator = new BoardGenerator(random, design => judged++ < judgedPerBoard && RaysFindTheDesign(design));
+        var generator = new BoardGenerator(random, design => (wanted is null || wanted(design)) && judged++ < judgedPerBoard && RaysFindTheDesign(design));
         var boards = new List<GeneratedBoard>();
         for (int i = 0; i < recipe.Boards.Length; i++)
         {

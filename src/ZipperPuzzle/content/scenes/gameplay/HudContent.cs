@@ -25,6 +25,7 @@ public static class HudContent
         var helpers = HelperButtonsContent.Build(hud);
         var finish = ResultPanelsContent.BuildFinishPanel(canvas);
         var fail = ResultPanelsContent.BuildFailPanel(canvas);
+        var summary = ResultPanelsContent.BuildRunSummaryPanel(canvas);
 
         var instruction = InstructionLineContent.Build(hud);
 
@@ -37,6 +38,7 @@ public static class HudContent
 
         var managers = new SceneObject("HUD Managers");
         var ui = BuildGameUIManager(managers, context, top, finish, fail);
+        ui.runSummaryPanel = summary.Panel;
         var buttons = BuildMainButtonsManager(managers, helpers);
         layout.buttons = buttons;
 
@@ -55,7 +57,7 @@ public static class HudContent
 
         var keys = managers.AddComponent<KeyboardShortcuts>();
         keys.hintButton = helpers.Hint.Button;
-        keys.retryButtons = [fail.RestartButton, helpers.Retry.Button];
+        keys.retryButtons = [fail.RestartButton, summary.AgainButton, helpers.Retry.Button];
         keys.skipButton = helpers.Skip.Button;
         keys.mapButton = top.MapButton;
         keys.panelMapButtons = [fail.MapButton];
@@ -64,7 +66,8 @@ public static class HudContent
         keys.redoMoveButton = relaxed.Redo;
         finish.NextButton.SceneObject.AddComponent<FocusFirst>();
         fail.RestartButton.SceneObject.AddComponent<FocusFirst>();
-        keys.modalPanels = [finish.Panel, fail.Panel, replay];
+        summary.AgainButton.SceneObject.AddComponent<FocusFirst>();
+        keys.modalPanels = [finish.Panel, fail.Panel, summary.Panel, replay];
     }
 
     private static GameUIManager BuildGameUIManager(SceneObject managers, SceneContext context, TopBar top, FinishPanelParts finish, FailPanelParts fail)
@@ -72,6 +75,7 @@ public static class HudContent
         var ui = managers.AddComponent<GameUIManager>();
         ui.cameraUi = context.UiCamera;
         ui.levelText = top.LevelLabel;
+        ui.levelDetailText = top.LevelDetail;
         ui.multiStep.parent = top.SquaresRow;
         ui.multiStep.squareTemplate = top.SquareTemplate;
         ui.finishPanel = new GameUIManager.FinishPanel { panel = finish.Panel, delayTime = HudValues.FinishPanelDelay };

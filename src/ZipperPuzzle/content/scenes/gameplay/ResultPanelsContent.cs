@@ -8,8 +8,10 @@ internal sealed record FinishPanelParts(SceneObject Panel, FinishPanel Logic, Bu
 
 internal sealed record FailPanelParts(SceneObject Panel, Button RestartButton, Button MapButton);
 
+internal sealed record RunSummaryParts(SceneObject Panel, RunSummaryPanel Logic, Button CopyButton, Button AgainButton, Button MapButton);
+
 /// <summary>
-/// The two result panels: full-screen, over a backdrop that keeps the board and the HUD from being pressed,
+/// The result panels (a level won, a level failed, an endless run over): full-screen, over a backdrop that keeps the board and the HUD from being pressed,
 /// each a card in the middle. Both start hidden.
 /// </summary>
 internal static class ResultPanelsContent
@@ -79,6 +81,36 @@ internal static class ResultPanelsContent
         var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(380, 150), new Vector2(160, 140), null, "Retry", 64);
         panel.SetActive(false);
         return new FailPanelParts(panel, restart, map);
+    }
+
+    /// <summary>"Run over", the level reached and the best run, the seed with "Copy seed", then "Play again" and "Map".</summary>
+    public static RunSummaryParts BuildRunSummaryPanel(SceneObject canvas)
+    {
+        var size = new Vector2(860, 1040);
+        var panel = UiFactory.Fill(canvas, "Run Summary Panel").SceneObject;
+        UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
+        var card = UiFactory.Image(panel, "Card", Sprites.CardOf(size), UiColors.Panel, UiFactory.Center, size, new Vector2(0, 40)).SceneObject;
+        card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
+        UiFactory.Label(card, "Title", RunSummaryPanel.Title, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
+        var reached = UiFactory.Label(card, "Reached", "", 54, UiColors.DarkText, UiFactory.Top, new Vector2(780, 80), new Vector2(0, -225));
+        var best = UiFactory.Label(card, "Best", "", 38, UiColors.Muted, UiFactory.Top, new Vector2(780, 60), new Vector2(0, -300));
+        var seed = UiFactory.Label(card, "Seed", "", 60, UiColors.AccentDark, UiFactory.Top, new Vector2(780, 90), new Vector2(0, -405));
+        var copy = UiFactory.Button(card, "Copy Seed Button", Sprites.Pill, UiColors.Blue, UiFactory.Top, new Vector2(400, 110), new Vector2(0, -515), null,
+            RunSummaryPanel.CopyWords, 46);
+        var again = UiFactory.Button(card, "Play Again Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 300), null,
+            "Play again", 64);
+        var map = UiFactory.Button(card, "Map Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(400, 120), new Vector2(0, 130), null, "Map", 54);
+
+        var logic = panel.AddComponent<RunSummaryPanel>();
+        logic.reachedText = reached;
+        logic.bestText = best;
+        logic.seedText = seed;
+        logic.copyCaption = copy.SceneObject.GetComponentInChildren<Text>()!;
+        copy.Clicked += logic.CopySeed;
+        again.Clicked += logic.PlayAgain;
+        map.Clicked += logic.BackToMap;
+        panel.SetActive(false);
+        return new RunSummaryParts(panel, logic, copy, again, map);
     }
 
     /// <summary>An empty star slot with the earned star on top of it, hidden until revealed.</summary>

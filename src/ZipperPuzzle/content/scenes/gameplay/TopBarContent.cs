@@ -5,7 +5,7 @@ using ZipperPuzzle.UI;
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
 /// <summary>The parts of the HUD's top bar that the managers are wired to.</summary>
-internal sealed record TopBar(Text LevelLabel, SceneObject SquaresRow, Template SquareTemplate, Button MapButton, Button SettingsButton, Button ShopButton);
+internal sealed record TopBar(Text LevelLabel, Text LevelDetail, SceneObject SquaresRow, Template SquareTemplate, Button MapButton, Button SettingsButton, Button ShopButton);
 
 /// <summary>
 /// The top of the HUD, in line with the coin counter that the shared canvas shows in the top-right corner: the
@@ -33,12 +33,20 @@ internal static class TopBarContent
         var label = UiFactory.Label(hud, "Level Label", GameUIManager.LevelLabelPrefix + 1, 60, UiColors.Text,
             UiFactory.Top, new Vector2(360, 96), new Vector2(-20, -88)).Tint(HudInk.Label);
 
+        // A side run's detail (an endless run's seed) hangs under the label and moves with it.
+        var detail = UiFactory.Label(label.SceneObject, "Level Detail", "", 34, UiColors.Text, UiFactory.Bottom, new Vector2(360, 44), new Vector2(0, -12)).Tint(HudInk.Label);
+
         var row = UiFactory.Element(hud, "Board Squares", UiFactory.Top, new Vector2(0, SquareSize), new Vector2(0, -158));
         row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 14;
         row.SceneObject.AddComponent<ContentSizeFitter>();
         row.SceneObject.SetActive(false);
 
-        return new TopBar(label, row.SceneObject, new Template("Board Square", BuildSquare), map, settings, shop);
+        var line = detail.SceneObject.AddComponent<LevelDetailLine>();
+        line.label = label.SceneObject.GetComponent<RectTransform>()!;
+        line.squares = row;
+        line.text = detail;
+
+        return new TopBar(label, detail, row.SceneObject, new Template("Board Square", BuildSquare), map, settings, shop);
     }
 
     private static void TintCornerButton(Button button, HudInk.Ink plate, HudInk.Ink? icon)
