@@ -31,6 +31,19 @@ for needed in "$program" "$library" "$folder/README.txt"; do
   [ -f "$needed" ] || { echo "error: the published folder lacks $needed" >&2; exit 1; }
 done
 
+# The Windows program must be a windowed one (PE subsystem 2, GUI), or a console window opens beside the game.
+if [[ "$rid" == win-* ]]; then
+  subsystem=$(python3 -c '
+import struct, sys
+with open(sys.argv[1], "rb") as f:
+    head = f.read(4096)
+pe = struct.unpack_from("<I", head, 0x3C)[0]
+assert head[pe:pe + 4] == b"PE\0\0", "no PE header"
+# The optional header follows the 4-byte signature and the 20-byte file header; Subsystem is at offset 68 in it.
+print(struct.unpack_from("<H", head, pe + 4 + 20 + 68)[0])' "$program")
+  [ "$subsystem" = 2 ] || { echo "error: $program has PE subsystem $subsystem, not 2 (a windowed program)" >&2; exit 1; }
+fi
+
 archive="dist/zipper-puzzle-$rid"
 rm -f "$archive.tar.gz" "$archive.zip"
 if [[ "$rid" == win-* ]]; then

@@ -150,6 +150,11 @@ internal static class CommandLine
             Description = "Add the level of a share code to My levels in the data folder (marked imported), say what became of it, and quit.",
             HelpName = "CODE",
         }, (options, value) => options with { ImportCode = value }),
+        Entry(new Option<bool>("--console")
+        {
+            Description = "On Windows, print messages in the terminal the game was started from (or a console of its own); "
+                + "they are always kept in the log file in the data folder too. Other systems always print them.",
+        }, (options, _) => options),
     ];
 
     private static string[] ClashesIn(ParseResult parsed, IReadOnlyList<IEntry> entries)

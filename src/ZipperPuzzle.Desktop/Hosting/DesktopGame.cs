@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Content.Sounds;
@@ -7,6 +8,7 @@ using ZipperPuzzle.Desktop.Input;
 using ZipperPuzzle.Desktop.Rendering;
 using ZipperPuzzle.Desktop.Scripting;
 using ZipperPuzzle.Platform.Scenes;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
@@ -169,6 +171,7 @@ internal sealed class DesktopGame
     private int Play(PlayerData data, ILog log, GameWindow window, SceneRenderer renderer, AudioOutput audio, ScriptPlayer? script)
     {
         var seed = _options.Seed ?? Environment.TickCount;
+        InterfaceSizeSetting.FollowDisplayScale(data.Store, window.SystemInterfaceScale);
         var vibration = new CameraNudgeVibration(seed);
         var host = new GameHost(new HostOptions
         {
@@ -281,6 +284,7 @@ internal sealed class DesktopGame
             var why = display.Choice is null ? "chosen by the game" : "chosen with --antialias";
             var samples = window.OpenedWithSamples && window.Antialiasing != Antialiasing.Msaa4x ? " (the window still holds 4x samples until the next start)" : string.Empty;
             _output.WriteLine($"renderer: {window.RendererName ?? "unknown"}{(window.SoftwareRenderer ? " (software)" : string.Empty)}; antialiasing {window.Antialiasing.Name()}, {why}{samples}");
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: {window.UnitWidth}x{window.UnitHeight} window units, framebuffer {window.PixelWidth}x{window.PixelHeight} pixels, display scale {window.DisplayScale:0.##}"));
         }
     }
 

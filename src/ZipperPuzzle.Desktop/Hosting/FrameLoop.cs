@@ -145,7 +145,7 @@ internal sealed class FrameLoop
 
     private void FeedPlayerInput()
     {
-        _mouse.Feed(_host, _window.PixelsPerWindowUnit, _height);
+        _mouse.Feed(_host, _window.PixelsPerMouseUnit, _height);
         KeyboardFeed.Feed(_host);
         _gamepad.Feed(_host);
     }
@@ -191,12 +191,12 @@ internal sealed class FrameLoop
     /// <summary>The script's pictures of this frame, then the run's own at its last frame.</summary>
     private string? TakeScreenshots(int frame, bool last)
     {
-        if (_script?.AfterDraw(frame) is { } scriptError)
+        if (_script?.AfterDraw(frame, _width, _height) is { } scriptError)
         {
             return scriptError;
         }
 
-        return last && _options.ScreenshotPath is { } path ? ScreenshotFile.Capture(path) : null;
+        return last && _options.ScreenshotPath is { } path ? ScreenshotFile.Capture(path, _width, _height) : null;
     }
 
     private void RecordStats(int frame)

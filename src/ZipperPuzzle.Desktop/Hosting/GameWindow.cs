@@ -5,11 +5,22 @@ using ZipperPuzzle.Desktop.Rendering;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 
-/// <summary>The game's one window: resizable, high-DPI aware, multisampled or not as the antialiasing setting says.</summary>
+/// <summary>
+/// The game's one window: resizable, multisampled or not as the antialiasing setting says, and drawn at the full
+/// resolution of a high-DPI screen. Its size is kept and asked for in window units, the pixels of a screen at
+/// 100 %: on a screen scaled 200 % a window of 540x960 units is 1080x1920 pixels.
+/// <para>
+/// On macOS the system scales windows and the mouse itself, and raylib's high-DPI flag only asks for the full
+/// framebuffer. Elsewhere that flag makes raylib keep a second scale of its own that a resize of the window leaves
+/// wrong (the framebuffer then reads twice its size), so the window is opened in pixels and sized by the display
+/// scale here instead; the mouse then reports framebuffer pixels.
+/// </para>
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Zipper Puzzle";
 
+    private readonly float _pixelsPerUnit;
     private bool _fullscreen;
 
     // The window's size and place the last time it was a window, kept as plain fields: they are looked at every
@@ -19,8 +30,9 @@ internal sealed class GameWindow : IDisposable
     private int? _x;
     private int? _y;
 
-    private GameWindow(WindowSize size, Antialiasing antialiasing, string? rendererName, ScreenLimits limits)
+    private GameWindow(WindowSize size, Antialiasing antialiasing, string? rendererName, ScreenLimits limits, float pixelsPerUnit)
     {
+        _pixelsPerUnit = pixelsPerUnit;
         (_width, _height) = (size.Width, size.Height);
         Antialiasing = antialiasing;
         OpenedWithSamples = antialiasing == Antialiasing.Msaa4x;
@@ -53,15 +65,35 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True when the renderer draws with the processor, where every sample costs frame time.</summary>
     public bool SoftwareRenderer { get; }
 
-    /// <summary>Framebuffer width in pixels (larger than the window's size on a high-DPI screen).</summary>
-    public int PixelWidth => Raylib.GetRenderWidth();
+    /// <summary>Framebuffer width in pixels (larger than the window's size in units on a high-DPI screen).</summary>
+    public int PixelWidth => SystemScalesWindow ? Raylib.GetRenderWidth() : Raylib.GetScreenWidth();
 
-    public int PixelHeight => Raylib.GetRenderHeight();
+    public int PixelHeight => SystemScalesWindow ? Raylib.GetRenderHeight() : Raylib.GetScreenHeight();
 
-    /// <summary>Framebuffer pixels per window unit, which is what the mouse reports in.</summary>
-    public Vector2 PixelsPerWindowUnit => new(
-        Raylib.GetScreenWidth() > 0 ? PixelWidth / (float)Raylib.GetScreenWidth() : 1f,
-        Raylib.GetScreenHeight() > 0 ? PixelHeight / (float)Raylib.GetScreenHeight() : 1f);
+    /// <summary>The window's size in window units (see the class).</summary>
+    public int UnitWidth => ToUnits(Raylib.GetScreenWidth());
+
+    public int UnitHeight => ToUnits(Raylib.GetScreenHeight());
+
+    /// <summary>The system's scale for the monitor the window is on: 2 on a display scaled 200 %.</summary>
+    public float DisplayScale => Raylib.GetWindowScaleDPI().X;
+
+    /// <summary>
+    /// How much larger the system draws its own interface: the display scale, but 1 on macOS, whose 2 on a Retina
+    /// screen is the panel's density there and not a size the player chose.
+    /// </summary>
+    public float SystemInterfaceScale => SystemScalesWindow ? 1f : DisplayScale;
+
+    /// <summary>Framebuffer pixels per unit of raylib's mouse position: points on macOS, pixels elsewhere.</summary>
+    public Vector2 PixelsPerMouseUnit => SystemScalesWindow && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0
+        ? new(PixelWidth / (float)Raylib.GetScreenWidth(), PixelHeight / (float)Raylib.GetScreenHeight())
+        : Vector2.One;
+
+    /// <summary>Framebuffer pixels per window unit, which is what a script's taps are given in.</summary>
+    public Vector2 PixelsPerWindowUnit => SystemScalesWindow ? PixelsPerMouseUnit : new Vector2(_pixelsPerUnit);
+
+    /// <summary>Whether the system sizes the window and the mouse in points (macOS) rather than in pixels.</summary>
+    internal static bool SystemScalesWindow => OperatingSystem.IsMacOS();
 
     /// <summary>Why no window can open here (no display on Linux), or null; asks nothing of the native library.</summary>
     public static string? MissingDisplay() =>
@@ -86,7 +118,12 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (SystemScalesWindow)
+        {
+            flags |= ConfigFlags.HighDpiWindow;
+        }
+
         if (antialiasing == Antialiasing.Msaa4x)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -106,24 +143,26 @@ internal sealed class GameWindow : IDisposable
         // quit keys are checked by the game loop.
         SetIcon(iconPath);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
-        var window = new GameWindow(first, antialiasing, GraphicsDriver.RendererName(), ScreenLimits.ForWindow());
+        float pixelsPerUnit = SystemScalesWindow ? 1f : PixelsPerUnitOfDisplay();
+        Raylib.SetWindowMinSize(ToPixels(WindowSize.Min, pixelsPerUnit), ToPixels(WindowSize.Min, pixelsPerUnit));
+        var window = new GameWindow(first, antialiasing, GraphicsDriver.RendererName(), ScreenLimits.ForWindow(), pixelsPerUnit);
         window.TrackPlacement();
         error = null;
         return window;
     }
 
     /// <summary>
-    /// Gives the hidden window its size (within <see cref="Limits"/>), and its place when <paramref name="position"/>
+    /// Gives the hidden window its size in units (within <see cref="Limits"/>), and its place when <paramref name="position"/>
     /// lies on a connected monitor; <paramref name="fullscreen"/> is how <see cref="Show"/> puts it on screen.
     /// </summary>
     public void Place(WindowSize size, (int X, int Y)? position, bool fullscreen)
     {
         _fullscreen = fullscreen;
         size = Limits.Fit(size);
-        if (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight())
+        int width = ToPixels(size.Width, _pixelsPerUnit), height = ToPixels(size.Height, _pixelsPerUnit);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
         {
-            Raylib.SetWindowSize(size.Width, size.Height);
+            Raylib.SetWindowSize(width, height);
             Raylib.PollInputEvents();
         }
 
@@ -217,13 +256,24 @@ internal sealed class GameWindow : IDisposable
 
     private void TrackPlacement()
     {
-        if (IsFullscreen || IsMinimized || Raylib.GetScreenWidth() < WindowSize.Min || Raylib.GetScreenHeight() < WindowSize.Min)
+        if (IsFullscreen || IsMinimized || UnitWidth < WindowSize.Min || UnitHeight < WindowSize.Min)
         {
             return;
         }
 
         var position = Raylib.GetWindowPosition();
-        (_width, _height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (_width, _height) = (UnitWidth, UnitHeight);
         (_x, _y) = ((int)position.X, (int)position.Y);
     }
+
+    /// <summary>The display scale of the monitor the window opened on, kept within the sizes a scale setting offers.</summary>
+    private static float PixelsPerUnitOfDisplay()
+    {
+        float scale = Raylib.GetWindowScaleDPI().X;
+        return float.IsFinite(scale) ? Math.Clamp(scale, 1f, 4f) : 1f;
+    }
+
+    private static int ToPixels(int units, float pixelsPerUnit) => (int)MathF.Round(units * pixelsPerUnit);
+
+    private int ToUnits(int pixels) => (int)MathF.Round(pixels / _pixelsPerUnit);
 }

@@ -51,7 +51,9 @@ internal readonly record struct ScreenLimits(int Width, int Height, string Why)
 
         if (monitorWidth > 0 && monitorHeight > 0)
         {
-            (width, height) = (Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
+            // Monitors are measured in pixels, but in points on macOS, where the system scales the window itself.
+            float monitorPixelsPerUnit = GameWindow.SystemScalesWindow ? 1f : Math.Max(1f, pixelsPerUnit);
+            (width, height) = (Math.Min(width, (int)(monitorWidth / monitorPixelsPerUnit)), Math.Min(height, (int)(monitorHeight / monitorPixelsPerUnit)));
             why.Add($"the largest monitor is {monitorWidth}x{monitorHeight}");
         }
 

@@ -9,12 +9,12 @@ internal sealed class MouseTouches
     private Vector2 _last;
 
     /// <summary>
-    /// Feeds this frame's mouse to the host. Raylib's mouse is in window units from the top-left; the host wants
-    /// framebuffer pixels from the bottom-left, which differ on a high-DPI screen.
+    /// Feeds this frame's mouse to the host. Raylib's mouse is in the system's window coordinates from the top-left
+    /// (points on macOS); the host wants framebuffer pixels from the bottom-left, which differ on a high-DPI screen.
     /// </summary>
-    public void Feed(GameHost host, Vector2 pixelsPerWindowUnit, int framebufferHeight)
+    public void Feed(GameHost host, Vector2 pixelsPerMouseUnit, int framebufferHeight)
     {
-        var mouse = Raylib.GetMousePosition() * pixelsPerWindowUnit;
+        var mouse = Raylib.GetMousePosition() * pixelsPerMouseUnit;
         var point = new Vector2(mouse.X, framebufferHeight - mouse.Y);
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))

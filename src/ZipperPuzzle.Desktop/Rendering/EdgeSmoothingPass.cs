@@ -91,6 +91,11 @@ internal sealed class EdgeSmoothingPass : IDisposable
         Raylib.EndTextureMode();
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;
+
+        // Leaving the texture puts back raylib's own scale for high-DPI screens, which would draw a frame already
+        // made in framebuffer pixels twice as large; the copy is placed pixel for pixel instead.
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Raylib.SetShaderValue(_shader, _texelSizeLocation, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
 

@@ -62,10 +62,18 @@ internal static class ScreenshotFile
     /// <summary>
     /// Reads back what has been drawn so far this frame and writes it as a PNG; call before the frame is presented.
     /// The file is written here rather than by raylib, whose export reports success even when the disk is full.
+    /// The framebuffer's size is given, not asked of raylib, which reads it wrong after a high-DPI window is resized.
     /// </summary>
-    public static string? Capture(string path)
+    public static unsafe string? Capture(string path, int width, int height)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             return Save(image, path, "the screenshot", followLinks: true);

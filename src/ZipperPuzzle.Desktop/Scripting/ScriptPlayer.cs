@@ -37,12 +37,12 @@ internal sealed class ScriptPlayer(InputScript script, string file)
     }
 
     /// <summary>Takes the screenshots of frame <paramref name="frame"/> from what has been drawn; returns what went wrong, or null.</summary>
-    public string? AfterDraw(int frame)
+    public string? AfterDraw(int frame, int width, int height)
     {
         var commands = script.Commands;
         for (; _nextShot < commands.Count && commands[_nextShot].Frame <= frame; _nextShot++)
         {
-            if (commands[_nextShot] is ScreenshotCommand shot && ScreenshotFile.Capture(shot.Path) is { } problem)
+            if (commands[_nextShot] is ScreenshotCommand shot && ScreenshotFile.Capture(shot.Path, width, height) is { } problem)
             {
                 return $"{file}: line {shot.Line}: {problem}";
             }

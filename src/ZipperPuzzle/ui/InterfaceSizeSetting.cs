@@ -26,6 +26,26 @@ public static class InterfaceSizeSetting
         return next;
     }
 
+    /// <summary>
+    /// On a first start, before the player has chosen, the interface takes the size nearest below the system's display
+    /// scale (a screen scaled 125 % gets 125 %, one scaled 150 % or more 150 %), and keeps it from then on.
+    /// </summary>
+    public static void FollowDisplayScale(IKeyValueStore store, float displayScale)
+    {
+        if (!store.HasKey(InterfaceSizeKey))
+        {
+            store.SetInt(InterfaceSizeKey, ForDisplayScale(displayScale));
+        }
+    }
+
+    /// <summary>The largest size offered that is no larger than <paramref name="displayScale"/> (100 % below that).</summary>
+    public static int ForDisplayScale(float displayScale)
+    {
+        // A little under a step still counts as that step: systems report 1.25 as 1.2499 now and then.
+        float asked = displayScale * 100f + 0.5f;
+        return Percents.LastOrDefault(p => p <= asked, Percents[0]);
+    }
+
     public static void Apply(GameHost host) => host.Ui.InterfaceScale = Percent(host) / 100f;
 
     public static string Caption(int percent) => $"{percent} %";

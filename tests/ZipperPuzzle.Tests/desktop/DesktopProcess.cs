@@ -18,6 +18,9 @@ internal static class DesktopProcess
 
     public static Result Run(params string[] args) => Start(BuiltDll(), withDisplay: true, args);
 
+    /// <summary>Runs on the X display named, such as a <see cref="ScaledScreen"/>.</summary>
+    public static Result RunOn(string display, params string[] args) => Start(BuiltDll(), withDisplay: true, args, display);
+
     /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Start(BuiltDll(), withDisplay: false, args);
 
@@ -66,7 +69,7 @@ internal static class DesktopProcess
         return dll;
     }
 
-    private static Result Start(string dll, bool withDisplay, string[] args)
+    private static Result Start(string dll, bool withDisplay, string[] args, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -77,6 +80,11 @@ internal static class DesktopProcess
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 

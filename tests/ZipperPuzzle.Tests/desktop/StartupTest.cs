@@ -158,6 +158,51 @@ public sealed class StartupTest : IDisposable
         Assert.Contains("Cannot open the game window: no display", run.Errors);
     }
 
+    [Fact]
+    public void An_error_that_stops_the_start_reaches_the_log_file_in_the_data_folder()
+    {
+        var run = DesktopProcess.RunWithoutDisplay("--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var printed = run.Errors.Split('\n').Single(line => line.StartsWith("error: ", StringComparison.Ordinal)).TrimEnd('\r');
+        var logged = File.ReadAllLines(Path.Combine(DataDir, "zipper-puzzle.log"));
+        Assert.EndsWith(" " + printed, logged[^1]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ error: Cannot open the game window", logged[^1]);
+    }
+
+    [LinuxTheory]
+    [InlineData("full")]
+    [InlineData("link")]
+    public void The_log_stays_small_and_is_never_written_through_a_link(string kind)
+    {
+        var log = Path.Combine(Directory.CreateDirectory(DataDir).FullName, "zipper-puzzle.log");
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "keep me\n");
+        var fullLog = new string('x', 300 * 1024);
+        if (kind == "full")
+        {
+            File.WriteAllText(log, fullLog);
+        }
+        else
+        {
+            File.CreateSymbolicLink(log, victim);
+        }
+
+        var run = DesktopProcess.RunWithoutDisplay("--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal("keep me\n", File.ReadAllText(victim));
+        if (kind == "full")
+        {
+            Assert.Equal(fullLog, File.ReadAllText(log + ".old"));
+            Assert.Contains("Cannot open the game window", Assert.Single(File.ReadAllLines(log)));
+        }
+        else
+        {
+            Assert.NotNull(new FileInfo(log).LinkTarget);
+        }
+    }
+
     /// <summary>Six entries, enough to play, the first naming <paramref name="firstLevel"/>.</summary>
     private static string Catalogue(string firstLevel)
     {

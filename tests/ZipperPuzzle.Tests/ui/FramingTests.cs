@@ -18,10 +18,10 @@ public class FramingTests(ITestOutputHelper output)
     private const float MinFill = 0.70f;
 
     private static readonly (int Width, int Height)[] Sizes =
-        [(540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080)];
+        [(540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080), (1280, 800), (1280, 720)];
 
     /// <summary>The shapes checked again with the interface enlarged: each shape the layout arranges differently.</summary>
-    private static readonly (int Width, int Height)[] EnlargedSizes = [(540, 960), (360, 800), (800, 800), (960, 540), (1920, 1080)];
+    private static readonly (int Width, int Height)[] EnlargedSizes = [(540, 960), (360, 800), (800, 800), (960, 540), (1920, 1080), (1280, 800)];
 
     private static readonly float[] EnlargedScales = [1.25f, 1.5f];
 

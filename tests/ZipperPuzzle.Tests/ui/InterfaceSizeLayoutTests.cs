@@ -21,7 +21,7 @@ public class InterfaceSizeLayoutTests
         get
         {
             var data = new TheoryData<int, int, int>();
-            foreach (var (width, height) in new[] { (540, 960), (360, 800), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (800, 800), (960, 540), (1440, 900), (1920, 1080), (1280, 800), (1280, 720) })
             {
                 data.Add(width, height, 125);
                 data.Add(width, height, 150);

@@ -24,7 +24,10 @@ public class TextFitTests
     private const float Slack = 1f;
 
     /// <summary>The least height of any text at 540x960, in pixels of the em: what stays readable on a phone.</summary>
-    private const float SmallestTextPixels = 16f;
+    private const float SmallestPhoneTextPixels = 16f;
+
+    /// <summary>The least at 1280x800, a handheld PC's screen held further off: above the 9 px its stores ask.</summary>
+    private const float SmallestHandheldTextPixels = 12f;
 
     private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf")));
 
@@ -35,6 +38,7 @@ public class TextFitTests
     public static TheoryData<int, int> Sizes => new()
     {
         { 540, 960 }, { 360, 800 }, { 720, 1280 }, { 1080, 1920 }, { 800, 800 }, { 960, 540 }, { 1440, 900 }, { 1920, 1080 },
+        { 1280, 800 }, { 1280, 720 },
     };
 
     /// <summary>Every usual window at the normal interface size, and the usual shapes at the larger ones (percent).</summary>
@@ -43,12 +47,12 @@ public class TextFitTests
         get
         {
             var data = new TheoryData<int, int, int>();
-            foreach (var (width, height) in new[] { (540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (720, 1280), (1080, 1920), (800, 800), (960, 540), (1440, 900), (1920, 1080), (1280, 800), (1280, 720) })
             {
                 data.Add(width, height, 100);
             }
 
-            foreach (var (width, height) in new[] { (540, 960), (360, 800), (800, 800), (960, 540), (1440, 900), (1920, 1080) })
+            foreach (var (width, height) in new[] { (540, 960), (360, 800), (800, 800), (960, 540), (1440, 900), (1920, 1080), (1280, 800) })
             {
                 data.Add(width, height, 125);
                 data.Add(width, height, 150);
@@ -93,17 +97,19 @@ public class TextFitTests
     }
 
     /// <summary>
-    /// At the smallest usual window every text a player meets is drawn at least <see cref="SmallestTextPixels"/> tall
-    /// and reads against the plate it is written on at the contrast text must have (less for large text).
-    /// Side cards of a carousel, shown small on purpose, are left out.
+    /// On a phone's smallest usual window and on a handheld PC's screen every text a player meets is drawn at least
+    /// the least size for that screen and reads against the plate it is written on at the contrast text must have
+    /// (less for large text). Side cards of a carousel, shown small on purpose, are left out.
     /// </summary>
-    [Fact]
-    public void Every_text_at_540x960_is_large_enough_and_reads_on_what_it_is_written_on()
+    [Theory]
+    [InlineData(540, 960, SmallestPhoneTextPixels)]
+    [InlineData(1280, 800, SmallestHandheldTextPixels)]
+    public void Every_text_is_large_enough_and_reads_on_what_it_is_written_on(int width, int height, float smallestTextPixels)
     {
         var faults = new List<string>();
         foreach (var (name, level, coins, prepare) in Moments)
         {
-            var host = Boot(level, coins, 540, 960, 100);
+            var host = Boot(level, coins, width, height, 100);
             prepare(host);
             foreach (var canvas in host.Ui.ActiveCanvases)
             {
@@ -115,7 +121,7 @@ public class TextFitTests
                     }
 
                     float pixels = text.DrawnSize * canvas.ScaleFactor;
-                    if (pixels < SmallestTextPixels)
+                    if (pixels < smallestTextPixels)
                     {
                         faults.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: \"{text.Value}\" ({text.SceneObject.Name}) is {pixels:0.0} px"));
                     }
