@@ -5,11 +5,13 @@ namespace ZipperPuzzle.Board;
 
 /// <summary>
 /// Frames the board in play into the play area. In a 9:16 portrait window (within
-/// <see cref="AuthoredShapeTolerance"/>) the board keeps the framing its level file gives it: the camera shows the
+/// <see cref="AuthoredShapeTolerance"/>) a board its author framed (every shipped one; a generated board is fitted
+/// like in any other window) keeps the framing its level file gives it: the camera shows the
 /// board's authored horizontal angle (<see cref="PerspectiveSize.VerticalFieldOfView"/>) with no lens shift, as
 /// long as that keeps the whole board inside the play area. In any other window, or when the authored angle
 /// would put part of the board under the interface, the main camera keeps its place and angle, its field of view
-/// zooms until the board's drawn bounds fill the play area's limiting side less a margin, and a lens shift
+/// zooms until the board's drawn bounds fill the play area's limiting side less a margin (of the play areas
+/// the interface leaves, the one that draws this board largest: see <see cref="PlayArea.Choices"/>), and a lens shift
 /// centres the board in the play area (which the interface at the edges makes off-centre). When a board is won
 /// it moves the framing to the next board along with the slide.
 /// </summary>
@@ -34,11 +36,33 @@ public sealed class BoardFraming : Component
     /// </summary>
     public const float AuthoredShapeTolerance = 0.02f;
 
+    /// <summary>
+    /// How much larger a board must be drawn seen from its side (the camera walked a quarter turn round it) than
+    /// from the front before the camera turns: only a board much wider than the play area's shape (two boards side
+    /// by side in a portrait window, see <see cref="ThinStrip"/>) is turned, so most boards keep the side their
+    /// author set them out from.
+    /// </summary>
+    public const float TurnGain = 1.3f;
+
+    /// <summary>
+    /// A board is only turned when, seen from the front, it takes less than this share of the play area's other
+    /// side: a thin strip across the window.
+    /// </summary>
+    public const float ThinStrip = 0.4f;
+
+    private readonly List<Rect> _areas = [];
     private Camera _camera = null!;
     private Level? _level;
     private Extent[] _extents = [];
     private Extent[] _modelExtents = [];
     private bool[] _measured = [];
+    private Extent[] _turnedExtents = [];
+    private Extent[] _turnedModelExtents = [];
+    private bool[] _turnedMeasured = [];
+    private bool _poseKnown;
+    private Vector3 _frontPosition;
+    private Quaternion _frontRotation;
+    private Vector3 _pivot;
     private int _board;
     private View _from;
     private float _blendStart = float.NaN;
@@ -51,6 +75,9 @@ public sealed class BoardFraming : Component
 
     /// <summary>The view the camera was last given.</summary>
     public View Current { get; private set; }
+
+    /// <summary>Whether the camera stands at the board's side (a quarter turn round it) to draw a wide board larger.</summary>
+    public bool Turned { get; private set; }
 
     /// <summary>A camera setting: vertical field of view in degrees and lens shift in pixels.</summary>
     public readonly record struct View(float FieldOfView, Vector2 LensShift);
@@ -144,7 +171,7 @@ public sealed class BoardFraming : Component
             Adopt(level);
         }
 
-        return (ExtentOf(level, board), _modelExtents[board]);
+        return (ExtentOf(level, board, turned: false), _modelExtents[board]);
     }
 
     private void Adopt(Level level)
@@ -153,6 +180,9 @@ public sealed class BoardFraming : Component
         _extents = new Extent[level.subLevels.Length];
         _modelExtents = new Extent[level.subLevels.Length];
         _measured = new bool[level.subLevels.Length];
+        _turnedExtents = new Extent[level.subLevels.Length];
+        _turnedModelExtents = new Extent[level.subLevels.Length];
+        _turnedMeasured = new bool[level.subLevels.Length];
         _board = Math.Min(level.subLevelPassed, level.subLevels.Length - 1);
         _blendStart = float.NaN;
     }
@@ -195,6 +225,17 @@ public sealed class BoardFraming : Component
         _camera = SceneObject.RequireComponent<Camera>();
     }
 
+    /// <summary>Switched off, the framing gives the camera back facing the board.</summary>
+    protected internal override void OnDisable()
+    {
+        if (Turned)
+        {
+            Turned = false;
+            _camera.Transform.Position = _frontPosition;
+            _camera.Transform.Rotation = _frontRotation;
+        }
+    }
+
     protected internal override void OnDestroy()
     {
         if (Instance == this)
@@ -216,9 +257,22 @@ public sealed class BoardFraming : Component
             Adopt(level);
         }
 
+        if (!_poseKnown)
+        {
+            KeepFrontPose();
+        }
+
         var screen = Host.Screen;
-        var area = PlayArea.Of(screen);
-        var target = ViewFor(level, _board, area, screen);
+        PlayArea.Choices(screen, _areas);
+        var (target, turned) = ViewFor(level, _board, _areas, screen);
+        if (turned != Turned)
+        {
+            Turned = turned;
+            var (position, rotation) = Pose(turned);
+            _camera.Transform.Position = position;
+            _camera.Transform.Rotation = rotation;
+        }
+
         var view = target;
         if (!float.IsNaN(_blendStart))
         {
@@ -235,36 +289,103 @@ public sealed class BoardFraming : Component
         _camera.LensShift = view.LensShift;
     }
 
-    /// <summary>The authored view in a 9:16 window when it keeps the board in the play area, else the fitted one.</summary>
-    private View ViewFor(Level level, int board, Rect area, ScreenSize screen)
+    /// <summary>
+    /// The authored view in a 9:16 window when it keeps the board in the play area, else the fitted one: in
+    /// whichever of the play areas (<paramref name="areas"/>, the usual one first) draws the board largest, from
+    /// the board's side when that draws it <see cref="TurnGain"/> times larger.
+    /// </summary>
+    private (View View, bool Turned) ViewFor(Level level, int board, List<Rect> areas, ScreenSize screen)
     {
-        var drawn = ExtentOf(level, board);
-        if (IsAuthoredShape(screen))
+        var front = BestFit(level, board, areas, screen, turned: false);
+        var side = BestFit(level, board, areas, screen, turned: true);
+        var strip = Project(_modelExtents[board], front, screen);
+        bool thin = MathF.Min(strip.Width / areas[0].Width, strip.Height / areas[0].Height) < ThinStrip;
+        if (thin && DrawnSide(side, _turnedModelExtents[board], screen) >= TurnGain * DrawnSide(front, _modelExtents[board], screen))
+        {
+            return (side, true);
+        }
+
+        if (IsAuthoredShape(screen) && !level.subLevels[board].fitToPlayArea)
         {
             var authored = Authored(level.subLevels[board].fov, screen);
-            if (Inside(Project(drawn, authored, screen), area))
+            if (Inside(Project(ExtentOf(level, board, turned: false), authored, screen), areas[0]))
             {
-                return authored;
+                return (authored, false);
             }
         }
 
-        return Fit(drawn, _modelExtents[board], area, screen);
+        return (front, false);
     }
 
-    /// <summary>Measured once per board: where its models stand when the board is slid into view.</summary>
-    private Extent ExtentOf(Level level, int board)
+    private View BestFit(Level level, int board, List<Rect> areas, ScreenSize screen, bool turned)
     {
-        if (_measured[board])
+        var drawn = ExtentOf(level, board, turned);
+        var models = turned ? _turnedModelExtents[board] : _modelExtents[board];
+        var best = Fit(drawn, models, areas[0], screen);
+        for (int i = 1; i < areas.Count; i++)
         {
-            return _extents[board];
+            // A narrower field of view draws the board larger.
+            var view = Fit(drawn, models, areas[i], screen);
+            if (view.FieldOfView < best.FieldOfView - 0.01f)
+            {
+                best = view;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>How large the board's models are drawn in this view: the side of a square of the same area, in pixels.</summary>
+    private static float DrawnSide(View view, Extent models, ScreenSize screen)
+    {
+        float focal = screen.Height * 0.5f / MathF.Tan(view.FieldOfView * 0.5f * MathX.Deg2Rad);
+        return focal * MathF.Sqrt((models.MaxU - models.MinU) * (models.MaxV - models.MinV));
+    }
+
+    /// <summary>Keeps where the camera stands facing the board, and the point on the table it looks at, which it turns round.</summary>
+    private void KeepFrontPose()
+    {
+        _frontPosition = _camera.Transform.Position;
+        _frontRotation = _camera.Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, _frontRotation);
+        _pivot = forward.Y < -1e-3f ? _frontPosition + (forward * (_frontPosition.Y / -forward.Y)) : _frontPosition + forward;
+        _poseKnown = true;
+    }
+
+    /// <summary>The camera's place facing the board, or a quarter turn round it to the board's left side.</summary>
+    private (Vector3 Position, Quaternion Rotation) Pose(bool turned)
+    {
+        if (!turned)
+        {
+            return (_frontPosition, _frontRotation);
+        }
+
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        return (_pivot + Vector3.Transform(_frontPosition - _pivot, quarter), quarter * _frontRotation);
+    }
+
+    /// <summary>Measured once per board and side: where its models stand when the board is slid into view.</summary>
+    private Extent ExtentOf(Level level, int board, bool turned)
+    {
+        var measured = turned ? _turnedMeasured : _measured;
+        var extents = turned ? _turnedExtents : _extents;
+        var modelExtents = turned ? _turnedModelExtents : _modelExtents;
+        if (measured[board])
+        {
+            return extents[board];
+        }
+
+        if (!_poseKnown)
+        {
+            KeepFrontPose();
         }
 
         var s = level.subLevels[board];
         var parent = level.subLevelParent.Transform;
         var slide = new Vector3(s.xPos - parent.LocalPosition.X, 0, 0);
         var toView = parent.Parent is { } above ? Vector3.Transform(slide, above.Rotation) : slide;
-        var toCamera = Quaternion.Inverse(_camera.Transform.Rotation);
-        var eye = _camera.Transform.Position;
+        var (eye, rotation) = Pose(turned);
+        var toCamera = Quaternion.Inverse(rotation);
 
         var drawn = new Bounds2();
         var models = new Bounds2();
@@ -311,10 +432,10 @@ public sealed class BoardFraming : Component
             drawn.Add(new Vector2((seen.X + halfWidth) / depth, (seen.Y + halfHeight) / depth));
         }
 
-        _extents[board] = drawn.Extent;
-        _modelExtents[board] = models.IsEmpty ? drawn.Extent : models.Extent;
-        _measured[board] = true;
-        return _extents[board];
+        extents[board] = drawn.Extent;
+        modelExtents[board] = models.IsEmpty ? drawn.Extent : models.Extent;
+        measured[board] = true;
+        return extents[board];
     }
 
     private static bool IsTeaching(SceneObject part) =>

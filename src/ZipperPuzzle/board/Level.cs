@@ -46,6 +46,9 @@ public sealed class Level : Component
         /// <summary>Horizontal field of view in degrees.</summary>
         public float fov;
 
+        /// <summary>No author framed the board (a generated one): the camera fits it to the play area in every window.</summary>
+        public bool fitToPlayArea;
+
         /// <summary>Local x of <see cref="subLevelParent"/> at which this board is in view.</summary>
         public float xPos;
     }

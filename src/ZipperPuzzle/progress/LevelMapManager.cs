@@ -66,7 +66,8 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
     public Vector3 GetCamPosition(int index)
     {
         var own = myCam.Transform.Position;
-        return new Vector3(own.X, own.Y, distancePerNodeCam * index - CameraShortOfButton);
+        float shortOf = SceneObject.GetComponent<MapFraming>() is { } framing ? framing.Current.ShortOfButton : CameraShortOfButton;
+        return new Vector3(own.X, own.Y, distancePerNodeCam * index - shortOf);
     }
 
     /// <summary>Raised by the scene loader once the map has faded in: the puller runs up to the player's level.</summary>
@@ -109,6 +110,9 @@ public sealed class LevelMapManager() : SingletonComponent<LevelMapManager>(Dupl
         if (input.WentDown)
         {
             _pressBeganOnInterface = Host.Ui.IsOverInterface(input.DownPosition);
+
+            // A drag runs from where the press began: a tap (or a level the arrow keys chose) leaves the camera still.
+            previousPos = new Vector3(input.DownPosition, 0);
         }
 
         // A press that began on the home screen's interface (a button, the how-to-play cards) leaves the map still.

@@ -19,6 +19,8 @@ public sealed class MapClearOfButtons : Component
     private readonly List<MeshRenderer> _drawn = [];
     private readonly List<Matrix4x4> _drawnAt = [];
     private SceneObject? _drawnFor;
+    private int _buttonParts;
+    private float _shiftXAt;
     private Matrix4x4 _cameraAt;
     private Vector3 _restAt;
     private (int Width, int Height) _screenAt;
@@ -73,6 +75,7 @@ public sealed class MapClearOfButtons : Component
         {
             _drawn.Clear();
             _drawn.AddRange(button.GetComponentsInChildren<MeshRenderer>());
+            _buttonParts = _drawn.Count;
             _drawn.AddRange(map.selectLevelCircle!.GetComponentsInChildren<MeshRenderer>());
             _drawnFor = button;
             _ringKnown = false;
@@ -81,8 +84,9 @@ public sealed class MapClearOfButtons : Component
         var screen = (Host.Screen.Width, Host.Screen.Height);
         var cameraAt = camera.Transform.LocalToWorldMatrix;
         var restAt = map.GetCamPosition(current);
-        if (!_ringKnown || cameraAt != _cameraAt || restAt != _restAt || screen != _screenAt || Moved())
+        if (!_ringKnown || cameraAt != _cameraAt || restAt != _restAt || screen != _screenAt || camera.LensShift.X != _shiftXAt || Moved())
         {
+            _shiftXAt = camera.LensShift.X;
             _cameraAt = cameraAt;
             _restAt = restAt;
             _screenAt = screen;
@@ -93,7 +97,10 @@ public sealed class MapClearOfButtons : Component
             }
 
             // Seen from the resting place: the camera only slides, so moving it there moves every point the other way.
-            _ringKnown = TryDrawn(camera, camera.Transform.Position - restAt, out _ring);
+            // The ring is measured as it stands on the current level, wherever the player has moved it:
+            // choosing another level must not move the picture.
+            var ringOnCurrent = button.Transform.Position - map.selectLevelCircle!.Transform.Position;
+            _ringKnown = TryDrawn(camera, camera.Transform.Position - restAt, ringOnCurrent, out _ring);
         }
 
         ring = _ring;
@@ -114,13 +121,15 @@ public sealed class MapClearOfButtons : Component
     }
 
     /// <summary>The unshifted screen rectangle (from the bottom left) of the gathered meshes, seen with the camera moved back by <paramref name="fromRest"/>.</summary>
-    private bool TryDrawn(Camera camera, Vector3 fromRest, out Rect drawn)
+    private bool TryDrawn(Camera camera, Vector3 fromRest, Vector3 ringOnCurrent, out Rect drawn)
     {
         var shift = camera.LensShift;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var renderer in _drawn)
+        for (int i = 0; i < _drawn.Count; i++)
         {
+            var renderer = _drawn[i];
+            var offset = i < _buttonParts ? fromRest : fromRest + ringOnCurrent;
             if (renderer.Mesh is not { } mesh)
             {
                 continue;
@@ -130,15 +139,16 @@ public sealed class MapClearOfButtons : Component
             for (int c = 0; c < 8; c++)
             {
                 var local = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local) + fromRest);
+                var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local) + offset);
                 if (p.Z <= 0f)
                 {
                     drawn = default;
                     return false;
                 }
 
-                min = Vector2.Min(min, new Vector2(p.X, p.Y) - shift);
-                max = Vector2.Max(max, new Vector2(p.X, p.Y) - shift);
+                // Only the lift is taken off: a sideways shift (see MapFraming) is where the picture stands.
+                min = Vector2.Min(min, new Vector2(p.X, p.Y - shift.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y - shift.Y));
             }
         }
 

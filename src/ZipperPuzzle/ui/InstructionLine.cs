@@ -13,6 +13,9 @@ public sealed class InstructionLine : Component
     /// <summary>The edge that frames the board below the line in portrait; shown only while a line is.</summary>
     public SceneObject? portraitBand;
 
+    /// <summary>The edge that keeps the board clear of the line in the left column in landscape; shown only while a line is.</summary>
+    public SceneObject? landscapeBand;
+
     protected internal override void Start() => Apply();
 
     protected internal override void Update() => Apply();
@@ -26,13 +29,16 @@ public sealed class InstructionLine : Component
         {
             SetActive(line, false);
             SetActive(portraitBand, false);
+            SetActive(landscapeBand, false);
             return;
         }
 
         label.Value = source.text;
         group.Alpha = source.Visibility;
         SetActive(line, source.Visibility > 0f);
-        SetActive(portraitBand, !HudLayout.IsLandscape(Host.Screen));
+        bool landscape = HudLayout.IsLandscape(Host.Screen);
+        SetActive(portraitBand, !landscape);
+        SetActive(landscapeBand, landscape);
     }
 
     private static void SetActive(SceneObject? so, bool active)

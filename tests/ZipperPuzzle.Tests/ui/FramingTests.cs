@@ -35,6 +35,8 @@ public class FramingTests(ITestOutputHelper output)
         int levels = setup.Catalogue.GetAllLevelCount();
         var worst = Windows().ToDictionary(w => w, _ => (Fill: float.MaxValue, Where: ""));
         var faults = new List<string>();
+        var areas = new List<Rect>();
+        var turned = new List<string>();
 
         for (int i = 0; i < levels; i++)
         {
@@ -56,8 +58,9 @@ public class FramingTests(ITestOutputHelper output)
                     host.RunFrames(2);
                     var where = string.Create(CultureInfo.InvariantCulture, $"level {i + 1} board {board + 1} at {size.Width}x{size.Height}, interface {scale:P0}");
                     var drawn = DrawnBounds(level.subLevels[board].subLevel);
-                    var area = PlayArea.Of(host.Screen);
-                    float fill = MathF.Max(drawn.Width / area.Width, drawn.Height / area.Height);
+                    PlayArea.Choices(host.Screen, areas);
+                    var area = areas.Where(a => Inside(drawn, a)).DefaultIfEmpty(areas[0]).MaxBy(a => BoardFraming.Fill(drawn, a));
+                    float fill = BoardFraming.Fill(drawn, area);
                     if (fill < worst[window].Fill)
                     {
                         worst[window] = (fill, where);
@@ -74,6 +77,10 @@ public class FramingTests(ITestOutputHelper output)
                     }
 
                     faults.AddRange(InterfaceOver(drawn).Select(name => $"{where}: under {name}"));
+                    if (BoardFraming.Instance!.Turned)
+                    {
+                        turned.Add(where);
+                    }
                 }
             }
         }
@@ -83,8 +90,78 @@ public class FramingTests(ITestOutputHelper output)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h} at {scale:P0}: worst fill {fill:P1} ({where})"));
         }
 
+        output.WriteLine($"{turned.Count} board(s) seen from the side: {string.Join("; ", turned.Take(30))}");
         output.WriteLine($"{faults.Count} fault(s)");
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Take(40)));
+    }
+
+    /// <summary>
+    /// Two boards side by side (level 108) are much wider than tall: in landscape they run under the corner
+    /// buttons and the level number and take most of the window's width, the interface enlarged too.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540, 1f)]
+    [InlineData(960, 540, 1.5f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void A_wide_board_takes_most_of_a_landscape_windows_width(int width, int height, float scale)
+    {
+        var host = Boot(107, (width, height));
+        host.Ui.InterfaceScale = scale;
+        host.RunFrames(2);
+
+        var drawn = DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel());
+        Assert.True(drawn.Width >= width * 0.55f, $"board {Show(drawn)} in a {width}x{height} window");
+        Assert.Empty(InterfaceOver(drawn));
+    }
+
+    /// <summary>
+    /// The same two boards in a portrait window are seen from their side, so they run up the window's height rather
+    /// than across a thin strip of it (18 % of the height from the front); in landscape they stay in front.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(360, 800, true)]
+    [InlineData(960, 540, false)]
+    public void A_wide_board_in_a_portrait_window_is_seen_from_its_side(int width, int height, bool turned)
+    {
+        var host = Boot(107, (width, height));
+        var drawn = DrawnBounds(LevelManager.Instance!.CurrentLevel!.GetCurrentSubLevel());
+
+        Assert.Equal(turned, BoardFraming.Instance!.Turned);
+        if (turned)
+        {
+            Assert.True(drawn.Height >= height * 0.45f, $"board {Show(drawn)} in a {width}x{height} window");
+        }
+
+        var areas = new List<Rect>();
+        PlayArea.Choices(host.Screen, areas);
+        Assert.True(areas.Any(a => Inside(drawn, a)), $"board {Show(drawn)} outside every play area");
+        Assert.Empty(InterfaceOver(drawn));
+    }
+
+    /// <summary>
+    /// Generated boards have no author's framing: in a 9:16 window too they fill the play area's limiting side
+    /// as a fitted board does, not the looser angle a rule of thumb gives them.
+    /// </summary>
+    [Theory]
+    [InlineData("daily", 0)]
+    [InlineData("daily", 3)]
+    [InlineData("endless", 0)]
+    [InlineData("endless", 4)]
+    public void A_generated_board_fills_a_portrait_play_area(string run, int which)
+    {
+        var host = Boot(3, (540, 960));
+        var levels = LevelManager.Instance!;
+        levels.PlaySideRun(run == "daily" ? new DailyRun(new DateOnly(2027, 1, 6).AddDays(which)) : new EndlessRun(1000 + which));
+        Assert.True(host.RunUntil(() => levels.CurrentLevel is { IsLive: true } level && level.subLevels.Length > 0, 10));
+        host.RunSeconds(3); // the loading cover lifts
+
+        var board = levels.CurrentLevel!.GetCurrentSubLevel();
+        var drawn = DrawnBounds(board);
+        var area = PlayArea.Of(host.Screen);
+        Assert.True(BoardFraming.Fill(drawn, area) >= 0.88f, $"{run} board at {Show(drawn)} fills {BoardFraming.Fill(drawn, area):P0} of {Show(area)}");
+        Assert.True(Inside(drawn, area), $"{run} board at {Show(drawn)} outside {Show(area)}");
+        Assert.Empty(InterfaceOver(drawn));
     }
 
     [Theory]

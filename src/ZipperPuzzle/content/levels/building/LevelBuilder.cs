@@ -40,6 +40,7 @@ public static class LevelBuilder
             {
                 subLevel = BoardBuilder.Build(board, i, parent, materials),
                 fov = board.Fov,
+                fitToPlayArea = board.FitToPlayArea,
                 xPos = board.XPos,
             };
         }

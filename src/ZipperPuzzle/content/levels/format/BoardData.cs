@@ -6,6 +6,13 @@ public sealed class BoardData
     /// <summary>Horizontal field of view in degrees that frames the board.</summary>
     public float Fov { get; set; }
 
+    /// <summary>
+    /// A board no author has framed (a generated one): it is fitted to the play area in every window, the
+    /// portrait one too, rather than shown at <see cref="Fov"/>. Not part of the file.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool FitToPlayArea { get; set; }
+
     /// <summary>The slide position that brings this board into view.</summary>
     public float XPos { get; set; }
 

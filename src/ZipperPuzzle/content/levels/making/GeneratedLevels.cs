@@ -121,6 +121,7 @@ public static class GeneratedLevels
         var board = new BoardData
         {
             Fov = BoardFieldOfView.HorizontalFovFor(nodes),
+            FitToPlayArea = true,
             XPos = xPos,
             OpenMechanicVictory = design.OpenMechanicVictory,
             Nodes = [.. nodes.Select((p, i) => new NodeData { Id = BoardDesign.NodeId(i), Position = p })],

@@ -23,6 +23,13 @@ internal static class HudLayoutContent
     /// <summary>How far above the helper row a helper's introduction tip reaches, its tail included.</summary>
     private const float PortraitTipRoom = 160;
     private const float LandscapeLeftColumn = 500;
+
+    /// <summary>
+    /// How far down the left column's contents reach: the corner buttons, the level number and the board squares
+    /// (the instruction line under them keeps its own edge while it shows). Below them the column is free, so a
+    /// wide board can run under it.
+    /// </summary>
+    private const float LandscapeLeftColumnDepth = 380;
     private const float LandscapeRightColumn = 370;
     private const float LandscapeMovesBand = 220;
 
@@ -37,7 +44,7 @@ internal static class HudLayoutContent
 
         var topBand = Band(hud, "Top Band", UiFactory.Top, new Vector2(0, -PortraitTopBand / 2), new Vector2(Whole, PortraitTopBand));
         var bottomBand = Band(hud, "Bottom Band", UiFactory.Bottom, new Vector2(0, PortraitBottomBand / 2), new Vector2(Whole, PortraitBottomBand));
-        var leftColumn = Band(hud, "Left Column", UiFactory.Left, new Vector2(LandscapeLeftColumn / 2, 0), new Vector2(LandscapeLeftColumn, Whole));
+        var leftColumn = Band(hud, "Left Column", UiFactory.TopLeft, new Vector2(LandscapeLeftColumn / 2, -LandscapeLeftColumnDepth / 2), new Vector2(LandscapeLeftColumn, LandscapeLeftColumnDepth));
         var movesBand = Band(hud, "Moves Band", UiFactory.Top, new Vector2(LandscapeMiddle, -LandscapeMovesBand / 2), new Vector2(1100, LandscapeMovesBand));
         var rightColumn = Band(hud, "Right Column", UiFactory.Right, new Vector2(-LandscapeRightColumn / 2, 0), new Vector2(LandscapeRightColumn, Whole));
 

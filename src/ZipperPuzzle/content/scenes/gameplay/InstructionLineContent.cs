@@ -34,10 +34,17 @@ internal static class InstructionLineContent
         band.AddComponent<InterfaceEdge>();
         band.SetActive(false);
 
+        // In landscape the line stands in the left column, under the level number: down to its bottom edge.
+        float landscapeDepth = -LandscapePosition.Y + (LandscapeSize.Y / 2) + 25;
+        var landscapeBand = UiFactory.Element(hud, "Instruction Column", UiFactory.TopLeft, new Vector2(LandscapePosition.X * 2, landscapeDepth), new Vector2(LandscapePosition.X, -landscapeDepth / 2)).SceneObject;
+        landscapeBand.AddComponent<InterfaceEdge>();
+        landscapeBand.SetActive(false);
+
         var line = holder.AddComponent<InstructionLine>();
         line.label = label;
         line.group = group;
         line.portraitBand = band;
+        line.landscapeBand = landscapeBand;
         return line;
     }
 }

@@ -8,10 +8,8 @@ public static class CreateButtonContent
 {
     public const string Caption = "Create";
 
-    /// <summary>Its place under PLAY in a portrait window, and beside the other two, low on the right, in a landscape one.</summary>
+    /// <summary>Its place under PLAY in a portrait window, the last of the row (in a landscape one, see <see cref="SideRunsContent.LandscapeSpot"/>).</summary>
     public static readonly Vector2 PortraitSpot = new(SideRunsContent.ButtonSpacing, 76);
-
-    public static readonly Vector2 LandscapeSpot = new(-124, 56);
 
     public static RectTransform Build(SceneObject canvas, Action openEditor) =>
         UiFactory.Button(canvas, "CreateButton", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, SideRunsContent.ButtonSize, PortraitSpot, openEditor, Caption, SideRunsContent.CaptionSize)

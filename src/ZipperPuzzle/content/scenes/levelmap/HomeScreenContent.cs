@@ -37,6 +37,7 @@ public static class HomeScreenContent
 
         var sideRuns = SideRunsContent.Build(canvas);
         var create = CreateButtonContent.Build(canvas, home.OpenEditor);
+        var panel = HomePanelContent.Build(canvas);
         var replays = canvas.AddComponent<ReplayButtons>();
         replays.onMap = true;
         var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
@@ -48,6 +49,10 @@ public static class HomeScreenContent
             var clear = canvas.AddComponent<MapClearOfButtons>();
             clear.map = map;
             clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, create, watch.GetComponent<RectTransform>()!, bestPossible.GetComponent<RectTransform>()!];
+            if (map.GetComponent<MapFraming>() is { } framing)
+            {
+                framing.beside = panel[0].GetComponent<RectTransform>();
+            }
         }
         // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
         home.sheets.AddRange(
@@ -66,9 +71,10 @@ public static class HomeScreenContent
 
         howToPlay.Transform.SetAsLastSibling();
 
-        // In a landscape window the path runs up the middle of the screen, where the play button would cover
-        // the current level's button: the play button moves beside the path, low on the right.
+        // In a landscape window the play button would cover the path: the home buttons stand on a card on the
+        // right, under the chosen level's name and stars, and the map's picture centres beside it.
         var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();
+        layout.landscapeOnly = panel;
         var playRect = play.GetComponent<RectTransform>()!;
         layout.placements =
         [
@@ -76,17 +82,17 @@ public static class HomeScreenContent
             {
                 rect = playRect,
                 portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 230), playRect.SizeDelta),
-                landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-340, 200), playRect.SizeDelta),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.PlayPosition, playRect.SizeDelta),
             },
-            Place(watch, new Vector2(-145, 370), new Vector2(-484, 352)),
-            Place(bestPossible, new Vector2(145, 370), new Vector2(-196, 352)),
+            Place(watch, new Vector2(-145, 370), HomePanelContent.WatchPosition),
+            Place(bestPossible, new Vector2(145, 370), HomePanelContent.BestPossiblePosition),
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
             new HudLayout.Placement
             {
                 rect = create,
                 portrait = new HudLayout.Spot(UiFactory.Bottom, CreateButtonContent.PortraitSpot, SideRunsContent.ButtonSize),
-                landscape = new HudLayout.Spot(UiFactory.BottomRight, CreateButtonContent.LandscapeSpot, SideRunsContent.ButtonSize),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, SideRunsContent.LandscapeSpot(1), SideRunsContent.LandscapeButtonSize),
             },
         ];
         return home;

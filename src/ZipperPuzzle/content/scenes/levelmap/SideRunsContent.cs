@@ -23,6 +23,15 @@ public static class SideRunsContent
 
     public const float CaptionSize = 44;
 
+    /// <summary>On the landscape home card the three stand a little narrower, so they fit its width.</summary>
+    public static readonly Vector2 LandscapeButtonSize = new(210, 104);
+
+    private const float LandscapeSpacing = 226;
+
+    /// <summary>Where button <paramref name="column"/> (-1, 0 or 1: Daily, Endless, Create) stands on the landscape home card.</summary>
+    public static Vector2 LandscapeSpot(int column) =>
+        HomePanelContent.DailyPosition with { X = HomePanelContent.Centre.X + (column * LandscapeSpacing) };
+
     public static SideRunsParts Build(SceneObject canvas)
     {
         var daily = BuildDailySheet(canvas);
@@ -39,13 +48,13 @@ public static class SideRunsContent
         {
             rect = parts.DailyButton,
             portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(-ButtonSpacing, 76), ButtonSize),
-            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-596, 56), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, LandscapeSpot(-1), LandscapeButtonSize),
         },
         new HudLayout.Placement
         {
             rect = parts.EndlessButton,
             portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 76), ButtonSize),
-            landscape = new HudLayout.Spot(UiFactory.BottomRight, new Vector2(-360, 56), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, LandscapeSpot(0), LandscapeButtonSize),
         },
     ];
 
