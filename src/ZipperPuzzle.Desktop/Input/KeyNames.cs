@@ -4,7 +4,7 @@ namespace ZipperPuzzle.Desktop.Input;
 
 /// <summary>
 /// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", the
-/// arrows "Left", "Right", "Up", "Down", and "Shift+Tab"), and which raylib keys they stand for. The keypad's
+/// arrows "Left", "Right", "Up", "Down", "Shift+Tab", "Ctrl+Z" and "Ctrl+Y"), and which raylib keys they stand for. The keypad's
 /// digits and Enter count as the main ones; "Esc" is read as "Escape".
 /// </summary>
 internal static class KeyNames
@@ -14,8 +14,13 @@ internal static class KeyNames
     /// <summary>Tab pressed with Shift held: the game sees it as a key of its own (going back through the focus).</summary>
     public const string ShiftTab = "Shift+Tab";
 
+    /// <summary>Undo and redo, in a level and in the editor: the only keys with Ctrl held that reach the game.</summary>
+    public const string CtrlZ = "Ctrl+Z";
+
+    public const string CtrlY = "Ctrl+Y";
+
     private static readonly Dictionary<string, string> Canonical =
-        ByKey.Values.Append(ShiftTab).Distinct().ToDictionary(n => n, n => n, StringComparer.OrdinalIgnoreCase);
+        ByKey.Values.Append(ShiftTab).Append(CtrlZ).Append(CtrlY).Distinct().ToDictionary(n => n, n => n, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Short names people write for keys, accepted beside the game's own.</summary>
     private static readonly Dictionary<string, string> Aliases = new(StringComparer.OrdinalIgnoreCase)

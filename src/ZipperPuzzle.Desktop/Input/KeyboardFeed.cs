@@ -4,8 +4,9 @@ namespace ZipperPuzzle.Desktop.Input;
 
 /// <summary>
 /// Hands the keys pressed since the last frame to the game by name. Keys pressed with Ctrl held are the window's
-/// own shortcuts (Ctrl+Q) and stay out of the game, but for Ctrl+Z and Ctrl+Y (undo and redo), and so does the
-/// Enter of Alt+Enter (fullscreen); Tab with Shift held reaches the game as "Shift+Tab".
+/// own shortcuts (Ctrl+Q) and stay out of the game, but for undo and redo ("Ctrl+Z", and "Ctrl+Y" or Ctrl+Shift+Z),
+/// in a level and in the editor; the Enter of Alt+Enter (fullscreen) stays out too; Tab with Shift held reaches the
+/// game as "Shift+Tab".
 /// </summary>
 internal static class KeyboardFeed
 {
@@ -30,9 +31,14 @@ internal static class KeyboardFeed
     /// <summary>The game's name for a key pressed with these modifiers held, or null when the game does not see it.</summary>
     internal static string? Name(KeyboardKey key, bool control, bool shift, bool alt)
     {
-        if (control && key is KeyboardKey.Z or KeyboardKey.Y)
+        if (control && key == KeyboardKey.Z)
         {
-            return "Ctrl+" + KeyNames.Of(key);
+            return shift ? KeyNames.CtrlY : KeyNames.CtrlZ;
+        }
+
+        if (control && key == KeyboardKey.Y)
+        {
+            return KeyNames.CtrlY;
         }
 
         if (control || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))

@@ -72,6 +72,10 @@ internal static class SheetShots
             host.RunSeconds(4);
         }),
         new("coins 99999", 5, host => host.RunSeconds(LevelSettleSeconds), Coins: 99999),
+        new("editor and its side panel", 4, host => EditorSheetShots.Editor(host, OpenMap)),
+        new("editor refusing a zipper", 4, host => EditorSheetShots.Refusal(host, OpenMap)),
+        new("my levels", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: false)),
+        new("my levels over the editor", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: true)),
     ];
 
     private static void OpenMap(GameHost host)

@@ -2,11 +2,13 @@ using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Progress;
 
-/// <summary>The home screen's buttons over the level map: play the selected level, the sheets over the map (the daily board, the endless run), the settings.</summary>
+/// <summary>The home screen's buttons over the level map: play the selected level, the sheets over the map (the daily board, the endless run, My levels), the level editor, the settings.</summary>
 public sealed class HomeManager : Component
 {
     public const string DailyKey = "D";
     public const string EndlessKey = "E";
+    public const string CreateKey = "C";
+    public const string MyLevelsKey = "L";
 
     public Camera? cameraUi;
 
@@ -21,6 +23,18 @@ public sealed class HomeManager : Component
     {
         SoundManager.Instance!.ClickSound();
         LevelMapManager.Instance!.LoadLevel();
+    }
+
+    /// <summary>Opens the level editor, where it was left (the level being made is kept until the game quits).</summary>
+    public void OpenEditor()
+    {
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
+        SoundManager.Instance!.ClickSound();
+        SceneLoader.Instance!.LoadScene(Content.Scenes.Editor.EditorScene.Name, null, null);
     }
 
     private static void OpenSheet(SceneObject sheet)
@@ -50,6 +64,11 @@ public sealed class HomeManager : Component
                 OpenSheet(sheet.Root);
                 return;
             }
+        }
+
+        if (Host.Keys.WentDown(CreateKey))
+        {
+            OpenEditor();
         }
     }
 

@@ -41,6 +41,10 @@ public sealed class SceneLoader() : SingletonComponent<SceneLoader>(DuplicateRul
     public void LoadLevelMap(Action? FadeInDone, Action? SceneLoaded) =>
         StartRoutine(FadeSecne(LevelMapSceneName, sceneLoadDuratioin, FadeInDone, SceneLoaded));
 
+    /// <summary>Switches to any registered scene behind the fade (the editor, for one).</summary>
+    public void LoadScene(string sceneName, Action? FadeInDone, Action? SceneLoaded) =>
+        StartRoutine(FadeSecne(sceneName, sceneLoadDuratioin, FadeInDone, SceneLoaded));
+
     /// <summary>Covers the screen, runs the callback, holds, and uncovers, with no scene change.</summary>
     public void DoFadeLevel(float duration, Action? FadeInDone) => StartRoutine(FadeLevel(duration, FadeInDone));
 

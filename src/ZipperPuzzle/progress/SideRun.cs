@@ -21,6 +21,12 @@ public abstract class SideRun
     /// <summary>Stars already earned on this same level (the reward pays only the ones beyond).</summary>
     public abstract int PreviousRating { get; }
 
+    /// <summary>The scene the player goes back to when leaving the level (the map, or the editor after a test-play).</summary>
+    public virtual string ReturnScene => SceneLoader.LevelMapSceneName;
+
+    /// <summary>Whether finishing pays coins; levels the players make themselves pay none, or anyone could mint coins.</summary>
+    public virtual bool PaysCoins => true;
+
     /// <summary>A second, smaller line under the label (the run's seed, say); none for a run that has nothing to add.</summary>
     public virtual string? LabelDetail => null;
 

@@ -102,16 +102,7 @@ public sealed class LevelCatchUp() : SingletonComponent<LevelCatchUp>(DuplicateR
             return;
         }
 
-        var node = RelaxedPlay.FindNode(level.GetSubLevel(move.Board), move.Node);
-        int taken = PlayJournal.Instance!.TapsTaken;
-        if (node is not null)
-        {
-            GameEventManager.CanTouchPlay = true;
-            node.OnTap();
-            GameEventManager.CanTouchPlay = false;
-        }
-
-        if (node is null || PlayJournal.Instance!.TapsTaken == taken)
+        if (!RelaxedPlay.TapAgain(level, move))
         {
             Finish(false, $"the move to '{move.Node}' on board {move.Board + 1} was not taken");
             return;

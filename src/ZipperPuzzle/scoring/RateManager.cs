@@ -88,7 +88,8 @@ public sealed class RateManager() : SingletonComponent<RateManager>(DuplicateRul
     /// <summary>Moves spent on the level so far (an undo gives its move back).</summary>
     public int MovesUsed => moves - currentMoves;
 
-    public int CalculateReward() => coinPerLevel + GetNewStar() * coinPerStar;
+    public int CalculateReward() =>
+        LevelManager.Instance?.SideRun is { PaysCoins: false } ? 0 : coinPerLevel + GetNewStar() * coinPerStar;
 
     /// <summary>The cell a threshold of <paramref name="index"/> moves left marks: the one whose spend drops below it.</summary>
     internal Image? GetBitBar(int index) => bitsBar[moves - Math.Max(index, 1)];

@@ -185,6 +185,24 @@ public sealed class RelaxedPlay() : SingletonComponent<RelaxedPlay>(DuplicateRul
             LevelCatchUp.Instance!.Play(replay, _ => PlayJournal.Instance!.IsReplaying = false));
     }
 
+    /// <summary>
+    /// Taps a recorded move's node again while the player's own taps are held off (a catch-up or a replay); false
+    /// when the node is gone or the tap was not taken as a move.
+    /// </summary>
+    internal static bool TapAgain(Level level, JournalMove move)
+    {
+        var node = FindNode(level.GetSubLevel(move.Board), move.Node);
+        int taken = PlayJournal.Instance!.TapsTaken;
+        if (node is not null)
+        {
+            GameEventManager.CanTouchPlay = true;
+            node.OnTap();
+            GameEventManager.CanTouchPlay = false;
+        }
+
+        return node is not null && PlayJournal.Instance!.TapsTaken != taken;
+    }
+
     internal static Node? FindNode(SubLevel board, string name)
     {
         foreach (var node in board.SceneObject.GetComponentsInChildren<Node>())

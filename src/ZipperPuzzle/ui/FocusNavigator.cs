@@ -1,5 +1,6 @@
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.UI;
 
@@ -113,6 +114,10 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         {
             NavigateBoard(board, direction, step, press);
         }
+        else if (EditorScreen.Current is { IsActiveAndEnabled: true } editor && DialoguePanel.Topmost is null && ClosableSheet.Topmost() is null && Camera.Main is not null)
+        {
+            NavigateGrid(editor, direction, step, press);
+        }
         else if (LevelMapManager.Instance is { IsLive: true } map && DialoguePanel.Topmost is null && ClosableSheet.Topmost() is null)
         {
             NavigateMap(map, direction, step, press);
@@ -191,6 +196,63 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
             Tap(point);
         }
     }
+
+    /// <summary>
+    /// The editor: the grid's places and the screen's buttons. The arrows go to the nearest place or button that way
+    /// on screen (off the grid's edge onto the buttons and back), and the editor's cursor follows the focus over
+    /// the grid; Tab goes round the buttons with the grid, at its cursor, as one stop; Enter taps.
+    /// </summary>
+    private void NavigateGrid(EditorScreen editor, Vector2 direction, int step, bool press)
+    {
+        CollectReachableButtons();
+        _worldTargets.Clear();
+        foreach (var cell in editor.cells)
+        {
+            if (TapPointOf(cell.SceneObject) is not null)
+            {
+                _worldTargets.Add(cell.SceneObject);
+            }
+        }
+
+        var cursor = editor.CursorCell?.SceneObject;
+        bool onGrid = Focused is not null && _worldTargets.Contains(Focused);
+        bool onButton = Focused is not null && _buttons.Exists(b => b.SceneObject == Focused);
+        if (!onGrid && !onButton)
+        {
+            Focused = cursor is not null && _worldTargets.Contains(cursor) ? cursor : _worldTargets.FirstOrDefault();
+            onGrid = Focused is not null;
+        }
+
+        if (step != 0)
+        {
+            var stops = new List<SceneObject>(_buttons.Count + 1);
+            if (cursor is not null && _worldTargets.Contains(cursor))
+            {
+                stops.Add(cursor);
+            }
+
+            stops.AddRange(_buttons.Select(b => b.SceneObject));
+            Focused = Move(stops, onGrid ? cursor : Focused, Vector2.Zero, step, EditorPoint);
+        }
+        else if (direction != Vector2.Zero && Focused is not null)
+        {
+            var all = new List<SceneObject>(_worldTargets);
+            all.AddRange(_buttons.Select(b => b.SceneObject));
+            Focused = Nearest(all, Focused, direction, EditorPoint) ?? Focused;
+        }
+
+        if (Focused?.GetComponent<EditorCell>() is { } focusedCell)
+        {
+            editor.CursorMoved(focusedCell.cell);
+        }
+
+        if (press && Focused is not null)
+        {
+            Tap(EditorPoint(Focused));
+        }
+    }
+
+    private Vector2 EditorPoint(SceneObject target) => target.GetComponent<RectTransform>() is not null ? ButtonPoint(target) : WorldPoint(target);
 
     private void NavigateMap(LevelMapManager map, Vector2 direction, int step, bool press)
     {

@@ -47,7 +47,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
         SettleFinishReward();
         GameEventManager.KillEvents();
         _unloadLevelScene ??= () => LevelManager.Instance!.UnloadLevelScene();
-        SceneLoader.Instance!.LoadLevelMap(_unloadLevelScene, null);
+        SceneLoader.Instance!.LoadScene(LevelManager.Instance!.SideRun?.ReturnScene ?? SceneLoader.LevelMapSceneName, _unloadLevelScene, null);
     }
 
     public void SettingButton()

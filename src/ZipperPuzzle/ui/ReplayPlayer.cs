@@ -131,16 +131,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
 
         _step = false;
         _wait = secondsPerMove;
-        var node = RelaxedPlay.FindNode(level.GetSubLevel(move.Board), move.Node);
-        int taken = PlayJournal.Instance!.TapsTaken;
-        if (node is not null)
-        {
-            GameEventManager.CanTouchPlay = true;
-            node.OnTap();
-            GameEventManager.CanTouchPlay = false;
-        }
-
-        if (node is null || PlayJournal.Instance!.TapsTaken == taken)
+        if (!RelaxedPlay.TapAgain(level, move))
         {
             _moves.Clear();
             status.Value = NoLongerFits;

@@ -24,6 +24,7 @@ public static class GameBoot
         host.MakeCurrent();
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
+        host.Scenes.Register(Editor.EditorScene.Name, Editor.EditorScene.Build);
 
         var persistent = PersistentObjects.Build(host);
         host.Scenes.LoadSceneNow(GamePlayScene.Name);

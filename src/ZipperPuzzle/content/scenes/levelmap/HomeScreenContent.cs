@@ -26,6 +26,8 @@ public static class HomeScreenContent
         var howToPlay = HowToPlayContent.Build(canvas);
         UiFactory.Button(canvas, "HowToPlayButton", Sprites.Circle, UiColors.Purple, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -110), () => Show(howToPlay, true), "?", 72);
 
+        var myLevels = SavedLevels.MyLevelsContent.Build(canvas, LevelMapContent.SceneName, home.OpenEditor).SceneObject;
+        UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -260), () => Show(myLevels, true));
         var records = RecordsContent.Build(canvas);
         var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(records, true));
         UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
@@ -34,6 +36,7 @@ public static class HomeScreenContent
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
         var sideRuns = SideRunsContent.Build(canvas);
+        var create = CreateButtonContent.Build(canvas, home.OpenEditor);
         var panel = HomePanelContent.Build(canvas);
         var replays = canvas.AddComponent<ReplayButtons>();
         replays.onMap = true;
@@ -45,7 +48,7 @@ public static class HomeScreenContent
         {
             var clear = canvas.AddComponent<MapClearOfButtons>();
             clear.map = map;
-            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, watch.GetComponent<RectTransform>()!, bestPossible.GetComponent<RectTransform>()!];
+            clear.buttons = [play.GetComponent<RectTransform>()!, sideRuns.DailyButton, sideRuns.EndlessButton, create, watch.GetComponent<RectTransform>()!, bestPossible.GetComponent<RectTransform>()!];
             if (map.GetComponent<MapFraming>() is { } framing)
             {
                 framing.beside = panel[0].GetComponent<RectTransform>();
@@ -56,6 +59,7 @@ public static class HomeScreenContent
         [
             new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
             new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
+            new HomeManager.Sheet(HomeManager.MyLevelsKey, myLevels),
             new HomeManager.Sheet(null, records),
         ]);
 
@@ -84,6 +88,12 @@ public static class HomeScreenContent
             Place(bestPossible, new Vector2(145, 370), HomePanelContent.BestPossiblePosition),
             .. HowToPlayContent.Placements(howToPlay),
             .. SideRunsContent.Placements(sideRuns),
+            new HudLayout.Placement
+            {
+                rect = create,
+                portrait = new HudLayout.Spot(UiFactory.Bottom, CreateButtonContent.PortraitSpot, SideRunsContent.ButtonSize),
+                landscape = new HudLayout.Spot(UiFactory.BottomRight, SideRunsContent.LandscapeSpot(1), SideRunsContent.LandscapeButtonSize),
+            },
         ];
         return home;
     }

@@ -16,14 +16,28 @@ public static class SideRunsContent
     public const string DailyCaption = "Daily";
     public const string EndlessCaption = "Endless";
 
-    private static readonly Vector2 ButtonSize = new(272, 104);
+    /// <summary>Three in a row under PLAY (Daily, Endless, Create), narrow enough for the narrowest interface.</summary>
+    public static readonly Vector2 ButtonSize = new(224, 104);
+
+    public const float ButtonSpacing = 236;
+
+    public const float CaptionSize = 44;
+
+    /// <summary>On the landscape home card the three stand a little narrower, so they fit its width.</summary>
+    public static readonly Vector2 LandscapeButtonSize = new(210, 104);
+
+    private const float LandscapeSpacing = 226;
+
+    /// <summary>Where button <paramref name="column"/> (-1, 0 or 1: Daily, Endless, Create) stands on the landscape home card.</summary>
+    public static Vector2 LandscapeSpot(int column) =>
+        HomePanelContent.DailyPosition with { X = HomePanelContent.Centre.X + (column * LandscapeSpacing) };
 
     public static SideRunsParts Build(SceneObject canvas)
     {
         var daily = BuildDailySheet(canvas);
         var endless = BuildEndlessSheet(canvas);
-        var dailyButton = UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ButtonSize, new Vector2(-144, 76), () => HomeScreenContent.Show(daily, true), DailyCaption, 52);
-        var endlessButton = UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ButtonSize, new Vector2(144, 76), () => HomeScreenContent.Show(endless, true), EndlessCaption, 52);
+        var dailyButton = UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ButtonSize, new Vector2(-ButtonSpacing, 76), () => HomeScreenContent.Show(daily, true), DailyCaption, CaptionSize);
+        var endlessButton = UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ButtonSize, new Vector2(0, 76), () => HomeScreenContent.Show(endless, true), EndlessCaption, CaptionSize);
         return new SideRunsParts(daily, endless, dailyButton.GetComponent<RectTransform>()!, endlessButton.GetComponent<RectTransform>()!);
     }
 
@@ -33,14 +47,14 @@ public static class SideRunsContent
         new HudLayout.Placement
         {
             rect = parts.DailyButton,
-            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(-144, 76), ButtonSize),
-            landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.DailyPosition, ButtonSize),
+            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(-ButtonSpacing, 76), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, LandscapeSpot(-1), LandscapeButtonSize),
         },
         new HudLayout.Placement
         {
             rect = parts.EndlessButton,
-            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(144, 76), ButtonSize),
-            landscape = new HudLayout.Spot(UiFactory.BottomRight, HomePanelContent.EndlessPosition, ButtonSize),
+            portrait = new HudLayout.Spot(UiFactory.Bottom, new Vector2(0, 76), ButtonSize),
+            landscape = new HudLayout.Spot(UiFactory.BottomRight, LandscapeSpot(0), LandscapeButtonSize),
         },
     ];
 

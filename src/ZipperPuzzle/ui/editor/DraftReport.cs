@@ -1,0 +1,100 @@
+using System.Globalization;
+using ZipperPuzzle.Content.Sharing;
+using ZipperPuzzle.Puzzles.Numbers;
+using ZipperPuzzle.Puzzles.Players;
+using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Sharing;
+
+namespace ZipperPuzzle.UI.Editor;
+
+/// <summary>
+/// What the solver and the simulated players make of a level being made: whether it can be won and, when it can,
+/// its par (the fewest moves), the budget and star thresholds the numbers rule gives, the measured difficulty and
+/// badge; and whether a board of it is a puzzle already known.
+/// </summary>
+public sealed record DraftReport(
+    string? Problem,
+    int Par,
+    int Budget,
+    IReadOnlyList<int> Thresholds,
+    int Score,
+    Badge Badge,
+    string? SameAs)
+{
+    public bool Winnable => Problem is null;
+
+    /// <summary>Solves every board and measures the level; <paramref name="known"/> holds the puzzles to tell it apart from.</summary>
+    /// <param name="known">Boards known already, one board a key (<see cref="KnownPuzzles"/>), looked through in order.</param>
+    public static DraftReport Of(LevelDesign design, IReadOnlyList<PuzzleTwins> known)
+    {
+        string? sameAs = null;
+        for (int i = 0; i < design.Boards.Count && sameAs is null; i++)
+        {
+            if (design.Boards[i].Edges.Count == 0)
+            {
+                continue;
+            }
+
+            PuzzleBoard[] board = [design.Boards[i].ToPuzzle()];
+            if (known.Select(k => k.Find(board)).FirstOrDefault(w => w is not null) is { } where)
+            {
+                sameAs = design.Boards.Count == 1 ? $"This is the same puzzle as {where}" : $"Board {i + 1} is the same puzzle as {where}";
+            }
+        }
+
+        for (int i = 0; i < design.Boards.Count; i++)
+        {
+            if (design.Boards[i].Edges.Count == 0)
+            {
+                return Unwinnable(Numbered(design, i, "has no zipper yet: draw one from a node to another"), sameAs);
+            }
+        }
+
+        // Checked and measured as its code gives it to anyone it is shared with (the code keeps nodes in grid order,
+        // and the simulated players' picks follow the order), so the badge here is the badge every player sees.
+        if (!ShareCode.TryEncode(design, out string code, out string? cannotEncode))
+        {
+            return Unwinnable(char.ToUpperInvariant(cannotEncode[0]) + cannotEncode[1..], sameAs);
+        }
+
+        var shared = SharedLevels.FromCode(code, "check");
+        if (!shared.IsValid)
+        {
+            return Unwinnable(shared.Error.TrimEnd('.'), sameAs);
+        }
+
+        var analysis = shared.Level.Level.Analysis;
+
+        var numbers = LevelNumbers.For(analysis);
+        var score = DifficultyMeasure.Of(analysis);
+        return new DraftReport(null, analysis.OptimalMoves, numbers.Moves, numbers.StarIndexOnMoveBar, score.Score, score.Badge, sameAs);
+    }
+
+    /// <summary>The side panel's lines.</summary>
+    public IEnumerable<string> Lines()
+    {
+        if (!Winnable)
+        {
+            yield return Problem!;
+        }
+        else
+        {
+            yield return "Can be won";
+            yield return string.Create(CultureInfo.InvariantCulture, $"Par: {Moves(Par)}   Budget: {Moves(Budget)}");
+            yield return "Moves left for 1, 2, 3 stars: " + string.Join(", ", Thresholds.Select(t => t.ToString(CultureInfo.InvariantCulture)));
+            yield return string.Create(CultureInfo.InvariantCulture, $"Difficulty: {Score} ({LevelFacts.Words(Badge)})");
+        }
+
+        if (SameAs is not null)
+        {
+            yield return SameAs;
+        }
+    }
+
+    private static string Moves(int n) => n == 1 ? "1 move" : string.Create(CultureInfo.InvariantCulture, $"{n} moves");
+
+    private static string Numbered(LevelDesign design, int board, string what) =>
+        design.Boards.Count == 1 ? "The board " + what : $"Board {board + 1} " + what;
+
+    private static DraftReport Unwinnable(string problem, string? sameAs) => new(problem, 0, 0, [], 0, Badge.easy, sameAs);
+}

@@ -1,0 +1,464 @@
+using System.Globalization;
+using ZipperPuzzle.Progress;
+using ZipperPuzzle.Puzzles.Sharing;
+
+namespace ZipperPuzzle.UI.Editor;
+
+/// <summary>
+/// The editor screen's behaviour: turns taps on the grid (a click, or Enter on the focused place) into edits with
+/// the chosen tool, runs the buttons (and the keys, through <see cref="EditorKeys"/>), and writes what happened, or
+/// why an edit was refused, on the message line. The level itself lives in <see cref="EditorSession"/>, so test-play can leave and come back.
+/// </summary>
+public sealed class EditorScreen : Component
+{
+    public Text messageText = null!;
+    public Text boardText = null!;
+    public EditorView view = null!;
+
+    /// <summary>The tool buttons in <see cref="EditorTool"/> order; the chosen one is lit.</summary>
+    public Image[] toolButtons = [];
+
+    public Color toolColor = Color.FromRgb(76, 150, 240);
+
+    public Color chosenToolColor = Color.FromRgb(255, 196, 54);
+
+    /// <summary>The grid's places, one tappable object each, in rows.</summary>
+    public List<EditorCell> cells = [];
+
+    /// <summary>Raised when the player asks to test-play; the scene wires it to the level manager.</summary>
+    public Action? testPlay;
+
+    /// <summary>Back to the home screen.</summary>
+    public Action? home;
+
+    private int? _picked;
+    private int? _lockFrom;
+    private bool _newAsked;
+    private DraftEditor? _shownEditor;
+    private int _shownBoard = -1;
+
+    static EditorScreen() => StaticState.Register(() => Current = null);
+
+    /// <summary>The editor screen open now, if any.</summary>
+    public static EditorScreen? Current { get; private set; }
+
+    public static DraftEditor Editor => EditorSession.Editor;
+
+    /// <summary>The node picked as the first end of a zipper, portal or lock (or to move), if any.</summary>
+    public int? Picked => _picked;
+
+    public string Message => messageText.Value;
+
+    public EditorCell? CursorCell => cells.FirstOrDefault(c => c.cell == EditorSession.Cursor);
+
+    public void SelectTool(EditorTool tool)
+    {
+        EditorSession.Tool = tool;
+        _picked = null;
+        _lockFrom = null;
+        Say(ToolHelp(tool));
+        Refresh();
+    }
+
+    /// <summary>A tap on a place of the grid: the cursor goes there and the tool acts on it.</summary>
+    public void CellTapped(GridCell cell)
+    {
+        var before = Editor.Level;
+        EditorSession.Cursor = cell;
+        var node = Editor.Board.NodeAt(cell);
+        switch (EditorSession.Tool)
+        {
+            case EditorTool.Node:
+                NodeTool(cell, node);
+                break;
+            case EditorTool.Zipper:
+                PairTool(node, "Now tap the node at the zipper's other end", (a, b) =>
+                    Editor.Board.ZipperBetween(a, b) is { } there ? Editor.DeleteZipper(there.Id) : Editor.AddZipper(a, b), "Zipper drawn: tap another node to go on from here", chain: true);
+                break;
+            case EditorTool.Portal:
+                PairTool(node, "Now tap the node it throws the puller to", Editor.TogglePortal, "Portal pair changed");
+                break;
+            case EditorTool.Lock:
+                LockTool(node);
+                break;
+        }
+
+        // A kept edit sounds like a node taken; a refusal has sounded already.
+        if (!ReferenceEquals(before, Editor.Level))
+        {
+            SoundManager.Instance?.DoNodeSound();
+        }
+
+        Refresh();
+    }
+
+    /// <summary>The focus ring moved over the grid: the cursor follows it, ready for the next tap or key.</summary>
+    public void CursorMoved(GridCell cell)
+    {
+        if (EditorSession.Cursor != cell)
+        {
+            EditorSession.Cursor = cell;
+            Refresh();
+        }
+    }
+
+    public void DeleteAtCursor()
+    {
+        if (Editor.Board.NodeAt(EditorSession.Cursor) is { } node)
+        {
+            _picked = null;
+            _lockFrom = null;
+            Report(Editor.DeleteNode(node.Id), "Node taken away, with its zippers");
+        }
+        else
+        {
+            Say("Nothing to take away here: move onto a node");
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Raises the node at the cursor one height step, round to the lowest again.</summary>
+    public void CycleHeight() => SetHeight(null);
+
+    public void SetHeight(int? height)
+    {
+        if (Editor.Board.NodeAt(EditorSession.Cursor) is { } node)
+        {
+            int to = height ?? ((node.Height + 1) % DesignGrid.Heights.Count);
+            Report(Editor.SetHeight(node.Id, to), $"Height {to + 1} of {DesignGrid.Heights.Count}");
+        }
+        else
+        {
+            Say("Move onto a node to change its height");
+        }
+
+        Refresh();
+    }
+
+    public void Undo()
+    {
+        Say(Editor.Undo() ? "Undone" : "Nothing to undo");
+        AfterHistoryStep();
+    }
+
+    public void Redo()
+    {
+        Say(Editor.Redo() ? "Redone" : "Nothing to redo");
+        AfterHistoryStep();
+    }
+
+    public void AddBoard() => Report(Editor.AddBoard(), "Board added");
+
+    public void RemoveBoard() => Report(Editor.RemoveBoard(), "Board removed");
+
+    public void MoveBoardEarlier() => Report(Editor.MoveBoard(-1), "Board moved earlier");
+
+    public void MoveBoardLater() => Report(Editor.MoveBoard(1), "Board moved later");
+
+    public void PreviousBoard() => ShowBoard(Editor.BoardIndex - 1);
+
+    public void NextBoard() => ShowBoard(Editor.BoardIndex + 1);
+
+    public void NextPalette()
+    {
+        int next = EditorPalettes.Next(Editor.Level.Palette);
+        Report(Editor.SetPalette(next), "Palette: " + EditorPalettes.NameOf(next));
+    }
+
+    public void TestPlay()
+    {
+        if (SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
+        if (EditorChecker.Instance is { IsChecking: true })
+        {
+            Say("Still checking the level: test-play it in a moment");
+            return;
+        }
+
+        if (EditorChecker.Instance?.Report is { Winnable: false } report)
+        {
+            Say(report.Problem + ": fix it to test-play");
+            SoundManager.Instance?.NegativeSound();
+            return;
+        }
+
+        testPlay?.Invoke();
+    }
+
+    public void Home()
+    {
+        if (!SceneLoader.IsProcessing)
+        {
+            home?.Invoke();
+        }
+    }
+
+    /// <summary>Opens the My levels sheet over the editor; the scene wires it.</summary>
+    public Action? myLevels;
+
+    public void MyLevelsSheet() => myLevels?.Invoke();
+
+    /// <summary>
+    /// Keeps the level in My levels: finished when the solver wins it, else as a draft (said so, with why). A win
+    /// of the author's on the level as it stands goes with it.
+    /// </summary>
+    public SavedLevel? Save()
+    {
+        var levels = MyLevels.Current;
+        string? id = EditorSession.SavedId;
+        string name = id is not null && levels.Find(id) is { } old ? old.Name : NewName(levels);
+        var design = Editor.ToDesign();
+        var finished = levels.SaveFinished(id, name, design);
+        var result = finished.Saved ? finished : levels.SaveDraft(id, name, design);
+        if (!result.Saved)
+        {
+            Say(result.Error);
+            SoundManager.Instance?.NegativeSound();
+            return null;
+        }
+
+        EditorSession.SavedId = result.Level.Id;
+        EditorSession.SavedLevel = Editor.Level;
+        if (finished.Saved && EditorSession.AuthorHasWon)
+        {
+            levels.RecordWin(result.Level.Id, EditorSession.Win.Moves, EditorSession.Win.Stars);
+        }
+
+        KnownPuzzles.SavedChanged();
+        Say(levels.SavingProblem ?? (finished.Saved
+            ? $"Saved \"{result.Level.Name}\" in My levels"
+            : $"Saved \"{result.Level.Name}\" as a draft: {finished.Error!.TrimEnd('.')}"));
+        return levels.Find(result.Level.Id);
+    }
+
+    /// <summary>Saves the level and puts its share code on the clipboard; sharing needs the author's win on the level as it stands.</summary>
+    public void CopyCode()
+    {
+        if (EditorChecker.Instance?.Report is { Winnable: false } report)
+        {
+            Say(report.Problem + ": a level is shared once it can be won");
+            SoundManager.Instance?.NegativeSound();
+            return;
+        }
+
+        if (!EditorSession.AuthorHasWon)
+        {
+            Say("Win a test-play first: a level is shared once its author has won it");
+            SoundManager.Instance?.NegativeSound();
+            return;
+        }
+
+        if (Save() is { CanShare: true } saved)
+        {
+            Host.Clipboard.SetText(saved.Code);
+            Say("Code copied: " + saved.Code);
+        }
+    }
+
+    /// <summary>Starts a new, empty level; with unsaved changes the first press only asks.</summary>
+    public void NewLevel()
+    {
+        if (EditorSession.HasUnsavedChanges && !_newAsked)
+        {
+            Say("This level is not saved: press New again to start a new one anyway");
+            _newAsked = true;
+            return;
+        }
+
+        Open(null);
+        Say("A new level: " + ToolHelp(EditorSession.Tool));
+    }
+
+    /// <summary>Opens another level (a new one when null) in place of the one here.</summary>
+    public void Open(DraftLevel? level, bool authorHasWon = false, string? savedId = null)
+    {
+        _picked = null;
+        _lockFrom = null;
+        EditorSession.Open(level, authorHasWon, savedId);
+    }
+
+    private static string NewName(MyLevels levels) => $"My level {levels.Levels.Count(l => !l.Imported) + 1}";
+
+    /// <summary>Shows a line on the message line (a refusal, what a button did); any question asked is dropped.</summary>
+    public void Say(string line)
+    {
+        messageText.Value = line;
+        _newAsked = false;
+    }
+
+    protected internal override void OnEnable() => Current = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        EditorSession.Changed += Refresh;
+        Say(ToolHelp(EditorSession.Tool));
+        Refresh();
+    }
+
+    protected internal override void OnDestroy() => EditorSession.Changed -= Refresh;
+
+    private static string ToolHelp(EditorTool tool) => tool switch
+    {
+        EditorTool.Node => "Nodes: tap an empty place to add one, a node to pick it up and move it",
+        EditorTool.Zipper => "Zippers: tap a node, then the node at the other end",
+        EditorTool.Lock => "Locks: tap the node for the key, then both ends of each zipper it locks",
+        _ => "Portals: tap two nodes to pair them",
+    };
+
+    private void NodeTool(GridCell cell, DraftNode? node)
+    {
+        if (_picked is { } picked)
+        {
+            if (node is null)
+            {
+                Report(Editor.MoveNode(picked, cell), "Node moved");
+                _picked = null;
+                return;
+            }
+
+            _picked = node.Id == picked ? null : node.Id;
+            Say(_picked is null ? "Put back" : "Picked up: tap an empty place to move it there");
+            return;
+        }
+
+        if (node is null)
+        {
+            Report(Editor.PlaceNode(cell), "Node placed");
+            return;
+        }
+
+        _picked = node.Id;
+        Say("Picked up: tap an empty place to move it there");
+    }
+
+    private void PairTool(DraftNode? node, string askForSecond, Func<int, int, EditResult> edit, string done, bool chain = false)
+    {
+        if (node is null)
+        {
+            Say("Tap a node: there is none here");
+            return;
+        }
+
+        if (_picked is not { } first || first == node.Id)
+        {
+            _picked = _picked == node.Id ? null : node.Id;
+            Say(_picked is null ? ToolHelp(EditorSession.Tool) : askForSecond);
+            return;
+        }
+
+        if (Report(edit(first, node.Id), done))
+        {
+            _picked = chain ? node.Id : null;
+        }
+    }
+
+    private void LockTool(DraftNode? node)
+    {
+        if (node is null)
+        {
+            Say("Tap a node: there is none here");
+            return;
+        }
+
+        if (_picked is not { } key)
+        {
+            _picked = node.Id;
+            Say("Key here: now tap both ends of a zipper to lock or unlock it");
+            return;
+        }
+
+        if (_lockFrom is not { } from)
+        {
+            _lockFrom = node.Id;
+            Say("Now tap the zipper's other end");
+            return;
+        }
+
+        _lockFrom = null;
+        if (Editor.Board.ZipperBetween(from, node.Id) is not { } zipper)
+        {
+            Say("No zipper joins those two nodes: tap both ends of one");
+            return;
+        }
+
+        Report(Editor.ToggleLock(key, zipper.Id), Editor.Board.LockHolding(zipper.Id) is null ? "Unlocked" : "Locked: its key is on the picked node");
+    }
+
+    /// <summary>Drops the node picked for a zipper, lock, portal or move.</summary>
+    public void CancelPick()
+    {
+        if (_picked is null && _lockFrom is null)
+        {
+            return;
+        }
+
+        _picked = null;
+        _lockFrom = null;
+        Say(ToolHelp(EditorSession.Tool));
+        Refresh();
+    }
+
+    private void ShowBoard(int index)
+    {
+        _picked = null;
+        _lockFrom = null;
+        Editor.SelectBoard(index);
+        Refresh();
+    }
+
+    private void AfterHistoryStep()
+    {
+        // An undone node may be the one picked.
+        if (_picked is { } picked && Editor.Board.Node(picked) is null)
+        {
+            _picked = null;
+        }
+
+        _lockFrom = null;
+        Refresh();
+    }
+
+    private bool Report(EditResult result, string done)
+    {
+        Say(result.Done ? done : result.Reason!);
+        if (!result.Done)
+        {
+            SoundManager.Instance?.NegativeSound();
+        }
+
+        return result.Done;
+    }
+
+    private void Refresh()
+    {
+        // Another level opened (from My levels, say), another board shown, or the picked node undone: the pick goes,
+        // as node ids are a board's own.
+        if (!ReferenceEquals(_shownEditor, Editor) || _shownBoard != Editor.BoardIndex
+            || (_picked is { } picked && Editor.Board.Node(picked) is null) || (_lockFrom is { } from && Editor.Board.Node(from) is null))
+        {
+            _picked = null;
+            _lockFrom = null;
+            (_shownEditor, _shownBoard) = (Editor, Editor.BoardIndex);
+        }
+
+        for (int i = 0; i < toolButtons.Length; i++)
+        {
+            toolButtons[i].Color = i == (int)EditorSession.Tool ? chosenToolColor : toolColor;
+        }
+
+        boardText.Value = string.Create(CultureInfo.InvariantCulture, $"Board {Editor.BoardIndex + 1} of {Editor.Level.Boards.Count}");
+        view.Show(Editor.Level, Editor.BoardIndex, EditorSession.Cursor, _picked ?? _lockFrom);
+    }
+}
