@@ -212,7 +212,13 @@ public sealed class BoardGenerator(Random random, Func<BoardDesign, bool>? accep
             var held = new List<int> { first };
             if (l == 0 ? request.TwoZipperLocks ?? random.NextDouble() < 0.3 : request.TwoZipperLocks != false && random.NextDouble() < 0.3)
             {
+                // A draw of the lock's own zipper takes the next one, so a lock meant to hold two does.
                 int second = random.Next(edges.Count);
+                if (second == first)
+                {
+                    second = (first + 1) % edges.Count;
+                }
+
                 if (taken.Add(second))
                 {
                     held.Add(second);

@@ -20,6 +20,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly TimeProvider _clock;
+    private readonly SaveSteps _steps;
     private readonly string _tempPath;
 
     // Set when a bad file could not be moved aside: saving would destroy it, so changes stay in memory.
@@ -34,7 +35,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <exception cref="FileRefusedException">The file is not a plain file, or is larger than <see cref="MaxFileBytes"/>.</exception>
-    internal FileKeyValueStore(string filePath, ILog log, TimeProvider clock)
+    internal FileKeyValueStore(string filePath, ILog log, TimeProvider clock, SaveSteps? steps = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
@@ -43,6 +44,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         _tempPath = FilePath + ".tmp";
         _log = log;
         _clock = clock;
+        _steps = steps ?? SaveSteps.Disk;
         Load();
     }
 
@@ -169,14 +171,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
             Directory.CreateDirectory(folder);
             using (var temp = SafeFiles.Open(_tempPath, FileMode.Create, FileAccess.Write, followLinks: false, FileShare.None))
             {
-                temp.Write(content);
-                temp.Flush(flushToDisk: true);
+                _steps.Write(temp, content);
+                _steps.FlushToDisk(temp);
             }
 
-            File.Move(_tempPath, FilePath, overwrite: true);
+            _steps.Rename(_tempPath, FilePath);
 
             // The rename lives in the folder: without this a power cut could bring back the old file.
-            SafeFiles.SyncFolder(folder);
+            _steps.SyncFolder(folder);
             if (_lastSaveFailed)
             {
                 _lastSaveFailed = false;

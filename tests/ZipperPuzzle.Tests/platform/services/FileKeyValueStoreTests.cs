@@ -38,6 +38,12 @@ public sealed class FileKeyValueStoreTests : IDisposable
         ["trailing garbage"] = (Utf8(GoodFile + "}"), "it is not valid JSON"),
         ["top level is a list"] = (Utf8("""[{"version":1,"values":{}}]"""), "the top level is a list, not an object"),
         ["values is a list"] = (Utf8("""{"version":1,"values":[3]}"""), "\"values\" is a list, not an object"),
+        ["top level is a number"] = (Utf8("3"), "the top level is a number, not an object"),
+        ["top level is text"] = (Utf8("\"progress\""), "the top level is text, not an object"),
+        ["values is true"] = (Utf8("""{"version":1,"values":true}"""), "\"values\" is true/false, not an object"),
+        ["values is null"] = (Utf8("""{"version":1,"values":null}"""), "\"values\" is null, not an object"),
+        ["a key of forty characters"] = (Utf8("{\"version\":1,\"values\":{\"" + new string('k', 40) + "\":\"3\"}}"), $"\"{new string('k', 40)}\" is \"3\", not"),
+        ["a key too long for the log"] = (Utf8("{\"version\":1,\"values\":{\"" + new string('k', 41) + "\":\"3\"}}"), $"\"{new string('k', 40)}…\" is \"3\", not"),
         ["no values"] = (Utf8("""{"version":1}"""), "it has no \"values\""),
         ["no version"] = (Utf8("""{"values":{"Level Passed Index":3}}"""), "it has no \"version\""),
         ["unknown entry"] = (Utf8("""{"version":1,"values":{},"coins":5}"""), "it has an unexpected or repeated entry \"coins\""),
@@ -108,6 +114,31 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(GoodFile, new StreamReader(oldFile).ReadToEnd());
         Assert.Contains("\"My Gold Game\": 999", File.ReadAllText(_path));
         Assert.Equal(["progress.json"], FolderContents());
+    }
+
+    /// <summary>
+    /// Only this order survives a power cut at any instant: the new content is on the disk before the rename makes it
+    /// the file, and the rename is on the disk (the folder synced) before the save counts as done.
+    /// </summary>
+    [Fact]
+    public void Save_WritesFlushesToDiskRenamesThenSyncsTheFolder_InThatOrder()
+    {
+        File.WriteAllText(_path, GoodFile);
+        var steps = new RecordedSaveSteps(_path);
+        var store = new FileKeyValueStore(_path, _log, TimeProvider.System, steps);
+
+        store.SetInt("My Gold Game", 300);
+
+        string temp = _path + ".tmp";
+        Assert.Equal(
+            [
+                "write the temp file, file still old",
+                "flush the temp file, file still old",
+                $"rename {temp} to {_path}",
+                $"sync {_folder.Path}, file new",
+            ],
+            steps.Done);
+        Assert.Equal(300, new FileKeyValueStore(_path, _log).GetInt("My Gold Game"));
     }
 
     [Fact]
@@ -267,6 +298,38 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetInt("My Gold Game", 300);
         Assert.Equal(3, _log.Lines.Count);
         Assert.StartsWith("warning: Could not save progress", _log.Lines[2]);
+    }
+
+    /// <summary>Does each step as the game does and notes it, with what the file itself held at the time.</summary>
+    private sealed class RecordedSaveSteps(string file) : SaveSteps
+    {
+        public List<string> Done { get; } = [];
+
+        public override void Write(FileStream temp, byte[] content)
+        {
+            base.Write(temp, content);
+            Done.Add($"write {(temp.Length == content.Length ? "the temp file" : "elsewhere")}, {FileState()}");
+        }
+
+        public override void FlushToDisk(FileStream temp)
+        {
+            base.FlushToDisk(temp);
+            Done.Add($"flush the temp file, {FileState()}");
+        }
+
+        public override void Rename(string temp, string target)
+        {
+            base.Rename(temp, target);
+            Done.Add($"rename {temp} to {target}");
+        }
+
+        public override void SyncFolder(string folder)
+        {
+            base.SyncFolder(folder);
+            Done.Add($"sync {folder}, {FileState()}");
+        }
+
+        private string FileState() => File.ReadAllText(file).Contains("300", StringComparison.Ordinal) ? "file new" : "file still old";
     }
 
     private string[] FolderContents() =>

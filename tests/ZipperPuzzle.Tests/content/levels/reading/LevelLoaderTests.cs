@@ -8,7 +8,7 @@ public class LevelLoaderTests
 {
     private const string File = "levels/test.json";
 
-    private const string Valid = """
+    internal const string Valid = """
         {
           "name": "Line",
           "moves": 5,
