@@ -31,7 +31,7 @@ public static class BestLines
             var list = new JsonArray();
             foreach (var m in line)
             {
-                list.Add(new JsonObject { ["board"] = m.Board, ["node"] = m.Node });
+                list.Add((JsonNode)new JsonObject { ["board"] = m.Board, ["node"] = m.Node });
             }
 
             levels[number.ToString(CultureInfo.InvariantCulture)] = list;

@@ -50,7 +50,7 @@ public sealed record ResumeRecord(ResumeRun Run, int Level, DateOnly Day, int Se
         var moves = new JsonArray();
         foreach (var m in Moves)
         {
-            moves.Add(new JsonObject { ["board"] = m.Board, ["node"] = m.Node });
+            moves.Add((JsonNode)new JsonObject { ["board"] = m.Board, ["node"] = m.Node });
         }
 
         root["moves"] = moves;
