@@ -29,7 +29,7 @@ public static class HomeScreenContent
         var myLevels = SavedLevels.MyLevelsContent.Build(canvas, LevelMapContent.SceneName, home.OpenEditor).SceneObject;
         UiFactory.IconButton(canvas, "MyLevelsButton", Sprites.Circle, UiColors.Accent, Sprites.Heart, UiColors.Text, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -260), () => Show(myLevels, true));
         var records = RecordsContent.Build(canvas);
-        var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(400, -110), () => Show(records, true));
+        var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -260), () => Show(records, true));
         UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
 
         // Escape and Backspace close the popups opened from here.

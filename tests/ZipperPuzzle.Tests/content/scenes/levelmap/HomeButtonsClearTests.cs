@@ -39,5 +39,25 @@ public class HomeButtonsClearTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(TextFitTests.SizesAndInterface), MemberType = typeof(TextFitTests))]
+    public void The_corner_buttons_of_the_home_screen_stand_clear_of_the_coin_counter(int width, int height, int interfacePercent)
+    {
+        var host = ShippedGame.Boot(4, width, height, store => store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, interfacePercent));
+        GameUIManager.Instance!.SelectLevelButton();
+        host.RunSeconds(5);
+
+        var rects = host.Ui.ActiveCanvases.SelectMany(c => c.SceneObject.GetComponentsInChildren<RectTransform>()).ToList();
+        var coins = rects.Single(r => r.SceneObject.Name == "Coin Counter").GetScreenRect();
+        string[] corner = ["SettingsButton", "HowToPlayButton", "MyLevelsButton", "RecordsButton"];
+        foreach (var rect in rects.Where(r => corner.Contains(r.SceneObject.Name)))
+        {
+            var r = rect.GetScreenRect();
+            bool overlaps = r.X < coins.XMax && r.XMax > coins.X && r.Y < coins.YMax && r.YMax > coins.Y;
+            Assert.False(overlaps, string.Create(CultureInfo.InvariantCulture,
+                $"{width}x{height} at {interfacePercent} %: {rect.SceneObject.Name} at ({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}) is under the coins at ({coins.X:0},{coins.Y:0} {coins.Width:0}x{coins.Height:0})"));
+        }
+    }
+
     private static Rect Drawn(Camera camera, params SceneObject[] objects) => ScreenBounds.Of(camera, objects);
 }
