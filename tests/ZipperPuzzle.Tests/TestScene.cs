@@ -1,3 +1,4 @@
+using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
 
 namespace ZipperPuzzle.Tests;
@@ -15,5 +16,21 @@ internal static class TestScene
     {
         host.Keys.Press(key);
         host.Step();
+    }
+
+    /// <summary>Taps the level in play along its hint path until it is won; false when it is not won in time.</summary>
+    public static bool PlayAlongHintPath(GameHost host, double maxSeconds = 10)
+    {
+        var player = new HintPathPlayer();
+        return host.RunUntil(() =>
+        {
+            if (player.NextNode() is { } node)
+            {
+                host.Tap(node.SceneObject);
+                player.Advance();
+            }
+
+            return GameEventManager.IsLevelFinish;
+        }, maxSeconds);
     }
 }

@@ -49,17 +49,7 @@ public sealed class EditorScreenTests
 
         Press(host, EditorKeys.TestPlayKey);
         Assert.True(host.RunUntil(() => map.Game.Levels.SideRun is EditorTestRun && map.Game.Levels.CurrentLevel is { IsLive: true } && !SceneLoader.IsProcessing, 6));
-        var player = new HintPathPlayer();
-        Assert.True(host.RunUntil(() =>
-        {
-            if (player.NextNode() is { } node)
-            {
-                host.Tap(node.SceneObject);
-                player.Advance();
-            }
-
-            return GameEventManager.IsLevelFinish;
-        }, 10));
+        Assert.True(TestScene.PlayAlongHintPath(host));
         Assert.True(host.RunUntil(() => GameUIManager.Instance!.finishPanel.panel.ActiveSelf, 5));
         Assert.Equal(0, RateManager.Instance!.CalculateReward());
 
@@ -89,9 +79,7 @@ public sealed class EditorScreenTests
     {
         var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
         map.FadeInAndRun();
-        Press(map.Host, HomeManager.CreateKey);
-        Assert.True(map.Host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
-        var screen = EditorScreen.Current!;
+        var screen = OpenEditor(map);
         screen.CellTapped(new GridCell(0, 0));
         screen.SelectTool(EditorTool.Zipper);
         screen.CellTapped(new GridCell(0, 0));
@@ -150,9 +138,7 @@ public sealed class EditorScreenTests
     {
         var map = MapFixture.Open(playerLevel: 3, templateCount: 6);
         map.FadeInAndRun();
-        Press(map.Host, HomeManager.CreateKey);
-        Assert.True(map.Host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
-        var screen = EditorScreen.Current!;
+        var screen = OpenEditor(map);
 
         // A zipper locked by a key on a node no zipper reaches.
         screen.CellTapped(new GridCell(0, 0));
@@ -254,5 +240,13 @@ public sealed class EditorScreenTests
     {
         host.Keys.Press(key);
         host.Step();
+    }
+
+    /// <summary>Opens the editor from the home screen with its key and waits for it to stand.</summary>
+    private static EditorScreen OpenEditor(MapFixture map)
+    {
+        Press(map.Host, HomeManager.CreateKey);
+        Assert.True(map.Host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 5));
+        return EditorScreen.Current!;
     }
 }

@@ -53,17 +53,7 @@ public sealed class MyLevelsSheetTests
 
         panel.Play();
         Assert.True(host.RunUntil(() => map.Game.Levels.SideRun is SavedLevelRun && map.Game.Levels.CurrentLevel is { IsLive: true } && !SceneLoader.IsProcessing, 6));
-        var player = new HintPathPlayer();
-        Assert.True(host.RunUntil(() =>
-        {
-            if (player.NextNode() is { } node)
-            {
-                host.Tap(node.SceneObject);
-                player.Advance();
-            }
-
-            return GameEventManager.IsLevelFinish;
-        }, 10));
+        Assert.True(TestScene.PlayAlongHintPath(host));
         var won = Assert.Single(levels.Levels);
         Assert.Equal(3, won.BestMoves);
         Assert.Equal(3, won.Stars);
