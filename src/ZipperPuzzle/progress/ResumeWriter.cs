@@ -14,6 +14,10 @@ public sealed class ResumeWriter : Component
     private int _savedVersion = -1;
     private int _savedHints = -1;
 
+    // Whether the level as last seen was over: the file is cleared once for it, not read again every frame of the
+    // finish panel.
+    private bool _savedFinished;
+
     protected internal override void Update()
     {
         var journal = PlayJournal.Instance;
@@ -24,15 +28,17 @@ public sealed class ResumeWriter : Component
         }
 
         int hints = HintManager.Instance?.currentActivePoints ?? 0;
-        if (journal.Version == _savedVersion && hints == _savedHints && !GameEventManager.IsLevelFinish)
+        bool finished = GameEventManager.IsLevelFinish;
+        if (journal.Version == _savedVersion && hints == _savedHints && finished == _savedFinished)
         {
             return;
         }
 
         _savedVersion = journal.Version;
         _savedHints = hints;
+        _savedFinished = finished;
         var file = Host.ResumeFile;
-        if (GameEventManager.IsLevelFinish || (journal.Moves.Count == 0 && hints == 0) || RecordOf(journal, hints) is not { } record)
+        if (finished || (journal.Moves.Count == 0 && hints == 0) || RecordOf(journal, hints) is not { } record)
         {
             if (file.Read() is not null)
             {
