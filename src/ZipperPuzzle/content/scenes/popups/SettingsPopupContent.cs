@@ -44,8 +44,8 @@ internal static class SettingsPopupContent
     {
         var row = UiFactory.Element(card, "Language Step", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", Sprites.Globe, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", T("Language"), 44, UiColors.DarkText, UiFactory.Center, new Vector2(240, 100), new Vector2(-135, 0), TextAnchor.Left);
-        var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(380, 96), new Vector2(170, 0), press, Translations.Current.OwnName, 34);
+        UiFactory.Label(row, "Label", T("Language"), 44, UiColors.DarkText, UiFactory.Center, new Vector2(250, 100), new Vector2(-130, 0), TextAnchor.Left);
+        var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(360, 96), new Vector2(180, 0), press, Translations.Current.OwnName, 40);
         return step.SceneObject.GetComponentInChildren<Text>()!;
     }
 
