@@ -6,7 +6,7 @@ namespace ZipperPuzzle.Tests.Platform.Languages;
 
 /// <summary>
 /// A made-up language for layout tests before (and beside) the real tables: every text of en.json with accented
-/// letters and made 40 % longer, its holes and line breaks kept, so a layout that only just fits English shows.
+/// letters and made 40 % longer with added words, its holes and line breaks kept, so a layout that only just fits English shows.
 /// </summary>
 internal static class StandInLanguage
 {
@@ -45,10 +45,13 @@ internal static class StandInLanguage
             letters += char.IsLetter(c) ? 1 : 0;
         }
 
+        // The added letters come as words of up to five, as a real language's longer words would.
         int more = (int)MathF.Ceiling(english.Length * 0.4f);
-        if (letters > 0 && more > 0)
+        while (letters > 0 && more > 1)
         {
-            text.Append(' ').Append(new string('ŵ', Math.Max(1, more - 1)));
+            int word = Math.Min(5, more - 1);
+            text.Append(' ').Append('ŵ', word);
+            more -= word + 1;
         }
 
         return text.ToString();

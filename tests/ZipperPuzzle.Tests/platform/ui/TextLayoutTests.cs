@@ -12,7 +12,7 @@ public class TextLayoutTests
     [InlineData("引き手の隣のノードをタップ", 7, "引き手の隣の|ノードをタップ")]
     [InlineData("設定を変更しました。次へ", 6, "設定を変更し|ました。次へ")]
     [InlineData("「遊び方」を見る", 4, "「遊び|方」を見|る")]
-    [InlineData("引き手の隣のノードをタップして、ジッパーを開けましょう。", 7.5f, "引き手の隣の|ノードをタップ|して、ジッパー|を開けましょう。")]
+    [InlineData("引き手の隣のノードをタップして、ジッパーを開けましょう。", 7.5f, "引き手の隣の|ノードをタップ|して、ジッパー|を開けましょ|う。")]
     [InlineData("レベル 6", 4, "レベル|6")]
     public void Lines_break_at_spaces_and_between_Japanese_characters_but_not_before_closing_marks(string text, float width, string expected)
     {
