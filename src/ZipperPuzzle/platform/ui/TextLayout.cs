@@ -80,6 +80,9 @@ public static class TextLayout
 
     private const string NoBreakAfter = "〈《「『【〔（［｛([{";
 
+    /// <summary>The text's length in columns: a Japanese (CJK, full-width) character is about as wide as two Latin ones.</summary>
+    public static int Columns(string text) => text.Length + text.Count(IsWide);
+
     /// <summary>Japanese kana, CJK ideographs and punctuation, full-width forms: written without spaces between words.</summary>
     private static bool IsWide(char c) =>
         c is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
