@@ -19,8 +19,14 @@ public class LanguageChoiceTests
             [Language.English] = LanguageTable.English,
             [German] = new(German, new Dictionary<string, string>
             {
-                ["Settings"] = "Einstellungen", ["Language"] = "Sprache", ["LEVEL {0}"] = "STUFE {0}", ["Sound"] = "Ton",
-                ["Finished in {0}"] = "Geschafft in {0}", ["{0} moves"] = "{0} Züge", ["Pause"] = "Pause", ["Play"] = "Weiter",
+                ["Settings"] = "Einstellungen",
+                ["Language"] = "Sprache",
+                ["LEVEL {0}"] = "STUFE {0}",
+                ["Sound"] = "Ton",
+                ["Finished in {0}"] = "Geschafft in {0}",
+                ["{0} moves"] = "{0} Züge",
+                ["Pause"] = "Pause",
+                ["Play"] = "Weiter",
             }),
             [Japanese] = new(Japanese, new Dictionary<string, string> { ["Settings"] = "設定", ["LEVEL {0}"] = "レベル {0}" }),
         },
