@@ -5,7 +5,7 @@ using ZipperPuzzle.UI;
 namespace ZipperPuzzle.Tests.UI;
 
 /// <summary>The language setting: which language a start takes, and a switch in the settings showing at once everywhere.</summary>
-public class LanguageChoiceTests
+public class LanguageChoiceTests : IDisposable
 {
     private static readonly Language German = Language.ForTag("de")!;
 
@@ -133,4 +133,7 @@ public class LanguageChoiceTests
         host.RunSeconds(1);
         return host;
     }
+
+    /// <summary>The next test starts in English, as a new game host would.</summary>
+    public void Dispose() => Translations.Use(LanguageTable.English);
 }

@@ -14,7 +14,7 @@ namespace ZipperPuzzle.Tests.UI;
 /// end wraps it, stays inside its box, inside the plate it is written on and on the screen, in windows of every
 /// usual shape.
 /// </summary>
-public class TextFitTests
+public class TextFitTests : IDisposable
 {
     /// <summary>DejaVu Sans spans 1.164 em from ascender to descender; the front end sizes text by that span.</summary>
     private const float SizePerEm = 1.164f;
@@ -330,4 +330,7 @@ public class TextFitTests
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
 
     private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
+
+    /// <summary>The next test starts in English, as a new game host would.</summary>
+    public void Dispose() => Translations.Use(LanguageTable.English);
 }
