@@ -28,11 +28,11 @@ internal static class SettingsPopupContent
         settings.deadEndWarning = Switch(frame.Root, TextKey("Warnings"), Sprites.Retry, -70, settings.DeadEndWarningButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, TextKey("Reduce motion"), Sprites.Still, -190, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.reduceMotion = Switch(frame.Root, TextKey("Reduce motion"), Sprites.Still, -190, comfort.ReduceMotionButton, labelWidth: 390, labelSize: 44);
         comfort.interfaceSizeCaption = Step(frame.Root, TextKey("Interface size"), -310, comfort.InterfaceSizeButton);
 
         var relaxed = frame.Root.AddComponent<RelaxedPlaySwitch>();
-        relaxed.relaxed = Switch(frame.Root, TextKey(RelaxedPlay.SettingLabel), Sprites.StepBack, -430, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
+        relaxed.relaxed = Switch(frame.Root, TextKey(RelaxedPlay.SettingLabel), Sprites.StepBack, -430, relaxed.RelaxedButton, labelWidth: 390, labelSize: 36);
 
         var language = frame.Root.AddComponent<LanguageSetting>();
         language.caption = LanguageRow(frame.Root, -550, language.LanguageButton);
@@ -54,7 +54,7 @@ internal static class SettingsPopupContent
     {
         var row = UiFactory.Element(card, label + " Step", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", Sprites.Enlarge, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", T(label), 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
+        UiFactory.Label(row, "Label", T(label), 44, UiColors.DarkText, UiFactory.Center, new Vector2(380, 100), new Vector2(-55, 0), TextAnchor.Left);
         var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, InterfaceSizeSetting.Caption(100), 44);
         return step.SceneObject.GetComponentInChildren<Text>()!;
     }
@@ -78,7 +78,9 @@ internal static class SettingsPopupContent
         return slider;
     }
 
-    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 380, float labelSize = 52)
+    // A label ends short of its row's button (which starts 150 units right of the row's middle), so a
+    // translation set to fill its box never runs under the button.
+    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 390, float labelSize = 52)
     {
         var row = UiFactory.Element(card, label + " Switch", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", icon, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
