@@ -134,10 +134,11 @@ public sealed class ControlBindingsTests
         var documents = new InMemoryDocumentStore();
         documents.Write(ControlsFile.DocumentName, """{"version":1,"actions":{}}""" + new string(' ', ControlsFile.MaxChars));
 
-        var bindings = new ControlBindings(new ControlsFile(documents, new MemoryLog()));
+        var log = new MemoryLog();
+        var bindings = new ControlBindings(new ControlsFile(documents, log));
 
         Assert.True(bindings.AreDefaults);
-        Assert.Contains("larger", bindings.FileProblem);
+        Assert.Contains(log.Lines, l => l.Contains("larger", StringComparison.Ordinal));
         Assert.Single(documents.MovedAside);
     }
 

@@ -15,23 +15,24 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        // Eight rows, close enough to fit a landscape window's 1080 canvas units once the popup shrinks to fit;
+        // Nine rows, close enough to fit a landscape window's 1080 canvas units once the popup shrinks to fit;
         // the volume row, a label over its track, takes a little more room.
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1180), "Settings");
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1300), "Settings");
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 370, settings.SoundButton);
-        settings.music = Switch(frame.Root, "Music", Sprites.Music, 250, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, 120, settings);
-        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, -10, settings.VibrationButton);
-        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -130, settings.DeadEndWarningButton);
+        settings.sound = Switch(frame.Root, "Sound", Sprites.Speaker, 430, settings.SoundButton);
+        settings.music = Switch(frame.Root, "Music", Sprites.Music, 310, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, 180, settings);
+        settings.vibration = Switch(frame.Root, "Vibration", Sprites.Vibrate, 50, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, "Warnings", Sprites.Retry, -70, settings.DeadEndWarningButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -250, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
-        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -370, comfort.InterfaceSizeButton);
+        comfort.reduceMotion = Switch(frame.Root, "Reduce motion", Sprites.Still, -190, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.interfaceSizeCaption = Step(frame.Root, "Interface size", -310, comfort.InterfaceSizeButton);
 
         var relaxed = frame.Root.AddComponent<RelaxedPlaySwitch>();
-        relaxed.relaxed = Switch(frame.Root, RelaxedPlay.SettingLabel, Sprites.StepBack, -490, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
+        relaxed.relaxed = Switch(frame.Root, RelaxedPlay.SettingLabel, Sprites.StepBack, -430, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
+        ControlsRow(frame.Root, -550, settings.ControlsButton);
         return frame.Root;
     }
 
@@ -43,6 +44,15 @@ internal static class SettingsPopupContent
         UiFactory.Label(row, "Label", label, 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
         var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, "100 %", 44);
         return step.SceneObject.GetComponentInChildren<Text>()!;
+    }
+
+    /// <summary>The row that opens the Controls popup, where every key and pad button can be changed.</summary>
+    private static void ControlsRow(SceneObject card, float y, Action press)
+    {
+        var row = UiFactory.Element(card, "Controls Row", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
+        UiFactory.Icon(row, "Icon", Sprites.Key, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
+        UiFactory.Label(row, "Label", T("Keys and pad"), 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
+        UiFactory.Button(row, "Controls Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, T("Change"), 40);
     }
 
     /// <summary>The master volume: a label over a track whose filled part and knob show the level.</summary>
