@@ -239,8 +239,9 @@ public sealed class ControlsPopup : Component
     private void Ask(ControlAction action, string? key, PadButton? button, ControlAction holder)
     {
         _asking = (action, key, button);
-        string what = key ?? PadName(button!.Value);
-        questionText.Value = Translations.Format("{0} is already {1}. Swap the two?", what, ControlDefaults.Name(holder));
+        questionText.Value = key is not null
+            ? Translations.Format("{0} is already the key of {1}. Swap the two?", key, ControlDefaults.Name(holder))
+            : Translations.Format("{0} is already the button of {1}. Swap the two?", PadName(button!.Value), ControlDefaults.Name(holder));
         Say(T("Swap them, or cancel to keep both as they are"));
         Refresh();
     }
