@@ -3,8 +3,8 @@ using ZipperPuzzle.Platform.Languages;
 namespace ZipperPuzzle.UI.Controls;
 
 /// <summary>
-/// The Controls popup's content: every action with its key and its pad button, on two pages (in a level; home and
-/// menus). Pressing a cell waits for the next key or button, which is bound to the action; Escape or the pad's
+/// The Controls popup's content: every action with its key and its pad button, on two pages (in a level; menus and
+/// the home screen). Pressing a cell waits for the next key or button, which is bound to the action; Escape or the pad's
 /// Start cancels the wait, and while it waits no other part of the game sees a press. A key or button another action
 /// has asks whether to swap the two; a fixed one says why it stays. Defaults puts every binding back. The close button,
 /// Escape and B go back to the settings.

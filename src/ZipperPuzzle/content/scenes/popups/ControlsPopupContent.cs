@@ -6,7 +6,7 @@ using ZipperPuzzle.UI.Controls;
 namespace ZipperPuzzle.Content.Scenes.Popups;
 
 /// <summary>
-/// The Controls popup: two tabs (in a level; home and menus) over their actions, each row its name, its key
+/// The Controls popup: two tabs (in a level; menus) over their actions, each row its name, its key
 /// cell and its pad button cell, a line that says what happened, and a Defaults button; the swap question takes the
 /// table's place while it is asked.
 /// </summary>
@@ -23,7 +23,7 @@ internal static class ControlsPopupContent
     [
         ("In a level", [ControlAction.Back, ControlAction.Hint, ControlAction.Retry, ControlAction.Skip, ControlAction.Undo,
             ControlAction.UndoMove, ControlAction.RedoMove, ControlAction.Map]),
-        ("Home and menus", [ControlAction.Confirm, ControlAction.Close, ControlAction.Daily, ControlAction.Endless,
+        ("Menus", [ControlAction.Confirm, ControlAction.Close, ControlAction.Daily, ControlAction.Endless,
             ControlAction.Create, ControlAction.MyLevels, ControlAction.NewSeed]),
     ];
 
@@ -49,7 +49,7 @@ internal static class ControlsPopupContent
         {
             int page = p;
             tabs.Add(UiFactory.Button(table, Pages[p].Tab + " Tab", Sprites.Pill, UiColors.Muted, UiFactory.Center, new Vector2(390, 84),
-                new Vector2(p == 0 ? -200 : 200, 490), () => popup.ShowPage(page), T(Pages[p].Tab), 36));
+                new Vector2(p == 0 ? -200 : 200, 490), () => popup.ShowPage(page), T(Pages[p].Tab), 38));
             var rowsOfPage = UiFactory.Element(table, Pages[p].Tab + " Page", UiFactory.Center, new Vector2(900, 900), Vector2.Zero).SceneObject;
             pages.Add(rowsOfPage);
             for (int r = 0; r < Pages[p].Actions.Length; r++)
