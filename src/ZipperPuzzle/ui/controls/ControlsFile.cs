@@ -40,7 +40,7 @@ public sealed class ControlsFile(IDocumentStore documents, ILog log)
         catch (FileRefusedException e)
         {
             _cannotSave = true;
-            Problem = T("The saved controls could not be read: the default keys are used and changes are not saved this session.");
+            Problem = T("The saved controls could not be read: the default keys are used this session.");
             log.Warning($"The saved controls are not read ({e.Message}): the default keys are used and changes are not saved. " +
                         "Move that file out of the data folder for the game to keep them again.");
             return null;
@@ -117,7 +117,7 @@ public sealed class ControlsFile(IDocumentStore documents, ILog log)
             _cannotSave = true;
         }
 
-        Problem = T("The saved controls were damaged: the default keys are back. Change them again in the settings.");
+        Problem = T("The saved controls were damaged, so the default keys are back.");
         log.Warning($"The saved controls could not be used ({problem}): the default keys are back.");
         return null;
     }
