@@ -102,7 +102,11 @@ public sealed class ControlsPopup : Component
     }
 
     /// <summary>The close button: back to the settings the popup was opened from.</summary>
-    public void Close() => GetComponent<DialoguePanel>()?.ReplaceWith(DialogueManager.Popup.setting);
+    public void Close()
+    {
+        CancelWait();
+        GetComponent<DialoguePanel>()?.ReplaceWith(DialogueManager.Popup.setting);
+    }
 
     protected internal override void Awake()
     {
