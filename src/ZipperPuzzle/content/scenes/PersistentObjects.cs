@@ -151,11 +151,11 @@ public sealed class PersistentObjects
         // The cover catches the pointer, so nothing behind it takes a press while a change is under way.
         image.RaycastTarget = true;
         BuildCoverGlow(cover);
-        UiFactory.Label(cover, "Title Shadow", GameTitle, 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
-        UiFactory.Label(cover, "Title", GameTitle, 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
+        UiFactory.Label(cover, "Title Shadow", T(GameTitle), 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
+        UiFactory.Label(cover, "Title", T(GameTitle), 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
         UiFactory.Image(cover, "Title Underline", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(300, 18), new Vector2(0, 225));
 
-        var message = UiFactory.Label(cover, "Loading Text", LoadingMessage, 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
+        var message = UiFactory.Label(cover, "Loading Text", T(LoadingMessage), 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
         BuildLoadingZipper(message.SceneObject);
         return (group, message.SceneObject);
     }
