@@ -21,9 +21,9 @@ internal static class ControlsPopupContent
     /// <summary>The actions of each tab, in the order the rows stand.</summary>
     private static readonly (string Tab, ControlAction[] Actions)[] Pages =
     [
-        ("In a level", [ControlAction.Back, ControlAction.Hint, ControlAction.Retry, ControlAction.Skip, ControlAction.Undo,
+        (TextKey("In a level"), [ControlAction.Back, ControlAction.Hint, ControlAction.Retry, ControlAction.Skip, ControlAction.Undo,
             ControlAction.UndoMove, ControlAction.RedoMove, ControlAction.Map]),
-        ("Menus", [ControlAction.Confirm, ControlAction.Close, ControlAction.Daily, ControlAction.Endless,
+        (TextKey("Menus"), [ControlAction.Confirm, ControlAction.Close, ControlAction.Daily, ControlAction.Endless,
             ControlAction.Create, ControlAction.MyLevels, ControlAction.NewSeed]),
     ];
 
