@@ -118,9 +118,30 @@ public class MovePresentationTests
 
             // Long enough for a run, a lock run, a jump and a win check, and the lock's two seconds.
             RunFor(step.StartsWith("RUSH ", StringComparison.Ordinal) ? 2 : 150);
+            if (!f.Puller().IsMoving)
+            {
+                AssertRulesStandWhereTheSceneStands(f.Rules(), step);
+            }
         }
 
         return lines;
+    }
+
+    /// <summary>At rest, the rules' position is the board the player sees: the puller's node, the open zippers, the opened locks.</summary>
+    private static void AssertRulesStandWhereTheSceneStands(ZipManager rules, string step)
+    {
+        var position = rules.Position;
+        Assert.True((rules.currentNode is null ? -1 : Array.IndexOf(rules.nodes, rules.currentNode)) == position.Node, $"after {step}: the rules stand on node {position.Node}");
+        for (int z = 0; z < rules.connections.Count; z++)
+        {
+            Assert.True(rules.connections[z].IsOpen == ((position.Open & (1UL << z)) != 0), $"after {step}: zipper {z}");
+        }
+
+        for (int l = 0; l < rules.puzzle.Locks.Length; l++)
+        {
+            bool shown = rules.locks.Exists(shut => shut.IsLock && shut.lockAnim.SceneObject.Name == rules.puzzle.Locks[l].Id);
+            Assert.True(shown == ((position.OpenedLocks & (1u << l)) == 0), $"after {step}: lock {rules.puzzle.Locks[l].Id}");
+        }
     }
 
     private static string State(BoardFixture f)
