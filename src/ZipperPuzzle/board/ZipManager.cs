@@ -19,7 +19,7 @@ public sealed class ZipManager : Component
     // A wait is only read when it is yielded, so one instance serves every win check.
     private static readonly WaitForSeconds WinCheckDelay = new(WinCheckDelaySeconds);
 
-    /// <summary>true: the board is won with every zipper open; false: with no zipper open.</summary>
+    /// <summary>true: the board is won with every zipper open; false: with no zipper open (as the board's rules say, which the win check asks).</summary>
     public bool openMechanicVictory = true;
     public SubLevel subLevel = null!;
     public ZipHandler zipHandler = null!;
