@@ -16,7 +16,7 @@ public static class CampaignTwins
         CatalogueReader.Read(assetsFolder, GameBoot.LevelRepeatIndex, path =>
         {
             var template = LevelLoader.Load(path);
-            twins.Add($"level {++number}", template.Data!);
+            twins.Add(Translations.Format("level {0}", ++number), template.Data!);
             return template;
         });
         return twins;
