@@ -39,18 +39,27 @@ internal sealed class FontSet : IDisposable
     /// <summary>Waits for both rasterisations and uploads them; throws with a message for the player when a font is unusable.</summary>
     public static FontSet Upload(PendingFonts pending, DrawCallCounter drawCalls)
     {
-        using var boldGlyphs = pending.Bold.GetAwaiter().GetResult();
-        using var regularGlyphs = pending.Regular.GetAwaiter().GetResult();
-        var bold = FontAtlas.Upload(boldGlyphs);
+        using var main = pending.Main.GetAwaiter().GetResult();
+        var bold = FontAtlas.Upload(main.Bold);
+        FontSet set;
         try
         {
-            var set = new FontSet(pending.Paths, bold, FontAtlas.Upload(regularGlyphs), pending.MainMetrics, pending.MainCharacters, drawCalls);
+            set = new FontSet(pending.Paths, bold, FontAtlas.Upload(main.Regular), main.Metrics, main.Characters, drawCalls);
+        }
+        catch
+        {
+            bold.Dispose();
+            throw;
+        }
+
+        try
+        {
             set.Follow(Translations.Table);
             return set;
         }
         catch
         {
-            bold.Dispose();
+            set.Dispose();
             throw;
         }
     }
@@ -73,7 +82,7 @@ internal sealed class FontSet : IDisposable
             return;
         }
 
-        var fill = FontFile.Read(_paths.FillBold);
+        var fill = MainFonts.Read(_paths.FillBold);
         var pixels = (int)MathF.Round(FontAtlas.AtlasPixelSize * fill.SpanPerEm / _mainMetrics.SpanPerEm);
         var drawable = wanted.Where(fill.Characters.Contains).ToArray();
         FontAtlas? bold = null;
@@ -117,16 +126,48 @@ internal sealed class FontSet : IDisposable
 /// <summary>The font files: the main weights, the Japanese weights that fill in for them (none when absent) and the language tables' folder.</summary>
 internal sealed record FontPaths(string Bold, string Regular, string? FillBold, string? FillRegular, string LanguagesFolder);
 
-/// <summary>The two main fonts being rasterised on worker threads, for every character any language table uses.</summary>
-internal sealed record PendingFonts(FontPaths Paths, Task<FontAtlas.Glyphs> Bold, Task<FontAtlas.Glyphs> Regular, FontFile MainMetrics, IReadOnlySet<int> MainCharacters)
+/// <summary>The two main fonts being read and rasterised on worker threads, for every character any language table uses.</summary>
+internal sealed record PendingFonts(FontPaths Paths, Task<MainFonts> Main)
 {
-    public static PendingFonts Start(FontPaths paths)
+    public static PendingFonts Start(FontPaths paths) => new(paths, Task.Run(() => MainFonts.Rasterize(paths)));
+}
+
+/// <summary>The main fonts' glyphs, owned until uploaded, with what the Japanese font is matched to.</summary>
+internal sealed record MainFonts(FontAtlas.Glyphs Bold, FontAtlas.Glyphs Regular, FontFile Metrics, IReadOnlySet<int> Characters) : IDisposable
+{
+    /// <summary>Throws with a message for the player when a font file is unusable.</summary>
+    public static MainFonts Rasterize(FontPaths paths)
     {
-        var metrics = FontFile.Read(paths.Bold);
-        var regular = FontFile.Read(paths.Regular);
-        var drawn = metrics.Characters.Where(regular.Characters.Contains).ToHashSet();
-        var wanted = ShownCharacters.Of(ShownCharacters.Tables(paths.LanguagesFolder)).Where(drawn.Contains).Order().ToArray();
-        return new(paths, FontAtlas.RasterizeInBackground(paths.Bold, wanted), FontAtlas.RasterizeInBackground(paths.Regular, wanted), metrics, wanted.ToHashSet());
+        var bold = Read(paths.Bold);
+        var regular = Read(paths.Regular);
+        var drawn = bold.Characters.Where(regular.Characters.Contains).ToHashSet();
+        var wanted = ShownCharacters.Of(ShownCharacters.Tables(paths.LanguagesFolder)).Where(drawn.Contains).ToArray();
+        var boldGlyphs = Task.Run(() => FontAtlas.Glyphs.Rasterize(paths.Bold, wanted, FontAtlas.AtlasPixelSize));
+        var regularGlyphs = FontAtlas.Glyphs.Rasterize(paths.Regular, wanted, FontAtlas.AtlasPixelSize);
+        return new(boldGlyphs.GetAwaiter().GetResult(), regularGlyphs, bold, wanted.ToHashSet());
+    }
+
+    /// <summary>A font's character map and metrics; a file that is not a font is named as the atlas names it.</summary>
+    public static FontFile Read(string path)
+    {
+        try
+        {
+            return FontFile.Read(path);
+        }
+        catch (InvalidDataException)
+        {
+            throw new InvalidOperationException($"Cannot load the font {path}: it is not a TrueType font. Restore assets/fonts from the source tree and rebuild.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException($"Cannot read the font {path} ({e.Message}). Restore assets/fonts from the source tree and rebuild.");
+        }
+    }
+
+    public void Dispose()
+    {
+        Bold.Dispose();
+        Regular.Dispose();
     }
 }
 
