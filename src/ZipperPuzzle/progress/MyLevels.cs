@@ -52,9 +52,9 @@ public sealed class MyLevels
     /// <summary>Saves a draft (a new one when <paramref name="id"/> is null or unknown); only what a code can hold is checked.</summary>
     public SaveResult SaveDraft(string? id, string name, LevelDesign design)
     {
-        if (!ShareCode.TryEncode(design, out string code, out string? problem))
+        if (!ShareCode.TryEncode(design, out string code, out var problem))
         {
-            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", problem));
+            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", PuzzleTexts.Shown(problem)));
         }
 
         return Put(id, name, code, finished: false, imported: false);

@@ -52,15 +52,15 @@ public sealed record DraftReport(
 
         // Checked and measured as its code gives it to anyone it is shared with (the code keeps nodes in grid order,
         // and the simulated players' picks follow the order), so the badge here is the badge every player sees.
-        if (!ShareCode.TryEncode(design, out string code, out string? cannotEncode))
+        if (!ShareCode.TryEncode(design, out string code, out var cannotEncode))
         {
-            return Unwinnable(char.ToUpperInvariant(cannotEncode[0]) + cannotEncode[1..], sameAs);
+            return Unwinnable(Sentences.WithoutStop(Sentences.Whole(PuzzleTexts.Shown(cannotEncode))), sameAs);
         }
 
         var shared = SharedLevels.FromCode(code, "check");
         if (!shared.IsValid)
         {
-            return Unwinnable(shared.Error.TrimEnd('.'), sameAs);
+            return Unwinnable(Sentences.WithoutStop(shared.Error), sameAs);
         }
 
         var analysis = shared.Level.Level.Analysis;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
@@ -37,7 +38,7 @@ public static class EditorScene
             }
             else
             {
-                screen.Say(problem!.TrimEnd('.'));
+                screen.Say(Sentences.WithoutStop(problem!));
             }
         };
         screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);
