@@ -164,7 +164,7 @@ public sealed class EditorScreen : Component
     public void NextPalette()
     {
         int next = EditorPalettes.Next(Editor.Level.Palette);
-        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", EditorPalettes.NameOf(next)));
+        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", T(EditorPalettes.NameOf(next))));
     }
 
     public void TestPlay()
