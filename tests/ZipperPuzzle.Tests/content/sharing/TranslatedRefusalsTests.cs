@@ -40,7 +40,7 @@ public sealed class TranslatedRefusalsTests
         host.Step();
         var panel = map.Find(MyLevelsContent.SheetName).RequireComponent<MyLevelsPanel>();
 
-        using (Speaking(tag))
+        using (InLanguage.Of(tag))
         {
             host.Clipboard.SetText(code);
             panel.Paste();
@@ -56,7 +56,7 @@ public sealed class TranslatedRefusalsTests
         var english = new BoardSolver(star.Boards[0].ToPuzzle()).Solve().Reason;
         Assert.NotNull(english);
 
-        using (Speaking("ru"))
+        using (InLanguage.Of("ru"))
         {
             var refused = SharedLevels.FromDesign(star, "Star");
 
@@ -93,7 +93,7 @@ public sealed class TranslatedRefusalsTests
         map.Host.Step();
         Assert.True(map.Host.RunUntil(() => EditorChecker.Instance is { IsChecking: false, Report.Winnable: false }, 5));
 
-        using (Speaking("de"))
+        using (InLanguage.Of("de"))
         {
             map.Host.Step();
             screen.TestPlay();
@@ -116,17 +116,4 @@ public sealed class TranslatedRefusalsTests
 
     private static IEnumerable<PuzzleText> Parts(PuzzleText text) =>
         text.Values.OfType<PuzzleText>().SelectMany(Parts).Prepend(text);
-
-    private static IDisposable Speaking(string tag)
-    {
-        var table = LanguageTable.Read(Path.Combine(ShippedGame.AssetsRoot, "languages"), Language.ForTag(tag)!, out string? problem);
-        Assert.True(table is not null, problem);
-        Translations.Use(table);
-        return new BackToEnglish();
-    }
-
-    private sealed class BackToEnglish : IDisposable
-    {
-        public void Dispose() => Translations.Use(LanguageTable.English);
-    }
 }
