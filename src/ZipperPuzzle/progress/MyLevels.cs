@@ -55,7 +55,7 @@ public sealed class MyLevels
     {
         if (!ShareCode.TryEncode(design, out string code, out var problem))
         {
-            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", PuzzleTexts.Shown(problem)));
+            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", Sentences.WithoutStop(PuzzleTexts.Shown(problem))));
         }
 
         return Put(id, name, code, finished: false, imported: false);
