@@ -37,7 +37,7 @@ public static class DesignCheck
         {
             if (BoardProblem(design.Boards[b]) is { } problem)
             {
-                return design.Boards.Count == 1 ? problem : Translations.Format("Board {0}: {1}", b + 1, problem);
+                return design.Boards.Count == 1 ? Sentences.Whole(problem) : Translations.Format("Board {0}: {1}", b + 1, problem);
             }
         }
 
