@@ -1,4 +1,5 @@
 using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
@@ -40,7 +41,7 @@ public static class EditorScene
             }
             else
             {
-                screen.Say(problem!.TrimEnd('.'));
+                screen.Say(Sentences.WithoutStop(problem!));
             }
         };
         screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);
