@@ -39,6 +39,7 @@ public sealed class GamepadInput
 
     private readonly Dictionary<PadButton, string> _bindings = [];
     private readonly List<PadButton> _queued = [];
+    private readonly HashSet<PadButton> _thisFrame = [];
     private Vector2 _stick;
     private bool _stickHeld;
 
@@ -46,6 +47,12 @@ public sealed class GamepadInput
 
     /// <summary>The pad's name as the system gives it, for a log line.</summary>
     public string Name { get; private set; } = string.Empty;
+
+    /// <summary>Whose layout the pad's buttons are printed in, read from its name.</summary>
+    public PadFamily Family { get; private set; }
+
+    /// <summary>Whether anything on the pad was pressed or pushed this frame.</summary>
+    public bool AnyThisFrame => _thisFrame.Count > 0;
 
     public IReadOnlyDictionary<PadButton, string> Bindings => _bindings;
 
@@ -55,6 +62,7 @@ public sealed class GamepadInput
     {
         IsConnected = true;
         Name = name;
+        Family = PadFamilies.Of(name);
     }
 
     /// <summary>The pad went away: whatever it had pressed or pushed is forgotten.</summary>
@@ -62,6 +70,7 @@ public sealed class GamepadInput
     {
         IsConnected = false;
         Name = string.Empty;
+        Family = PadFamily.Xbox;
         _queued.Clear();
         _stick = Vector2.Zero;
         _stickHeld = false;
@@ -75,11 +84,15 @@ public sealed class GamepadInput
         }
     }
 
+    /// <summary>Whether the button was pressed this frame (a push of the stick counts as its d-pad direction).</summary>
+    public bool WentDown(PadButton button) => _thisFrame.Contains(button);
+
     /// <summary>The left stick, each axis -1..1, with y up (pushed away from the player).</summary>
     public void SetLeftStick(Vector2 position) => _stick = IsConnected ? position : Vector2.Zero;
 
     internal void BeginFrame(KeyboardInput keys)
     {
+        _thisFrame.Clear();
         foreach (var button in _queued)
         {
             PressBound(keys, button);
@@ -112,9 +125,10 @@ public sealed class GamepadInput
 
     private void PressBound(KeyboardInput keys, PadButton button)
     {
+        _thisFrame.Add(button);
         if (_bindings.TryGetValue(button, out var key))
         {
-            keys.Press(key);
+            keys.PressFromPad(key);
         }
     }
 }

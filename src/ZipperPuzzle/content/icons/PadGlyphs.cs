@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace ZipperPuzzle.Content.Icons;
+
+/// <summary>
+/// The pad's buttons as the common pads print them, for hints shown while a pad is in use: a face button is a ring
+/// with its letter or shape (A/B/X/Y, the PlayStation cross, circle, square and triangle, Nintendo's A right and B
+/// bottom), a shoulder a rounded tab with its name (LB, L1, L), Start three lines (a plus on a Nintendo pad) and
+/// the d-pad a cross with the pressed arm dark. The letters are strokes, so a glyph is one picture in one colour.
+/// </summary>
+public static class PadGlyphs
+{
+    private const float Stroke = 0.085f;
+    private const float Dark = 0.45f;
+
+    private static readonly Dictionary<(PadFamily, PadButton), Sprite> Cache = [];
+
+    /// <summary>What the button is called on a pad of the family ("A", "Cross", "LB", "L1"...).</summary>
+    public static string NameOf(PadFamily family, PadButton button) => (family, button) switch
+    {
+        (_, PadButton.DPadUp) => "Up",
+        (_, PadButton.DPadDown) => "Down",
+        (_, PadButton.DPadLeft) => "Left",
+        (_, PadButton.DPadRight) => "Right",
+        (PadFamily.PlayStation, PadButton.FaceDown) => "Cross",
+        (PadFamily.PlayStation, PadButton.FaceRight) => "Circle",
+        (PadFamily.PlayStation, PadButton.FaceLeft) => "Square",
+        (PadFamily.PlayStation, PadButton.FaceUp) => "Triangle",
+        (PadFamily.PlayStation, PadButton.LeftShoulder) => "L1",
+        (PadFamily.PlayStation, PadButton.RightShoulder) => "R1",
+        (PadFamily.PlayStation, PadButton.Start) => "Options",
+        (PadFamily.Nintendo, PadButton.FaceDown) => "B",
+        (PadFamily.Nintendo, PadButton.FaceRight) => "A",
+        (PadFamily.Nintendo, PadButton.FaceLeft) => "Y",
+        (PadFamily.Nintendo, PadButton.FaceUp) => "X",
+        (PadFamily.Nintendo, PadButton.LeftShoulder) => "L",
+        (PadFamily.Nintendo, PadButton.RightShoulder) => "R",
+        (PadFamily.Nintendo, PadButton.Start) => "Plus",
+        (_, PadButton.FaceDown) => "A",
+        (_, PadButton.FaceRight) => "B",
+        (_, PadButton.FaceLeft) => "X",
+        (_, PadButton.FaceUp) => "Y",
+        (_, PadButton.LeftShoulder) => "LB",
+        (_, PadButton.RightShoulder) => "RB",
+        _ => "Menu",
+    };
+
+    /// <summary>The picture of the button on a pad of the family (built once, then kept).</summary>
+    public static Sprite Of(PadFamily family, PadButton button)
+    {
+        if (!Cache.TryGetValue((family, button), out var sprite))
+        {
+            sprite = new Sprite("pad " + NameOf(family, button), Build(family, button));
+            Cache[(family, button)] = sprite;
+        }
+
+        return sprite;
+    }
+
+    private static IconPrimitive[] Build(PadFamily family, PadButton button)
+    {
+        string name = NameOf(family, button);
+        return button switch
+        {
+            PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => DPad(button),
+            PadButton.LeftShoulder or PadButton.RightShoulder => [new IconRoundedFrame(P(0.06f, 0.27f), P(0.94f, 0.73f), 0.2f, Stroke), .. Word(name, 0.5f, 0.38f, 0.24f)],
+            PadButton.Start => Start(family),
+            _ => [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), .. FaceSymbol(name)],
+        };
+    }
+
+    private static IconPrimitive[] FaceSymbol(string name) => name switch
+    {
+        "Cross" => [Line(0.32f, 0.32f, 0.68f, 0.68f), Line(0.68f, 0.32f, 0.32f, 0.68f)],
+        "Circle" => [new IconArc(P(0.5f, 0.5f), 0.2f - (Stroke / 2), 0.2f + (Stroke / 2))],
+        "Square" => [new IconRoundedFrame(P(0.32f, 0.32f), P(0.68f, 0.68f), 0.02f, Stroke)],
+        "Triangle" => [new IconPolyline(Stroke, P(0.5f, 0.29f), P(0.7f, 0.65f), P(0.3f, 0.65f), P(0.5f, 0.29f))],
+        _ => Word(name, 0.5f, 0.3f, 0.4f),
+    };
+
+    private static IconPrimitive[] Start(PadFamily family) => family == PadFamily.Nintendo
+        ? [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), Line(0.5f, 0.3f, 0.5f, 0.7f), Line(0.3f, 0.5f, 0.7f, 0.5f)]
+        : [new IconRoundedFrame(P(0.1f, 0.22f), P(0.9f, 0.78f), 0.25f, Stroke), Line(0.34f, 0.38f, 0.66f, 0.38f), Line(0.34f, 0.5f, 0.66f, 0.5f), Line(0.34f, 0.62f, 0.66f, 0.62f)];
+
+    private static IconPrimitive[] DPad(PadButton pressed)
+    {
+        const float a = 0.36f;
+        const float b = 0.64f;
+        var arm = pressed switch
+        {
+            PadButton.DPadUp => new IconRect(P(a, 0.02f), P(b, a)),
+            PadButton.DPadDown => new IconRect(P(a, b), P(b, 0.98f)),
+            PadButton.DPadLeft => new IconRect(P(0.02f, a), P(a, b)),
+            _ => new IconRect(P(b, a), P(0.98f, b)),
+        };
+        return
+        [
+            new IconRect(P(a, 0.02f), P(b, 0.98f)) { Opacity = 0.55f },
+            new IconRect(P(0.02f, a), P(0.98f, b)) { Opacity = 0.55f },
+            new IconRect(P(arm.Min.X, arm.Min.Y), P(arm.Max.X, arm.Max.Y)) { Shade = Dark },
+        ];
+    }
+
+    /// <summary>The characters of a short name as strokes, side by side, centred on <paramref name="centreX"/>, from <paramref name="top"/> down, each this tall.</summary>
+    private static IconPrimitive[] Word(string word, float centreX, float top, float height)
+    {
+        float width = height * 0.62f;
+        float gap = height * 0.22f;
+        float left = centreX - (((word.Length * width) + ((word.Length - 1) * gap)) / 2);
+        var parts = new List<IconPrimitive>();
+        for (int i = 0; i < word.Length; i++)
+        {
+            parts.AddRange(Letter(word[i], left + (i * (width + gap)), top, width, height));
+        }
+
+        return [.. parts];
+    }
+
+    private static IconPrimitive[] Letter(char c, float x, float y, float w, float h)
+    {
+        float t = Stroke * (h < 0.3f ? 0.8f : 1f);
+        IconPolyline L(params Vector2[] points) => new(t, points);
+        Vector2 At(float u, float v) => P(x + (u * w), y + (v * h));
+
+        // A bowl on the right of a letter's stem, from v0 down to v1 (B's and R's).
+        IconPrimitive[] Bowl(float v0, float v1)
+        {
+            float r = (v1 - v0) * h / 2;
+            var centre = P(x + w - r, y + ((v0 + v1) * h / 2));
+            return
+            [
+                L(At(0, v0), new Vector2(centre.X, At(0, v0).Y)),
+                L(At(0, v1), new Vector2(centre.X, At(0, v1).Y)),
+                new IconArc(centre, r - (t / 2), r + (t / 2), -90f, 90f),
+            ];
+        }
+
+        return c switch
+        {
+            'A' => [L(At(0, 1), At(0.5f, 0), At(1, 1)), L(At(0.22f, 0.64f), At(0.78f, 0.64f))],
+            'B' => [L(At(0, 0), At(0, 1)), .. Bowl(0, 0.48f), .. Bowl(0.48f, 1)],
+            'X' => [L(At(0, 0), At(1, 1)), L(At(1, 0), At(0, 1))],
+            'Y' => [L(At(0, 0), At(0.5f, 0.5f), At(1, 0)), L(At(0.5f, 0.5f), At(0.5f, 1))],
+            'L' => [L(At(0.1f, 0), At(0.1f, 1), At(1, 1))],
+            'R' => [L(At(0, 0), At(0, 1)), .. Bowl(0, 0.52f), L(At(0.4f, 0.52f), At(1, 1))],
+            '1' => [L(At(0.2f, 0.22f), At(0.6f, 0), At(0.6f, 1))],
+            _ => [],
+        };
+    }
+
+    private static IconPolyline Line(float x0, float y0, float x1, float y1) => new(Stroke, P(x0, y0), P(x1, y1));
+
+    private static Vector2 P(float x, float y) => new(x, y);
+}
