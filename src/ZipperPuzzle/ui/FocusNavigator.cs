@@ -14,6 +14,8 @@ namespace ZipperPuzzle.UI;
 /// <item>anywhere else (a popup, a sheet over the map, a result panel), the buttons and sliders a click could reach: the arrows and Tab
 /// move between them, Enter presses a button, Left and Right move a slider a tenth of its track.</item>
 /// </list>
+/// A pad has no Tab, so on the home screen its shoulders go round the buttons (right forward, left back). On an
+/// open text pad the keyboard's Enter and Space are the pad's own (Done, a space), not a press of the focus.
 /// Every press is a tap queued at the target's point on screen, so it goes the way a click there would go, fades,
 /// covers and every rule included. A pointer press hides the ring until the next navigation key.
 /// </summary>
@@ -68,7 +70,11 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         var keys = Host.Keys;
         var direction = Direction(keys);
         int step = keys.WentDown(NextKey) ? 1 : keys.WentDown(PreviousKey) ? -1 : 0;
-        bool press = keys.WentDown(PressKey) || keys.WentDown(PressKeyAlt);
+        bool press = IsPress(keys, PressKey) || IsPress(keys, PressKeyAlt);
+
+        // The pad has no Tab: on the home screen its shoulders go round the buttons (the d-pad walks the path).
+        int padStep = OnBareMap() ? ShoulderStep(Host.Gamepad) : 0;
+        step = step != 0 ? step : padStep;
         if (direction != Vector2.Zero || step != 0 || press)
         {
             IsShowing = true;
@@ -85,6 +91,16 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
         Navigate(direction, step, press);
     }
+
+    /// <summary>Enter or Space pressed to tap the focus; on an open text pad the keyboard's own Enter and Space type instead.</summary>
+    private static bool IsPress(KeyboardInput keys, string key) =>
+        keys.WentDown(key) && !(keys.WentDownOnKeyboard(key) && TextPad.AnyOpen);
+
+    private static int ShoulderStep(GamepadInput pad) =>
+        pad.WentDown(PadButton.RightShoulder) ? 1 : pad.WentDown(PadButton.LeftShoulder) ? -1 : 0;
+
+    private static bool OnBareMap() =>
+        LevelMapManager.Instance is { IsLive: true } && DialoguePanel.Topmost is null && ClosableSheet.Topmost() is null;
 
     protected internal override void Start()
     {

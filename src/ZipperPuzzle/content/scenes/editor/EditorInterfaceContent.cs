@@ -24,6 +24,7 @@ public static class EditorInterfaceContent
     private static readonly Vector2 BoardSize = new(124, 90);
     private static readonly Vector2 OrderSize = new(210, 90);
     private static readonly Vector2 ActionSize = new(200, 110);
+    private static readonly Vector2 NameSize = new(330, 84);
 
     public static void Build(SceneContext context, EditorScreen screen, EditorChecker checker)
     {
@@ -59,6 +60,11 @@ public static class EditorInterfaceContent
 
         screen.boardText = UiFactory.Label(canvas, "Board Label", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(300, 80), Vector2.Zero);
         Place(Rect(screen.boardText), UiFactory.Top, new Vector2(-150, -90), UiFactory.TopLeft, new Vector2(360, -90));
+
+        // The level's name, on a button that opens the text pad to change it.
+        var nameButton = Make("Level Name", "", UiColors.Accent, NameSize, screen.Rename, 36);
+        screen.nameText = nameButton.SceneObject.GetComponentInChildren<Text>();
+        Place(Rect(nameButton), UiFactory.Top, new Vector2(130, -90), UiFactory.TopLeft, new Vector2(280, -920), new Vector2(500, 90));
 
         (string Caption, EditorTool Tool)[] tools = [("Nodes", EditorTool.Node), ("Zippers", EditorTool.Zipper), ("Locks", EditorTool.Lock), ("Portals", EditorTool.Portal)];
         var toolImages = new List<Image>();

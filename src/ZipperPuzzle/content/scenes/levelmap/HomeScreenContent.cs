@@ -71,6 +71,12 @@ public static class HomeScreenContent
 
         howToPlay.Transform.SetAsLastSibling();
 
+        // The text pad opens over the sheets (a seed, a level's name), so it is drawn over them all.
+        var textPad = TextPadContent.Build(canvas);
+        textPad.Transform.SetAsLastSibling();
+        sideRuns.EndlessSheet.RequireComponent<EndlessPanel>().textPad = textPad;
+        myLevels.RequireComponent<MyLevelsPanel>().textPad = textPad;
+
         // In a landscape window the play button would cover the path: the home buttons stand on a card on the
         // right, under the chosen level's name and stars, and the map's picture centres beside it.
         var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();

@@ -1,0 +1,77 @@
+using ZipperPuzzle.Content.Icons;
+
+namespace ZipperPuzzle.UI;
+
+/// <summary>
+/// One control named on screen: the key's name on a key cap while the keyboard was used last, the pad button's
+/// picture (in the plugged-in pad's own layout) while the pad was. A hint with nothing for the input in use (a pad
+/// button the keyboard lacks) hides, its caption with it.
+/// </summary>
+public sealed class ControlHint : Component
+{
+    /// <summary>The key's game name ("Escape", "Backspace", "Enter"); null when the keyboard has no key for it.</summary>
+    public string? key;
+
+    /// <summary>The pad button; null when the pad has none for it.</summary>
+    public PadButton? padButton;
+
+    public Image padPicture = null!;
+
+    public Image keyCap = null!;
+
+    public Text keyName = null!;
+
+    /// <summary>What the control does, beside the picture or key; hidden with it.</summary>
+    public Text? caption;
+
+    private bool? _shownForPad;
+    private PadFamily _shownFamily;
+
+    /// <summary>Whether the pad's picture is showing (else the key cap, or nothing).</summary>
+    public bool ShowsPad => _shownForPad == true;
+
+    /// <summary>The key name shown on a key cap: the short form players know.</summary>
+    public static string KeyCapName(string key) => key switch
+    {
+        "Escape" => T("Esc"),
+        "Backspace" => T("Backspace"),
+        "Enter" => T("Enter"),
+        "Space" => T("Space"),
+        _ => key,
+    };
+
+    protected internal override void OnEnable()
+    {
+        _shownForPad = null;
+        Show();
+    }
+
+    protected internal override void Update() => Show();
+
+    private void Show()
+    {
+        bool pad = Host.LastInput.WasPad;
+        var family = Host.Gamepad.Family;
+        if (_shownForPad == pad && (!pad || family == _shownFamily))
+        {
+            return;
+        }
+
+        _shownForPad = pad;
+        _shownFamily = family;
+        bool showPad = pad && padButton is not null;
+        bool showKey = !pad && key is not null;
+        padPicture.SceneObject.SetActive(showPad);
+        keyCap.SceneObject.SetActive(showKey);
+        caption?.SceneObject.SetActive(showPad || showKey);
+        if (showPad)
+        {
+            padPicture.Sprite = PadGlyphs.Of(family, padButton!.Value);
+        }
+
+        if (showKey)
+        {
+            keyName.Value = KeyCapName(key!);
+        }
+    }
+}
