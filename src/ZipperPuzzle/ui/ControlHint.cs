@@ -1,14 +1,19 @@
 using ZipperPuzzle.Content.Icons;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.UI;
 
 /// <summary>
 /// One control named on screen: the key's name on a key cap while the keyboard was used last, the pad button's
 /// picture (in the plugged-in pad's own layout) while the pad was. A hint with nothing for the input in use (a pad
-/// button the keyboard lacks) hides, its caption with it.
+/// button the keyboard lacks) hides, its caption with it. A hint for an action shows what the player bound it to,
+/// and follows a rebinding.
 /// </summary>
 public sealed class ControlHint : Component
 {
+    /// <summary>The action named: its key and pad button are the player's bindings (in place of <see cref="key"/> and <see cref="padButton"/>).</summary>
+    public ControlAction? action;
+
     /// <summary>The key's game name ("Escape", "Backspace", "Enter"); null when the keyboard has no key for it.</summary>
     public string? key;
 
@@ -42,6 +47,30 @@ public sealed class ControlHint : Component
 
     protected internal override void OnEnable()
     {
+        if (action is not null)
+        {
+            ControlBindings.Current.Changed += OnRebound;
+        }
+
+        OnRebound();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (action is not null)
+        {
+            ControlBindings.Current.Changed -= OnRebound;
+        }
+    }
+
+    private void OnRebound()
+    {
+        if (action is { } bound)
+        {
+            key = ControlBindings.Current.KeyOf(bound);
+            padButton = ControlBindings.Current.PadOf(bound);
+        }
+
         _shownForPad = null;
         Show();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.UI;
 
@@ -123,7 +124,7 @@ public sealed class EndlessPanel : Component
         {
             Backspace();
         }
-        else if (keys.WentDown("N"))
+        else if (ControlBindings.Current.WentDown(keys, ControlAction.NewSeed))
         {
             NewSeed();
         }

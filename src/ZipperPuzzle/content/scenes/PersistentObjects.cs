@@ -278,7 +278,11 @@ public sealed class PersistentObjects
         return navigator;
     }
 
-    /// <summary>A pad does what the keyboard does: each button stands for a key.</summary>
+    /// <summary>
+    /// The pad buttons that keep the game reachable stand for the keys that do: the d-pad for the arrows, A for
+    /// Enter, Start for Escape (B reaches the game by its own name). The others reach it by their names alone, and
+    /// the player's <see cref="UI.Controls.ControlBindings"/> say what each does.
+    /// </summary>
     private static void BindGamepad(GamepadInput pad)
     {
         pad.Bind(PadButton.DPadUp, FocusNavigator.UpKey);
@@ -286,11 +290,6 @@ public sealed class PersistentObjects
         pad.Bind(PadButton.DPadLeft, FocusNavigator.LeftKey);
         pad.Bind(PadButton.DPadRight, FocusNavigator.RightKey);
         pad.Bind(PadButton.FaceDown, FocusNavigator.PressKey);
-        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.PadBackKey);
-        pad.Bind(PadButton.FaceLeft, KeyboardShortcuts.HintKey);
-        pad.Bind(PadButton.FaceUp, KeyboardShortcuts.RetryKey);
-        pad.Bind(PadButton.LeftShoulder, KeyboardShortcuts.UndoKey);
-        pad.Bind(PadButton.RightShoulder, KeyboardShortcuts.SkipKey);
         pad.Bind(PadButton.Start, KeyboardShortcuts.CloseKey);
     }
 

@@ -2,6 +2,7 @@ using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -57,9 +58,9 @@ public static class HomeScreenContent
         // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
         home.sheets.AddRange(
         [
-            new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
-            new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
-            new HomeManager.Sheet(HomeManager.MyLevelsKey, myLevels),
+            new HomeManager.Sheet(ControlAction.Daily, sideRuns.DailySheet),
+            new HomeManager.Sheet(ControlAction.Endless, sideRuns.EndlessSheet),
+            new HomeManager.Sheet(ControlAction.MyLevels, myLevels),
             new HomeManager.Sheet(null, records),
         ]);
 
