@@ -63,7 +63,7 @@ public static class PadGlyphs
         return button switch
         {
             PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => DPad(button),
-            PadButton.LeftShoulder or PadButton.RightShoulder => [new IconRoundedFrame(P(0.06f, 0.27f), P(0.94f, 0.73f), 0.2f, Stroke), .. Word(name, 0.5f, 0.38f, 0.24f)],
+            PadButton.LeftShoulder or PadButton.RightShoulder => [new IconRoundedFrame(P(0.04f, 0.2f), P(0.96f, 0.8f), 0.25f, Stroke), .. Word(name, 0.5f, 0.33f, 0.34f)],
             PadButton.Start => Start(family),
             _ => [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), .. FaceSymbol(name)],
         };

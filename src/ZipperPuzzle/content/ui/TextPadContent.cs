@@ -17,7 +17,7 @@ public static class TextPadContent
 
     public static readonly string[] DigitRows = ["123", "456", "789", "0"];
 
-    private static readonly Vector2 CardSize = new(900, 980);
+    private static readonly Vector2 CardSize = new(940, 980);
     private static readonly Vector2 LetterKeySize = new(76, 80);
     private static readonly Vector2 DigitKeySize = new(150, 80);
     private const float LetterStep = 84;
@@ -61,9 +61,10 @@ public static class TextPadContent
             new("Cancel Hint", "Escape", PadButton.FaceRight, T("Cancel")),
             new("Delete Hint", "Backspace", PadButton.FaceLeft, T("Delete")),
             new("Done Hint", "Enter", PadButton.RightShoulder, T("Done")));
-        ControlHintContent.Row(card, new Vector2(0, hintsY - 80), 64, UiColors.SubtleText,
+        var letterHints = ControlHintContent.Row(card, new Vector2(0, hintsY - 80), 64, UiColors.SubtleText,
             new("Space Hint", null, PadButton.FaceUp, T("Space")),
             new("Case Hint", null, PadButton.LeftShoulder, "abc/ABC"));
+        pad.letterOnly = [.. pad.letterOnly, .. letterHints.Select(h => h.SceneObject)];
 
         var close = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), pad.Cancel);
         UiFactory.Icon(close.SceneObject, "Icon", Sprites.Cross, UiColors.Text, new Vector2(54), Vector2.Zero);

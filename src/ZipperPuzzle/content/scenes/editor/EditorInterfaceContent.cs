@@ -13,7 +13,7 @@ namespace ZipperPuzzle.Content.Scenes.Editor;
 /// </summary>
 public static class EditorInterfaceContent
 {
-    private const float PortraitTop = 290;
+    private const float PortraitTop = 385;
     private const float PortraitBottom = 740;
     private const float LeftColumn = 560;
     private const float RightColumn = 600;
@@ -24,7 +24,7 @@ public static class EditorInterfaceContent
     private static readonly Vector2 BoardSize = new(124, 90);
     private static readonly Vector2 OrderSize = new(210, 90);
     private static readonly Vector2 ActionSize = new(200, 110);
-    private static readonly Vector2 NameSize = new(330, 84);
+    private static readonly Vector2 NameSize = new(500, 84);
 
     public static void Build(SceneContext context, EditorScreen screen, EditorChecker checker)
     {
@@ -64,7 +64,7 @@ public static class EditorInterfaceContent
         // The level's name, on a button that opens the text pad to change it.
         var nameButton = Make("Level Name", "", UiColors.Accent, NameSize, screen.Rename, 36);
         screen.nameText = nameButton.SceneObject.GetComponentInChildren<Text>();
-        Place(Rect(nameButton), UiFactory.Top, new Vector2(130, -90), UiFactory.TopLeft, new Vector2(280, -920), new Vector2(500, 90));
+        Place(Rect(nameButton), UiFactory.Top, new Vector2(0, -330), UiFactory.TopLeft, new Vector2(280, -920), new Vector2(500, 90));
 
         (string Caption, EditorTool Tool)[] tools = [("Nodes", EditorTool.Node), ("Zippers", EditorTool.Zipper), ("Locks", EditorTool.Lock), ("Portals", EditorTool.Portal)];
         var toolImages = new List<Image>();
