@@ -77,6 +77,11 @@ internal static class SheetShots
         new("editor refusing a zipper", 4, host => EditorSheetShots.Refusal(host, OpenMap)),
         new("my levels", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: false)),
         new("my levels over the editor", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: true)),
+        new("level 6 with a Nintendo pad", 5, host =>
+        {
+            host.RunSeconds(LevelSettleSeconds);
+            UsePad(host, "Nintendo Switch Pro Controller");
+        }),
         new("a seed on the digit pad", 4, host =>
         {
             Sheet(host, "EndlessSheet");

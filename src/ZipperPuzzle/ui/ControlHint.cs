@@ -22,9 +22,13 @@ public sealed class ControlHint : Component
 
     public Image padPicture = null!;
 
-    public Image keyCap = null!;
+    /// <summary>The key cap and the key's name on it; none on a badge, which only ever shows the pad.</summary>
+    public Image? keyCap;
 
-    public Text keyName = null!;
+    public Text? keyName;
+
+    /// <summary>Shown with the pad's picture, behind it (a badge's disc).</summary>
+    public SceneObject? padBacking;
 
     /// <summary>What the control does, beside the picture or key; hidden with it.</summary>
     public Text? caption;
@@ -89,16 +93,17 @@ public sealed class ControlHint : Component
         _shownForPad = pad;
         _shownFamily = family;
         bool showPad = pad && padButton is not null;
-        bool showKey = !pad && key is not null;
+        bool showKey = !pad && key is not null && keyCap is not null;
         padPicture.SceneObject.SetActive(showPad);
-        keyCap.SceneObject.SetActive(showKey);
+        padBacking?.SetActive(showPad);
+        keyCap?.SceneObject.SetActive(showKey);
         caption?.SceneObject.SetActive(showPad || showKey);
         if (showPad)
         {
             padPicture.Sprite = PadGlyphs.Of(family, padButton!.Value);
         }
 
-        if (showKey)
+        if (showKey && keyName is not null)
         {
             keyName.Value = KeyCapName(key!);
         }

@@ -119,7 +119,7 @@ public sealed class PadAloneTests
         Assert.True(textPad.IsOpen);
         Assert.Equal("Zé x", textPad.Value);
         Assert.False(deleteHint.ShowsPad);
-        Assert.Equal("Backspace", deleteHint.keyName.Value);
+        Assert.Equal("Backspace", deleteHint.keyName!.Value);
 
         // The keyboard's Space with no character typed presses no key of the grid; Enter is Done.
         host.Keys.Press("Space");

@@ -1,5 +1,6 @@
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Content.UI;
 
@@ -49,6 +50,22 @@ public static class ControlHintContent
                 new Vector2(captionWidth, height), new Vector2((width / 2) - (captionWidth / 2), 0), TextAnchor.Left);
         }
 
+        return hint;
+    }
+
+    /// <summary>
+    /// The pad button that does what <paramref name="parent"/> does, on a light disc in its corner, shown only while
+    /// the pad is in use; for an action, the button the player bound it to.
+    /// </summary>
+    public static ControlHint Badge(SceneObject parent, ControlAction? action, PadButton? button, float size, Vector2 anchor, Vector2 position)
+    {
+        var root = UiFactory.Element(parent, "Pad Badge", anchor, new Vector2(size), position).SceneObject;
+        var hint = root.AddComponent<ControlHint>();
+        hint.action = action;
+        hint.padButton = button;
+        var disc = UiFactory.Image(root, "Disc", Sprites.Circle, UiColors.Panel, UiFactory.Center, new Vector2(size), Vector2.Zero).SceneObject;
+        hint.padBacking = disc;
+        hint.padPicture = UiFactory.Icon(disc, "Pad Picture", Sprites.Circle, UiColors.DarkText, new Vector2(size * 0.86f), Vector2.Zero);
         return hint;
     }
 

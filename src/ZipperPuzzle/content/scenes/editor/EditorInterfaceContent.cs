@@ -57,6 +57,7 @@ public static class EditorInterfaceContent
             screen.Home();
         });
         Place(Rect(home), UiFactory.TopLeft, new Vector2(90, -90), UiFactory.TopLeft, new Vector2(90, -90));
+        PadBadge(home, PadButton.FaceRight);
 
         screen.boardText = UiFactory.Label(canvas, "Board Label", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(300, 80), Vector2.Zero);
         Place(Rect(screen.boardText), UiFactory.Top, new Vector2(-150, -90), UiFactory.TopLeft, new Vector2(360, -90));
@@ -78,10 +79,20 @@ public static class EditorInterfaceContent
 
         screen.toolButtons = [.. toolImages];
 
-        (string Caption, Action Act)[] edits = [("Height", screen.CycleHeight), ("Delete", screen.DeleteAtCursor), ("Palette", screen.NextPalette), ("Undo", screen.Undo), ("Redo", screen.Redo)];
+        // The pad's buttons with fixed jobs in the editor: X the height, the left shoulder undo, Y redo, the right one save.
+        (string Caption, Action Act, PadButton? Pad)[] edits =
+        [
+            ("Height", screen.CycleHeight, PadButton.FaceLeft), ("Delete", screen.DeleteAtCursor, null), ("Palette", screen.NextPalette, null),
+            ("Undo", screen.Undo, PadButton.LeftShoulder), ("Redo", screen.Redo, PadButton.FaceUp),
+        ];
         for (int i = 0; i < edits.Length; i++)
         {
             var button = Make(edits[i].Caption, edits[i].Caption, UiColors.Purple, EditSize, edits[i].Act, 36);
+            if (edits[i].Pad is { } pad)
+            {
+                PadBadge(button, pad);
+            }
+
             var landscape = i < 3 ? new Vector2(105 + (175 * i), -480) : new Vector2(150 + (260 * (i - 3)), -590);
             Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 205), UiFactory.TopLeft, landscape, i < 3 ? new Vector2(164, 96) : null);
         }
@@ -116,6 +127,11 @@ public static class EditorInterfaceContent
                 button.SceneObject.AddComponent<FocusFirst>();
             }
 
+            if (actions[i].Name == "Save Level")
+            {
+                PadBadge(button, PadButton.RightShoulder);
+            }
+
             Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 80), UiFactory.BottomRight, actions[i].Landscape, new Vector2(170, 100));
         }
 
@@ -136,6 +152,10 @@ public static class EditorInterfaceContent
         band.SceneObject.AddComponent<InterfaceEdge>();
         return band.SceneObject.RequireComponent<RectTransform>();
     }
+
+    /// <summary>The pad button that presses <paramref name="button"/>, on its top-left corner while the pad is in use.</summary>
+    private static void PadBadge(Button button, PadButton pad) =>
+        ControlHintContent.Badge(button.SceneObject, null, pad, 52, UiFactory.TopLeft, new Vector2(12, -12));
 
     private static RectTransform Rect(Component c) => c.SceneObject.RequireComponent<RectTransform>();
 }
