@@ -36,6 +36,9 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     /// <summary>Nodes standing partly off screen are tapped this many pixels inside the edge, as a player would.</summary>
     private const float EdgeTapInset = 4;
 
+    /// <summary>How many times wider than tall a button is reached along its length rather than at its centre.</summary>
+    private const float WideButton = 4f;
+
     /// <summary>A candidate further off the direction than this (in radians either side) is not "in" it.</summary>
     private static readonly float DirectionCone = MathF.PI / 3;
 
@@ -454,7 +457,8 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     /// <summary>
     /// The target nearest to <paramref name="focused"/> in the direction: distance along it, with a sideways offset
     /// weighing double, among targets inside the direction's cone. A slider is as wide as its track, so it is
-    /// measured from and to the point of its track nearest the other end, not from its centre.
+    /// measured from and to the point of its track nearest the other end, not from its centre; a very wide button is
+    /// measured to its point nearest the focus.
     /// </summary>
     private static SceneObject? Nearest(List<SceneObject> targets, SceneObject focused, Vector2 direction, Func<SceneObject, Vector2> pointOf)
     {
@@ -472,7 +476,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
             var to = pointOf(target);
             var start = ownTrack is { } own ? ClosestPoint(own, to) : from;
-            if (TrackOf(target) is { } track)
+            if ((TrackOf(target) ?? WideButtonOf(target)) is { } track)
             {
                 to = ClosestPoint(track, start);
             }
@@ -499,6 +503,21 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// A button far wider than tall (a name field, a row) is reached from anywhere along it: Up from under either
+    /// end finds it, where measuring to its centre would pass it by for a small button beyond.
+    /// </summary>
+    private static Rect? WideButtonOf(SceneObject target)
+    {
+        if (target.GetComponent<Button>() is null || target.GetComponent<RectTransform>() is not { } rect)
+        {
+            return null;
+        }
+
+        var r = rect.GetScreenRect();
+        return r.Width >= WideButton * r.Height ? r : null;
     }
 
     private static Rect? TrackOf(SceneObject target) =>

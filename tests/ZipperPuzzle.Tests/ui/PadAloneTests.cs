@@ -242,9 +242,15 @@ public sealed class PadAloneTests
             Assert.Equal(name, Focused);
         }
 
-        /// <summary>The d-pad towards <paramref name="name"/> on screen until the focus is on it.</summary>
+        /// <summary>
+        /// The d-pad towards <paramref name="name"/> on screen until the focus is on it: along the longer way first,
+        /// and along the other where that led back to a place already passed.
+        /// </summary>
         public void To(string name)
         {
+            var passed = new HashSet<SceneObject>();
+            var trail = new List<string>();
+            bool otherWay = false;
             for (int i = 0; i < 40 && Focused != name; i++)
             {
                 var focused = FocusNavigator.Instance!.Focused;
@@ -254,13 +260,16 @@ public sealed class PadAloneTests
                     continue;
                 }
 
+                otherWay = !passed.Add(focused) && !otherWay;
+                trail.Add(focused.Name + (otherWay ? "*" : ""));
                 var d = PointOf(Find(name)) - PointOf(focused);
-                Press(MathF.Abs(d.X) > MathF.Abs(d.Y)
+                bool across = (MathF.Abs(d.X) > MathF.Abs(d.Y)) != otherWay && d.X != 0;
+                Press(across
                     ? (d.X > 0 ? PadButton.DPadRight : PadButton.DPadLeft)
                     : (d.Y > 0 ? PadButton.DPadUp : PadButton.DPadDown));
             }
 
-            Assert.Equal(name, Focused);
+            Assert.True(Focused == name, $"the d-pad did not reach {name}: {string.Join(", ", trail)}");
         }
 
         public SceneObject Find(string name) =>
