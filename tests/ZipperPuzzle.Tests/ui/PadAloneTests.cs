@@ -1,3 +1,4 @@
+using ZipperPuzzle.Board;
 using System.Numerics;
 using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Progress;
@@ -13,10 +14,35 @@ namespace ZipperPuzzle.Tests.UI;
 /// </summary>
 public sealed class PadAloneTests
 {
-    [Fact]
-    public void From_the_home_screen_the_pad_alone_types_an_endless_seed_on_the_digit_pad_and_starts_that_run()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void From_the_home_screen_the_pad_alone_wins_the_first_level_along_its_hint_path_and_next_leads_home(int width, int height)
     {
-        var pad = PadPlayer.AtHome();
+        var pad = PadPlayer.AtHome(width, height, playerLevel: 0);
+        pad.Press(PadButton.FaceDown); // PLAY, where the focus starts
+        Assert.True(pad.Host.RunUntil(() => LevelManager.Instance!.CurrentLevel is { } level && level.SceneObject.ActiveInHierarchy && GameEventManager.CanTouchPlay && !SceneLoader.IsProcessing, 10));
+
+        foreach (var node in new[] { "n2", "n1", "n0", "n2" })
+        {
+            pad.To(node);
+            pad.Press(PadButton.FaceDown);
+            pad.Host.RunSeconds(1.5);
+        }
+
+        Assert.True(pad.Host.RunUntil(() => pad.Focused == "Next Button", 10), "the finish panel's Next takes the focus");
+        pad.Press(PadButton.FaceDown);
+        Assert.True(pad.Host.RunUntil(() => LevelMapManager.Instance is { IsActiveAndEnabled: true } && !SceneLoader.IsProcessing, 10));
+        Assert.Equal(3, LevelManager.Instance!.GetLevelRate(0));
+        Assert.Equal(1, pad.Host.Store.GetInt(LevelManager.PlayerLevelKey));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void From_the_home_screen_the_pad_alone_types_an_endless_seed_on_the_digit_pad_and_starts_that_run(int width, int height)
+    {
+        var pad = PadPlayer.AtHome(width, height);
 
         pad.ShoulderTo("EndlessButton");
         pad.Press(PadButton.FaceDown);
@@ -42,10 +68,12 @@ public sealed class PadAloneTests
         Assert.True(pad.Host.RunUntil(() => LevelManager.Instance!.SideRun is EndlessRun { Seed: 409 }, 10));
     }
 
-    [Fact]
-    public void The_pad_alone_makes_a_level_in_the_editor_names_it_on_the_letter_pad_and_saves_it_under_that_name()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void The_pad_alone_makes_a_level_in_the_editor_names_it_on_the_letter_pad_and_saves_it_under_that_name(int width, int height)
     {
-        var pad = PadPlayer.AtHome();
+        var pad = PadPlayer.AtHome(width, height);
         pad.ShoulderTo("CreateButton");
         pad.Press(PadButton.FaceDown);
         Assert.True(pad.Host.RunUntil(() => EditorScreen.Current is { HasStarted: true } && !SceneLoader.IsProcessing, 10));
@@ -197,10 +225,10 @@ public sealed class PadAloneTests
 
         public string? Focused => FocusNavigator.Instance!.Focused?.Name;
 
-        /// <summary>The shipped game past its first level, on the home screen, reached with the pad's B.</summary>
-        public static PadPlayer AtHome()
+        /// <summary>The shipped game (past its first level unless asked), on the home screen, reached with the pad's B.</summary>
+        public static PadPlayer AtHome(int width = 540, int height = 960, int playerLevel = 1)
         {
-            var host = ShippedGame.Boot(playerLevel: 1);
+            var host = ShippedGame.Boot(playerLevel, width, height);
             host.Gamepad.Connect("Xbox Wireless Controller");
             var player = new PadPlayer(host);
             player.Press(PadButton.FaceRight);
