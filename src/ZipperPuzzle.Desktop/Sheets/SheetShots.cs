@@ -77,6 +77,11 @@ internal static class SheetShots
         new("editor refusing a zipper", 4, host => EditorSheetShots.Refusal(host, OpenMap)),
         new("my levels", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: false)),
         new("my levels over the editor", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: true)),
+        new("map with a pad", 4, host =>
+        {
+            OpenMap(host);
+            UsePad(host, "Xbox Wireless Controller");
+        }),
         new("level 6 with a Nintendo pad", 5, host =>
         {
             host.RunSeconds(LevelSettleSeconds);

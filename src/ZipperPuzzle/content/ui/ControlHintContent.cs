@@ -45,9 +45,11 @@ public static class ControlHintContent
         hint.keyName = UiFactory.FillLabel(hint.keyCap.SceneObject, "Key Name", "", KeyFont(height), ink);
         if (!string.IsNullOrEmpty(entry.Caption))
         {
-            float captionWidth = width - slot - (height * 0.25f);
+            // Left-aligned in a box with room to spare, so a wider font than reckoned runs on rather than wraps.
+            float captionLeft = (-width / 2) + slot + (height * 0.25f);
+            float captionWidth = ((width / 2) - captionLeft) * 1.3f;
             hint.caption = UiFactory.Label(root, "Caption", entry.Caption, CaptionFont(height), ink, UiFactory.Center,
-                new Vector2(captionWidth, height), new Vector2((width / 2) - (captionWidth / 2), 0), TextAnchor.Left);
+                new Vector2(captionWidth, height), new Vector2(captionLeft + (captionWidth / 2), 0), TextAnchor.Left);
         }
 
         return hint;
