@@ -4,6 +4,7 @@ using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.Desktop.Sheets;
@@ -47,6 +48,20 @@ internal static class SheetShots
             host.RunSeconds(0.8);
         }),
         .. PopupContent.Popups.Select(popup => new SheetShot(popup.Caption, 5, host => Popup(host, popup.Kind))),
+        new("controls, home screen tab", 5, host =>
+        {
+            Popup(host, DialogueManager.Popup.controls);
+            host.Registry.Components.OfType<ControlsPopup>().FirstOrDefault()?.ShowPage(1);
+            host.RunSeconds(0.3);
+        }),
+        new("controls asking to swap", 5, host =>
+        {
+            Popup(host, DialogueManager.Popup.controls);
+            host.Registry.Components.OfType<ControlsPopup>().FirstOrDefault()?.PressKeyCell(ControlAction.Hint);
+            host.Step();
+            host.Keys.Press(KeyboardShortcuts.RetryKey);
+            host.RunSeconds(0.3);
+        }),
         new("finish panel", 5, host =>
         {
             host.RunSeconds(LevelSettleSeconds);

@@ -99,8 +99,8 @@ public sealed class EndlessPanel : Component
     {
         Suggest();
         bestText.Value = EndlessRun.BestRunSeed is { } seed
-            ? $"Best run: {EndlessRun.BestRun} {(EndlessRun.BestRun == 1 ? "level" : "levels")} (seed {EndlessRun.SeedText(seed)})"
-            : "Levels get harder as you go";
+            ? RunSummaryPanel.BestWords(EndlessRun.BestRun, seed)
+            : T("Levels get harder as you go");
     }
 
     protected internal override void Update()
@@ -137,5 +137,5 @@ public sealed class EndlessPanel : Component
         ShowSeed();
     }
 
-    private void ShowSeed() => seedText.Value = "Seed: " + (_typed.Length == 0 ? "_" : _typed) + (_typing && _typed.Length < SeedDigits ? "_" : "");
+    private void ShowSeed() => seedText.Value = Translations.Format("Seed: {0}", (_typed.Length == 0 ? "_" : _typed) + (_typing && _typed.Length < SeedDigits ? "_" : ""));
 }

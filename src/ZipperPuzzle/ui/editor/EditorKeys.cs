@@ -78,7 +78,7 @@ public sealed class EditorKeys : Component
         {
             if (close)
             {
-                popup.ClosePanel();
+                popup.GoBack();
             }
 
             return;

@@ -67,12 +67,12 @@ public static class EditorInterfaceContent
         screen.nameText = nameButton.SceneObject.GetComponentInChildren<Text>();
         Place(Rect(nameButton), UiFactory.Top, new Vector2(0, -330), UiFactory.TopLeft, new Vector2(280, -920), new Vector2(500, 90));
 
-        (string Caption, EditorTool Tool)[] tools = [("Nodes", EditorTool.Node), ("Zippers", EditorTool.Zipper), ("Locks", EditorTool.Lock), ("Portals", EditorTool.Portal)];
+        (string Caption, EditorTool Tool)[] tools = [(TextKey("Nodes"), EditorTool.Node), (TextKey("Zippers"), EditorTool.Zipper), (TextKey("Locks"), EditorTool.Lock), (TextKey("Portals"), EditorTool.Portal)];
         var toolImages = new List<Image>();
         for (int i = 0; i < tools.Length; i++)
         {
             var tool = tools[i].Tool;
-            var button = Make(tools[i].Caption + " Tool", tools[i].Caption, UiColors.Blue, ToolSize, () => screen.SelectTool(tool));
+            var button = Make(tools[i].Caption + " Tool", T(tools[i].Caption), UiColors.Blue, ToolSize, () => screen.SelectTool(tool));
             toolImages.Add(button.SceneObject.RequireComponent<Image>());
             Place(Rect(button), UiFactory.Top, new Vector2(-390 + (260 * i), -225), UiFactory.TopLeft, new Vector2(150 + (260 * (i % 2)), -230 - (115 * (i / 2))));
         }
@@ -82,12 +82,12 @@ public static class EditorInterfaceContent
         // The pad's buttons with fixed jobs in the editor: X the height, the left shoulder undo, Y redo, the right one save.
         (string Caption, Action Act, PadButton? Pad)[] edits =
         [
-            ("Height", screen.CycleHeight, PadButton.FaceLeft), ("Delete", screen.DeleteAtCursor, null), ("Palette", screen.NextPalette, null),
-            ("Undo", screen.Undo, PadButton.LeftShoulder), ("Redo", screen.Redo, PadButton.FaceUp),
+            (TextKey("Height"), screen.CycleHeight, PadButton.FaceLeft), (TextKey("Delete"), screen.DeleteAtCursor, null), (TextKey("Palette"), screen.NextPalette, null),
+            (TextKey("Undo"), screen.Undo, PadButton.LeftShoulder), (TextKey("Redo"), screen.Redo, PadButton.FaceUp),
         ];
         for (int i = 0; i < edits.Length; i++)
         {
-            var button = Make(edits[i].Caption, edits[i].Caption, UiColors.Purple, EditSize, edits[i].Act, 36);
+            var button = Make(edits[i].Caption, T(edits[i].Caption), UiColors.Purple, EditSize, edits[i].Act, 36);
             if (edits[i].Pad is { } pad)
             {
                 PadBadge(button, pad);
@@ -104,20 +104,20 @@ public static class EditorInterfaceContent
             Place(Rect(button), UiFactory.Bottom, new Vector2(-460 + (135 * i), 318), UiFactory.TopLeft, new Vector2(80 + (135 * i), -700));
         }
 
-        (string Caption, Action Act)[] order = [("Earlier", screen.MoveBoardEarlier), ("Later", screen.MoveBoardLater)];
+        (string Caption, Action Act)[] order = [(TextKey("Earlier"), screen.MoveBoardEarlier), (TextKey("Later"), screen.MoveBoardLater)];
         for (int i = 0; i < order.Length; i++)
         {
-            var button = Make("Board " + order[i].Caption, order[i].Caption, UiColors.Muted, OrderSize, order[i].Act, 36);
+            var button = Make("Board " + order[i].Caption, T(order[i].Caption), UiColors.Muted, OrderSize, order[i].Act, 36);
             Place(Rect(button), UiFactory.Bottom, new Vector2(110 + (225 * i), 318), UiFactory.TopLeft, new Vector2(150 + (260 * i), -810));
         }
 
         (string Name, string Caption, Color Color, Action Act, Vector2 Landscape)[] actions =
         [
-            ("Test Play", "Test", UiColors.Good, screen.TestPlay, new Vector2(-480, 190)),
-            ("Save Level", "Save", UiColors.Blue, () => screen.Save(), new Vector2(-300, 190)),
-            ("Copy Code", "Code", UiColors.Purple, screen.CopyCode, new Vector2(-120, 190)),
-            ("My Levels", "Levels", UiColors.Accent, screen.MyLevelsSheet, new Vector2(-390, 70)),
-            ("New Level", "New", UiColors.Muted, screen.NewLevel, new Vector2(-210, 70)),
+            ("Test Play", T("Test"), UiColors.Good, screen.TestPlay, new Vector2(-480, 190)),
+            ("Save Level", T("Save"), UiColors.Blue, () => screen.Save(), new Vector2(-300, 190)),
+            ("Copy Code", T("Code"), UiColors.Purple, screen.CopyCode, new Vector2(-120, 190)),
+            ("My Levels", T("Levels"), UiColors.Accent, screen.MyLevelsSheet, new Vector2(-390, 70)),
+            ("New Level", T("New"), UiColors.Muted, screen.NewLevel, new Vector2(-210, 70)),
         ];
         for (int i = 0; i < actions.Length; i++)
         {

@@ -18,7 +18,7 @@ public static class HomeScreenContent
         var home = new SceneObject("HomeManager").AddComponent<HomeManager>();
         home.cameraUi = context.UiCamera;
 
-        var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+        var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, T("PLAY"), 84);
         play.SceneObject.AddComponent<FocusFirst>();
 
         var settings = UiFactory.Button(canvas, "SettingsButton", Sprites.Circle, UiColors.Blue, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -110), home.OpenSettingPanel);
@@ -49,8 +49,8 @@ public static class HomeScreenContent
         var panel = HomePanelContent.Build(canvas);
         var replays = canvas.AddComponent<ReplayButtons>();
         replays.onMap = true;
-        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
-        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, ReplayPlayer.BestPossibleCaption, 32);
+        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, T(ReplayPlayer.WatchCaption), 38);
+        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, T(ReplayPlayer.BestPossibleCaption), 32);
         replays.watch = watch.SceneObject;
         replays.bestPossible = bestPossible.SceneObject;
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
