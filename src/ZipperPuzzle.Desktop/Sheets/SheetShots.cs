@@ -1,5 +1,4 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;

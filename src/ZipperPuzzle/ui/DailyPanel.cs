@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 
