@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.UI;
@@ -21,6 +20,9 @@ public sealed class ControlHint : Component
     public PadButton? padButton;
 
     public Image padPicture = null!;
+
+    /// <summary>The picture of a pad button in a family's layout; set by the content that builds the hint.</summary>
+    public Func<PadFamily, PadButton, Sprite> pictureOf = null!;
 
     /// <summary>The key cap and the key's name on it; none on a badge, which only ever shows the pad.</summary>
     public Image? keyCap;
@@ -100,7 +102,7 @@ public sealed class ControlHint : Component
         caption?.SceneObject.SetActive(showPad || showKey);
         if (showPad)
         {
-            padPicture.Sprite = PadGlyphs.Of(family, padButton!.Value);
+            padPicture.Sprite = pictureOf(family, padButton!.Value);
         }
 
         if (showKey && keyName is not null)

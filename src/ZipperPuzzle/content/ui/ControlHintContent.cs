@@ -35,6 +35,7 @@ public static class ControlHintContent
         float width = Width(entry, height);
         var root = UiFactory.Element(parent, entry.Name, UiFactory.Center, new Vector2(width, height), position).SceneObject;
         var hint = root.AddComponent<ControlHint>();
+        hint.pictureOf = PadGlyphs.Of;
         hint.key = entry.Key;
         hint.padButton = entry.Button;
 
@@ -63,6 +64,7 @@ public static class ControlHintContent
     {
         var root = UiFactory.Element(parent, "Pad Badge", anchor, new Vector2(size), position).SceneObject;
         var hint = root.AddComponent<ControlHint>();
+        hint.pictureOf = PadGlyphs.Of;
         hint.action = action;
         hint.padButton = button;
         var disc = UiFactory.Image(root, "Disc", Sprites.Circle, UiColors.Panel, UiFactory.Center, new Vector2(size), Vector2.Zero).SceneObject;
