@@ -193,6 +193,18 @@ public sealed class PadAloneTests
         Assert.NotEmpty(PadGlyphs.Of(family, PadButton.FaceDown).Parts);
     }
 
+    [Theory]
+    [InlineData(PadFamily.Xbox)]
+    [InlineData(PadFamily.PlayStation)]
+    [InlineData(PadFamily.Nintendo)]
+    public void Every_pad_button_has_a_picture_and_a_name_of_its_own_in_every_family(PadFamily family)
+    {
+        var buttons = Enum.GetValues<PadButton>();
+
+        Assert.Equal(buttons.Length, buttons.Select(b => PadGlyphs.NameOf(family, b)).Distinct().Count());
+        Assert.All(buttons, b => Assert.NotEmpty(PadGlyphs.Of(family, b).Parts));
+    }
+
     [Fact]
     public void The_last_input_is_the_pad_after_a_pad_press_and_the_keyboard_after_a_key_or_a_character_and_never_a_pad_once_it_is_pulled_out()
     {

@@ -5,8 +5,9 @@ namespace ZipperPuzzle.Content.Icons;
 /// <summary>
 /// The pad's buttons as the common pads print them, for hints shown while a pad is in use: a face button is a ring
 /// with its letter or shape (A/B/X/Y, the PlayStation cross, circle, square and triangle, Nintendo's A right and B
-/// bottom), a shoulder a rounded tab with its name (LB, L1, L), Start three lines (a plus on a Nintendo pad) and
-/// the d-pad a cross with the pressed arm dark. The letters are strokes, so a glyph is one picture in one colour.
+/// bottom), a shoulder or a trigger a rounded tab with its name (LB, L1, L; RT, R2, ZR), a stick pressed in its
+/// cap with L or R, Start three lines (a plus on a Nintendo pad), Back two windows (a minus) and the d-pad a cross
+/// with the pressed arm dark. The letters are strokes, so a glyph is one picture in one colour.
 /// </summary>
 public static class PadGlyphs
 {
@@ -36,6 +37,21 @@ public static class PadGlyphs
         (PadFamily.Nintendo, PadButton.LeftShoulder) => "L",
         (PadFamily.Nintendo, PadButton.RightShoulder) => "R",
         (PadFamily.Nintendo, PadButton.Start) => "Plus",
+        (PadFamily.PlayStation, PadButton.LeftTrigger) => "L2",
+        (PadFamily.PlayStation, PadButton.RightTrigger) => "R2",
+        (PadFamily.PlayStation, PadButton.Back) => "Create",
+        (PadFamily.PlayStation, PadButton.LeftStickPress) => "L3",
+        (PadFamily.PlayStation, PadButton.RightStickPress) => "R3",
+        (PadFamily.Nintendo, PadButton.LeftTrigger) => "ZL",
+        (PadFamily.Nintendo, PadButton.RightTrigger) => "ZR",
+        (PadFamily.Nintendo, PadButton.Back) => "Minus",
+        (PadFamily.Nintendo, PadButton.LeftStickPress) => "L stick",
+        (PadFamily.Nintendo, PadButton.RightStickPress) => "R stick",
+        (_, PadButton.LeftTrigger) => "LT",
+        (_, PadButton.RightTrigger) => "RT",
+        (_, PadButton.Back) => "View",
+        (_, PadButton.LeftStickPress) => "LS",
+        (_, PadButton.RightStickPress) => "RS",
         (_, PadButton.FaceDown) => "A",
         (_, PadButton.FaceRight) => "B",
         (_, PadButton.FaceLeft) => "X",
@@ -64,6 +80,9 @@ public static class PadGlyphs
         {
             PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => DPad(button),
             PadButton.LeftShoulder or PadButton.RightShoulder => [new IconRoundedFrame(P(0.04f, 0.2f), P(0.96f, 0.8f), 0.25f, Stroke), .. Word(name, 0.5f, 0.33f, 0.34f)],
+            PadButton.LeftTrigger or PadButton.RightTrigger => Trigger(name),
+            PadButton.LeftStickPress or PadButton.RightStickPress => Stick(button == PadButton.LeftStickPress ? "L" : "R"),
+            PadButton.Back => Back(family),
             PadButton.Start => Start(family),
             _ => [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), .. FaceSymbol(name)],
         };
@@ -81,6 +100,19 @@ public static class PadGlyphs
     private static IconPrimitive[] Start(PadFamily family) => family == PadFamily.Nintendo
         ? [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), Line(0.5f, 0.3f, 0.5f, 0.7f), Line(0.3f, 0.5f, 0.7f, 0.5f)]
         : [new IconRoundedFrame(P(0.1f, 0.22f), P(0.9f, 0.78f), 0.25f, Stroke), Line(0.34f, 0.38f, 0.66f, 0.38f), Line(0.34f, 0.5f, 0.66f, 0.5f), Line(0.34f, 0.62f, 0.66f, 0.62f)];
+
+    // A trigger: a tab rounder at its top than a shoulder, with its name.
+    private static IconPrimitive[] Trigger(string name) =>
+        [new IconRoundedFrame(P(0.12f, 0.1f), P(0.88f, 0.9f), 0.38f, Stroke), .. Word(name, 0.5f, 0.36f, 0.3f)];
+
+    // A stick pressed in: its cap seen from above, with its side's letter.
+    private static IconPrimitive[] Stick(string side) =>
+        [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), new IconArc(P(0.5f, 0.5f), 0.34f - (Stroke / 2), 0.34f + (Stroke / 2)) { Opacity = 0.5f }, .. Word(side, 0.5f, 0.34f, 0.32f)];
+
+    // The small button left of the middle: two windows (View, Create), a minus on a Nintendo pad.
+    private static IconPrimitive[] Back(PadFamily family) => family == PadFamily.Nintendo
+        ? [new IconArc(P(0.5f, 0.5f), 0.5f - Stroke, 0.5f), Line(0.3f, 0.5f, 0.7f, 0.5f)]
+        : [new IconRoundedFrame(P(0.1f, 0.22f), P(0.9f, 0.78f), 0.25f, Stroke), new IconRoundedFrame(P(0.3f, 0.36f), P(0.52f, 0.58f), 0.02f, Stroke * 0.7f), new IconRoundedFrame(P(0.46f, 0.44f), P(0.7f, 0.66f), 0.02f, Stroke * 0.7f)];
 
     private static IconPrimitive[] DPad(PadButton pressed)
     {
@@ -144,6 +176,11 @@ public static class PadGlyphs
             'L' => [L(At(0.1f, 0), At(0.1f, 1), At(1, 1))],
             'R' => [L(At(0, 0), At(0, 1)), .. Bowl(0, 0.52f), L(At(0.4f, 0.52f), At(1, 1))],
             '1' => [L(At(0.2f, 0.22f), At(0.6f, 0), At(0.6f, 1))],
+            '2' => [new IconArc(P(x + (w / 2), y + (h * 0.27f)), (w / 2) - (t / 2), (w / 2) + (t / 2), 180f, 360f), L(At(1, 0.27f), At(0, 1), At(1, 1))],
+            '3' => [new IconArc(P(x + (w * 0.45f), y + (h * 0.25f)), (h * 0.25f) - (t / 2), (h * 0.25f) + (t / 2), -150f, 90f),
+                new IconArc(P(x + (w * 0.45f), y + (h * 0.75f)), (h * 0.25f) - (t / 2), (h * 0.25f) + (t / 2), -90f, 150f)],
+            'T' => [L(At(0, 0), At(1, 0)), L(At(0.5f, 0), At(0.5f, 1))],
+            'Z' => [L(At(0, 0), At(1, 0), At(0, 1), At(1, 1))],
             _ => [],
         };
     }
