@@ -109,6 +109,15 @@ public sealed class PadAloneTests
         var saved = Assert.Single(MyLevels.Current.Levels);
         Assert.True(saved is { Name: "Zip", Finished: true });
         Assert.Contains("\"name\": \"Zip\"", pad.Host.Documents.Read(MyLevels.DocumentName), StringComparison.Ordinal);
+
+        // Once saved, a new name goes to My levels at once, with no save asked.
+        pad.To("Level Name");
+        pad.Press(PadButton.FaceDown);
+        pad.Press(PadButton.FaceUp); // a space
+        pad.Type("2");
+        pad.Press(PadButton.RightShoulder);
+        Assert.Equal("Zip 2", MyLevels.Current.Levels[0].Name);
+        Assert.Equal("Zip 2", EditorScreen.Current.nameText.Value);
     }
 
     [Fact]
