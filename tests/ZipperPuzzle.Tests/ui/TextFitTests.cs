@@ -99,6 +99,9 @@ public class TextFitTests : IDisposable
         ("endless run", 4, 100, host => { OpenMap(host); Show(host, "EndlessSheet"); }),
         ("records", 4, 100, host => { OpenMap(host); Show(host, "RecordsSheet"); }),
         ("map settings", 4, 100, host => { OpenMap(host); Open(host, DialogueManager.Popup.setting); }),
+        ("the digit pad, keys named", 4, 100, host => OpenTextPad(host, TextPadKeys.Digits, pad: false)),
+        ("the digit pad, pad buttons shown", 4, 100, host => OpenTextPad(host, TextPadKeys.Digits, pad: true)),
+        ("the letter pad, pad buttons shown", 4, 100, host => OpenTextPad(host, TextPadKeys.Letters, pad: true)),
     ];
 
     [Theory]
@@ -214,6 +217,23 @@ public class TextFitTests : IDisposable
         host.RunSeconds(5);
     }
 
+    /// <summary>The on-screen pad over the endless sheet, its hints naming the keys or, after a pad press, the pad's buttons.</summary>
+    private static void OpenTextPad(GameHost host, TextPadKeys keys, bool pad)
+    {
+        OpenMap(host);
+        Show(host, "EndlessSheet");
+        if (pad)
+        {
+            host.Gamepad.Connect("Xbox Wireless Controller");
+            host.Gamepad.Press(PadButton.DPadDown);
+            host.RunSeconds(0.2);
+        }
+
+        var textPad = host.Registry.Components.OfType<EndlessPanel>().Single().textPad!;
+        textPad.Open(new TextPadRequest("Name", "", keys, 20, _ => true, _ => null));
+        host.RunSeconds(0.5);
+    }
+
     private static void Show(GameHost host, string sheet)
     {
         foreach (var component in host.Registry.Components)
@@ -288,7 +308,7 @@ public class TextFitTests : IDisposable
         var screen = GameHost.Current!.Screen;
         for (var t = text.Parent; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f
+            if (t.SceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f && !IsFrameOnly(image)
                 && t.SceneObject.GetComponent<RectTransform>() is { } r)
             {
                 var rect = r.GetScreenRect();
@@ -298,6 +318,9 @@ public class TextFitTests : IDisposable
 
         return null;
     }
+
+    /// <summary>An outline with no fill (a key cap): the text in it reads on what lies behind it.</summary>
+    private static bool IsFrameOnly(Image image) => image.Sprite is { Parts.Count: > 0 } sprite && sprite.Parts.All(p => p is IconRoundedFrame);
 
     /// <summary>Cards of a carousel slide past the screen's edge by design.</summary>
     private static bool IsInCarousel(Transform text)

@@ -15,7 +15,34 @@ public static class ControlHintContent
     private const float Gap = 22;
 
     /// <summary>Hints side by side, centred on <paramref name="centre"/>, each <paramref name="height"/> tall.</summary>
-    public static ControlHint[] Row(SceneObject parent, Vector2 centre, float height, Color ink, params Entry[] entries)
+    public static ControlHint[] Row(SceneObject parent, Vector2 centre, float height, Color ink, params Entry[] entries) =>
+        Line(parent, centre, height, ink, entries);
+
+    /// <summary>
+    /// Hints side by side as <see cref="Row(SceneObject, Vector2, float, Color, Entry[])"/>, on two lines (the second
+    /// <paramref name="lineStep"/> lower) when at <paramref name="height"/> one line would be wider than
+    /// <paramref name="maxWidth"/>, as the longer words of some languages make it; <paramref name="lines"/> says how many.
+    /// </summary>
+    public static ControlHint[] Row(SceneObject parent, Vector2 centre, float height, float maxWidth, float lineStep, Color ink, out int lines, params Entry[] entries)
+    {
+        if (entries.Length < 2 || LineWidth(entries, height) <= maxWidth)
+        {
+            lines = 1;
+            return Row(parent, centre, height, ink, entries);
+        }
+
+        lines = 2;
+        int first = (entries.Length + 1) / 2;
+        return
+        [
+            .. Row(parent, centre, height, ink, entries[..first]),
+            .. Row(parent, centre - new Vector2(0, lineStep), height, ink, entries[first..]),
+        ];
+    }
+
+    private static float LineWidth(Entry[] entries, float height) => entries.Sum(e => Width(e, height)) + (Gap * (entries.Length - 1));
+
+    private static ControlHint[] Line(SceneObject parent, Vector2 centre, float height, Color ink, Entry[] entries)
     {
         float[] widths = [.. entries.Select(e => Width(e, height))];
         float x = centre.X - ((widths.Sum() + (Gap * (entries.Length - 1))) / 2);

@@ -25,6 +25,9 @@ public static class TextPadContent
     private const float RowStep = 90;
     private const float FirstRowY = 160;
 
+    /// <summary>The card's width less a margin each side: a row of hints wider than this takes two lines.</summary>
+    private const float HintRowWidth = 840;
+
     public static TextPad Build(SceneObject canvas)
     {
         var sheet = UiFactory.Fill(canvas, SheetName).SceneObject;
@@ -56,12 +59,14 @@ public static class TextPadContent
         Key(card, "Done Key", new Vector2(170, 84), new Vector2(320, bottomRow), UiColors.Good, pad.Done, T("Done"), 40);
 
         // The pad's own buttons for the keys above, or the keyboard's; the pad-only ones hide while the keyboard is used.
-        const float hintsY = bottomRow - 95;
-        ControlHintContent.Row(card, new Vector2(0, hintsY), 64, UiColors.SubtleText,
+        // A language with longer words takes two lines for the first row; the letter pad's row goes below them.
+        const float hintsY = bottomRow - 85;
+        const float hintLineStep = 70;
+        ControlHintContent.Row(card, new Vector2(0, hintsY), 64, HintRowWidth, hintLineStep, UiColors.SubtleText, out int lines,
             new("Cancel Hint", "Escape", PadButton.FaceRight, T("Cancel")),
             new("Delete Hint", "Backspace", PadButton.FaceLeft, T("Delete")),
             new("Done Hint", "Enter", PadButton.RightShoulder, T("Done")));
-        var letterHints = ControlHintContent.Row(card, new Vector2(0, hintsY - 80), 64, UiColors.SubtleText,
+        var letterHints = ControlHintContent.Row(card, new Vector2(0, hintsY - (hintLineStep * lines)), 64, UiColors.SubtleText,
             new("Space Hint", null, PadButton.FaceUp, T("Space")),
             new("Case Hint", null, PadButton.LeftShoulder, "abc/ABC"));
         pad.letterOnly = [.. pad.letterOnly, .. letterHints.Select(h => h.SceneObject)];
