@@ -115,27 +115,42 @@ public class DeadEndWarningTests
     }
 
     /// <summary>
-    /// Two lines of three nodes, the second won by shutting it again (10 moves, three stars for 5 left, best 4):
-    /// four moves on the first leave 6, and the second board's placement, two moves from its finish, can no longer
-    /// earn the third star.
+    /// Two lines of three nodes, the second won by shutting it again (11 moves, three stars for 6 left, best 4):
+    /// the first board is judged with the second's two moves still to come, a shut board's placement has two moves
+    /// to go, and a position with just enough moves left (the last move spent on the finish) is no dead end.
     /// </summary>
-    [Fact]
-    public void A_shut_board_placed_after_a_long_first_board_shows_the_third_star_lost_from_its_placement()
+    [Theory]
+    [InlineData("a b a b c", "a", "PPLLL L")]
+    [InlineData("a b a b a b a b c", "a b a", "PPLLLLLLL LLL")]
+    [InlineData("a b a b a b a b a", "", "PPLLLLLLN")]
+    public void A_level_of_two_boards_is_judged_with_the_moves_the_later_board_needs(string first, string second, string outlooks)
     {
         var game = Boot(board: "shut-second-board");
         var level = game.Levels.CurrentLevel!;
-        foreach (string id in new[] { "a", "b", "a", "b", "c" })
+        var seen = new System.Text.StringBuilder();
+        for (int b = 0; b < (second == "" ? 1 : 2); b++)
         {
-            Move(game, id);
+            Assert.True(game.Host.RunUntil(() => level.subLevelPassed == b && !SceneLoader.IsProcessing, 5));
+            game.Host.RunSeconds(2);
+            var board = level.GetSubLevel(b);
+            foreach (string id in (b == 0 ? first : second).Split(' '))
+            {
+                game.Host.Tap(TestScene.Node(board, id).SceneObject);
+                game.Host.Step();
+                seen.Append(Watch.Outlook switch
+                {
+                    LevelOutlook.ThreeStarsPossible => 'P',
+                    LevelOutlook.ThreeStarsLost => Watch.threeStarMark!.Color == Watch.lostStarColor ? 'L' : '?',
+                    LevelOutlook.NoWayToFinish => 'N',
+                    _ => 'U',
+                });
+                Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
+            }
+
+            seen.Append(b == 0 && second != "" ? " " : "");
         }
 
-        Assert.True(game.Host.RunUntil(() => level.subLevelPassed == 1 && !SceneLoader.IsProcessing, 5));
-        game.Host.RunSeconds(2);
-        var second = level.GetSubLevel(1);
-        game.Host.Tap(TestScene.Node(second, "a").SceneObject);
-        game.Host.Step();
-
-        Assert.Equal((LevelOutlook.ThreeStarsLost, false), (Watch.Outlook, Watch.threeStarMark!.Color == Watch.starColor));
+        Assert.Equal(outlooks, seen.ToString());
     }
 
     [Fact]
