@@ -20,7 +20,7 @@ public sealed class EditorTestRun : SideRun
         Level = level;
     }
 
-    public override string Label => TestLabel;
+    public override string Label => T(TestLabel);
 
     public override LevelTemplate Level { get; }
 

@@ -146,11 +146,11 @@ public sealed class PersistentObjects
         // The cover catches the pointer, so nothing behind it takes a press while a change is under way.
         image.RaycastTarget = true;
         BuildCoverGlow(cover);
-        UiFactory.Label(cover, "Title Shadow", GameTitle, 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
-        UiFactory.Label(cover, "Title", GameTitle, 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
+        UiFactory.Label(cover, "Title Shadow", T(GameTitle), 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
+        UiFactory.Label(cover, "Title", T(GameTitle), 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
         UiFactory.Image(cover, "Title Underline", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(300, 18), new Vector2(0, 225));
 
-        var message = UiFactory.Label(cover, "Loading Text", LoadingMessage, 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
+        var message = UiFactory.Label(cover, "Loading Text", T(LoadingMessage), 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
         BuildLoadingZipper(message.SceneObject);
         return (group, message.SceneObject);
     }
@@ -278,7 +278,11 @@ public sealed class PersistentObjects
         return navigator;
     }
 
-    /// <summary>A pad does what the keyboard does: each button stands for a key.</summary>
+    /// <summary>
+    /// The pad buttons that keep the game reachable stand for the keys that do: the d-pad for the arrows, A for
+    /// Enter, Start for Escape (B reaches the game by its own name). The others reach it by their names alone, and
+    /// the player's <see cref="UI.Controls.ControlBindings"/> say what each does.
+    /// </summary>
     private static void BindGamepad(GamepadInput pad)
     {
         pad.Bind(PadButton.DPadUp, FocusNavigator.UpKey);
@@ -286,11 +290,6 @@ public sealed class PersistentObjects
         pad.Bind(PadButton.DPadLeft, FocusNavigator.LeftKey);
         pad.Bind(PadButton.DPadRight, FocusNavigator.RightKey);
         pad.Bind(PadButton.FaceDown, FocusNavigator.PressKey);
-        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.PadBackKey);
-        pad.Bind(PadButton.FaceLeft, KeyboardShortcuts.HintKey);
-        pad.Bind(PadButton.FaceUp, KeyboardShortcuts.RetryKey);
-        pad.Bind(PadButton.LeftShoulder, KeyboardShortcuts.UndoKey);
-        pad.Bind(PadButton.RightShoulder, KeyboardShortcuts.SkipKey);
         pad.Bind(PadButton.Start, KeyboardShortcuts.CloseKey);
     }
 

@@ -25,7 +25,7 @@ public sealed class PuzzleTwins
         CatalogueReader.Read(assetsFolder, GameBoot.LevelRepeatIndex, path =>
         {
             var template = LevelLoader.Load(path);
-            twins.Add($"level {++number}", template.Data!);
+            twins.Add(Translations.Format("level {0}", ++number), template.Data!);
             return template;
         });
         return twins;

@@ -44,7 +44,7 @@ public static class EditorScene
 
         var checker = new SceneObject("Level Checker").AddComponent<EditorChecker>();
         checker.known = () => KnownPuzzles.For(EditorSession.SavedId);
-        checker.footnote = () => EditorSession.AuthorHasWon ? "You have won it: it can be shared" : "Win a test-play to share it";
+        checker.footnote = () => EditorSession.AuthorHasWon ? T("You have won it: it can be shared") : T("Win a test-play to share it");
         KnownPuzzles.Prepare(LevelManager.Instance!.levelData, ShippedBoards.Of);
 
         EditorInterfaceContent.Build(context, screen, checker);
