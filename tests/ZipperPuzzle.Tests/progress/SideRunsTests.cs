@@ -347,6 +347,27 @@ public class SideRunsTests
         Assert.Equal("Level complete!", finish.RequireComponent<FinishPanel>().levelText!.Value);
     }
 
+    [Fact]
+    public void A_daily_after_a_missed_day_reads_one_day_and_starts_from_no_stars_whatever_an_earlier_day_earned()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        new DailyRun(Wednesday.AddDays(-2)).Completed(rating: 3, movesUsed: 4);
+        var today = new DailyRun(Wednesday);
+        game.Levels.PlaySideRun(today);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+
+        // The reward pays the stars beyond these, so an earlier day's must not count.
+        Assert.Equal(0, game.Levels.GetCurrentLevelRate());
+
+        game.CompleteLevel(stars: 3);
+        var finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+
+        Assert.Equal("Streak: 1 day!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+        Assert.Equal((Wednesday.DayNumber, 3), (game.Store.GetInt(DailyRun.RatingDayKey, 0), game.Store.GetInt(DailyRun.RatingKey, 0)));
+    }
+
     private static SceneObject Button(SceneObject panel, string name) =>
         panel.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name).SceneObject;
 
