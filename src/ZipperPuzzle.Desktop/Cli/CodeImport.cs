@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Desktop.Hosting;
@@ -55,7 +56,7 @@ internal static class CodeImport
     }
 
     /// <summary>A code refused by its text alone is refused before the data folder is touched.</summary>
-    private static string? ShareCodeFirst(string code) => Puzzles.Sharing.ShareCode.Decode(code) is { IsValid: false } read ? read.Error : null;
+    private static string? ShareCodeFirst(string code) => Puzzles.Sharing.ShareCode.Decode(code) is { IsValid: false } read ? read.Error.ToString() : null;
 
     private static PuzzleTwins? Campaign()
     {
@@ -66,7 +67,7 @@ internal static class CodeImport
 
         try
         {
-            return PuzzleTwins.FromCatalogue(assets.Root);
+            return CampaignTwins.Read(assets.Root);
         }
         catch (CatalogueException)
         {

@@ -26,7 +26,7 @@ public sealed class EditorTestRun : SideRun
 
     public override int PreviousRating => 0;
 
-    public override string ReturnScene => Content.Scenes.Editor.EditorScene.Name;
+    public override string ReturnScene => SceneLoader.EditorSceneName;
 
     public override bool PaysCoins => false;
 

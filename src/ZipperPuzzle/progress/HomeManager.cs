@@ -36,7 +36,7 @@ public sealed class HomeManager : Component
         }
 
         SoundManager.Instance!.ClickSound();
-        SceneLoader.Instance!.LoadScene(Content.Scenes.Editor.EditorScene.Name, null, null);
+        SceneLoader.Instance!.LoadScene(SceneLoader.EditorSceneName, null, null);
     }
 
     private static void OpenSheet(SceneObject sheet)

@@ -65,7 +65,7 @@ public sealed class KeyboardShortcuts : Component
         bool back = typedBack || padBack;
         if ((close || back) && DialoguePanel.Topmost is { } popup)
         {
-            popup.ClosePanel();
+            popup.GoBack();
             return;
         }
 

@@ -263,12 +263,11 @@ public sealed class MyLevelsPanel : Component
         _waiting |= facts is null;
         string marks = (level.Imported ? "  " + T("(imported)") : "") + (level.Finished ? "" : "  " + T("(draft)"));
         string figures = facts is null ? T("checking...") : facts.Winnable ? Translations.Format("par {0}, {1}", facts.Par, LevelFacts.Words(facts.Badge)) : T("can't be won yet");
-        string record = level.BestMoves > 0 ? Translations.Format("best {0}, {1}", level.BestMoves, Stars(level.Stars)) : T("not won yet");
+        string record = level.BestMoves > 0 ? (level.Stars == 1 ? Translations.Format("best {0}, 1 star", level.BestMoves) : Translations.Format("best {0}, {1} stars", level.BestMoves, level.Stars)) : T("not won yet");
         return $"{level.Name}{marks}\n{figures}   {record}";
     }
 
     private static string Describe(SavedLevel level) =>
         level.CanShare ? Translations.Format("\"{0}\": ready to play, edit or share", level.Name) : level.Finished ? Translations.Format("\"{0}\": win it once to share it", level.Name) : Translations.Format("\"{0}\": a draft", level.Name);
 
-    private static string Stars(int stars) => stars == 1 ? T("1 star") : Translations.Format("{0} stars", stars);
 }

@@ -136,5 +136,20 @@ public sealed class MyLevelsTests : IDisposable
         Assert.Equal("/dev/zero", new FileInfo(_folder.File("my-levels.json")).LinkTarget);
     }
 
+    [LinuxFact]
+    public void A_refused_file_is_said_in_the_language_chosen_and_logged_in_English()
+    {
+        File.CreateSymbolicLink(_folder.File("my-levels.json"), "/dev/zero");
+
+        using (InLanguage.Of("de"))
+        {
+            var levels = Open();
+
+            Assert.StartsWith("Meine Level konnten nicht gelesen werden (", levels.SavingProblem, StringComparison.Ordinal);
+            Assert.DoesNotContain("plain file", levels.SavingProblem, StringComparison.Ordinal);
+            Assert.Contains(_log.Lines, l => l.Contains("My levels could not be read (it is a device, not a plain file)", StringComparison.Ordinal));
+        }
+    }
+
     private MyLevels Open() => new(new FileDocumentStore(_folder.Path, _log), _log);
 }

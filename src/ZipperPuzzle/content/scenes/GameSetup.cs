@@ -1,7 +1,5 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Catalogue;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Scenes;

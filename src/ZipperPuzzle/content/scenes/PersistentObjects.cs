@@ -3,6 +3,7 @@ using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Content.Scenes;
 
@@ -25,6 +26,9 @@ public sealed class PersistentObjects
     public const float SceneLoadDuration = 1f;
     public const int StartCoins = 100;
     public const string LoadingMessage = "Loading...";
+
+    /// <summary>Long enough to read a two-line warning.</summary>
+    public const float ControlsNoticeSeconds = 8f;
 
     /// <summary>The game's name, as the window's title shows it.</summary>
     public const string GameTitle = "Zipper Puzzle";
@@ -78,6 +82,7 @@ public sealed class PersistentObjects
                 CoinManager = BuildCoinManager(root, BuildCoinCanvas()),
                 Focus = BuildFocus(root),
             };
+            BuildControlsFileNotice(root);
 
             BindGamepad(host.Gamepad);
             InterfaceSizeSetting.Apply(host);
@@ -278,10 +283,20 @@ public sealed class PersistentObjects
         return navigator;
     }
 
+    /// <summary>The warning that the saved controls could not be used, over everything but the focus ring, for a few seconds after the start.</summary>
+    private static void BuildControlsFileNotice(SceneObject root)
+    {
+        var canvas = UiFactory.Canvas("Notice Canvas", FocusRingSortOrder - 1);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
+        var notice = UiFactory.Notice(canvas.SceneObject, "Controls File Notice", UiFactory.Top, new Vector2(960, 150), new Vector2(0, -300), 36);
+        notice.visibleSeconds = ControlsNoticeSeconds;
+        new SceneObject("ControlsFileNotice").Under(root).AddComponent<ControlsFileNotice>().notice = notice;
+    }
+
     /// <summary>
     /// The pad buttons that keep the game reachable stand for the keys that do: the d-pad for the arrows, A for
     /// Enter, Start for Escape (B reaches the game by its own name). The others reach it by their names alone, and
-    /// the player's <see cref="UI.Controls.ControlBindings"/> say what each does.
+    /// the player's <see cref="ControlBindings"/> say what each does.
     /// </summary>
     private static void BindGamepad(GamepadInput pad)
     {

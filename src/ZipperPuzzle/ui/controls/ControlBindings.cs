@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using ZipperPuzzle.Platform.Languages;
 
 namespace ZipperPuzzle.UI.Controls;
@@ -211,10 +210,6 @@ public sealed class ControlBindings
     /// <summary>Whether every action has its first key and button.</summary>
     public bool AreDefaults => Actions.All(a => _keys[(int)a] == ControlDefaults.Of(a).Key && _pads[(int)a] == ControlDefaults.Of(a).Pad);
 
-    internal IReadOnlyList<string?> Keys => _keys;
-
-    internal IReadOnlyList<PadButton?> Pads => _pads;
-
     private static Rebinding? Refusal(ControlAction action, string? whyFixed, bool actionFixed)
     {
         if (actionFixed)
@@ -260,9 +255,6 @@ public sealed class ControlBindings
             _pressNames[i] = [.. names];
         }
     }
-
-    /// <summary>Puts this table in place of the running host's (a test's or a tool's); the next host reads its own again.</summary>
-    public static void Use([DisallowNull] ControlBindings bindings) => current = bindings;
 }
 
 /// <summary>How a rebinding went.</summary>

@@ -37,8 +37,8 @@ public static class ControlDefaults
     /// <summary>The action's name as the Controls popup shows it.</summary>
     public static string Name(ControlAction action) => action switch
     {
-        ControlAction.Confirm => T("Press the marked button"),
-        ControlAction.Close => T("Close, or the settings"),
+        ControlAction.Confirm => T("Press button"),
+        ControlAction.Close => T("Close, settings"),
         ControlAction.Back => T("Back"),
         ControlAction.Hint => T("Hint"),
         ControlAction.Retry => T("Retry"),
@@ -47,11 +47,11 @@ public static class ControlDefaults
         ControlAction.UndoMove => T("Relaxed undo"),
         ControlAction.RedoMove => T("Relaxed redo"),
         ControlAction.Map => T("Map"),
-        ControlAction.Daily => T("Daily board (home)"),
-        ControlAction.Endless => T("Endless run (home)"),
-        ControlAction.Create => T("Level editor (home)"),
-        ControlAction.MyLevels => T("My levels (home)"),
-        ControlAction.NewSeed => T("New seed (endless)"),
+        ControlAction.Daily => T("Daily board"),
+        ControlAction.Endless => T("Endless run"),
+        ControlAction.Create => T("Level editor"),
+        ControlAction.MyLevels => T("My levels"),
+        ControlAction.NewSeed => T("New seed"),
         _ => action.ToString(),
     };
 }

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using ZipperPuzzle.Platform.Languages;
 
 namespace ZipperPuzzle.UI.Controls;
 
@@ -41,8 +40,9 @@ public sealed class ControlsFile(IDocumentStore documents, ILog log)
         catch (FileRefusedException e)
         {
             _cannotSave = true;
-            Problem = Translations.Format("The saved controls could not be read ({0}): the default keys are used and changes are not saved. Move that file out of the data folder.", e.Message);
-            log.Warning(Problem);
+            Problem = T("The saved controls could not be read: the default keys are used this session.");
+            log.Warning($"The saved controls are not read ({e.Message}): the default keys are used and changes are not saved. " +
+                        "Move that file out of the data folder for the game to keep them again.");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -117,8 +117,8 @@ public sealed class ControlsFile(IDocumentStore documents, ILog log)
             _cannotSave = true;
         }
 
-        Problem = Translations.Format("The saved controls were damaged ({0}): the default keys are back.", problem);
-        log.Warning($"{Problem} Rebind them in the settings' Controls.");
+        Problem = T("The saved controls were damaged, so the default keys are back.");
+        log.Warning($"The saved controls could not be used ({problem}): the default keys are back.");
         return null;
     }
 

@@ -77,7 +77,7 @@ public sealed class EditorKeys : Component
         {
             if (close)
             {
-                popup.ClosePanel();
+                popup.GoBack();
             }
 
             return;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Sharing;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Sharing;
@@ -163,7 +164,7 @@ public sealed class EditorScreen : Component
     public void NextPalette()
     {
         int next = EditorPalettes.Next(Editor.Level.Palette);
-        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", EditorPalettes.NameOf(next)));
+        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", T(EditorPalettes.NameOf(next))));
     }
 
     public void TestPlay()
@@ -181,7 +182,7 @@ public sealed class EditorScreen : Component
 
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
-            Say(Translations.Format("{0}: fix it to test-play", report.Problem));
+            Say(Translations.Format("{0}. Fix it to test-play.", report.Problem));
             SoundManager.Instance?.NegativeSound();
             return;
         }
@@ -231,7 +232,7 @@ public sealed class EditorScreen : Component
         KnownPuzzles.SavedChanged();
         Say(levels.SavingProblem ?? (finished.Saved
             ? Translations.Format("Saved \"{0}\" in My levels", result.Level.Name)
-            : Translations.Format("Saved \"{0}\" as a draft: {1}", result.Level.Name, finished.Error!.TrimEnd('.'))));
+            : Translations.Format("Saved \"{0}\" as a draft: {1}", result.Level.Name, Sentences.WithoutStop(finished.Error!))));
         return levels.Find(result.Level.Id);
     }
 
@@ -240,7 +241,7 @@ public sealed class EditorScreen : Component
     {
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
-            Say(Translations.Format("{0}: a level is shared once it can be won", report.Problem));
+            Say(Translations.Format("{0}. A level is shared once it can be won.", report.Problem));
             SoundManager.Instance?.NegativeSound();
             return;
         }

@@ -134,11 +134,60 @@ public sealed class ControlBindingsTests
         var documents = new InMemoryDocumentStore();
         documents.Write(ControlsFile.DocumentName, """{"version":1,"actions":{}}""" + new string(' ', ControlsFile.MaxChars));
 
-        var bindings = new ControlBindings(new ControlsFile(documents, new MemoryLog()));
+        var log = new MemoryLog();
+        var bindings = new ControlBindings(new ControlsFile(documents, log));
 
         Assert.True(bindings.AreDefaults);
-        Assert.Contains("larger", bindings.FileProblem);
+        Assert.Contains(log.Lines, l => l.Contains("larger", StringComparison.Ordinal));
         Assert.Single(documents.MovedAside);
+    }
+
+    [Fact]
+    public void A_link_in_the_files_place_is_never_written_through()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zp-controls-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string elsewhere = Path.Combine(folder, "elsewhere.json");
+            const string Linked = """{"version":1,"actions":{"hint":{"key":"G","pad":"X"}}}""";
+            File.WriteAllText(elsewhere, Linked);
+            File.CreateSymbolicLink(Path.Combine(folder, "controls.json"), elsewhere);
+            var log = new MemoryLog();
+
+            var bindings = new ControlBindings(new ControlsFile(new FileDocumentStore(folder, log), log));
+            Assert.Equal("G", bindings.KeyOf(ControlAction.Hint));
+            bindings.BindKey(ControlAction.Hint, "K");
+
+            Assert.Equal(Linked, File.ReadAllText(elsewhere));
+            Assert.Equal("K", new ControlBindings(new ControlsFile(new FileDocumentStore(folder, log), log)).KeyOf(ControlAction.Hint));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_refused_left_alone_and_nothing_is_saved_this_session()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zp-controls-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "controls.json"));
+        try
+        {
+            var log = new MemoryLog();
+            var bindings = new ControlBindings(new ControlsFile(new FileDocumentStore(folder, log), log));
+            bindings.BindKey(ControlAction.Hint, "G");
+
+            Assert.NotNull(bindings.FileProblem);
+            Assert.Equal("G", bindings.KeyOf(ControlAction.Hint));
+            Assert.True(Directory.Exists(Path.Combine(folder, "controls.json")));
+            Assert.Empty(Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static bool WentDown(ControlBindings bindings, ControlAction action, string pressed)

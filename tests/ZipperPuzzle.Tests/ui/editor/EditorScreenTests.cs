@@ -160,7 +160,7 @@ public sealed class EditorScreenTests
         screen.TestPlay();
         map.Host.RunSeconds(0.5);
         Assert.Null(map.Game.Levels.SideRun);
-        Assert.EndsWith("fix it to test-play", screen.Message, StringComparison.Ordinal);
+        Assert.EndsWith("states). Fix it to test-play.", screen.Message, StringComparison.Ordinal);
 
         var saved = screen.Save();
         Assert.NotNull(saved);
@@ -169,7 +169,7 @@ public sealed class EditorScreenTests
 
         screen.CopyCode();
         Assert.Empty(map.Host.Clipboard.GetText());
-        Assert.EndsWith("a level is shared once it can be won", screen.Message, StringComparison.Ordinal);
+        Assert.EndsWith("states). A level is shared once it can be won.", screen.Message, StringComparison.Ordinal);
     }
 
     [Fact]

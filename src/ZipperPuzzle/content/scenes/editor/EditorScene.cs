@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
@@ -13,7 +15,7 @@ namespace ZipperPuzzle.Content.Scenes.Editor;
 /// </summary>
 public static class EditorScene
 {
-    public const string Name = "Editor";
+    public const string Name = SceneLoader.EditorSceneName;
 
     /// <summary>The grid places are tapped through colliders this tall, so a raised node is tapped on its place too.</summary>
     private const float CellColliderHeight = 1.2f;
@@ -27,6 +29,8 @@ public static class EditorScene
         screen.SceneObject.AddComponent<EditorKeys>().screen = screen;
         var view = new SceneObject("Board View").AddComponent<EditorView>();
         view.mainCamera = context.MainCamera;
+        view.pieces = new EditorPieces(EditorMeshes.Dot, BoardMeshes.NodeDisc, BoardMeshes.NodeRim, EditorMeshes.Post, BoardMeshes.PortalRing,
+            EditorMeshes.Ring, EditorMeshes.Tape, BoardMeshes.PadlockBody, BoardMeshes.Key);
         screen.view = view;
         screen.cells = BuildCells(screen);
         screen.testPlay = () =>
@@ -37,7 +41,7 @@ public static class EditorScene
             }
             else
             {
-                screen.Say(problem!.TrimEnd('.'));
+                screen.Say(Sentences.WithoutStop(problem!));
             }
         };
         screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);

@@ -7,8 +7,8 @@ namespace ZipperPuzzle.Content.Scenes.Popups;
 
 /// <summary>
 /// The settings popup: sound and music switches, the master volume, the vibration and dead-end warning switches,
-/// then the reduce-motion switch, the interface-size step, the relaxed-play switch and the language step, and a
-/// close button.
+/// then the reduce-motion switch, the interface-size step, the relaxed-play switch, the language step and the
+/// Keys and pad row that opens the Controls popup, and a close button.
 /// </summary>
 internal static class SettingsPopupContent
 {
@@ -16,26 +16,27 @@ internal static class SettingsPopupContent
 
     private static SceneObject Build()
     {
-        // Nine rows, close enough to fit a landscape window's 1080 canvas units once the popup shrinks to fit;
+        // Ten rows, close enough to fit a landscape window's 1080 canvas units once the popup shrinks to fit;
         // the volume row, a label over its track, takes a little more room.
-        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1300), T("Settings"));
+        var frame = PopupFrame.Create("Settings Popup", new Vector2(860, 1420), T("Settings"));
         var settings = frame.Root.AddComponent<SettingManager>();
         frame.CloseButton.Clicked += settings.Close;
-        settings.sound = Switch(frame.Root, TextKey("Sound"), Sprites.Speaker, 430, settings.SoundButton);
-        settings.music = Switch(frame.Root, TextKey("Music"), Sprites.Music, 310, settings.MusicButton);
-        settings.masterVolume = VolumeSlider(frame.Root, 180, settings);
-        settings.vibration = Switch(frame.Root, TextKey("Vibration"), Sprites.Vibrate, 50, settings.VibrationButton);
-        settings.deadEndWarning = Switch(frame.Root, TextKey("Warnings"), Sprites.Retry, -70, settings.DeadEndWarningButton);
+        settings.sound = Switch(frame.Root, TextKey("Sound"), Sprites.Speaker, 490, settings.SoundButton);
+        settings.music = Switch(frame.Root, TextKey("Music"), Sprites.Music, 370, settings.MusicButton);
+        settings.masterVolume = VolumeSlider(frame.Root, 240, settings);
+        settings.vibration = Switch(frame.Root, TextKey("Vibration"), Sprites.Vibrate, 110, settings.VibrationButton);
+        settings.deadEndWarning = Switch(frame.Root, TextKey("Warnings"), Sprites.Retry, -10, settings.DeadEndWarningButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, TextKey("Reduce motion"), Sprites.Still, -190, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
-        comfort.interfaceSizeCaption = Step(frame.Root, TextKey("Interface size"), -310, comfort.InterfaceSizeButton);
+        comfort.reduceMotion = Switch(frame.Root, TextKey("Reduce motion"), Sprites.Still, -130, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.interfaceSizeCaption = Step(frame.Root, TextKey("Interface size"), -250, comfort.InterfaceSizeButton);
 
         var relaxed = frame.Root.AddComponent<RelaxedPlaySwitch>();
-        relaxed.relaxed = Switch(frame.Root, TextKey(RelaxedPlay.SettingLabel), Sprites.StepBack, -430, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
+        relaxed.relaxed = Switch(frame.Root, TextKey(RelaxedPlay.SettingLabel), Sprites.StepBack, -370, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
 
         var language = frame.Root.AddComponent<LanguageSetting>();
-        language.caption = LanguageRow(frame.Root, -550, language.LanguageButton);
+        language.caption = LanguageRow(frame.Root, -490, language.LanguageButton);
+        ControlsRow(frame.Root, -610, settings.ControlsButton);
         return frame.Root;
     }
 
@@ -57,6 +58,15 @@ internal static class SettingsPopupContent
         UiFactory.Label(row, "Label", T(label), 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
         var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, InterfaceSizeSetting.Caption(100), 44);
         return step.SceneObject.GetComponentInChildren<Text>()!;
+    }
+
+    /// <summary>The row that opens the Controls popup, where every key and pad button can be changed.</summary>
+    private static void ControlsRow(SceneObject card, float y, Action press)
+    {
+        var row = UiFactory.Element(card, "Controls Row", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
+        UiFactory.Icon(row, "Icon", Sprites.Key, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
+        UiFactory.Label(row, "Label", T("Keys and pad"), 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
+        UiFactory.Button(row, "Controls Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, T("Change"), 40);
     }
 
     /// <summary>The master volume: a label over a track whose filled part and knob show the level.</summary>
