@@ -61,10 +61,12 @@ public class PuzzleBoardTests
         Assert.StartsWith("zipper #1 joins a and b", board.UnusableZipperReasons().Single().ToString());
     }
 
-    [Fact]
-    public void A_node_in_two_portal_pairs_throws_the_puller_as_the_first_pair_says()
+    [Theory]
+    [InlineData(1, 0, 1, 2)] // b first in both pairs
+    [InlineData(0, 1, 2, 1)] // b second in both
+    public void A_node_in_two_portal_pairs_throws_the_puller_as_the_first_pair_says(int a1, int b1, int a2, int b2)
     {
-        var board = new PuzzleBoard(["a", "b", "c"], [(0, 1), (1, 2)], [], [(1, 0), (1, 2)], openMechanicVictory: true);
+        var board = new PuzzleBoard(["a", "b", "c"], [(0, 1), (1, 2)], [], [(a1, b1), (a2, b2)], openMechanicVictory: true);
 
         Assert.Equal([1, 0, 1], board.PortalPeer);
     }
