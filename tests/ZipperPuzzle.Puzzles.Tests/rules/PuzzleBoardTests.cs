@@ -33,14 +33,14 @@ public class PuzzleBoardTests
     [Fact]
     public void Each_zipper_a_tap_can_never_use_is_named_with_why_and_no_other()
     {
-        // a - b once usable, then again the other way, a loop at a, and two zippers that found one end only.
+        // a - b and b - c usable, a - b again the other way, a loop at a, and two zippers that found one end only.
         var board = new PuzzleBoard(
             ["a", "b", "c"],
-            [(0, 1), (1, 0), (0, 0), (-1, 1), (2, -1)],
+            [(0, 1), (1, 2), (1, 0), (0, 0), (-1, 1), (0, -1)],
             [],
             [],
             openMechanicVictory: true,
-            ["ab", "ba", "aa", "front", "back"]);
+            ["ab", "bc", "ba", "aa", "front", "back"]);
 
         Assert.Equal(
         [
@@ -49,7 +49,7 @@ public class PuzzleBoardTests
             "zipper front has no node at its front end",
             "zipper back has no node at its back end",
         ], board.UnusableZipperReasons().Select(r => r.ToString()));
-        Assert.Equal(1UL, board.UsableZippers);
+        Assert.Equal(0b11UL, board.UsableZippers);
     }
 
     [Fact]
