@@ -70,6 +70,25 @@ public sealed class MyLevels
             : new SaveResult(null, checkedLevel.Error);
     }
 
+    /// <summary>Gives the level a new name the player typed; null when done, else why not (nothing is changed then).</summary>
+    public string? Rename(string id, string name)
+    {
+        int index = _levels.FindIndex(l => l.Id == id);
+        if (index < 0)
+        {
+            return T("That level is no longer in My levels");
+        }
+
+        if (LevelName.Problem(name, out string clean) is { } problem)
+        {
+            return problem;
+        }
+
+        _levels[index] = _levels[index] with { Name = clean };
+        Save();
+        return null;
+    }
+
     /// <summary>Deletes the level; false when there is none of that id.</summary>
     public bool Delete(string id)
     {

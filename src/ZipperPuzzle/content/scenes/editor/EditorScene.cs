@@ -2,6 +2,7 @@ using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
+using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.UI.Editor;
@@ -54,6 +55,10 @@ public static class EditorScene
         EditorInterfaceContent.Build(context, screen, checker);
         var myLevels = SavedLevels.MyLevelsContent.Build(context.Canvas.SceneObject, Name, null);
         screen.myLevels = () => myLevels.SceneObject.SetActive(true);
+        var textPad = TextPadContent.Build(context.Canvas.SceneObject);
+        textPad.Transform.SetAsLastSibling();
+        screen.textPad = textPad;
+        myLevels.textPad = textPad;
         PopupContent.BuildPopupManagers();
 
         var shared = GameConfing.Instance!.publicCanvas;
