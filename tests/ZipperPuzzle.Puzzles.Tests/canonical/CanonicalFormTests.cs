@@ -20,6 +20,10 @@ public class CanonicalFormTests
         { Nodes, Zippers, "d:b-c", "b-d", Nodes, Zippers, "d:b-c c-d", "b-d", false },
         // No portal.
         { Nodes, Zippers, "d:b-c", "b-d", Nodes, Zippers, "d:b-c", "", false },
+        // The same two nodes joined by a zipper, and by a portal: every vertex kind counts.
+        { "a b", "a-b", "", "", "a b", "", "", "a-b", false },
+        // Listed from another node: a triangle with a tail, the tail's end first.
+        { "a b c d", "a-b b-c c-a c-d", "", "", "d c b a", "a-b b-c c-a c-d", "", "", true },
         // A ring of six and two rings of three: every node meets two zippers in both, yet they differ.
         { "a b c d e f", "a-b b-c c-d d-e e-f f-a", "", "", "a b c d e f", "a-b b-c c-a d-e e-f f-d", "", "", false },
     };
@@ -34,6 +38,25 @@ public class CanonicalFormTests
         var second = TinyBoards.Make(nodes2, zippers2, Locks(locks2), portals2);
 
         Assert.Equal(same, CanonicalForm.Of(first) == CanonicalForm.Of(second));
+        if (same)
+        {
+            // The quick invariant (the daily board's class) is shared by the same puzzle however it is named.
+            Assert.Equal(CanonicalForm.Invariant(first), CanonicalForm.Invariant(second));
+        }
+    }
+
+    /// <summary>
+    /// The invariant decides the class, and so the dates, of every daily board: a change to how it is written
+    /// moves every player's daily board, so it is held to the text the daily boards are made with.
+    /// </summary>
+    [Theory]
+    [InlineData(Nodes, Zippers, "d:b-c", "b-d", true, "open|1:4,5,7;1:4,6,8;1:5,6,9,10;1:7,8,10;1:0,1;1:0,2;1:1,2;1:0,3;1:1,3,9;1:2,8;1:2,3;")]
+    [InlineData("a b c d e f", "a-b b-c c-d d-e e-f f-a", "", "", false, "shut|6:1,1;6:0,0;")]
+    public void The_invariant_is_written_as_the_daily_boards_were_made_with(string nodes, string zippers, string locks, string portals, bool open, string invariant)
+    {
+        var board = TinyBoards.Make(nodes, zippers, Locks(locks), portals, open);
+
+        Assert.Equal(invariant, CanonicalForm.Invariant(board));
     }
 
     [Fact]
@@ -43,6 +66,7 @@ public class CanonicalFormTests
         var shut = TinyBoards.Make("a b c", "a-b b-c c-a", openMechanicVictory: false);
 
         Assert.NotEqual(CanonicalForm.Of(open), CanonicalForm.Of(shut));
+        Assert.NotEqual(CanonicalForm.Invariant(open), CanonicalForm.Invariant(shut));
     }
 
     private static (string Key, string Zippers)[] Locks(string text) =>

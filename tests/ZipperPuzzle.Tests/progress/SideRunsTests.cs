@@ -182,6 +182,80 @@ public class SideRunsTests
     }
 
     [Fact]
+    public void A_run_started_with_a_skip_still_starts_again_from_its_first_level_when_it_runs_out_of_moves()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        var run = new EndlessRun(777);
+        game.Levels.PlaySideRun(run);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+        game.Levels.SkipLevel();
+        game.Host.RunSeconds(2);
+        Assert.Equal((1, 0), (run.Index, run.Finished));
+
+        GameEventManager.LevelFailed();
+        game.Levels.RestartLevel();
+        game.Host.RunSeconds(0.5);
+
+        Assert.Equal((0, "ENDLESS 1"), (run.Index, GameUIManager.Instance!.levelText.Value));
+    }
+
+    [Fact]
+    public void Seeds_run_from_000000_to_999999_and_a_new_run_can_draw_either_end()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        Assert.Equal(0, new EndlessRun(0).Seed);
+        Assert.Equal(EndlessRun.MaxSeed, new EndlessRun(EndlessRun.MaxSeed).Seed);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new EndlessRun(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new EndlessRun(EndlessRun.MaxSeed + 1));
+
+        Assert.Equal(999_999, EndlessRun.NewSeed(new DrawnAt(top: true)));
+        Assert.Equal(0, EndlessRun.NewSeed(new DrawnAt(top: false)));
+        Assert.NotNull(game);
+    }
+
+    [Fact]
+    public void A_worse_finish_keeps_the_better_stars_and_a_run_that_only_ties_the_best_leaves_its_seed()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        var first = new EndlessRun(5);
+        first.Completed(rating: 2, movesUsed: 4);
+        first.Completed(rating: 1, movesUsed: 6);
+        Assert.Equal(2, first.PreviousRating);
+        Assert.Equal((2, 5), (EndlessRun.BestRun, EndlessRun.BestRunSeed));
+
+        var tie = new EndlessRun(6);
+        tie.Completed(rating: 3, movesUsed: 4);
+        tie.Completed(rating: 3, movesUsed: 4);
+        Assert.Equal((2, 5), (EndlessRun.BestRun, EndlessRun.BestRunSeed));
+        Assert.Equal(5, game.Store.GetInt(EndlessRun.BestSeedKey, -1));
+    }
+
+    [Fact]
+    public void The_endless_sheet_says_what_a_run_is_until_one_has_finished_a_level_and_then_shows_the_best()
+    {
+        var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
+        map.FadeInAndRun();
+        map.Host.Tap(map.Find("EndlessButton"));
+        var sheet = map.Find("EndlessSheet").RequireComponent<EndlessPanel>();
+        Assert.Null(EndlessRun.BestRunSeed);
+        Assert.Equal("Levels get harder as you go", sheet.bestText.Value);
+
+        new EndlessRun(777).Completed(rating: 3, movesUsed: 4);
+        sheet.SceneObject.SetActive(false);
+        sheet.SceneObject.SetActive(true);
+        Assert.Equal("Best run: 1 level (seed 000777)", sheet.bestText.Value);
+    }
+
+    /// <summary>A draw at the top or the bottom of the range asked for.</summary>
+    private sealed class DrawnAt(bool top) : IRandomSource
+    {
+        public int Range(int minInclusive, int maxExclusive) => top ? maxExclusive - 1 : minInclusive;
+
+        public float Range(float minInclusive, float maxInclusive) => top ? maxInclusive : minInclusive;
+    }
+
+    [Fact]
     public void Next_on_the_finish_panel_of_an_endless_level_builds_the_runs_next_level_and_pays_the_reward()
     {
         var game = GameFixture.Boot(templateCount: 6);
@@ -272,6 +346,27 @@ public class SideRunsTests
         finish = GameUIManager.Instance!.finishPanel.panel;
         Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
         Assert.Equal("Level complete!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+    }
+
+    [Fact]
+    public void A_daily_after_a_missed_day_reads_one_day_and_starts_from_no_stars_whatever_an_earlier_day_earned()
+    {
+        var game = GameFixture.Boot(templateCount: 6);
+        game.Host.Step();
+        new DailyRun(Wednesday.AddDays(-2)).Completed(rating: 3, movesUsed: 4);
+        var today = new DailyRun(Wednesday);
+        game.Levels.PlaySideRun(today);
+        Assert.True(game.Host.RunUntil(() => Started(game), 5));
+
+        // The reward pays the stars beyond these, so an earlier day's must not count.
+        Assert.Equal(0, game.Levels.GetCurrentLevelRate());
+
+        game.CompleteLevel(stars: 3);
+        var finish = GameUIManager.Instance!.finishPanel.panel;
+        Assert.True(game.Host.RunUntil(() => finish.ActiveSelf, 5));
+
+        Assert.Equal("Streak: 1 day!", finish.RequireComponent<FinishPanel>().levelText!.Value);
+        Assert.Equal((Wednesday.DayNumber, 3), (game.Store.GetInt(DailyRun.RatingDayKey, 0), game.Store.GetInt(DailyRun.RatingKey, 0)));
     }
 
     private static SceneObject Button(SceneObject panel, string name) =>

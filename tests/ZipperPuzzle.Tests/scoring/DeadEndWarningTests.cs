@@ -14,9 +14,9 @@ namespace ZipperPuzzle.Tests.Scoring;
 /// </summary>
 public class DeadEndWarningTests
 {
-    private static GameFixture Boot(Dictionary<string, int>? stored = null)
+    private static GameFixture Boot(Dictionary<string, int>? stored = null, string board = "dead-end")
     {
-        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("dead-end"), 6)], stored);
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf(board), 6)], stored);
         game.Host.Step();
         return game;
     }
@@ -54,6 +54,103 @@ public class DeadEndWarningTests
         ], seen);
         Assert.Equal(DeadEndWarning.Message, Watch.warning.GetComponentInChildren<Text>()!.Value);
         Assert.NotEqual(Watch.starColor, Watch.threeStarMark!.Color);
+    }
+
+    [Fact]
+    public void The_retry_button_pulses_gently_while_no_way_is_left()
+    {
+        var game = Boot();
+        foreach (string id in new[] { "a", "b", "a", "b", "a" })
+        {
+            Move(game, id);
+        }
+
+        var scales = new List<float>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step();
+            scales.Add(Watch.retryButton!.LocalScale.X);
+        }
+
+        // About once a second between its own size and 8 % larger.
+        Assert.InRange(scales.Min(), 1f, 1.01f);
+        Assert.InRange(scales.Max(), 1.07f, 1.0801f);
+    }
+
+    [Fact]
+    public void A_board_judged_away_from_the_frame_gets_its_word_once_the_solver_answers()
+    {
+        var game = Boot();
+        Watch.inlineZipperLimit = 0;
+        var expected = new[] { LevelOutlook.ThreeStarsPossible, LevelOutlook.ThreeStarsPossible, LevelOutlook.ThreeStarsLost, LevelOutlook.ThreeStarsLost, LevelOutlook.NoWayToFinish };
+        foreach (var (id, outlook) in new[] { "a", "b", "a", "b", "a" }.Zip(expected))
+        {
+            Move(game, id);
+            Assert.True(game.Host.RunUntil(() => Watch.Outlook == outlook, 60), $"after {id}: {Watch.Outlook}, not {outlook}");
+        }
+
+        Assert.True(Watch.warning.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A board won by shutting every zipper again (a - b - c, 10 moves, three stars for 6 left): the puller on a
+    /// shut board has two moves to go at its start, and none once it has moved, so the winning move keeps the third star.
+    /// </summary>
+    [Fact]
+    public void A_board_shut_again_by_the_winning_move_is_judged_won_not_as_a_fresh_start()
+    {
+        var game = Boot(board: "closed-victory");
+        var board = game.Levels.CurrentLevel!.GetSubLevel(0);
+        var seen = new List<(LevelOutlook, bool ThirdStarGold)>();
+        foreach (string id in new[] { "a", "b", "c", "b", "a" })
+        {
+            game.Host.Tap(TestScene.Node(board, id).SceneObject);
+            game.Host.Step();
+            seen.Add((Watch.Outlook, Watch.threeStarMark!.Color == Watch.starColor));
+            Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
+        }
+
+        Assert.All(seen, s => Assert.Equal((LevelOutlook.ThreeStarsPossible, true), s));
+        Assert.True(game.Host.RunUntil(() => GameEventManager.IsLevelFinish, 5));
+    }
+
+    /// <summary>
+    /// Two lines of three nodes, the second won by shutting it again (11 moves, three stars for 6 left, best 4):
+    /// the first board is judged with the second's two moves still to come, a shut board's placement has two moves
+    /// to go, and a position with just enough moves left (the last move spent on the finish) is no dead end.
+    /// </summary>
+    [Theory]
+    [InlineData("a b a b c", "a", "PPLLL L")]
+    [InlineData("a b a b a b a b c", "a b a", "PPLLLLLLL LLL")]
+    [InlineData("a b a b a b a b a", "", "PPLLLLLLN")]
+    public void A_level_of_two_boards_is_judged_with_the_moves_the_later_board_needs(string first, string second, string outlooks)
+    {
+        var game = Boot(board: "shut-second-board");
+        var level = game.Levels.CurrentLevel!;
+        var seen = new System.Text.StringBuilder();
+        for (int b = 0; b < (second == "" ? 1 : 2); b++)
+        {
+            Assert.True(game.Host.RunUntil(() => level.subLevelPassed == b && !SceneLoader.IsProcessing, 5));
+            game.Host.RunSeconds(2);
+            var board = level.GetSubLevel(b);
+            foreach (string id in (b == 0 ? first : second).Split(' '))
+            {
+                game.Host.Tap(TestScene.Node(board, id).SceneObject);
+                game.Host.Step();
+                seen.Append(Watch.Outlook switch
+                {
+                    LevelOutlook.ThreeStarsPossible => 'P',
+                    LevelOutlook.ThreeStarsLost => Watch.threeStarMark!.Color == Watch.lostStarColor ? 'L' : '?',
+                    LevelOutlook.NoWayToFinish => 'N',
+                    _ => 'U',
+                });
+                Assert.True(game.Host.RunUntil(() => !board.zipManager.zipHandler.IsMoving, 5));
+            }
+
+            seen.Append(b == 0 && second != "" ? " " : "");
+        }
+
+        Assert.Equal(outlooks, seen.ToString());
     }
 
     [Fact]

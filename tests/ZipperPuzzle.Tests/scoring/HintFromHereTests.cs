@@ -39,6 +39,7 @@ public class HintFromHereTests
     [InlineData(new[] { "a", "c" }, new[] { "a", "c", "d" })]   // on the path: its first three steps, as ever
     [InlineData(new[] { "a", "b" }, null)]                     // off the path at once
     [InlineData(new[] { "b", "a", "c" }, null)]                // placed elsewhere, then round the other way
+    [InlineData(new[] { "b", "a" }, null)]                     // back on the board's first node
     public void A_hint_on_the_path_shows_its_steps_and_off_it_the_solvers_best_way_on(string[] moves, string[]? pathSteps)
     {
         var hud = Boot();
@@ -65,6 +66,29 @@ public class HintFromHereTests
         Assert.True(way.IsSolved);
         Assert.Equal(way.Moves, HintManager.Instance!.WayFromHere()!.Length);
         return [.. way.Taps.Skip(1).Take(3).Select(n => puzzle.NodeIds[n])];
+    }
+
+    /// <summary>
+    /// Two lines of three nodes, the second won by shutting it again in two moves, 11 moves in all: a way on from the
+    /// first board leaves the second its moves, and a way that needs every move left (the last spends the counter
+    /// on the finish) is still a way.
+    /// </summary>
+    [Theory]
+    [InlineData("a b a b a b a b", "c")]  // four left: one here, two on the next board, one spent on the finish
+    [InlineData("a b a b a b a b a", "")] // three left: two needed here and two after
+    public void The_way_on_from_a_first_board_keeps_the_moves_the_next_board_needs(string moves, string shown)
+    {
+        var hud = BootedHud.BootOnLevel("shut-second-board", new() { [MainButtonsManager.HINT_COUNT_KEY] = FreeHints });
+        foreach (string id in moves.Split(' '))
+        {
+            RelaxedPlayTests.Move(hud.Game, 0, id);
+        }
+
+        hud.Buttons.HintButton();
+        hud.Host.Step();
+
+        Assert.Equal(shown, string.Join(" ", Shown()));
+        Assert.Equal(shown == "" ? HintManager.NoWayMessage : null, hud.Buttons.notice!.Showing);
     }
 
     [Fact]
