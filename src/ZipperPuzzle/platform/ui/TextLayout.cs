@@ -37,7 +37,7 @@ public static class TextLayout
         while (true)
         {
             Wrap(text, fitted, maxWidth, font, lines);
-            if (fitted <= smallest || Fits(text, fitted, maxWidth, maxHeight, capHeightPerSize, font, lines))
+            if (fitted <= smallest || (Fits(text, fitted, maxWidth, maxHeight, capHeightPerSize, font, lines) && !EndsInOneCharacter(lines)))
             {
                 return fitted;
             }
@@ -45,6 +45,12 @@ public static class TextLayout
             fitted = MathF.Max(smallest, fitted * ShrinkStep);
         }
     }
+
+    /// <summary>
+    /// A broken line that leaves one character alone on the last line ("エンドレ" over "ス") reads badly: the text is
+    /// drawn a little smaller instead, where that brings the character back.
+    /// </summary>
+    private static bool EndsInOneCharacter(List<(int Start, int Length)> lines) => lines.Count > 1 && lines[^1].Length == 1;
 
     /// <summary>The height of <paramref name="lineCount"/> lines from the first line's capitals to the last one's baseline.</summary>
     public static float BlockHeight(int lineCount, float size, float capHeightPerSize) =>

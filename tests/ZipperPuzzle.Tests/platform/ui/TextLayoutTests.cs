@@ -26,6 +26,8 @@ public class TextLayoutTests
     [InlineData("Spielen", 5, 10, 5f / 7)]
     [InlineData("Unzerreißbarkeit", 4, 10, TextLayout.SmallestShrink)]
     [InlineData("one two three four", 9, 2.2f, 0.86f)]
+    [InlineData("エンドレス", 4, 10, 0.8f)] // smaller rather than "エンドレ" over a lone "ス"
+    [InlineData("デイリー", 4, 10, 1f)]
     public void A_text_too_large_for_its_box_is_set_smaller_but_no_smaller_than_the_least(string text, float width, float height, float expected)
     {
         float size = TextLayout.FitSize(text, 1, width, height, 0.7f, new OneUnitFont(), _lines);
