@@ -1,7 +1,7 @@
+using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels.Making;
 using System.Diagnostics;
 using ZipperPuzzle.Content.Scenes;
-using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Bench;
 

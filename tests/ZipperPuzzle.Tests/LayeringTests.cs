@@ -80,6 +80,32 @@ public class LayeringTests
         AssertHolds(result, "The runtime uses the level pipeline");
     }
 
+    /// <summary>
+    /// Of content, the runtime names only the level file's types and sharing (codes, the design checks, the twin
+    /// index). Those stand below the runtime with the part of the level pipeline they use (the compiler, the checks,
+    /// the level maker): none of it names the runtime or the rest of content, so runtime and content form no cycle.
+    /// </summary>
+    [Fact]
+    public void The_content_the_runtime_names_names_no_runtime()
+    {
+        string[] namedByRuntime = ["ZipperPuzzle.Content.Levels.Format", "ZipperPuzzle.Content.Sharing"];
+        string[] belowRuntime =
+            [.. namedByRuntime, "ZipperPuzzle.Content.Levels.Rules", "ZipperPuzzle.Content.Levels.Checks", "ZipperPuzzle.Content.Levels.Making"];
+        string[] content = [.. GameNamespaces.Where(ns => IsUnder(ns, "ZipperPuzzle.Content"))];
+        Assert.Superset(belowRuntime.ToHashSet(), content.ToHashSet());
+
+        var runtime = Types.InAssembly(Core).That().ResideInNamespaceMatching(Under(Runtime[0]))
+            .Or().ResideInNamespaceMatching(Under(Runtime[1])).Or().ResideInNamespaceMatching(Under(Runtime[2]))
+            .Or().ResideInNamespaceMatching(Under(Runtime[3])).Or().ResideInNamespaceMatching(Under(Runtime[4]))
+            .ShouldNot().HaveDependencyOnAny([.. content.Except(namedByRuntime)]).GetResult();
+        AssertHolds(runtime, "The runtime names content that is not below it");
+
+        var below = Types.InAssembly(Core).That().ResideInNamespaceMatching(OneOf(belowRuntime))
+            .ShouldNot().HaveDependencyOnAny([.. Runtime, .. content.Except(belowRuntime)]).GetResult();
+        Assert.NotEmpty(below.SelectedTypesForTesting);
+        AssertHolds(below, "The content the runtime names reaches back into the runtime or the rest of content");
+    }
+
     [Fact]
     public void The_puzzle_library_uses_neither_the_engine_nor_the_game()
     {
@@ -141,6 +167,10 @@ public class LayeringTests
 
     private static bool IsUnder(string ns, string parent) =>
         ns == parent || ns.StartsWith(parent + ".", StringComparison.Ordinal);
+
+    /// <summary>A pattern for exactly these namespaces.</summary>
+    private static string OneOf(IEnumerable<string> namespaces) =>
+        "^(" + string.Join("|", namespaces.Select(ns => ns.Replace(".", @"\.", StringComparison.Ordinal))) + ")$";
 
     /// <summary>A pattern for the namespace and those inside it.</summary>
     private static string Under(string ns) => "^" + ns.Replace(".", @"\.", StringComparison.Ordinal) + @"(\..+)?$";

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Desktop.Hosting;
@@ -66,7 +67,7 @@ internal static class CodeImport
 
         try
         {
-            return PuzzleTwins.FromCatalogue(assets.Root);
+            return CampaignTwins.Read(assets.Root);
         }
         catch (CatalogueException)
         {

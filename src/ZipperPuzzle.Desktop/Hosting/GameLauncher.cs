@@ -1,9 +1,8 @@
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Test;
 using ZipperPuzzle.Desktop.Cli;
-using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Desktop.Hosting;
 

@@ -25,6 +25,11 @@ internal sealed class GamepadFeed
         (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
         (GamepadButton.RightTrigger1, PadButton.RightShoulder),
         (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftThumb, PadButton.LeftStickPress),
+        (GamepadButton.RightThumb, PadButton.RightStickPress),
     ];
 
     public void Feed(GameHost host)

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace ZipperPuzzle.Desktop.Input;
 
 /// <summary>
-/// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", the
+/// The names the game knows keys by ("A".."Z", "0".."9", "Escape", "Space", "Enter", "Backspace", "Tab", "F11", the
 /// arrows "Left", "Right", "Up", "Down", "Shift+Tab", "Ctrl+Z" and "Ctrl+Y"), and which raylib keys they stand for. The keypad's
 /// digits and Enter count as the main ones; "Esc" is read as "Escape".
 /// </summary>
@@ -49,6 +49,9 @@ internal static class KeyNames
             [KeyboardKey.Right] = "Right",
             [KeyboardKey.Up] = "Up",
             [KeyboardKey.Down] = "Down",
+
+            // The window's fullscreen key reaches the game too, only so the Controls popup can say why it stays.
+            [KeyboardKey.F11] = "F11",
         };
         for (var letter = 'A'; letter <= 'Z'; letter++)
         {

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Format;
 using System.Globalization;
 using Raylib_cs;
 using ZipperPuzzle.Content.Catalogue;

@@ -55,7 +55,7 @@ internal static class EditorSheetShots
         else
         {
             openMap(host);
-            Home(host)?.sheets.Find(s => s.Key == HomeManager.MyLevelsKey)?.Root.SetActive(true);
+            Home(host)?.sheets.Find(s => s.Opens == ZipperPuzzle.UI.Controls.ControlAction.MyLevels)?.Root.SetActive(true);
         }
 
         host.RunSeconds(1.5);

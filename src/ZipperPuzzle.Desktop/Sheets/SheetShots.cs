@@ -1,9 +1,9 @@
 using ZipperPuzzle.Board;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Desktop.Sheets;
 
@@ -46,6 +46,20 @@ internal static class SheetShots
             host.RunSeconds(0.8);
         }),
         .. PopupContent.Popups.Select(popup => new SheetShot(popup.Caption, 5, host => Popup(host, popup.Kind))),
+        new("controls, home screen tab", 5, host =>
+        {
+            Popup(host, DialogueManager.Popup.controls);
+            host.Registry.Components.OfType<ControlsPopup>().FirstOrDefault()?.ShowPage(1);
+            host.RunSeconds(0.3);
+        }),
+        new("controls asking to swap", 5, host =>
+        {
+            Popup(host, DialogueManager.Popup.controls);
+            host.Registry.Components.OfType<ControlsPopup>().FirstOrDefault()?.PressKeyCell(ControlAction.Hint);
+            host.Step();
+            host.Keys.Press(KeyboardShortcuts.RetryKey);
+            host.RunSeconds(0.3);
+        }),
         new("finish panel", 5, host =>
         {
             host.RunSeconds(LevelSettleSeconds);

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Levels.Format;
 
@@ -87,7 +87,7 @@ public static class CodeRunner
     {
         try
         {
-            return PuzzleTwins.FromCatalogue(assets);
+            return CampaignTwins.Read(assets);
         }
         catch (Content.Catalogue.CatalogueException)
         {

@@ -1,4 +1,4 @@
-using ZipperPuzzle.Content.Levels.Reading;
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Levels.Fov;
 
 namespace ZipperPuzzle.Levels.Commands;

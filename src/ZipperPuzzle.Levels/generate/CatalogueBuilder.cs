@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Levels.Difficulty;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Ideas;

@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Autoplay;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes;

@@ -1,6 +1,10 @@
 namespace ZipperPuzzle.Puzzles.Rules;
 
-/// <summary>A lock of a board: the node its key sits on and the zippers it holds shut.</summary>
+/// <summary>
+/// A lock of a board: the node its key sits on and the zippers it holds shut. A key on no node (-1) is taken only
+/// when the board in play reports that the puller touched it on a run (<see cref="PuzzleRules.TakeKey"/>); the
+/// solver's boards have every key on a node.
+/// </summary>
 public sealed record PuzzleLock(string Id, int KeyNode, ulong Zippers);
 
 /// <summary>A zipper neighbour of a node: the node across and the zipper a tap on it runs along.</summary>
@@ -46,7 +50,11 @@ public sealed class PuzzleBoard
         KeysAt = new uint[nodeIds.Count];
         for (int l = 0; l < locks.Count; l++)
         {
-            KeysAt[locks[l].KeyNode] |= 1u << l;
+            if (locks[l].KeyNode >= 0)
+            {
+                KeysAt[locks[l].KeyNode] |= 1u << l;
+            }
+
             for (int z = 0; z < zippers.Count; z++)
             {
                 if ((locks[l].Zippers & (1UL << z)) != 0)

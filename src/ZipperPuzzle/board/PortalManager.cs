@@ -43,23 +43,13 @@ public sealed class PortalManager : Component
         portalOn = false;
     }
 
-    /// <summary>The other end of the first pair that holds <paramref name="targetNode"/>; none if no pair does.</summary>
+    /// <summary>The other end of the first pair that holds <paramref name="targetNode"/>, as the board's rules pair them; none if no pair does.</summary>
     public Node? FindPeerNode(Node targetNode)
     {
-        foreach (var pair in connections)
-        {
-            if (pair.nodeA == targetNode)
-            {
-                return pair.nodeB;
-            }
-
-            if (pair.nodeB == targetNode)
-            {
-                return pair.nodeA;
-            }
-        }
-
-        return null;
+        var rules = SceneObject.RequireComponent<SubLevel>().zipManager;
+        int node = Array.IndexOf(rules.nodes, targetNode);
+        int peer = node < 0 ? -1 : rules.puzzle.PortalPeer[node];
+        return peer < 0 ? null : rules.NodeAt(peer);
     }
 
     // The portal marks are set as soon as the level copy exists, so that every node already reads its mark when

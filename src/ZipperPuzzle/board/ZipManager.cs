@@ -1,3 +1,4 @@
+using ZipperPuzzle.Puzzles.Rules;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
 
@@ -6,7 +7,9 @@ namespace ZipperPuzzle.Board;
 /// <summary>
 /// The rule keeper of one board: places the puller on the first tap, turns a tap on a zipper neighbour of the
 /// puller's node into a move that opens or closes that zipper (or a run into the lock that holds it), opens locks
-/// when their keys are reached, and checks for a win 0.4 seconds after every zipper move.
+/// when their keys are reached, and checks for a win 0.4 seconds after every zipper move. What a tap does (which
+/// zipper, open or close, the lock in the way, where a portal throws the puller) is the puzzle rules' answer for
+/// the board's position; this component plays it out.
 /// </summary>
 public sealed class ZipManager : Component
 {
@@ -16,7 +19,7 @@ public sealed class ZipManager : Component
     // A wait is only read when it is yielded, so one instance serves every win check.
     private static readonly WaitForSeconds WinCheckDelay = new(WinCheckDelaySeconds);
 
-    /// <summary>true: the board is won with every zipper open; false: with no zipper open.</summary>
+    /// <summary>true: the board is won with every zipper open; false: with no zipper open (as the board's rules say, which the win check asks).</summary>
     public bool openMechanicVictory = true;
     public SubLevel subLevel = null!;
     public ZipHandler zipHandler = null!;
@@ -27,7 +30,19 @@ public sealed class ZipManager : Component
     public Node? currentNode;
     public int totalOpen;
 
+    /// <summary>The board's move rules; its nodes, zippers and locks stand in the order of <see cref="nodes"/>, <see cref="connections"/> and <see cref="locks"/>.</summary>
+    public PuzzleBoard puzzle = null!;
+
+    /// <summary>The board's nodes in the rules' order.</summary>
+    public Node[] nodes = [];
+
     private UndoManager? _undoSource;
+
+    /// <summary>
+    /// Where the board stands in the rules' terms. It runs ahead of the scene during a move: the rules' puller is
+    /// at the end of the move (past a portal) as soon as the move is made, and taps wait until the scene catches up.
+    /// </summary>
+    public PuzzleState Position { get; private set; } = PuzzleState.NotPlaced;
 
     /// <summary>Handles a tap (or an undo) on a node; true only when the call toggled a zipper.</summary>
     public bool NodeClicked(Node selectedNode, bool isUndoMove)
@@ -40,6 +55,7 @@ public sealed class ZipManager : Component
         if (currentNode is null)
         {
             currentNode = selectedNode;
+            Position = PuzzleRules.Move(puzzle, Position, IndexOf(selectedNode)).After;
             zipHandler.SceneObject.SetActive(true);
             zipHandler.SetStartPosition(selectedNode);
         }
@@ -50,13 +66,16 @@ public sealed class ZipManager : Component
             return false;
         }
 
-        var con = FindConnection(selectedNode, currentNode);
-        if (con is null)
+        // A move taken back lands where it is sent: only a tap sends the puller through a portal.
+        var move = PuzzleRules.Move(puzzle, Position, IndexOf(selectedNode), throughPortal: !isUndoMove);
+        if (move.Outcome != TapOutcome.Bumped && move.Outcome != TapOutcome.Toggled)
         {
             // Not joined to the puller's node: the node only rocks, so the tap is seen to have landed.
             selectedNode.GetComponent<NodeWobble>()?.Wobble();
             return false;
         }
+
+        var con = connections[move.Zipper];
 
         if (isUndoMove)
         {
@@ -69,17 +88,21 @@ public sealed class ZipManager : Component
 
         UndoManager.Instance!.RemoveUndoOffer();
         AdjustRotationZipper(con, selectedNode);
-        if (CheckLock(con, out var lockAnim))
+        if (move.Outcome == TapOutcome.Bumped)
         {
-            DoLockFunction(con, lockAnim);
+            DoLockFunction(con, ShutLock(puzzle.Locks[move.Lock].Id).lockAnim);
             return false;
         }
 
-        DoZipperFunction(con, selectedNode, isUndoMove);
+        Position = move.After;
+        DoZipperFunction(con, selectedNode, move.Opens, isUndoMove);
         return true;
     }
 
-    /// <summary>Opens every lock whose key is <paramref name="key"/> and takes it out of play.</summary>
+    /// <summary>
+    /// The puller has touched <paramref name="key"/>, wherever it lies: opens every lock of that key and takes it out
+    /// of play, in the rules too.
+    /// </summary>
     public void UnlockLock(SceneObject key)
     {
         int i = 0;
@@ -95,6 +118,11 @@ public sealed class ZipManager : Component
             SoundManager.Instance!.UnlockSound();
             lockStruct.UnlockLock();
             locks.RemoveAt(i);
+            int rulesLock = Array.FindIndex(puzzle.Locks, l => l.Id == lockStruct.lockAnim.SceneObject.Name);
+            if (rulesLock >= 0)
+            {
+                Position = PuzzleRules.TakeKey(Position, rulesLock);
+            }
         }
     }
 
@@ -174,18 +202,15 @@ public sealed class ZipManager : Component
         }
     }
 
-    private Connection? FindConnection(Node selectedNode, Node current)
-    {
-        foreach (var con in connections)
-        {
-            if (con.Joins(selectedNode, current))
-            {
-                return con;
-            }
-        }
+    /// <summary>The node the rules give an index to, by its id.</summary>
+    public Node NodeAt(int index) => nodes[index];
 
-        return null;
-    }
+    private int IndexOf(Node node) => Array.IndexOf(nodes, node);
+
+    /// <summary>The shut lock of that id still in play: the one the rules find in the way.</summary>
+    private LockStruct ShutLock(string id) =>
+        locks.Find(l => l.IsLock && l.lockAnim.SceneObject.Name == id)
+            ?? throw new InvalidOperationException($"Lock '{id}' is shut by the rules but not on the board.");
 
     /// <summary>Turns the zipper model so the move starts from the right end.</summary>
     private static void AdjustRotationZipper(Connection con, Node selectedNode)
@@ -196,27 +221,10 @@ public sealed class ZipManager : Component
         con.zipAnim.Transform.EulerAngles = new Vector3(0f, angle + con.RotationOffset, 0f);
     }
 
-    private bool CheckLock(Connection con, out LegacyAnimation lockTrans)
+    private void DoZipperFunction(Connection con, Node selectedNode, bool opens, bool isUndoMove)
     {
-        var zipper = con.zipAnim.SceneObject;
-        foreach (var lockStruct in locks)
-        {
-            if (lockStruct.IsLock && lockStruct.Holds(zipper))
-            {
-                lockTrans = lockStruct.lockAnim;
-                return true;
-            }
-        }
-
-        lockTrans = null!;
-        return false;
-    }
-
-    private void DoZipperFunction(Connection con, Node selectedNode, bool isUndoMove)
-    {
-        bool wasOpen = con.IsOpen;
-        con.IsOpen = !wasOpen;
-        if (wasOpen)
+        con.IsOpen = opens;
+        if (!opens)
         {
             ZipperSFXManager.Instance!.PlayCloseAudio();
 
@@ -277,8 +285,7 @@ public sealed class ZipManager : Component
     private IEnumerator CheckForWin()
     {
         yield return WinCheckDelay;
-        bool won = openMechanicVictory ? totalOpen == connections.Count : totalOpen <= 0;
-        if (!won)
+        if (!PuzzleRules.IsWon(puzzle, Position))
         {
             yield break;
         }
@@ -301,6 +308,7 @@ public sealed class ZipManager : Component
     private void ResetToStart()
     {
         currentNode = null;
+        Position = Position with { Node = -1 };
         zipHandler.SceneObject.SetActive(false);
     }
 

@@ -31,6 +31,12 @@ public sealed class HostOptions
     /// <summary>The player's calendar date (the daily board's day); tests fix it, and may move it on.</summary>
     public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
 
+    /// <summary>The system's language tag ("de-DE"), which a first start follows when the game ships that language.</summary>
+    public string? SystemLanguage { get; init; }
+
+    /// <summary>A language tag asked for this run only (the command line's --language), over the saved choice.</summary>
+    public string? Language { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

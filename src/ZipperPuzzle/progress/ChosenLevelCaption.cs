@@ -1,3 +1,5 @@
+using ZipperPuzzle.UI;
+
 namespace ZipperPuzzle.Progress;
 
 /// <summary>
@@ -29,7 +31,7 @@ public sealed class ChosenLevelCaption : Component
 
         _shown = index;
         int rating = LevelManager.Instance?.GetLevelRate(index) ?? 0;
-        title.Value = "LEVEL " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        title.Value = Translations.Format(GameUIManager.LevelLabelTemplate, index + 1);
         for (int i = 0; i < stars.Length; i++)
         {
             stars[i].Color = i < rating ? earned : notEarned;

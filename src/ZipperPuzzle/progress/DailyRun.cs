@@ -25,7 +25,7 @@ public sealed class DailyRun : SideRun
 
     public DateOnly Date { get; }
 
-    public override string Label => LabelText;
+    public override string Label => T(LabelText);
 
     public override LevelTemplate Level => _level;
 
@@ -34,7 +34,7 @@ public sealed class DailyRun : SideRun
     /// <summary>The finish panel shows the streak the finish made (or kept).</summary>
     public override string FinishTitle => StreakWords(StreakOn(Date));
 
-    public static string StreakWords(int streak) => streak == 1 ? "Streak: 1 day!" : $"Streak: {streak} days!";
+    public static string StreakWords(int streak) => streak == 1 ? T("Streak: 1 day!") : Translations.Format("Streak: {0} days!", streak);
 
     public static DailyRecord Record => new(Store, GameHost.Running.Log);
 

@@ -20,13 +20,13 @@ public sealed class EditorTestRun : SideRun
         Level = level;
     }
 
-    public override string Label => TestLabel;
+    public override string Label => T(TestLabel);
 
     public override LevelTemplate Level { get; }
 
     public override int PreviousRating => 0;
 
-    public override string ReturnScene => Content.Scenes.Editor.EditorScene.Name;
+    public override string ReturnScene => SceneLoader.EditorSceneName;
 
     public override bool PaysCoins => false;
 

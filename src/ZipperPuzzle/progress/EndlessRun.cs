@@ -1,6 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Content.Levels.Reading;
 using System.Globalization;
 
 namespace ZipperPuzzle.Progress;
@@ -75,7 +73,7 @@ public sealed class EndlessRun : SideRun
     /// <summary>The seed of the best run; none before a level of a run has been finished.</summary>
     public static int? BestRunSeed => BestRun > 0 ? Store.GetInt(BestSeedKey, 0) : null;
 
-    public override string Label => $"ENDLESS {Index + 1}";
+    public override string Label => Translations.Format("ENDLESS {0}", Index + 1);
 
     public override LevelTemplate Level => _level;
 
@@ -83,7 +81,7 @@ public sealed class EndlessRun : SideRun
 
     public override bool HasNextLevel => true;
 
-    public override string LabelDetail => "SEED " + SeedText(Seed);
+    public override string LabelDetail => Translations.Format("SEED {0}", SeedText(Seed));
 
     public override bool EndsOnFailure => true;
 

@@ -1,10 +1,12 @@
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Progress;
 
 /// <summary>The home screen's buttons over the level map: play the selected level, the sheets over the map (the daily board, the endless run, My levels), the level editor, the settings.</summary>
 public sealed class HomeManager : Component
 {
+    // The first keys, until the player rebinds them; the keys in use are ControlBindings.Current's.
     public const string DailyKey = "D";
     public const string EndlessKey = "E";
     public const string CreateKey = "C";
@@ -15,8 +17,8 @@ public sealed class HomeManager : Component
     /// <summary>The sheets the home screen opens, each by its button or its key, as the scene builder lists them.</summary>
     public readonly List<Sheet> sheets = [];
 
-    /// <summary>A sheet over the home screen and the key that opens it from the bare home screen (null for none).</summary>
-    public sealed record Sheet(string? Key, SceneObject Root);
+    /// <summary>A sheet over the home screen and the action whose key opens it from the bare home screen (null for none).</summary>
+    public sealed record Sheet(ControlAction? Opens, SceneObject Root);
 
     /// <summary>Starts the level selected on the map.</summary>
     public void PlayButton()
@@ -34,7 +36,7 @@ public sealed class HomeManager : Component
         }
 
         SoundManager.Instance!.ClickSound();
-        SceneLoader.Instance!.LoadScene(Content.Scenes.Editor.EditorScene.Name, null, null);
+        SceneLoader.Instance!.LoadScene(SceneLoader.EditorSceneName, null, null);
     }
 
     private static void OpenSheet(SceneObject sheet)
@@ -57,16 +59,17 @@ public sealed class HomeManager : Component
             return;
         }
 
+        var bindings = ControlBindings.Current;
         foreach (var sheet in sheets)
         {
-            if (sheet.Key is not null && Host.Keys.WentDown(sheet.Key))
+            if (sheet.Opens is { } action && bindings.WentDown(Host.Keys, action))
             {
                 OpenSheet(sheet.Root);
                 return;
             }
         }
 
-        if (Host.Keys.WentDown(CreateKey))
+        if (bindings.WentDown(Host.Keys, ControlAction.Create))
         {
             OpenEditor();
         }

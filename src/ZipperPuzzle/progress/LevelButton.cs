@@ -10,7 +10,7 @@ public sealed class LevelButton : Component
 {
     public static readonly Color DarkStar = new(0, 0, 0, 0.7f);
     public static readonly Color BrightStar = new(1, 1, 1, 1);
-    public const string BestMovesPrefix = "BEST ";
+    public const string BestMovesTemplate = "BEST {0}";
 
     public TextLabel levelIndexText = null!;
     public LevelMapPicture[] stars = [];
@@ -32,14 +32,14 @@ public sealed class LevelButton : Component
     public void SetInfo(int _buttonIndex, int _levelIndex, bool isLock)
     {
         buttonIndex = _buttonIndex;
-        levelIndexText.Text = "LEVEL " + (_buttonIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelIndexText.Text = Translations.Format(GameUIManager.LevelLabelTemplate, _buttonIndex + 1);
         IsLock = isLock;
         lockMark?.SetActive(isLock);
         AdjustRating();
         if (bestMovesText is not null)
         {
             int best = LevelManager.Instance!.GetBestMoves(_buttonIndex);
-            bestMovesText.Text = best > 0 ? BestMovesPrefix + best.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            bestMovesText.Text = best > 0 ? Translations.Format(BestMovesTemplate, best) : "";
         }
 
         AdjustLevelDifficulty(LevelManager.Instance!.GetLevelDifficulty(_levelIndex));

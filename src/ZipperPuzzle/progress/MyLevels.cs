@@ -54,7 +54,7 @@ public sealed class MyLevels
     {
         if (!ShareCode.TryEncode(design, out string code, out string? problem))
         {
-            return new SaveResult(null, $"The level cannot be saved: {problem}.");
+            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", problem));
         }
 
         return Put(id, name, code, finished: false, imported: false);
@@ -105,7 +105,7 @@ public sealed class MyLevels
     /// or among <paramref name="shipped"/> (the campaign's levels, labelled "level N").
     /// </summary>
     public ImportResult Import(string? code, string? name = null, PuzzleTwins? shipped = null) =>
-        Import(code, name ?? $"Imported {_levels.Count(l => l.Imported) + 1}", shipped, Twins());
+        Import(code, name ?? Translations.Format("Imported {0}", _levels.Count(l => l.Imported) + 1), shipped, Twins());
 
     /// <summary>Adds every level of a pack as <see cref="Import(string?, string?, PuzzleTwins?)"/> does, one result per level in pack order.</summary>
     public IReadOnlyList<ImportResult> ImportPack(LevelPack pack, PuzzleTwins? shipped = null)
@@ -145,7 +145,7 @@ public sealed class MyLevels
             return new ImportResult(ImportOutcome.Refused, name, saved.Error);
         }
 
-        mine.Add($"\"{saved.Level.Name}\" in My levels", key);
+        mine.Add(Translations.Format("\"{0}\" in My levels", saved.Level.Name), key);
         return new ImportResult(ImportOutcome.Added, name, "", saved.Level);
     }
 
@@ -156,7 +156,7 @@ public sealed class MyLevels
         foreach (var level in _levels.Where(l => l.Finished && l.Id != exceptId))
         {
             var boards = level.Design.Boards.Select(b => b.ToPuzzle());
-            twins.Add($"\"{level.Name}\" in My levels", boards);
+            twins.Add(Translations.Format("\"{0}\" in My levels", level.Name), boards);
         }
 
         return twins;
@@ -168,7 +168,7 @@ public sealed class MyLevels
         int index = id is null ? -1 : _levels.FindIndex(l => l.Id == id);
         if (index < 0 && _levels.Count >= MaxLevels)
         {
-            return new SaveResult(null, $"My levels holds {MaxLevels} levels at most: delete some to make room.");
+            return new SaveResult(null, Translations.Format("My levels holds {0} levels at most: delete some to make room.", MaxLevels));
         }
 
         SavedLevel level;
@@ -199,7 +199,7 @@ public sealed class MyLevels
         }
         catch (FileRefusedException e)
         {
-            SavingProblem = $"My levels could not be read ({e.Message}); nothing is saved until it is moved out of the data folder.";
+            SavingProblem = Translations.Format("My levels could not be read ({0}); nothing is saved until it is moved out of the data folder.", e.Message);
             _log.Warning(SavingProblem);
             return;
         }
@@ -229,7 +229,7 @@ public sealed class MyLevels
     {
         if (!_documents.MoveAside(DocumentName, problem))
         {
-            SavingProblem = $"My levels is damaged ({problem}) and could not be moved aside, so nothing is saved this session.";
+            SavingProblem = Translations.Format("My levels is damaged ({0}) and could not be moved aside, so nothing is saved this session.", problem);
         }
     }
 

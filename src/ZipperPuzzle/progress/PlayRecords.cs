@@ -62,9 +62,9 @@ public static class PlayRecords
     /// <summary>Seconds as the sheet shows them: "1 h 05 min", "12 min", "40 s".</summary>
     public static string TimeWords(int seconds) => seconds switch
     {
-        >= 3600 => string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600} h {seconds % 3600 / 60:00} min"),
-        >= 60 => string.Create(CultureInfo.InvariantCulture, $"{seconds / 60} min"),
-        _ => string.Create(CultureInfo.InvariantCulture, $"{seconds} s"),
+        >= 3600 => Translations.Format("{0} h {1:00} min", seconds / 3600, seconds % 3600 / 60),
+        >= 60 => Translations.Format("{0} min", seconds / 60),
+        _ => Translations.Format("{0} s", seconds),
     };
 
     private static int Count(LevelManager levels, Func<int, bool> counted)

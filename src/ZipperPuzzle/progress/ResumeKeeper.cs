@@ -115,7 +115,7 @@ public sealed class ResumeKeeper() : SingletonComponent<ResumeKeeper>(DuplicateR
             }
         }
 
-        ResumedNote.Instance?.notice.Show(ResumedMessage);
+        ResumedNote.Instance?.notice.Show(T(ResumedMessage));
         IsResuming = false;
     }
 }

@@ -43,9 +43,9 @@ public sealed record ImportResult(ImportOutcome Outcome, string Name, string Det
     /// <summary>The result as the player reads it: "added", "the same as level 37", "refused: why".</summary>
     public string Message => Outcome switch
     {
-        ImportOutcome.Added => "added",
-        ImportOutcome.SameAs => "the same as " + Detail,
-        _ => "refused: " + Detail,
+        ImportOutcome.Added => T("added"),
+        ImportOutcome.SameAs => Translations.Format("the same as {0}", Detail),
+        _ => Translations.Format("refused: {0}", Detail),
     };
 }
 

@@ -11,6 +11,7 @@ public sealed class SceneLoader() : SingletonComponent<SceneLoader>(DuplicateRul
 {
     public const string GamePlaySceneName = "GamePlay";
     public const string LevelMapSceneName = "LevelMap";
+    public const string EditorSceneName = "Editor";
     public const float LoadingHoldSeconds = 2f;
     public const float FirstFadeOutDoneDelay = 0.2f;
 

@@ -1,6 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Making;
-using ZipperPuzzle.Content.Levels.Reading;
 
 
 namespace ZipperPuzzle.Progress;

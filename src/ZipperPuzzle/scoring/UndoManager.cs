@@ -188,7 +188,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
         string? problem = WhyUndoIsRefused();
         if (problem is null && !CoinManager.Instance!.Afford(undoUI.price))
         {
-            problem = NotEnoughCoinsMessage;
+            problem = T(NotEnoughCoinsMessage);
         }
 
         if (problem is not null)
@@ -212,7 +212,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
     {
         if (GameEventManager.IsLevelFinish || GameEventManager.IsLevelFaild)
         {
-            return LevelOverMessage;
+            return T(LevelOverMessage);
         }
 
         if (previousNode is null)
@@ -224,7 +224,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
         var pullerNode = zipManager?.currentNode;
         if (zipManager is null || pullerNode is null || pullerNode == previousNode)
         {
-            return CannotUndoMessage;
+            return T(CannotUndoMessage);
         }
 
         // The move back takes the first zipper joining the two nodes, and it must be the closed one to re-open.
@@ -232,7 +232,7 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
         {
             if (con.Joins(pullerNode, previousNode))
             {
-                return con.IsOpen ? CannotUndoMessage : null;
+                return con.IsOpen ? T(CannotUndoMessage) : null;
             }
         }
 

@@ -1,4 +1,3 @@
-using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 
@@ -18,7 +17,7 @@ public sealed class DailyPanel : Component
     public DateOnly Today { get; private set; }
 
     public static string RecordWords(int daysPlayed, int streak, int bestStreak) =>
-        $"Days played: {daysPlayed}   Streak: {Days(streak)}" + (bestStreak > streak ? $" (best {Days(bestStreak)})" : "");
+        bestStreak > streak ? Translations.Format("Days played: {0}   Streak: {1} (best {2})", daysPlayed, Days(streak), Days(bestStreak)) : Translations.Format("Days played: {0}   Streak: {1}", daysPlayed, Days(streak));
 
     public void Play()
     {
@@ -36,12 +35,12 @@ public sealed class DailyPanel : Component
     {
         Today = Host.Options.Today();
         SideLevels.Daily(Today);
-        dateText.Value = Today.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
+        dateText.Value = Translations.LongDate(Today);
         recordText.Value = RecordWords(DailyRun.DaysPlayed, DailyRun.StreakOn(Today), DailyRun.BestStreak);
         statusText.Value = DailyRun.FinishedOn(Today)
-            ? "Done today! Come back tomorrow"
-            : "A new board each day, the same for all";
+            ? T("Done today! Come back tomorrow")
+            : T("A new board each day, the same for all");
     }
 
-    private static string Days(int n) => n == 1 ? "1 day" : $"{n} days";
+    private static string Days(int n) => n == 1 ? T("1 day") : Translations.Format("{0} days", n);
 }

@@ -17,6 +17,7 @@ public sealed class DialogueManager() : SingletonComponent<DialogueManager>(Dupl
         shop = 0,
         setting = 1,
         skipLevel = 2,
+        controls = 3,
     }
 
     /// <summary>Opens a new copy of the chosen popup and returns it (null for an unknown popup or with no canvas).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.UI;
 
@@ -72,8 +73,8 @@ public sealed class EndlessPanel : Component
     {
         Suggest();
         bestText.Value = EndlessRun.BestRunSeed is { } seed
-            ? $"Best run: {EndlessRun.BestRun} {(EndlessRun.BestRun == 1 ? "level" : "levels")} (seed {EndlessRun.SeedText(seed)})"
-            : "Levels get harder as you go";
+            ? RunSummaryPanel.BestWords(EndlessRun.BestRun, seed)
+            : T("Levels get harder as you go");
     }
 
     protected internal override void Update()
@@ -91,7 +92,7 @@ public sealed class EndlessPanel : Component
         {
             Backspace();
         }
-        else if (keys.WentDown("N"))
+        else if (ControlBindings.Current.WentDown(keys, ControlAction.NewSeed))
         {
             NewSeed();
         }
@@ -104,5 +105,5 @@ public sealed class EndlessPanel : Component
         ShowSeed();
     }
 
-    private void ShowSeed() => seedText.Value = "Seed: " + (_typed.Length == 0 ? "_" : _typed) + (_typing && _typed.Length < SeedDigits ? "_" : "");
+    private void ShowSeed() => seedText.Value = Translations.Format("Seed: {0}", (_typed.Length == 0 ? "_" : _typed) + (_typing && _typed.Length < SeedDigits ? "_" : ""));
 }

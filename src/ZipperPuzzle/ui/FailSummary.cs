@@ -14,9 +14,9 @@ public sealed class FailSummary : Component
 
     /// <summary>The line for a level with <paramref name="open"/> of <paramref name="total"/> zippers open.</summary>
     public static string StateWords(int open, int total) =>
-        open >= total ? $"All {total} zippers open"
-        : open == 0 ? $"All {total} zippers still closed"
-        : $"{open} of {total} zippers open, {total - open} still closed";
+        open >= total ? Translations.Format("All {0} zippers open", total)
+        : open == 0 ? Translations.Format("All {0} zippers still closed", total)
+        : Translations.Format("{0} of {1} zippers open, {2} still closed", open, total, total - open);
 
     protected internal override void OnEnable()
     {

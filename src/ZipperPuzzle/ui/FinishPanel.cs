@@ -77,11 +77,11 @@ public sealed class FinishPanel : Component
     /// stars ask for the best possible is given only where the level's thresholds say so.
     /// </summary>
     public static (string Par, string Yours, bool Matched) ParWords(int par, int used) => (
-        $"Best possible: {Moves(par)}",
-        used <= par ? $"You: {Moves(used)}, perfect!" : $"You: {Moves(used)}",
+        Translations.Format("Best possible: {0}", Moves(par)),
+        used <= par ? Translations.Format("You: {0}, perfect!", Moves(used)) : Translations.Format("You: {0}", Moves(used)),
         used <= par);
 
-    private static string Moves(int n) => n == 1 ? "1 move" : $"{n} moves";
+    private static string Moves(int n) => n == 1 ? T("1 move") : Translations.Format("{0} moves", n);
 
     protected internal override void Start() => GameEventManager.LevelStartEvent += OnLevelStart;
 

@@ -9,7 +9,7 @@ namespace ZipperPuzzle.UI;
 /// </summary>
 public sealed class GameUIManager() : SingletonComponent<GameUIManager>(DuplicateRule.DestroyComponent)
 {
-    public const string LevelLabelPrefix = "LEVEL ";
+    public const string LevelLabelTemplate = "LEVEL {0}";
 
     /// <summary>A side run's label ("ENDLESS 12") is longer than "LEVEL 12": it is drawn this much smaller to keep one line.</summary>
     public const float SideLabelScale = 0.8f;
@@ -152,7 +152,7 @@ public sealed class GameUIManager() : SingletonComponent<GameUIManager>(Duplicat
     private void WriteLevelLabel()
     {
         var run = LevelManager.Instance!.SideRun;
-        levelText.Value = run?.Label ?? LevelLabelPrefix + (LevelManager.Instance!.LevelID + 1);
+        levelText.Value = run?.Label ?? Translations.Format(LevelLabelTemplate, LevelManager.Instance!.LevelID + 1);
         levelText.FontSize = run is null ? _levelLabelSize : _levelLabelSize * SideLabelScale;
         if (levelDetailText is not null)
         {

@@ -33,7 +33,7 @@ public sealed class InstructionLine : Component
             return;
         }
 
-        label.Value = source.text;
+        label.Value = T(source.text);
         group.Alpha = source.Visibility;
         SetActive(line, source.Visibility > 0f);
         bool landscape = HudLayout.IsLandscape(Host.Screen);

@@ -48,5 +48,5 @@ public static class InterfaceSizeSetting
 
     public static void Apply(GameHost host) => host.Ui.InterfaceScale = Percent(host) / 100f;
 
-    public static string Caption(int percent) => $"{percent} %";
+    public static string Caption(int percent) => Translations.Format("{0} %", percent);
 }

@@ -1,9 +1,11 @@
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.UI;
 
 /// <summary>
-/// Keyboard shortcuts of a scene: H hint, R retry, S skip, U takes the undo offer while it shows, M the map.
+/// Keyboard shortcuts of a scene, each the key or pad button the player's <see cref="ControlBindings"/> give it (by
+/// default H hint, R retry, S skip, U takes the undo offer while it shows, M the map, Z and Y relaxed undo and redo).
 /// Escape closes the topmost popup, or with none open presses the settings button (never quits the game);
 /// Backspace and the pad's B close the topmost popup, or with none open go back to the map. A sheet open over the
 /// map closes on any of them like a popup (but for Backspace where the sheet types with it), and while it is open
@@ -14,17 +16,17 @@ namespace ZipperPuzzle.UI;
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
+    // The first keys, until the player rebinds them; the keys in use are ControlBindings.Current's.
     public const string HintKey = "H";
     public const string RetryKey = "R";
     public const string SkipKey = "S";
     public const string UndoKey = "U";
     public const string MapKey = "M";
 
-    /// <summary>Relaxed play's undo and redo, alone or with Ctrl held.</summary>
-    public static readonly string[] UndoMoveKeys = ["Z", "Ctrl+Z"];
-
-    public static readonly string[] RedoMoveKeys = ["Y", "Ctrl+Y"];
+    /// <summary>Escape: fixed, so the settings and the way out of every popup are always one key away.</summary>
     public const string CloseKey = "Escape";
+
+    /// <summary>The key the endless sheet takes a digit back with, whatever the way back is bound to.</summary>
     public const string BackKey = "Backspace";
 
     /// <summary>The pad's B: back, as Backspace is, but never taken for typing.</summary>
@@ -56,19 +58,22 @@ public sealed class KeyboardShortcuts : Component
     protected internal override void Update()
     {
         var keys = Host.Keys;
-        bool close = keys.WentDown(CloseKey);
-        bool typedBack = keys.WentDown(BackKey);
+        var bindings = ControlBindings.Current;
+        bool close = bindings.WentDown(keys, ControlAction.Close);
+        bool typedBack = bindings.KeyWentDown(keys, ControlAction.Back);
         bool padBack = keys.WentDown(PadBackKey);
         bool back = typedBack || padBack;
         if ((close || back) && DialoguePanel.Topmost is { } popup)
         {
-            popup.ClosePanel();
+            popup.GoBack();
             return;
         }
 
         if (ClosableSheet.Topmost() is { } sheet)
         {
-            if (close || padBack || (typedBack && sheet.backKeyCloses))
+            // A sheet that types takes Backspace for itself; a way back bound elsewhere still closes it.
+            bool backTyped = !sheet.backKeyCloses && bindings.KeyOf(ControlAction.Back) == BackKey;
+            if (close || padBack || (typedBack && !backTyped))
             {
                 sheet.closeButton.Click();
             }
@@ -96,54 +101,40 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
 
-        if (keys.WentDown(HintKey))
+        if (bindings.WentDown(keys, ControlAction.Hint))
         {
             Press(hintButton);
         }
 
-        if (keys.WentDown(RetryKey))
+        if (bindings.WentDown(keys, ControlAction.Retry))
         {
             PressFirst(retryButtons);
         }
 
-        if (keys.WentDown(SkipKey))
+        if (bindings.WentDown(keys, ControlAction.Skip))
         {
             Press(skipButton);
         }
 
-        if (keys.WentDown(MapKey) && !PressPanelMap())
+        if (bindings.WentDown(keys, ControlAction.Map) && !PressPanelMap())
         {
             Press(mapButton);
         }
 
-        if (keys.WentDown(UndoKey))
+        if (bindings.WentDown(keys, ControlAction.Undo))
         {
             Press(UndoManager.Instance!.undoUI.button);
         }
 
-        if (AnyWentDown(keys, UndoMoveKeys))
+        if (bindings.WentDown(keys, ControlAction.UndoMove))
         {
             PressFirst(undoMoveButtons);
         }
 
-        if (AnyWentDown(keys, RedoMoveKeys))
+        if (bindings.WentDown(keys, ControlAction.RedoMove))
         {
             Press(redoMoveButton);
         }
-    }
-
-    // A plain loop: a method group passed as a predicate would allocate a delegate every frame.
-    private static bool AnyWentDown(KeyboardInput keys, string[] names)
-    {
-        foreach (string name in names)
-        {
-            if (keys.WentDown(name))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private bool PressPanelMap()

@@ -107,7 +107,7 @@ public sealed class MainButtonsManager : Component
         if (HintManager.Instance!.NoWayToFinish)
         {
             SoundManager.Instance!.NegativeSound();
-            notice?.Show(HintManager.NoWayMessage);
+            notice?.Show(T(HintManager.NoWayMessage));
             return;
         }
 
@@ -333,7 +333,7 @@ public sealed class MainButtonsManager : Component
     private void RefuseForCoins()
     {
         SoundManager.Instance!.NegativeSound();
-        notice?.Show(NotEnoughCoinsMessage);
+        notice?.Show(T(NotEnoughCoinsMessage));
     }
 
     private void OnHintsPurchased() => hintStatus.CheckStatusButton(CurrentFreeHint, hintStatus.cost);

@@ -68,13 +68,13 @@ public sealed class MyLevelsPanel : Component
 
         if (Chosen is not { } level)
         {
-            Say("Choose a level first");
+            Say(T("Choose a level first"));
             return;
         }
 
         if (!level.Finished)
         {
-            Say("A draft can't be played yet: open it with Edit, test-play it there and save it");
+            Say(T("A draft can't be played yet: open it with Edit, test-play it there and save it"));
             SoundManager.Instance!.NegativeSound();
             return;
         }
@@ -95,13 +95,13 @@ public sealed class MyLevelsPanel : Component
     {
         if (Chosen is not { } level)
         {
-            Say("Choose a level first");
+            Say(T("Choose a level first"));
             return;
         }
 
         if (EditorSession.HasUnsavedChanges && EditorSession.SavedId != level.Id && !_editAsked)
         {
-            Say("The level in the editor is not saved: press Edit again to open this one anyway");
+            Say(T("The level in the editor is not saved: press Edit again to open this one anyway"));
             _editAsked = true;
             return;
         }
@@ -117,7 +117,7 @@ public sealed class MyLevelsPanel : Component
         if (EditorScreen.Current is { } screen)
         {
             screen.Open(draft, level.WonOnce, level.Id);
-            screen.Say($"Editing \"{level.Name}\"");
+            screen.Say(Translations.Format("Editing \"{0}\"", level.Name));
         }
         else
         {
@@ -130,33 +130,33 @@ public sealed class MyLevelsPanel : Component
     {
         if (Chosen is not { } level)
         {
-            Say("Choose a level first");
+            Say(T("Choose a level first"));
             return;
         }
 
         if (!level.CanShare)
         {
-            Say(!level.Finished ? "A draft can't be shared: finish it in the editor first" : "Win it once first: a level is shared once you have won it");
+            Say(!level.Finished ? T("A draft can't be shared: finish it in the editor first") : T("Win it once first: a level is shared once you have won it"));
             SoundManager.Instance!.NegativeSound();
             return;
         }
 
         SoundManager.Instance!.ClickSound();
         Host.Clipboard.SetText(level.Code);
-        Say("Code copied: " + level.Code);
+        Say(Translations.Format("Code copied: {0}", level.Code));
     }
 
     public void Delete()
     {
         if (Chosen is not { } level)
         {
-            Say("Choose a level first");
+            Say(T("Choose a level first"));
             return;
         }
 
         if (_deleteAsked != level.Id)
         {
-            Say($"Delete \"{level.Name}\"? Press Delete again to delete it for good");
+            Say(Translations.Format("Delete \"{0}\"? Press Delete again to delete it for good", level.Name));
             _deleteAsked = level.Id;
             return;
         }
@@ -172,7 +172,7 @@ public sealed class MyLevelsPanel : Component
         KnownPuzzles.SavedChanged();
         _chosen = null;
         TurnTo(Math.Min(_page, PageCount - 1));
-        Say($"Deleted \"{level.Name}\"");
+        Say(Translations.Format("Deleted \"{0}\"", level.Name));
     }
 
     /// <summary>Adds the code on the clipboard to My levels, marked imported, and says what became of it.</summary>
@@ -181,7 +181,7 @@ public sealed class MyLevelsPanel : Component
         string text = Host.Clipboard.GetText().Trim();
         if (string.IsNullOrEmpty(text))
         {
-            Say("The clipboard is empty: copy a level's code first");
+            Say(T("The clipboard is empty: copy a level's code first"));
             SoundManager.Instance!.NegativeSound();
             return;
         }
@@ -199,7 +199,7 @@ public sealed class MyLevelsPanel : Component
             SoundManager.Instance!.NegativeSound();
         }
 
-        Say($"\"{result.Name}\": {result.Message}");
+        Say(Translations.Format("\"{0}\": {1}", result.Name, result.Message));
     }
 
     public void Close()
@@ -215,7 +215,7 @@ public sealed class MyLevelsPanel : Component
         _chosen ??= Levels.Levels.LastOrDefault()?.Id;
         int at = _chosen is null ? -1 : Levels.Levels.ToList().FindIndex(l => l.Id == _chosen);
         _page = at < 0 ? 0 : at / RowsPerPage;
-        Say(Levels.SavingProblem ?? (Levels.Levels.Count == 0 ? "No levels yet: make one with Create, or paste a code" : "Choose a level"));
+        Say(Levels.SavingProblem ?? (Levels.Levels.Count == 0 ? T("No levels yet: make one with Create, or paste a code") : T("Choose a level")));
         Show();
     }
 
@@ -254,21 +254,21 @@ public sealed class MyLevelsPanel : Component
             rowImages[row].Color = level?.Id == _chosen ? chosenRowColor : rowColor;
         }
 
-        pageText.Value = string.Create(CultureInfo.InvariantCulture, $"{_page + 1} / {PageCount}");
+        pageText.Value = Translations.Format("{0} / {1}", _page + 1, PageCount);
     }
 
     private string RowWords(SavedLevel level)
     {
         var facts = SavedLevelFacts.Of(level.Code);
         _waiting |= facts is null;
-        string marks = (level.Imported ? "  (imported)" : "") + (level.Finished ? "" : "  (draft)");
-        string figures = facts is null ? "checking..." : facts.Winnable ? $"par {facts.Par}, {LevelFacts.Words(facts.Badge)}" : "can't be won yet";
-        string record = level.BestMoves > 0 ? $"best {level.BestMoves}, {Stars(level.Stars)}" : "not won yet";
+        string marks = (level.Imported ? "  " + T("(imported)") : "") + (level.Finished ? "" : "  " + T("(draft)"));
+        string figures = facts is null ? T("checking...") : facts.Winnable ? Translations.Format("par {0}, {1}", facts.Par, LevelFacts.Words(facts.Badge)) : T("can't be won yet");
+        string record = level.BestMoves > 0 ? Translations.Format("best {0}, {1}", level.BestMoves, Stars(level.Stars)) : T("not won yet");
         return $"{level.Name}{marks}\n{figures}   {record}";
     }
 
     private static string Describe(SavedLevel level) =>
-        level.CanShare ? $"\"{level.Name}\": ready to play, edit or share" : $"\"{level.Name}\": {(level.Finished ? "win it once to share it" : "a draft")}";
+        level.CanShare ? Translations.Format("\"{0}\": ready to play, edit or share", level.Name) : level.Finished ? Translations.Format("\"{0}\": win it once to share it", level.Name) : Translations.Format("\"{0}\": a draft", level.Name);
 
-    private static string Stars(int stars) => stars == 1 ? "1 star" : $"{stars} stars";
+    private static string Stars(int stars) => stars == 1 ? T("1 star") : Translations.Format("{0} stars", stars);
 }

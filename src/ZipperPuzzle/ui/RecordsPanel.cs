@@ -15,8 +15,8 @@ public sealed class RecordsPanel : Component
     /// <summary>The rows' captions, in the order of <see cref="values"/>.</summary>
     public static readonly string[] Captions =
     [
-        "Levels finished", "Stars", "Perfect levels", "Total moves", "Helpers used", "Time played",
-        "Daily days played", "Daily streak (best)", "Best endless run",
+        TextKey("Levels finished"), TextKey("Stars"), TextKey("Perfect levels"), TextKey("Total moves"), TextKey("Helpers used"), TextKey("Time played"),
+        TextKey("Daily days played"), TextKey("Daily streak (best)"), TextKey("Best endless run"),
     ];
 
     /// <summary>The value of each row, beside its caption.</summary>
@@ -47,8 +47,8 @@ public sealed class RecordsPanel : Component
             Number(PlayRecords.HelpersUsed),
             PlayRecords.TimeWords(PlayRecords.SecondsPlayed),
             Number(DailyRun.DaysPlayed),
-            $"{Number(DailyRun.StreakOn(today))} ({Number(DailyRun.BestStreak)})",
-            best > 0 && EndlessRun.BestRunSeed is { } seed ? $"{Number(best)}, seed {EndlessRun.SeedText(seed)}" : "none yet",
+            Translations.Format("{0} ({1})", Number(DailyRun.StreakOn(today)), Number(DailyRun.BestStreak)),
+            best > 0 && EndlessRun.BestRunSeed is { } seed ? Translations.Format("{0}, seed {1}", Number(best), EndlessRun.SeedText(seed)) : T("none yet"),
         ];
     }
 

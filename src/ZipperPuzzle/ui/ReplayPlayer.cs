@@ -54,7 +54,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
         SoundManager.Instance!.ClickSound();
         GameUIManager.Instance?.SettleFinishReward();
         GameEventManager.KillEvents();
-        LevelManager.Instance!.LevelSelected(0, level, () => Instance?.Begin(bestPossible ? BestPossibleCaption : YourBestTitle, moves));
+        LevelManager.Instance!.LevelSelected(0, level, () => Instance?.Begin(bestPossible ? T(BestPossibleCaption) : T(YourBestTitle), moves));
     }
 
     /// <summary>Starts watching the level just built; <paramref name="moves"/> none for its par finish.</summary>
@@ -71,15 +71,15 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
         IsWatching = true;
         panel.SetActive(true);
         title.Value = heading;
-        pauseCaption.Value = "Pause";
-        status.Value = moves is null ? NoLongerFits : Progress();
+        pauseCaption.Value = T("Pause");
+        status.Value = moves is null ? T(NoLongerFits) : Progress();
     }
 
     public void PauseButton()
     {
         SoundManager.Instance!.ClickSound();
         IsPaused = !IsPaused;
-        pauseCaption.Value = IsPaused ? "Play" : "Pause";
+        pauseCaption.Value = IsPaused ? T("Play") : T("Pause");
     }
 
     /// <summary>Pauses and makes the next move.</summary>
@@ -87,7 +87,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
     {
         SoundManager.Instance!.ClickSound();
         IsPaused = true;
-        pauseCaption.Value = "Play";
+        pauseCaption.Value = T("Play");
         _step = true;
     }
 
@@ -102,7 +102,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
     public void Finished()
     {
         _finished = true;
-        status.Value = $"Finished in {Moves(RateManager.Instance!.MovesUsed)}";
+        status.Value = Translations.Format("Finished in {0}", Moves(RateManager.Instance!.MovesUsed));
     }
 
     protected internal override void Update()
@@ -134,7 +134,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
         if (!RelaxedPlay.TapAgain(level, move))
         {
             _moves.Clear();
-            status.Value = NoLongerFits;
+            status.Value = T(NoLongerFits);
             return;
         }
 
@@ -149,7 +149,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
         return !puller.IsMoving && !puller.IsTeleporting && !PortalManager.portalOn;
     }
 
-    private string Progress() => string.Create(CultureInfo.InvariantCulture, $"Tap {_made} of {_total}");
+    private string Progress() => Translations.Format("Tap {0} of {1}", _made, _total);
 
-    private static string Moves(int n) => n == 1 ? "1 move" : $"{n} moves";
+    private static string Moves(int n) => n == 1 ? T("1 move") : Translations.Format("{0} moves", n);
 }

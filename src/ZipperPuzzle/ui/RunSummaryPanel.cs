@@ -20,11 +20,11 @@ public sealed class RunSummaryPanel : Component
     public Text copyCaption = null!;
 
     /// <summary>The level the run ended on (the levels before it were all cleared).</summary>
-    public static string ReachedWords(int level) => $"Reached level {level}";
+    public static string ReachedWords(int level) => Translations.Format("Reached level {0}", level);
 
     public static string BestWords(int bestRun, int? bestSeed) => bestSeed is { } seed
-        ? $"Best run: {bestRun} {(bestRun == 1 ? "level" : "levels")} (seed {EndlessRun.SeedText(seed)})"
-        : "Best run: none yet";
+        ? bestRun == 1 ? Translations.Format("Best run: 1 level (seed {0})", EndlessRun.SeedText(seed)) : Translations.Format("Best run: {0} levels (seed {1})", bestRun, EndlessRun.SeedText(seed))
+        : T("Best run: none yet");
 
     public void CopySeed()
     {
@@ -35,7 +35,7 @@ public sealed class RunSummaryPanel : Component
 
         SoundManager.Instance!.ClickSound();
         Host.Clipboard.SetText(EndlessRun.SeedText(run.Seed));
-        copyCaption.Value = CopiedWords;
+        copyCaption.Value = T(CopiedWords);
     }
 
     /// <summary>The same seed again from its first level, behind the retry's fade.</summary>
@@ -49,7 +49,7 @@ public sealed class RunSummaryPanel : Component
 
     protected internal override void OnEnable()
     {
-        copyCaption.Value = CopyWords;
+        copyCaption.Value = T(CopyWords);
         if (LevelManager.Instance!.SideRun is not EndlessRun run)
         {
             return;
@@ -57,6 +57,6 @@ public sealed class RunSummaryPanel : Component
 
         reachedText.Value = ReachedWords(run.Index + 1);
         bestText.Value = BestWords(EndlessRun.BestRun, EndlessRun.BestRunSeed);
-        seedText.Value = "Seed " + EndlessRun.SeedText(run.Seed);
+        seedText.Value = Translations.Format("Seed {0}", EndlessRun.SeedText(run.Seed));
     }
 }

@@ -10,7 +10,7 @@ namespace ZipperPuzzle.UI;
 public sealed record LevelFacts(bool Winnable, int Par, Badge Badge)
 {
     /// <summary>A badge as the game's texts name it: "easy", "normal", "hard", "very hard".</summary>
-    public static string Words(Badge badge) => badge == Badge.veryHard ? "very hard" : badge.ToString();
+    public static string Words(Badge badge) => badge switch { Badge.veryHard => T("very hard"), Badge.hard => T("hard"), Badge.normal => T("normal"), Badge.easy => T("easy"), _ => badge.ToString() };
 }
 
 /// <summary>

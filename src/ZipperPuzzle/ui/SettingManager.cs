@@ -72,6 +72,9 @@ public sealed class SettingManager : Component
 
     public void Close() => GetComponent<DialoguePanel>()?.ClosePanel();
 
+    /// <summary>Opens the Controls popup in the settings' place; it comes back here when closed.</summary>
+    public void ControlsButton() => GetComponent<DialoguePanel>()?.ReplaceWith(DialogueManager.Popup.controls);
+
     protected internal override void Start() => LoadSetting();
 
     private bool IsSoundOn => Host.Store.GetInt(SoundManager.AM_SOUND_KEY, 1) == 1;

@@ -28,7 +28,7 @@ public sealed class ShopUI : Component
         if (wallet is null || wallet.GetCoin() < item.cost)
         {
             SoundManager.Instance!.NegativeSound();
-            notice?.Show(MainButtonsManager.NotEnoughCoinsMessage);
+            notice?.Show(T(MainButtonsManager.NotEnoughCoinsMessage));
             return;
         }
 

@@ -9,7 +9,7 @@ public sealed class SkipLevelPopup : Component
 
     private Action? _confirm;
 
-    public static string Question(int cost) => "Skip this level for " + cost + " coins?";
+    public static string Question(int cost) => Translations.Format("Skip this level for {0} coins?", cost);
 
     /// <summary>Shows the price and remembers what a "yes" does.</summary>
     public void Ask(int cost, Action confirm)

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels.Making;
 using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Levels.Rules;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Making;
 using System.Globalization;
@@ -41,7 +42,7 @@ public class SideRunsTests
         Assert.True(map.Host.RunUntil(() => Started(map.Game), 5));
         var levels = map.Game.Levels;
         Assert.Equal(Fingerprint(DailyBoard.Make(Wednesday, CataloguePuzzles.Of(levels.levelData!).Value).Data), Fingerprint(((DailyRun)levels.SideRun!).Level.Data!));
-        Assert.Equal(DailyBoard.Label, GameUIManager.Instance!.levelText.Value);
+        Assert.Equal(DailyRun.LabelText, GameUIManager.Instance!.levelText.Value);
 
         map.Game.CompleteLevel(stars: 2);
         Assert.Equal(3, levels.PlayerLevel);

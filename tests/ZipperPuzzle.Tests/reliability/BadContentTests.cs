@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Scenes;

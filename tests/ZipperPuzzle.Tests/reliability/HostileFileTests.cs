@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Content.Levels.Reading;
 using System.Text.Json;

@@ -2,6 +2,7 @@ using ZipperPuzzle.Platform.Input;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Tests.Content.Scenes.LevelMap;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 using static ZipperPuzzle.Tests.TestScene;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -46,6 +47,37 @@ public sealed class SheetKeysTests
         map.Host.Step();
         Assert.False(map.Find("EndlessSheet").ActiveSelf);
         Assert.Equal("Seed: 4_", map.Find("EndlessSheet").RequireComponent<EndlessPanel>().seedText.Value);
+    }
+
+    [Fact]
+    public void Rebound_home_letters_open_their_sheets_and_a_way_back_moved_off_backspace_closes_the_endless_sheet()
+    {
+        var map = MapFixture.Open(playerLevel: 0, templateCount: 6);
+        map.FadeInAndRun();
+        var bindings = ControlBindings.Current;
+        bindings.BindKey(ControlAction.Endless, "G");
+        bindings.BindKey(ControlAction.Back, "Q");
+        bindings.BindKey(ControlAction.NewSeed, "K");
+        var sheet = map.Find("EndlessSheet");
+
+        Press(map.Host, "E");
+        Assert.False(sheet.ActiveSelf);
+        Press(map.Host, "G");
+        Assert.True(sheet.ActiveSelf);
+
+        var panel = sheet.RequireComponent<EndlessPanel>();
+        foreach (var key in new[] { "4", "2", "Backspace" })
+        {
+            Press(map.Host, key);
+        }
+
+        Assert.Equal("Seed: 4_", panel.seedText.Value);
+        Press(map.Host, "N");
+        Assert.Equal("Seed: 4_", panel.seedText.Value);
+        Press(map.Host, "K");
+        Assert.NotEqual("Seed: 4_", panel.seedText.Value);
+        Press(map.Host, "Q");
+        Assert.False(sheet.ActiveSelf);
     }
 
     [Fact]

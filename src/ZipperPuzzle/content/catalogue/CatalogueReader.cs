@@ -1,7 +1,6 @@
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Reading;
 using System.Text.Json;
-using ZipperPuzzle.Content.Levels;
 using ZipperPuzzle.Progress;
 
 namespace ZipperPuzzle.Content.Catalogue;

@@ -134,6 +134,17 @@ public static class Sprites
     ]);
 
     /// <summary>Interface size: a small and a large square, corner to corner.</summary>
+    /// <summary>A globe: its rim, the equator, two lines of latitude and a meridian's curve, for the language row.</summary>
+    public static readonly Sprite Globe = new("globe",
+    [
+        new IconArc(P(0.5f, 0.5f), 0.38f, 0.46f),
+        new IconPolyline(0.06f, P(0.06f, 0.5f), P(0.94f, 0.5f)),
+        new IconPolyline(0.05f, P(0.16f, 0.3f), P(0.84f, 0.3f)) { Shade = Detail },
+        new IconPolyline(0.05f, P(0.16f, 0.7f), P(0.84f, 0.7f)) { Shade = Detail },
+        new IconPolyline(0.06f, P(0.5f, 0.05f), P(0.36f, 0.2f), P(0.3f, 0.5f), P(0.36f, 0.8f), P(0.5f, 0.95f)),
+        new IconPolyline(0.06f, P(0.5f, 0.05f), P(0.64f, 0.2f), P(0.7f, 0.5f), P(0.64f, 0.8f), P(0.5f, 0.95f)),
+    ]);
+
     public static readonly Sprite Enlarge = new("enlarge",
     [
         new IconRoundedRect(P(0.06f, 0.06f), P(0.36f, 0.36f), 0.04f) { Shade = Detail },

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 namespace ZipperPuzzle.Content.Models;
 
 /// <summary>
@@ -6,12 +7,6 @@ namespace ZipperPuzzle.Content.Models;
 /// </summary>
 public sealed class BoardMaterials
 {
-    /// <summary>The padlock's body and the key.</summary>
-    public static readonly Color LockGold = Color.FromRgb(255, 196, 54);
-
-    /// <summary>The padlock's keyhole and shackle shade.</summary>
-    public static readonly Color Keyhole = Color.FromRgb(40, 32, 52);
-
     public Material Node { get; } = new("Node", Color.White);
 
     public Material Rim { get; } = new("Node Rim", Color.FromRgb(214, 208, 226));
@@ -48,7 +43,7 @@ public sealed class BoardMaterials
 
     public Material HintBadge { get; } = new("Hint Badge", Color.FromRgb(255, 205, 60));
 
-    public Material Gold { get; } = new("Lock Gold", LockGold);
+    public Material Gold { get; } = new("Lock Gold", LockColours.Gold);
 
-    public Material Dark { get; } = new("Keyhole", Keyhole);
+    public Material Dark { get; } = new("Keyhole", LockColours.Keyhole);
 }

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 namespace ZipperPuzzle.Content.Models;
 
 /// <summary>

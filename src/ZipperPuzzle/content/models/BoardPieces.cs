@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Board;
 
 namespace ZipperPuzzle.Content.Models;

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 namespace ZipperPuzzle.Content.Models;
 
 /// <summary>The editor's own simple pieces: a grid dot, the cursor's ring, a unit tape and a unit post to scale.</summary>

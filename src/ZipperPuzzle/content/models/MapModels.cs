@@ -47,9 +47,9 @@ public static class MapModels
     /// <summary>The badges of the difficulties above easy, in the button's order: normal, hard, very hard; deep enough for white captions.</summary>
     public static readonly (string Name, string Caption, Color Color)[] Badges =
     [
-        ("Normal", "NORMAL", Color.FromRgb(40, 104, 196)),
-        ("Hard", "HARD", Color.FromRgb(176, 84, 0)),
-        ("VeryHard", "VERY HARD", Color.FromRgb(196, 40, 72)),
+        ("Normal", TextKey("NORMAL"), Color.FromRgb(40, 104, 196)),
+        ("Hard", TextKey("HARD"), Color.FromRgb(176, 84, 0)),
+        ("VeryHard", TextKey("VERY HARD"), Color.FromRgb(196, 40, 72)),
     ];
 
     /// <summary>The opening of a zipper piece over normalized time: 0 closed, 1 open.</summary>
@@ -181,7 +181,7 @@ public static class MapModels
             // part of the tab that sticks out of the button.
             var content = new SceneObject("Content").Under(badge);
             var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, 0)).AddComponent<TextLabel>();
-            text.Text = caption;
+            text.Text = T(caption);
             // A long caption is set a little smaller so it keeps clear of the slab's ends.
             text.Size = MathF.Min(0.24f, 1.8f / caption.Length);
             text.Color = Color.White;

@@ -4,6 +4,7 @@ using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.LevelMap;
 using ZipperPuzzle.Progress;
+using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Content.Scenes;
 
@@ -22,6 +23,17 @@ public static class GameBoot
         CatalogueReader.CheckLevelCount(setup.Catalogue, LevelRepeatIndex, setup.CatalogueSource);
         PlugInLevelMakers(setup.Catalogue);
         host.MakeCurrent();
+        foreach (var problem in setup.LanguageProblems)
+        {
+            host.Log.Warning(problem);
+        }
+
+        foreach (var table in setup.Languages.Values)
+        {
+            table.Log = host.Log;
+        }
+
+        LanguageSetting.Apply(host, setup.Languages);
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
         host.Scenes.Register(Editor.EditorScene.Name, Editor.EditorScene.Build);

@@ -3,6 +3,7 @@ using ZipperPuzzle.Content.Sounds;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Content.Scenes;
 
@@ -25,6 +26,9 @@ public sealed class PersistentObjects
     public const float SceneLoadDuration = 1f;
     public const int StartCoins = 100;
     public const string LoadingMessage = "Loading...";
+
+    /// <summary>Long enough to read a two-line warning.</summary>
+    public const float ControlsNoticeSeconds = 8f;
 
     /// <summary>The game's name, as the window's title shows it.</summary>
     public const string GameTitle = "Zipper Puzzle";
@@ -78,6 +82,7 @@ public sealed class PersistentObjects
                 CoinManager = BuildCoinManager(root, BuildCoinCanvas()),
                 Focus = BuildFocus(root),
             };
+            BuildControlsFileNotice(root);
 
             BindGamepad(host.Gamepad);
             InterfaceSizeSetting.Apply(host);
@@ -146,11 +151,11 @@ public sealed class PersistentObjects
         // The cover catches the pointer, so nothing behind it takes a press while a change is under way.
         image.RaycastTarget = true;
         BuildCoverGlow(cover);
-        UiFactory.Label(cover, "Title Shadow", GameTitle, 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
-        UiFactory.Label(cover, "Title", GameTitle, 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
+        UiFactory.Label(cover, "Title Shadow", T(GameTitle), 110, UiColors.Dimmer.WithAlpha(0.5f), UiFactory.Center, new Vector2(1000, 170), new Vector2(6, 322)).Bold = true;
+        UiFactory.Label(cover, "Title", T(GameTitle), 110, UiColors.Text, UiFactory.Center, new Vector2(1000, 170), new Vector2(0, 330)).Bold = true;
         UiFactory.Image(cover, "Title Underline", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(300, 18), new Vector2(0, 225));
 
-        var message = UiFactory.Label(cover, "Loading Text", LoadingMessage, 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
+        var message = UiFactory.Label(cover, "Loading Text", T(LoadingMessage), 64, UiColors.Text, UiFactory.Center, new Vector2(800, 120), new Vector2(0, -250));
         BuildLoadingZipper(message.SceneObject);
         return (group, message.SceneObject);
     }
@@ -278,7 +283,21 @@ public sealed class PersistentObjects
         return navigator;
     }
 
-    /// <summary>A pad does what the keyboard does: each button stands for a key.</summary>
+    /// <summary>The warning that the saved controls could not be used, over everything but the focus ring, for a few seconds after the start.</summary>
+    private static void BuildControlsFileNotice(SceneObject root)
+    {
+        var canvas = UiFactory.Canvas("Notice Canvas", FocusRingSortOrder - 1);
+        Component.DontDestroyOnLoad(canvas.SceneObject);
+        var notice = UiFactory.Notice(canvas.SceneObject, "Controls File Notice", UiFactory.Top, new Vector2(960, 150), new Vector2(0, -300), 36);
+        notice.visibleSeconds = ControlsNoticeSeconds;
+        new SceneObject("ControlsFileNotice").Under(root).AddComponent<ControlsFileNotice>().notice = notice;
+    }
+
+    /// <summary>
+    /// The pad buttons that keep the game reachable stand for the keys that do: the d-pad for the arrows, A for
+    /// Enter, Start for Escape (B reaches the game by its own name). The others reach it by their names alone, and
+    /// the player's <see cref="ControlBindings"/> say what each does.
+    /// </summary>
     private static void BindGamepad(GamepadInput pad)
     {
         pad.Bind(PadButton.DPadUp, FocusNavigator.UpKey);
@@ -286,11 +305,6 @@ public sealed class PersistentObjects
         pad.Bind(PadButton.DPadLeft, FocusNavigator.LeftKey);
         pad.Bind(PadButton.DPadRight, FocusNavigator.RightKey);
         pad.Bind(PadButton.FaceDown, FocusNavigator.PressKey);
-        pad.Bind(PadButton.FaceRight, KeyboardShortcuts.PadBackKey);
-        pad.Bind(PadButton.FaceLeft, KeyboardShortcuts.HintKey);
-        pad.Bind(PadButton.FaceUp, KeyboardShortcuts.RetryKey);
-        pad.Bind(PadButton.LeftShoulder, KeyboardShortcuts.UndoKey);
-        pad.Bind(PadButton.RightShoulder, KeyboardShortcuts.SkipKey);
         pad.Bind(PadButton.Start, KeyboardShortcuts.CloseKey);
     }
 

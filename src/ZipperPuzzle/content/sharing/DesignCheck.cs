@@ -24,20 +24,20 @@ public static class DesignCheck
         if (!Palettes.Contains(design.Palette))
         {
             return design.Palette >= 0 && design.Palette < LevelPalettes.All.Count
-                ? $"Palette {design.Palette} ({LevelPalettes.All[design.Palette].Name}) is too hard to see for some players: pick another."
-                : $"Palette {design.Palette} is not one of this game's {LevelPalettes.All.Count} palettes: pick another.";
+                ? Translations.Format("Palette {0} ({1}) is too hard to see for some players: pick another.", design.Palette, LevelPalettes.All[design.Palette].Name)
+                : Translations.Format("Palette {0} is not one of this game's {1} palettes: pick another.", design.Palette, LevelPalettes.All.Count);
         }
 
         if (design.Boards.Count == 0)
         {
-            return "The level has no board: add one.";
+            return T("The level has no board: add one.");
         }
 
         for (int b = 0; b < design.Boards.Count; b++)
         {
             if (BoardProblem(design.Boards[b]) is { } problem)
             {
-                return design.Boards.Count == 1 ? problem : $"Board {b + 1}: {problem}";
+                return design.Boards.Count == 1 ? problem : Translations.Format("Board {0}: {1}", b + 1, problem);
             }
         }
 
@@ -49,7 +49,7 @@ public static class DesignCheck
     {
         if (board.Nodes.Count < 2 || board.Edges.Count < 1)
         {
-            return "a board needs at least two nodes and one zipper.";
+            return T("a board needs at least two nodes and one zipper.");
         }
 
         var points = new GridPoint[board.Nodes.Count];
@@ -57,14 +57,14 @@ public static class DesignCheck
         {
             if (!DesignGrid.TrySnap(board.Nodes[i], out points[i]))
             {
-                return $"node {Name(board, i)} is not on the design grid.";
+                return Translations.Format("node {0} is not on the design grid.", Name(board, i));
             }
 
             for (int j = 0; j < i; j++)
             {
                 if (!DesignGrid.FarEnoughApart(points[i], points[j]))
                 {
-                    return $"nodes {Name(board, j)} and {Name(board, i)} stand too close: keep nodes {DesignGrid.MinNodeSteps} grid steps apart.";
+                    return Translations.Format("nodes {0} and {1} stand too close: keep nodes {2} grid steps apart.", Name(board, j), Name(board, i), DesignGrid.MinNodeSteps);
                 }
             }
         }
@@ -89,10 +89,10 @@ public static class DesignCheck
         var (a, b) = board.Edges[edge];
         if (a == b || a < 0 || b < 0 || a >= board.Nodes.Count || b >= board.Nodes.Count)
         {
-            return $"zipper {edge + 1} does not join two nodes of the board.";
+            return Translations.Format("zipper {0} does not join two nodes of the board.", edge + 1);
         }
 
-        string name = $"the zipper from {Name(board, a)} to {Name(board, b)}";
+        string name = Translations.Format("the zipper from {0} to {1}", Name(board, a), Name(board, b));
         for (int other = 0; other < board.Edges.Count; other++)
         {
             var (c, d) = board.Edges[other];
@@ -103,19 +103,19 @@ public static class DesignCheck
 
             if ((c == a && d == b) || (c == b && d == a))
             {
-                return $"{name} joins two nodes another zipper already joins.";
+                return Translations.Format("{0} joins two nodes another zipper already joins.", name);
             }
 
             if (c != a && c != b && d != a && d != b &&
                 Cross(Geometry.Flat(board.Nodes[a]), Geometry.Flat(board.Nodes[b]), Geometry.Flat(board.Nodes[c]), Geometry.Flat(board.Nodes[d])))
             {
-                return $"{name} crosses the zipper from {Name(board, c)} to {Name(board, d)}.";
+                return Translations.Format("{0} crosses the zipper from {1} to {2}.", name, Name(board, c), Name(board, d));
             }
         }
 
         if (MathF.Abs(board.Nodes[a].Y - board.Nodes[b].Y) > ShapeFamilies.MaxStep + 0.001f)
         {
-            return $"{name} climbs more than {ShapeFamilies.MaxStep} between its nodes: bring their heights closer.";
+            return Translations.Format("{0} climbs more than {1} between its nodes: bring their heights closer.", name, ShapeFamilies.MaxStep);
         }
 
         var single = new BoardDesign { Family = board.Family, Nodes = board.Nodes, Edges = [board.Edges[edge]] };
@@ -129,8 +129,8 @@ public static class DesignCheck
 
         string? stray = found.NodeA != want ? found.NodeA : found.NodeB;
         return stray is null
-            ? $"{name} is not found by the board's rays at its ends: move its nodes."
-            : $"{name} runs into node {Name(board, int.Parse(stray[1..], System.Globalization.CultureInfo.InvariantCulture))}: go around it.";
+            ? Translations.Format("{0} is not found by the board's rays at its ends: move its nodes.", name)
+            : Translations.Format("{0} runs into node {1}: go around it.", name, Name(board, int.Parse(stray[1..], System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     /// <summary>A node as the player can find it: its place on the grid in steps from the centre, across and deep.</summary>

@@ -1,8 +1,5 @@
-using ZipperPuzzle.Content.Catalogue;
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Reading;
 using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Content.Scenes;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Rules;
 
@@ -15,21 +12,6 @@ namespace ZipperPuzzle.Content.Sharing;
 public sealed class PuzzleTwins
 {
     private readonly Dictionary<string, string> _first = new(StringComparer.Ordinal);
-
-    /// <summary>The campaign's levels of an assets folder, labelled "level 1" on in catalogue order.</summary>
-    /// <exception cref="CatalogueException">The catalogue or one of its levels cannot be read.</exception>
-    public static PuzzleTwins FromCatalogue(string assetsFolder)
-    {
-        var twins = new PuzzleTwins();
-        int number = 0;
-        CatalogueReader.Read(assetsFolder, GameBoot.LevelRepeatIndex, path =>
-        {
-            var template = LevelLoader.Load(path);
-            twins.Add($"level {++number}", template.Data!);
-            return template;
-        });
-        return twins;
-    }
 
     /// <summary>The level's identity: its boards' canonical forms in order.</summary>
     public static string KeyOf(IEnumerable<PuzzleBoard> boards) => string.Join("\n", boards.Select(CanonicalForm.Of));

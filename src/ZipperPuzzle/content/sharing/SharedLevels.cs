@@ -74,15 +74,15 @@ public static class SharedLevels
     {
         foreach (var board in analysis.Boards)
         {
-            string where = analysis.Boards.Count == 1 ? "The board" : $"Board {board.Index + 1}";
+            bool single = analysis.Boards.Count == 1;
             switch (board.Solution.Status)
             {
                 case SolveStatus.Solved:
                     continue;
                 case SolveStatus.NoSolution:
-                    return $"{where} cannot be finished, so there is no way to win: {board.Solution.Reason}.";
+                    return single ? Translations.Format("The board cannot be finished, so there is no way to win: {0}.", board.Solution.Reason) : Translations.Format("Board {0} cannot be finished, so there is no way to win: {1}.", board.Index + 1, board.Solution.Reason);
                 default:
-                    return $"{where} is too large for the solver to prove a win: {board.Solution.Reason}.";
+                    return single ? Translations.Format("The board is too large for the solver to prove a win: {0}.", board.Solution.Reason) : Translations.Format("Board {0} is too large for the solver to prove a win: {1}.", board.Index + 1, board.Solution.Reason);
             }
         }
 

@@ -24,11 +24,27 @@ public enum PadButton
     LeftShoulder,
     RightShoulder,
     Start,
+
+    /// <summary>The left trigger, read as a button.</summary>
+    LeftTrigger,
+
+    /// <summary>The right trigger, read as a button.</summary>
+    RightTrigger,
+
+    /// <summary>The small button left of the pad's middle (Back, View, Select, Share or minus).</summary>
+    Back,
+
+    /// <summary>The left stick pressed in.</summary>
+    LeftStickPress,
+
+    /// <summary>The right stick pressed in.</summary>
+    RightStickPress,
 }
 
 /// <summary>
-/// One gamepad, fed by the front end (or a test) between frames. Each button is bound to a key name, and a press
-/// reaches the game as that key, so a pad can do exactly what the keyboard does. The left stick counts as the
+/// One gamepad, fed by the front end (or a test) between frames. Every press reaches the game as the button's own
+/// name (<see cref="PadKeys.Of"/>: "Pad X"), and a button bound to a key name reaches it as that key too, so the
+/// d-pad, A and Start do exactly what the arrows, Enter and Escape do. The left stick counts as the
 /// d-pad: a push past half way presses the arrow once, and it must come back near the middle before it presses again.
 /// Nothing is pressed while no pad is connected.
 /// </summary>
@@ -112,6 +128,7 @@ public sealed class GamepadInput
 
     private void PressBound(KeyboardInput keys, PadButton button)
     {
+        keys.Press(PadKeys.Of(button));
         if (_bindings.TryGetValue(button, out var key))
         {
             keys.Press(key);

@@ -10,7 +10,14 @@ public enum TextAlign
 /// <summary>Text placed in the world, facing the viewer; <see cref="Size"/> is its height in world units.</summary>
 public sealed class TextLabel : Component
 {
-    public string Text { get; set; } = "";
+    /// <summary>The text shown; a text made in another language than the current one is shown in the current one.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = Translations.Again(value);
+    }
+
+    private string _text = "";
 
     public Color Color { get; set; } = Color.Black;
 

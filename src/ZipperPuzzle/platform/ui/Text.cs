@@ -10,7 +10,14 @@ public enum TextAnchor
 /// <summary>A text label on a canvas; <see cref="FontSize"/> is in canvas units.</summary>
 public sealed class Text : Component
 {
-    public string Value { get; set; } = "";
+    /// <summary>The text shown; a text made in another language than the current one is shown in the current one.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = Translations.Again(value);
+    }
+
+    private string _value = "";
 
     public float FontSize { get; set; } = 48;
 

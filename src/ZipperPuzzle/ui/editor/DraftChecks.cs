@@ -17,7 +17,7 @@ public static class DraftChecks
     {
         if (a == b)
         {
-            return SameNode;
+            return T(SameNode);
         }
 
         var design = DraftEditor.ToDesign(board);
@@ -45,7 +45,7 @@ public static class DraftChecks
     {
         if (!point.IsOnGrid)
         {
-            return DraftEditor.OffGrid;
+            return T(DraftEditor.OffGrid);
         }
 
         foreach (var other in board.Nodes)
@@ -53,8 +53,8 @@ public static class DraftChecks
             if (other.Id != moving && !DesignGrid.FarEnoughApart(other.Point, point))
             {
                 return other.Cell == new GridCell(point.Column, point.Row)
-                    ? DraftEditor.CellTaken
-                    : $"Too close to the node at {other.Cell}: keep nodes {DesignGrid.MinNodeSteps} grid steps apart";
+                    ? T(DraftEditor.CellTaken)
+                    : Translations.Format("Too close to the node at {0}: keep nodes {1} grid steps apart", other.Cell, DesignGrid.MinNodeSteps);
             }
         }
 

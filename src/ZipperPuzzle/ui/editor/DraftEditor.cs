@@ -62,7 +62,7 @@ public sealed class DraftEditor
         }
 
         var board = Board with { Nodes = Board.Nodes.Add(new DraftNode(Board.NextId, cell, height)), NextId = Board.NextId + 1 };
-        return Keep(board, DraftChecks.BoardProblem(board) is null ? null : OnZipper);
+        return Keep(board, DraftChecks.BoardProblem(board) is null ? null : T(OnZipper));
     }
 
     public EditResult MoveNode(int node, GridCell cell)
@@ -114,7 +114,7 @@ public sealed class DraftEditor
     {
         if (Board.Zippers.Count >= PuzzleBoard.MaxZippers)
         {
-            return EditResult.Refused(string.Format(CultureInfo.InvariantCulture, TooManyZippers, PuzzleBoard.MaxZippers));
+            return EditResult.Refused(Translations.Format(TooManyZippers, PuzzleBoard.MaxZippers));
         }
 
         if (DraftChecks.ZipperProblem(Board, a, b) is { } problem)
@@ -145,7 +145,7 @@ public sealed class DraftEditor
         var holder = Board.LockHolding(zipper);
         if (holder is not null && holder.KeyNode != keyNode)
         {
-            return EditResult.Refused(HeldByOtherLock);
+            return EditResult.Refused(T(HeldByOtherLock));
         }
 
         var locks = Board.Locks;
@@ -160,7 +160,7 @@ public sealed class DraftEditor
         }
         else if (locks.Count >= PuzzleBoard.MaxLocks)
         {
-            return EditResult.Refused(string.Format(CultureInfo.InvariantCulture, TooManyLocks, PuzzleBoard.MaxLocks));
+            return EditResult.Refused(Translations.Format(TooManyLocks, PuzzleBoard.MaxLocks));
         }
         else
         {
@@ -175,7 +175,7 @@ public sealed class DraftEditor
     {
         if (a == b)
         {
-            return EditResult.Refused(PortalSameNode);
+            return EditResult.Refused(T(PortalSameNode));
         }
 
         if (Board.Portals.FirstOrDefault(p => p.Joins(a) && p.Joins(b)) is { } pair)
@@ -185,7 +185,7 @@ public sealed class DraftEditor
 
         if (Board.PortalOf(a) is not null || Board.PortalOf(b) is not null)
         {
-            return EditResult.Refused(PortalTaken);
+            return EditResult.Refused(T(PortalTaken));
         }
 
         return Keep(Board with { Portals = Board.Portals.Add(new DraftPortal(a, b)) }, null);
@@ -195,7 +195,7 @@ public sealed class DraftEditor
     {
         if (!EditorPalettes.Offered.Contains(palette))
         {
-            return EditResult.Refused(NoSuchPalette);
+            return EditResult.Refused(T(NoSuchPalette));
         }
 
         return palette == Level.Palette ? EditResult.Ok : KeepLevel(Level with { Palette = palette }, BoardIndex);
@@ -206,7 +206,7 @@ public sealed class DraftEditor
     {
         if (Level.Boards.Count >= ShareCode.MaxBoards)
         {
-            return EditResult.Refused(string.Format(CultureInfo.InvariantCulture, TooManyBoards, ShareCode.MaxBoards));
+            return EditResult.Refused(Translations.Format(TooManyBoards, ShareCode.MaxBoards));
         }
 
         return KeepLevel(Level with { Boards = Level.Boards.Insert(BoardIndex + 1, DraftBoard.Empty) }, BoardIndex + 1);
@@ -216,7 +216,7 @@ public sealed class DraftEditor
     {
         if (Level.Boards.Count == 1)
         {
-            return EditResult.Refused(LastBoard);
+            return EditResult.Refused(T(LastBoard));
         }
 
         return KeepLevel(Level with { Boards = Level.Boards.RemoveAt(BoardIndex) }, Math.Min(BoardIndex, Level.Boards.Count - 2));
@@ -279,7 +279,7 @@ public sealed class DraftEditor
             {
                 if (!DesignGrid.TrySnap(board.Nodes[i], out var point))
                 {
-                    problem = $"Node {DesignCheck.Name(board, i)} is not on the design grid";
+                    problem = Translations.Format("Node {0} is not on the design grid", DesignCheck.Name(board, i));
                     return null;
                 }
 

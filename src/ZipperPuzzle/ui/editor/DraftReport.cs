@@ -38,7 +38,7 @@ public sealed record DraftReport(
             PuzzleBoard[] board = [design.Boards[i].ToPuzzle()];
             if (known.Select(k => k.Find(board)).FirstOrDefault(w => w is not null) is { } where)
             {
-                sameAs = design.Boards.Count == 1 ? $"This is the same puzzle as {where}" : $"Board {i + 1} is the same puzzle as {where}";
+                sameAs = design.Boards.Count == 1 ? Translations.Format("This is the same puzzle as {0}", where) : Translations.Format("Board {0} is the same puzzle as {1}", i + 1, where);
             }
         }
 
@@ -46,7 +46,7 @@ public sealed record DraftReport(
         {
             if (design.Boards[i].Edges.Count == 0)
             {
-                return Unwinnable(Numbered(design, i, "has no zipper yet: draw one from a node to another"), sameAs);
+                return Unwinnable(design.Boards.Count == 1 ? T("The board has no zipper yet: draw one from a node to another") : Translations.Format("Board {0} has no zipper yet: draw one from a node to another", i + 1), sameAs);
             }
         }
 
@@ -79,10 +79,10 @@ public sealed record DraftReport(
         }
         else
         {
-            yield return "Can be won";
-            yield return string.Create(CultureInfo.InvariantCulture, $"Par: {Moves(Par)}   Budget: {Moves(Budget)}");
-            yield return "Moves left for 1, 2, 3 stars: " + string.Join(", ", Thresholds.Select(t => t.ToString(CultureInfo.InvariantCulture)));
-            yield return string.Create(CultureInfo.InvariantCulture, $"Difficulty: {Score} ({LevelFacts.Words(Badge)})");
+            yield return T("Can be won");
+            yield return Translations.Format("Par: {0}   Budget: {1}", Moves(Par), Moves(Budget));
+            yield return Translations.Format("Moves left for 1, 2, 3 stars: {0}", string.Join(", ", Thresholds.Select(t => t.ToString(CultureInfo.InvariantCulture))));
+            yield return Translations.Format("Difficulty: {0} ({1})", Score, LevelFacts.Words(Badge));
         }
 
         if (SameAs is not null)
@@ -91,10 +91,7 @@ public sealed record DraftReport(
         }
     }
 
-    private static string Moves(int n) => n == 1 ? "1 move" : string.Create(CultureInfo.InvariantCulture, $"{n} moves");
-
-    private static string Numbered(LevelDesign design, int board, string what) =>
-        design.Boards.Count == 1 ? "The board " + what : $"Board {board + 1} " + what;
+    private static string Moves(int n) => n == 1 ? T("1 move") : Translations.Format("{0} moves", n);
 
     private static DraftReport Unwinnable(string problem, string? sameAs) => new(problem, 0, 0, [], 0, Badge.easy, sameAs);
 }

@@ -82,7 +82,7 @@ public sealed class EditorChecker : Component
             // One check away from the frame at a time: the level as it stands is checked when the one running ends,
             // so quick edits on a large level never pile up solvers.
             Report = null;
-            panelText.Value = Checking;
+            panelText.Value = T(Checking);
             return;
         }
 
@@ -97,11 +97,11 @@ public sealed class EditorChecker : Component
         _pendingFor = level;
         _pendingWith = index;
         _pending = Task.Run(() => DraftReport.Of(design, index));
-        panelText.Value = Checking;
+        panelText.Value = T(Checking);
     }
 
     private static DraftReport Failed(Exception? e) =>
-        new("The level could not be checked: " + (e?.InnerException?.Message ?? "unknown fault"), 0, 0, [], 0, default, null);
+        new(Translations.Format("The level could not be checked: {0}", e?.InnerException?.Message ?? T("unknown fault")), 0, 0, [], 0, default, null);
 
     private void Show(DraftLevel level, IReadOnlyList<PuzzleTwins>? index, DraftReport report)
     {

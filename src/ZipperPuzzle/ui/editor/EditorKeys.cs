@@ -19,6 +19,9 @@ public sealed class EditorKeys : Component
     public const string HeightKey = "H";
     public const string UndoKey = "U";
     public const string RedoKey = "Y";
+
+    /// <summary>R redoes too, as it retries a level.</summary>
+    public const string RedoAltKey = "R";
     public const string UndoChordKey = "Ctrl+Z";
     public const string RedoChordKey = "Ctrl+Y";
     public const string TestPlayKey = "T";
@@ -37,9 +40,13 @@ public sealed class EditorKeys : Component
         (UndoChordKey, () => screen.Undo()),
         (RedoKey, () => screen.Redo()),
         (RedoChordKey, () => screen.Redo()),
+        (RedoAltKey, () => screen.Redo()),
 
-        // The pad's Y sends the retry key.
-        (KeyboardShortcuts.RetryKey, () => screen.Redo()),
+        // The pad's buttons have fixed jobs here: X the height, Y redo, the left shoulder undo, the right one save.
+        (PadKeys.Of(PadButton.FaceLeft), () => screen.CycleHeight()),
+        (PadKeys.Of(PadButton.FaceUp), () => screen.Redo()),
+        (PadKeys.Of(PadButton.LeftShoulder), () => screen.Undo()),
+        (PadKeys.Of(PadButton.RightShoulder), () => screen.Save()),
         (NodeKey, () => screen.SelectTool(EditorTool.Node)),
         (ZipperKey, () => screen.SelectTool(EditorTool.Zipper)),
         (LockKey, () => screen.SelectTool(EditorTool.Lock)),
@@ -70,7 +77,7 @@ public sealed class EditorKeys : Component
         {
             if (close)
             {
-                popup.ClosePanel();
+                popup.GoBack();
             }
 
             return;

@@ -72,11 +72,11 @@ public sealed class EditorScreen : Component
                 NodeTool(cell, node);
                 break;
             case EditorTool.Zipper:
-                PairTool(node, "Now tap the node at the zipper's other end", (a, b) =>
-                    Editor.Board.ZipperBetween(a, b) is { } there ? Editor.DeleteZipper(there.Id) : Editor.AddZipper(a, b), "Zipper drawn: tap another node to go on from here", chain: true);
+                PairTool(node, T("Now tap the node at the zipper's other end"), (a, b) =>
+                    Editor.Board.ZipperBetween(a, b) is { } there ? Editor.DeleteZipper(there.Id) : Editor.AddZipper(a, b), T("Zipper drawn: tap another node to go on from here"), chain: true);
                 break;
             case EditorTool.Portal:
-                PairTool(node, "Now tap the node it throws the puller to", Editor.TogglePortal, "Portal pair changed");
+                PairTool(node, T("Now tap the node it throws the puller to"), Editor.TogglePortal, T("Portal pair changed"));
                 break;
             case EditorTool.Lock:
                 LockTool(node);
@@ -108,11 +108,11 @@ public sealed class EditorScreen : Component
         {
             _picked = null;
             _lockFrom = null;
-            Report(Editor.DeleteNode(node.Id), "Node taken away, with its zippers");
+            Report(Editor.DeleteNode(node.Id), T("Node taken away, with its zippers"));
         }
         else
         {
-            Say("Nothing to take away here: move onto a node");
+            Say(T("Nothing to take away here: move onto a node"));
         }
 
         Refresh();
@@ -126,11 +126,11 @@ public sealed class EditorScreen : Component
         if (Editor.Board.NodeAt(EditorSession.Cursor) is { } node)
         {
             int to = height ?? ((node.Height + 1) % DesignGrid.Heights.Count);
-            Report(Editor.SetHeight(node.Id, to), $"Height {to + 1} of {DesignGrid.Heights.Count}");
+            Report(Editor.SetHeight(node.Id, to), Translations.Format("Height {0} of {1}", to + 1, DesignGrid.Heights.Count));
         }
         else
         {
-            Say("Move onto a node to change its height");
+            Say(T("Move onto a node to change its height"));
         }
 
         Refresh();
@@ -138,23 +138,23 @@ public sealed class EditorScreen : Component
 
     public void Undo()
     {
-        Say(Editor.Undo() ? "Undone" : "Nothing to undo");
+        Say(Editor.Undo() ? T("Undone") : T("Nothing to undo"));
         AfterHistoryStep();
     }
 
     public void Redo()
     {
-        Say(Editor.Redo() ? "Redone" : "Nothing to redo");
+        Say(Editor.Redo() ? T("Redone") : T("Nothing to redo"));
         AfterHistoryStep();
     }
 
-    public void AddBoard() => Report(Editor.AddBoard(), "Board added");
+    public void AddBoard() => Report(Editor.AddBoard(), T("Board added"));
 
-    public void RemoveBoard() => Report(Editor.RemoveBoard(), "Board removed");
+    public void RemoveBoard() => Report(Editor.RemoveBoard(), T("Board removed"));
 
-    public void MoveBoardEarlier() => Report(Editor.MoveBoard(-1), "Board moved earlier");
+    public void MoveBoardEarlier() => Report(Editor.MoveBoard(-1), T("Board moved earlier"));
 
-    public void MoveBoardLater() => Report(Editor.MoveBoard(1), "Board moved later");
+    public void MoveBoardLater() => Report(Editor.MoveBoard(1), T("Board moved later"));
 
     public void PreviousBoard() => ShowBoard(Editor.BoardIndex - 1);
 
@@ -163,7 +163,7 @@ public sealed class EditorScreen : Component
     public void NextPalette()
     {
         int next = EditorPalettes.Next(Editor.Level.Palette);
-        Report(Editor.SetPalette(next), "Palette: " + EditorPalettes.NameOf(next));
+        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", EditorPalettes.NameOf(next)));
     }
 
     public void TestPlay()
@@ -175,13 +175,13 @@ public sealed class EditorScreen : Component
 
         if (EditorChecker.Instance is { IsChecking: true })
         {
-            Say("Still checking the level: test-play it in a moment");
+            Say(T("Still checking the level: test-play it in a moment"));
             return;
         }
 
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
-            Say(report.Problem + ": fix it to test-play");
+            Say(Translations.Format("{0}: fix it to test-play", report.Problem));
             SoundManager.Instance?.NegativeSound();
             return;
         }
@@ -230,8 +230,8 @@ public sealed class EditorScreen : Component
 
         KnownPuzzles.SavedChanged();
         Say(levels.SavingProblem ?? (finished.Saved
-            ? $"Saved \"{result.Level.Name}\" in My levels"
-            : $"Saved \"{result.Level.Name}\" as a draft: {finished.Error!.TrimEnd('.')}"));
+            ? Translations.Format("Saved \"{0}\" in My levels", result.Level.Name)
+            : Translations.Format("Saved \"{0}\" as a draft: {1}", result.Level.Name, finished.Error!.TrimEnd('.'))));
         return levels.Find(result.Level.Id);
     }
 
@@ -240,14 +240,14 @@ public sealed class EditorScreen : Component
     {
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
-            Say(report.Problem + ": a level is shared once it can be won");
+            Say(Translations.Format("{0}: a level is shared once it can be won", report.Problem));
             SoundManager.Instance?.NegativeSound();
             return;
         }
 
         if (!EditorSession.AuthorHasWon)
         {
-            Say("Win a test-play first: a level is shared once its author has won it");
+            Say(T("Win a test-play first: a level is shared once its author has won it"));
             SoundManager.Instance?.NegativeSound();
             return;
         }
@@ -255,7 +255,7 @@ public sealed class EditorScreen : Component
         if (Save() is { CanShare: true } saved)
         {
             Host.Clipboard.SetText(saved.Code);
-            Say("Code copied: " + saved.Code);
+            Say(Translations.Format("Code copied: {0}", saved.Code));
         }
     }
 
@@ -264,13 +264,13 @@ public sealed class EditorScreen : Component
     {
         if (EditorSession.HasUnsavedChanges && !_newAsked)
         {
-            Say("This level is not saved: press New again to start a new one anyway");
+            Say(T("This level is not saved: press New again to start a new one anyway"));
             _newAsked = true;
             return;
         }
 
         Open(null);
-        Say("A new level: " + ToolHelp(EditorSession.Tool));
+        Say(Translations.Format("A new level: {0}", ToolHelp(EditorSession.Tool)));
     }
 
     /// <summary>Opens another level (a new one when null) in place of the one here.</summary>
@@ -281,7 +281,7 @@ public sealed class EditorScreen : Component
         EditorSession.Open(level, authorHasWon, savedId);
     }
 
-    private static string NewName(MyLevels levels) => $"My level {levels.Levels.Count(l => !l.Imported) + 1}";
+    private static string NewName(MyLevels levels) => Translations.Format("My level {0}", levels.Levels.Count(l => !l.Imported) + 1);
 
     /// <summary>Shows a line on the message line (a refusal, what a button did); any question asked is dropped.</summary>
     public void Say(string line)
@@ -311,10 +311,10 @@ public sealed class EditorScreen : Component
 
     private static string ToolHelp(EditorTool tool) => tool switch
     {
-        EditorTool.Node => "Nodes: tap an empty place to add one, a node to pick it up and move it",
-        EditorTool.Zipper => "Zippers: tap a node, then the node at the other end",
-        EditorTool.Lock => "Locks: tap the node for the key, then both ends of each zipper it locks",
-        _ => "Portals: tap two nodes to pair them",
+        EditorTool.Node => T("Nodes: tap an empty place to add one, a node to pick it up and move it"),
+        EditorTool.Zipper => T("Zippers: tap a node, then the node at the other end"),
+        EditorTool.Lock => T("Locks: tap the node for the key, then both ends of each zipper it locks"),
+        _ => T("Portals: tap two nodes to pair them"),
     };
 
     private void NodeTool(GridCell cell, DraftNode? node)
@@ -323,31 +323,31 @@ public sealed class EditorScreen : Component
         {
             if (node is null)
             {
-                Report(Editor.MoveNode(picked, cell), "Node moved");
+                Report(Editor.MoveNode(picked, cell), T("Node moved"));
                 _picked = null;
                 return;
             }
 
             _picked = node.Id == picked ? null : node.Id;
-            Say(_picked is null ? "Put back" : "Picked up: tap an empty place to move it there");
+            Say(_picked is null ? T("Put back") : T("Picked up: tap an empty place to move it there"));
             return;
         }
 
         if (node is null)
         {
-            Report(Editor.PlaceNode(cell), "Node placed");
+            Report(Editor.PlaceNode(cell), T("Node placed"));
             return;
         }
 
         _picked = node.Id;
-        Say("Picked up: tap an empty place to move it there");
+        Say(T("Picked up: tap an empty place to move it there"));
     }
 
     private void PairTool(DraftNode? node, string askForSecond, Func<int, int, EditResult> edit, string done, bool chain = false)
     {
         if (node is null)
         {
-            Say("Tap a node: there is none here");
+            Say(T("Tap a node: there is none here"));
             return;
         }
 
@@ -368,32 +368,32 @@ public sealed class EditorScreen : Component
     {
         if (node is null)
         {
-            Say("Tap a node: there is none here");
+            Say(T("Tap a node: there is none here"));
             return;
         }
 
         if (_picked is not { } key)
         {
             _picked = node.Id;
-            Say("Key here: now tap both ends of a zipper to lock or unlock it");
+            Say(T("Key here: now tap both ends of a zipper to lock or unlock it"));
             return;
         }
 
         if (_lockFrom is not { } from)
         {
             _lockFrom = node.Id;
-            Say("Now tap the zipper's other end");
+            Say(T("Now tap the zipper's other end"));
             return;
         }
 
         _lockFrom = null;
         if (Editor.Board.ZipperBetween(from, node.Id) is not { } zipper)
         {
-            Say("No zipper joins those two nodes: tap both ends of one");
+            Say(T("No zipper joins those two nodes: tap both ends of one"));
             return;
         }
 
-        Report(Editor.ToggleLock(key, zipper.Id), Editor.Board.LockHolding(zipper.Id) is null ? "Unlocked" : "Locked: its key is on the picked node");
+        Report(Editor.ToggleLock(key, zipper.Id), Editor.Board.LockHolding(zipper.Id) is null ? T("Unlocked") : T("Locked: its key is on the picked node"));
     }
 
     /// <summary>Drops the node picked for a zipper, lock, portal or move.</summary>
@@ -458,7 +458,7 @@ public sealed class EditorScreen : Component
             toolButtons[i].Color = i == (int)EditorSession.Tool ? chosenToolColor : toolColor;
         }
 
-        boardText.Value = string.Create(CultureInfo.InvariantCulture, $"Board {Editor.BoardIndex + 1} of {Editor.Level.Boards.Count}");
+        boardText.Value = Translations.Format("Board {0} of {1}", Editor.BoardIndex + 1, Editor.Level.Boards.Count);
         view.Show(Editor.Level, Editor.BoardIndex, EditorSession.Cursor, _picked ?? _lockFrom);
     }
 }

@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Puzzles.Sharing;
 
 namespace ZipperPuzzle.UI.Editor;
@@ -22,6 +21,8 @@ public sealed class EditorView : Component
     private Materials? _materials;
 
     public Camera? mainCamera;
+
+    public EditorPieces pieces = null!;
 
     public void Show(DraftLevel level, int boardIndex, GridCell cursor, int? picked)
     {
@@ -53,7 +54,7 @@ public sealed class EditorView : Component
                 var cell = new GridCell(x, z);
                 if (board.NodeAt(cell) is null)
                 {
-                    Piece("Dot", EditorMeshes.Dot, cell.At(0).Position, m.Dot);
+                    Piece("Dot", pieces.Dot, cell.At(0).Position, m.Dot);
                 }
             }
         }
@@ -61,23 +62,23 @@ public sealed class EditorView : Component
         foreach (var node in board.Nodes)
         {
             var at = node.Point.Position;
-            Piece("Node", BoardMeshes.NodeDisc, at, m.Node);
-            Piece("Rim", BoardMeshes.NodeRim, at, m.Rim);
+            Piece("Node", pieces.Node, at, m.Node);
+            Piece("Rim", pieces.Rim, at, m.Rim);
             if (node.Height > 0)
             {
                 // A post under a raised node shows how high it stands.
-                var post = Piece("Post", EditorMeshes.Post, at with { Y = at.Y / 2 }, m.Back);
+                var post = Piece("Post", pieces.Post, at with { Y = at.Y / 2 }, m.Back);
                 post.Transform.LocalScale = new Vector3(1, at.Y, 1);
             }
 
             if (board.PortalOf(node.Id) is not null)
             {
-                Piece("Portal", BoardMeshes.PortalRing, at + new Vector3(0, 0.05f, 0), m.Portal);
+                Piece("Portal", pieces.Portal, at + new Vector3(0, 0.05f, 0), m.Portal);
             }
 
             if (node.Id == picked)
             {
-                Piece("Picked", EditorMeshes.Ring, at + new Vector3(0, 0.14f, 0), m.Picked);
+                Piece("Picked", pieces.Ring, at + new Vector3(0, 0.14f, 0), m.Picked);
             }
         }
 
@@ -87,7 +88,7 @@ public sealed class EditorView : Component
             var b = board.Node(zipper.NodeB)!;
             var from = a.Point.Position;
             var to = b.Point.Position;
-            var tape = Piece("Zipper", EditorMeshes.Tape, (from + to) / 2, m.Line);
+            var tape = Piece("Zipper", pieces.Tape, (from + to) / 2, m.Line);
             float length = MathF.Max(Vector3.Distance(from, to) - (2 * BoardDimensions.NodeRadius), 0.05f);
             float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathX.Rad2Deg;
             float pitch = -MathF.Atan2(to.Y - from.Y, new Vector2(to.X - from.X, to.Z - from.Z).Length()) * MathX.Rad2Deg;
@@ -95,7 +96,7 @@ public sealed class EditorView : Component
             tape.Transform.LocalScale = new Vector3(BoardDimensions.ZipperHalfWidth * 2, TapeThickness, length);
             if (board.LockHolding(zipper.Id) is not null)
             {
-                var padlock = Piece("Lock", BoardMeshes.PadlockBody, ((from + to) / 2) + new Vector3(0, LockLift, 0), m.Gold, m.Dark);
+                var padlock = Piece("Lock", pieces.Padlock, ((from + to) / 2) + new Vector3(0, LockLift, 0), m.Gold, m.Dark);
                 padlock.Transform.LocalScale = new Vector3(1.35f);
             }
         }
@@ -103,12 +104,12 @@ public sealed class EditorView : Component
         foreach (var @lock in board.Locks)
         {
             var key = board.Node(@lock.KeyNode)!;
-            var keyObject = Piece("Key", BoardMeshes.Key, key.Point.Position + new Vector3(0, KeyLift, 0), m.Gold);
+            var keyObject = Piece("Key", pieces.Key, key.Point.Position + new Vector3(0, KeyLift, 0), m.Gold);
             keyObject.Transform.LocalScale = new Vector3(1.4f);
         }
 
         var cursorAt = cursor.At(board.NodeAt(cursor)?.Height ?? 0).Position;
-        Piece("Cursor", EditorMeshes.Ring, cursorAt + new Vector3(0, 0.18f, 0), m.Cursor);
+        Piece("Cursor", pieces.Ring, cursorAt + new Vector3(0, 0.18f, 0), m.Cursor);
     }
 
     private SceneObject Piece(string name, Mesh mesh, Vector3 at, params Material[] materials)
@@ -137,11 +138,11 @@ public sealed class EditorView : Component
 
         public Material Portal { get; } = new("Editor Portal", Color.FromRgb(120, 230, 255)) { Unlit = true };
 
-        public Material Gold { get; } = new("Editor Gold", BoardMaterials.LockGold);
+        public Material Gold { get; } = new("Editor Gold", LockColours.Gold);
 
-        public Material Dark { get; } = new("Editor Keyhole", BoardMaterials.Keyhole);
+        public Material Dark { get; } = new("Editor Keyhole", LockColours.Keyhole);
 
-        public Material Picked { get; } = new("Editor Picked", BoardMaterials.LockGold) { Unlit = true };
+        public Material Picked { get; } = new("Editor Picked", LockColours.Gold) { Unlit = true };
 
         public Material Cursor { get; } = new("Editor Cursor", ColorContrast.StandingOut(Color.White, colours.BackGround, 3f)) { Unlit = true };
     }

@@ -63,7 +63,7 @@ public static class KnownPuzzles
             {
                 foreach (var board in level.Design.Boards)
                 {
-                    twins.Add($"\"{level.Name}\" in My levels", [board.ToPuzzle()]);
+                    twins.Add(Translations.Format("\"{0}\" in My levels", level.Name), [board.ToPuzzle()]);
                 }
             }
         }

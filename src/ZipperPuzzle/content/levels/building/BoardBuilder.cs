@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Models;
@@ -35,6 +36,8 @@ internal static class BoardBuilder
         zipManager.connections = ConnectionsInSlotOrder(data, connections, nodes, zippers);
         zipManager.locks = BuildLocks(data, zippers, root, materials);
         zipManager.zipHandler = BuildPuller(data.Puller, root, materials);
+        zipManager.puzzle = BoardCompiler.ForPlay(data);
+        zipManager.nodes = [.. data.Nodes.Select(n => nodes[n.Id])];
 
         portals.connections = [.. data.Portals.Select(p => new PortalManager.PortalConnection { nodeA = nodes[p.NodeA], nodeB = nodes[p.NodeB] })];
         nodeMaster.hint.nodeWayPoints = [.. data.HintPath.Select(id => nodes[id])];

@@ -1,6 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Levels.Reading;
-using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Content.Levels.Checks;
 

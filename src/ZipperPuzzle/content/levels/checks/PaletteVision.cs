@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Content.Levels.Checks;
 
@@ -51,8 +50,8 @@ public static class PaletteVision
             [new("the puller's bag (nodeColor)", c.NodeColor, "the tape (lineColor)", c.LineColor),
              new("the puller's bag (nodeColor)", c.NodeColor, "the background (backGround)", c.BackGround)]),
         new("locks and keys vs tape", MinContrast, "pick a lineColor that the gold or the dark keyhole of a padlock stands off",
-            [new("the gold of locks and keys", BoardMaterials.LockGold, "the tape (lineColor)", c.LineColor),
-             new("the keyhole of a padlock", BoardMaterials.Keyhole, "the tape (lineColor)", c.LineColor)]),
+            [new("the gold of locks and keys", LockColours.Gold, "the tape (lineColor)", c.LineColor),
+             new("the keyhole of a padlock", LockColours.Keyhole, "the tape (lineColor)", c.LineColor)]),
     ];
 
     /// <summary>What fails in a palette, one line per pair and vision, saying what to change; empty when it reads for everyone.</summary>

@@ -1,6 +1,5 @@
 using ZipperPuzzle.Content.Levels.Format;
 using System.Globalization;
-using ZipperPuzzle.Progress;
 using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Generate;
@@ -75,9 +74,6 @@ public static class DailyBoard
 
     public static int SeedFor(DateOnly date) =>
         Seeds.Mix(int.Parse(date.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), Salt);
-
-    /// <summary>How the level's label reads on the HUD (the date is on the daily sheet).</summary>
-    public const string Label = DailyRun.LabelText;
 
     public static LevelRecipe RecipeFor(DateOnly date)
     {

@@ -1,6 +1,5 @@
 using ZipperPuzzle.Content.Levels.Format;
 using ZipperPuzzle.Content.Levels.Rules;
-using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Canonical;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Players;
@@ -21,9 +20,6 @@ public sealed class EndlessLevels
 
     /// <summary>How far the difficulty score may fall from one level of a run to the next.</summary>
     public const int MaxFall = 10;
-
-    /// <summary>The largest seed a player can type (six digits read and type easily).</summary>
-    public const int MaxSeed = EndlessRun.MaxSeed;
 
     /// <summary>How many steps harder the recipe may be made when its own candidates all fall too far.</summary>
     private const int HarderSteps = 4;

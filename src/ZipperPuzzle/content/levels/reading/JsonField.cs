@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Levels.Format;
 using System.Text.Json;
 
 namespace ZipperPuzzle.Content.Levels.Reading;

@@ -41,6 +41,11 @@ public static class LevelLoader
         LevelValidator.CheckSizes(data, file);
         FindMissingConnections(data, file);
         LevelValidator.Validate(data, file);
+        for (int b = 0; b < data.Boards.Count; b++)
+        {
+            // What a tap does is the move rules' to say, so a board they cannot hold is not played.
+            BoardCompiler.Compile(data.Boards[b], $"boards[{b}]", (at, problem) => throw new LevelFormatException(file, at, problem), keysOffNodes: true);
+        }
     }
 
     private static string ReadText(string path)

@@ -42,10 +42,19 @@ public static class BoardCompiler
     public static PuzzleBoard? Compile(BoardData board) => Compile(board, "", static (_, _) => { });
 
     /// <summary>
+    /// The rules the board in play moves by: as <see cref="Compile(BoardData)"/>, but a key that lies on no node is
+    /// kept (with no key node), since the puller takes a key wherever its run touches it. Only the solver needs every
+    /// key on a node; the loader has refused every board this cannot compile.
+    /// </summary>
+    public static PuzzleBoard ForPlay(BoardData board) =>
+        Compile(board, "", static (at, problem) => throw new InvalidOperationException($"{at}: {problem}"), keysOffNodes: true)!;
+
+    /// <summary>
     /// The board's rules; none when anything is wrong, with every fault passed to <paramref name="problem"/> as the
     /// place in the file (under <paramref name="location"/>, such as "boards[1]") and what to do about it.
     /// </summary>
-    public static PuzzleBoard? Compile(BoardData board, string location, Action<string, string> problem)
+    /// <param name="keysOffNodes">Keeps a key that lies on no node, with no key node, instead of refusing the board.</param>
+    public static PuzzleBoard? Compile(BoardData board, string location, Action<string, string> problem, bool keysOffNodes = false)
     {
         int faults = 0;
         void Fault(string at, string message)
@@ -112,7 +121,7 @@ public static class BoardCompiler
             }
 
             int keyNode = NodeUnderKey(board, l.KeyPosition);
-            if (keyNode < 0)
+            if (keyNode < 0 && !keysOffNodes)
             {
                 Fault($"{at}.keyPosition", $"the key is on no node; put it on a node (within {KeyOnNodeTolerance} across) so the puller takes it there");
             }

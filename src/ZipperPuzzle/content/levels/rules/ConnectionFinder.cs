@@ -1,5 +1,4 @@
 using ZipperPuzzle.Content.Levels.Format;
-using ZipperPuzzle.Content.Models;
 
 namespace ZipperPuzzle.Content.Levels.Rules;
 

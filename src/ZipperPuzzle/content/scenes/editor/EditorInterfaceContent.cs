@@ -60,22 +60,22 @@ public static class EditorInterfaceContent
         screen.boardText = UiFactory.Label(canvas, "Board Label", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(300, 80), Vector2.Zero);
         Place(Rect(screen.boardText), UiFactory.Top, new Vector2(-150, -90), UiFactory.TopLeft, new Vector2(360, -90));
 
-        (string Caption, EditorTool Tool)[] tools = [("Nodes", EditorTool.Node), ("Zippers", EditorTool.Zipper), ("Locks", EditorTool.Lock), ("Portals", EditorTool.Portal)];
+        (string Caption, EditorTool Tool)[] tools = [(TextKey("Nodes"), EditorTool.Node), (TextKey("Zippers"), EditorTool.Zipper), (TextKey("Locks"), EditorTool.Lock), (TextKey("Portals"), EditorTool.Portal)];
         var toolImages = new List<Image>();
         for (int i = 0; i < tools.Length; i++)
         {
             var tool = tools[i].Tool;
-            var button = Make(tools[i].Caption + " Tool", tools[i].Caption, UiColors.Blue, ToolSize, () => screen.SelectTool(tool));
+            var button = Make(tools[i].Caption + " Tool", T(tools[i].Caption), UiColors.Blue, ToolSize, () => screen.SelectTool(tool));
             toolImages.Add(button.SceneObject.RequireComponent<Image>());
             Place(Rect(button), UiFactory.Top, new Vector2(-390 + (260 * i), -225), UiFactory.TopLeft, new Vector2(150 + (260 * (i % 2)), -230 - (115 * (i / 2))));
         }
 
         screen.toolButtons = [.. toolImages];
 
-        (string Caption, Action Act)[] edits = [("Height", screen.CycleHeight), ("Delete", screen.DeleteAtCursor), ("Palette", screen.NextPalette), ("Undo", screen.Undo), ("Redo", screen.Redo)];
+        (string Caption, Action Act)[] edits = [(TextKey("Height"), screen.CycleHeight), (TextKey("Delete"), screen.DeleteAtCursor), (TextKey("Palette"), screen.NextPalette), (TextKey("Undo"), screen.Undo), (TextKey("Redo"), screen.Redo)];
         for (int i = 0; i < edits.Length; i++)
         {
-            var button = Make(edits[i].Caption, edits[i].Caption, UiColors.Purple, EditSize, edits[i].Act, 36);
+            var button = Make(edits[i].Caption, T(edits[i].Caption), UiColors.Purple, EditSize, edits[i].Act, 36);
             var landscape = i < 3 ? new Vector2(105 + (175 * i), -480) : new Vector2(150 + (260 * (i - 3)), -590);
             Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 205), UiFactory.TopLeft, landscape, i < 3 ? new Vector2(164, 96) : null);
         }
@@ -87,20 +87,20 @@ public static class EditorInterfaceContent
             Place(Rect(button), UiFactory.Bottom, new Vector2(-460 + (135 * i), 318), UiFactory.TopLeft, new Vector2(80 + (135 * i), -700));
         }
 
-        (string Caption, Action Act)[] order = [("Earlier", screen.MoveBoardEarlier), ("Later", screen.MoveBoardLater)];
+        (string Caption, Action Act)[] order = [(TextKey("Earlier"), screen.MoveBoardEarlier), (TextKey("Later"), screen.MoveBoardLater)];
         for (int i = 0; i < order.Length; i++)
         {
-            var button = Make("Board " + order[i].Caption, order[i].Caption, UiColors.Muted, OrderSize, order[i].Act, 36);
+            var button = Make("Board " + order[i].Caption, T(order[i].Caption), UiColors.Muted, OrderSize, order[i].Act, 36);
             Place(Rect(button), UiFactory.Bottom, new Vector2(110 + (225 * i), 318), UiFactory.TopLeft, new Vector2(150 + (260 * i), -810));
         }
 
         (string Name, string Caption, Color Color, Action Act, Vector2 Landscape)[] actions =
         [
-            ("Test Play", "Test", UiColors.Good, screen.TestPlay, new Vector2(-480, 190)),
-            ("Save Level", "Save", UiColors.Blue, () => screen.Save(), new Vector2(-300, 190)),
-            ("Copy Code", "Code", UiColors.Purple, screen.CopyCode, new Vector2(-120, 190)),
-            ("My Levels", "Levels", UiColors.Accent, screen.MyLevelsSheet, new Vector2(-390, 70)),
-            ("New Level", "New", UiColors.Muted, screen.NewLevel, new Vector2(-210, 70)),
+            ("Test Play", T("Test"), UiColors.Good, screen.TestPlay, new Vector2(-480, 190)),
+            ("Save Level", T("Save"), UiColors.Blue, () => screen.Save(), new Vector2(-300, 190)),
+            ("Copy Code", T("Code"), UiColors.Purple, screen.CopyCode, new Vector2(-120, 190)),
+            ("My Levels", T("Levels"), UiColors.Accent, screen.MyLevelsSheet, new Vector2(-390, 70)),
+            ("New Level", T("New"), UiColors.Muted, screen.NewLevel, new Vector2(-210, 70)),
         ];
         for (int i = 0; i < actions.Length; i++)
         {

@@ -1,3 +1,4 @@
+using ZipperPuzzle.Content.Models;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
@@ -13,7 +14,7 @@ namespace ZipperPuzzle.Content.Scenes.Editor;
 /// </summary>
 public static class EditorScene
 {
-    public const string Name = "Editor";
+    public const string Name = SceneLoader.EditorSceneName;
 
     /// <summary>The grid places are tapped through colliders this tall, so a raised node is tapped on its place too.</summary>
     private const float CellColliderHeight = 1.2f;
@@ -27,6 +28,8 @@ public static class EditorScene
         screen.SceneObject.AddComponent<EditorKeys>().screen = screen;
         var view = new SceneObject("Board View").AddComponent<EditorView>();
         view.mainCamera = context.MainCamera;
+        view.pieces = new EditorPieces(EditorMeshes.Dot, BoardMeshes.NodeDisc, BoardMeshes.NodeRim, EditorMeshes.Post, BoardMeshes.PortalRing,
+            EditorMeshes.Ring, EditorMeshes.Tape, BoardMeshes.PadlockBody, BoardMeshes.Key);
         screen.view = view;
         screen.cells = BuildCells(screen);
         screen.testPlay = () =>
@@ -44,7 +47,7 @@ public static class EditorScene
 
         var checker = new SceneObject("Level Checker").AddComponent<EditorChecker>();
         checker.known = () => KnownPuzzles.For(EditorSession.SavedId);
-        checker.footnote = () => EditorSession.AuthorHasWon ? "You have won it: it can be shared" : "Win a test-play to share it";
+        checker.footnote = () => EditorSession.AuthorHasWon ? T("You have won it: it can be shared") : T("Win a test-play to share it");
         KnownPuzzles.Prepare(LevelManager.Instance!.levelData, ShippedBoards.Of);
 
         EditorInterfaceContent.Build(context, screen, checker);

@@ -23,7 +23,7 @@ public static class ShippedBoards
             {
                 foreach (var board in boards)
                 {
-                    twins.Add($"level {i + 1}", [board]);
+                    twins.Add(Translations.Format("level {0}", i + 1), [board]);
                 }
             }
         }

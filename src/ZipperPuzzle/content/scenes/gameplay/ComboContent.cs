@@ -7,8 +7,8 @@ namespace ZipperPuzzle.Content.Scenes.Gameplay;
 /// <summary>The combo's sound source and the praise and run-ending words that pop up over the board.</summary>
 internal static class ComboContent
 {
-    public static readonly string[] PraiseWords = ["Great!", "Nice!", "Awesome!", "Perfect!", "Brilliant!"];
-    public static readonly string[] RunEndWords = ["Oops!", "Uh-oh", "Combo lost"];
+    public static readonly string[] PraiseWords = [TextKey("Great!"), TextKey("Nice!"), TextKey("Awesome!"), TextKey("Perfect!"), TextKey("Brilliant!")];
+    public static readonly string[] RunEndWords = [TextKey("Oops!"), TextKey("Uh-oh"), TextKey("Combo lost")];
 
     private const float PopSeconds = 0.35f;
     private const float PopFromScale = 0.3f;
@@ -38,7 +38,7 @@ internal static class ComboContent
 
     private static SceneObject Word(SceneObject parent, string text, Color color)
     {
-        var label = UiFactory.FillLabel(parent, text, text, 120, color).Tint(HudInk.Word(color));
+        var label = UiFactory.FillLabel(parent, text, T(text), 120, color).Tint(HudInk.Word(color));
         var pop = label.SceneObject.AddComponent<LegacyAnimation>();
         pop.Clip = Pop;
         pop.PlayAutomatically = true;

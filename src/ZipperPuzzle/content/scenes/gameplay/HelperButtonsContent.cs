@@ -27,9 +27,9 @@ internal static class HelperButtonsContent
         row.SceneObject.AddComponent<ContentSizeFitter>();
 
         return new HelperRow(
-            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, HudInk.HintPlate, UiColors.DarkText, "Stuck?\nTap for a hint", HudValues.HintFreeCount, HudValues.HintCost),
-            BuildButton(row.SceneObject, "Retry", Sprites.Retry, HudInk.RetryPlate, UiColors.Text, "Tap to start over", HudValues.RetryFreeCount, HudValues.RetryBaseCost),
-            BuildButton(row.SceneObject, "Skip", Sprites.Skip, HudInk.SkipPlate, UiColors.Text, "Too tricky?\nSkip it", HudValues.SkipFreeCount, HudValues.SkipCost),
+            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, HudInk.HintPlate, UiColors.DarkText, T("Stuck?\nTap for a hint"), HudValues.HintFreeCount, HudValues.HintCost),
+            BuildButton(row.SceneObject, "Retry", Sprites.Retry, HudInk.RetryPlate, UiColors.Text, T("Tap to start over"), HudValues.RetryFreeCount, HudValues.RetryBaseCost),
+            BuildButton(row.SceneObject, "Skip", Sprites.Skip, HudInk.SkipPlate, UiColors.Text, T("Too tricky?\nSkip it"), HudValues.SkipFreeCount, HudValues.SkipCost),
             Tinted(UiFactory.Notice(hud, "Helper Notice", UiFactory.Bottom, new Vector2(900, 72), new Vector2(0, 440))));
     }
 

@@ -30,7 +30,7 @@ internal static class MoveBarContent
         // As wide as the longest row of cells: a narrower interface shrinks the whole bar to fit.
         var frame = UiFactory.Element(canvas, "Move Bar", UiFactory.Top, new Vector2(900, 200), new Vector2(0, -330)).SceneObject;
         frame.AddComponent<FitToCanvas>().margin = 12;
-        UiFactory.Label(frame, "Moves Caption", "MOVES", 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Tint(HudInk.Label);
+        UiFactory.Label(frame, "Moves Caption", T("MOVES"), 32, UiColors.Text, UiFactory.Center, new Vector2(300, 44), new Vector2(0, 95)).Tint(HudInk.Label);
         rate.moveCounterText = UiFactory.Label(frame, "Move Counter", "0", 72, UiColors.Text, UiFactory.Center, new Vector2(300, 90), new Vector2(0, 35)).Tint(HudInk.Label);
 
         var row = UiFactory.Element(frame, "Move Cells", UiFactory.Center, new Vector2(0, CellSize), new Vector2(0, -60));
@@ -69,7 +69,7 @@ internal static class MoveBarContent
     {
         var watch = holder.AddComponent<DeadEndWarning>();
         var pill = UiFactory.Image(frame, "Dead End Warning", Sprites.Pill, UiColors.AccentDark, UiFactory.Center, new Vector2(600, 58), new Vector2(0, -118)).SceneObject;
-        UiFactory.Label(pill, "Message", DeadEndWarning.Message, 36, UiColors.Text, UiFactory.Center, new Vector2(580, 50), Vector2.Zero);
+        UiFactory.Label(pill, "Message", T(DeadEndWarning.Message), 36, UiColors.Text, UiFactory.Center, new Vector2(580, 50), Vector2.Zero);
         pill.SetActive(false);
         watch.warning = pill;
         var star = threeStarMarker.Transform.GetChild(0).SceneObject.RequireComponent<Image>();

@@ -25,10 +25,10 @@ internal static class ReplayContent
         player.panel = panel;
         player.title = UiFactory.Label(bar, "Title", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(360, 60), new Vector2(-240, -40), TextAnchor.Left);
         player.status = UiFactory.Label(bar, "Status", "", 36, UiColors.DarkText, UiFactory.Top, new Vector2(460, 60), new Vector2(190, -40), TextAnchor.Right);
-        var pause = UiFactory.Button(bar, "Pause Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(250, 96), new Vector2(-290, 60), player.PauseButton, "Pause", 44);
+        var pause = UiFactory.Button(bar, "Pause Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(250, 96), new Vector2(-290, 60), player.PauseButton, T("Pause"), 44);
         player.pauseCaption = pause.SceneObject.GetComponentInChildren<Text>()!;
-        UiFactory.Button(bar, "Step Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(250, 96), new Vector2(0, 60), player.StepButton, "Step", 44);
-        UiFactory.Button(bar, "Close Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(250, 96), new Vector2(290, 60), player.CloseButton, "Close", 44);
+        UiFactory.Button(bar, "Step Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(250, 96), new Vector2(0, 60), player.StepButton, T("Step"), 44);
+        UiFactory.Button(bar, "Close Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(250, 96), new Vector2(290, 60), player.CloseButton, T("Close"), 44);
         pause.SceneObject.AddComponent<FocusFirst>();
         panel.SetActive(false);
 
@@ -40,8 +40,8 @@ internal static class ReplayContent
         }
 
         var buttons = card.AddComponent<ReplayButtons>();
-        buttons.watch = UiFactory.Button(card, "Watch Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(170, 120), new Vector2(-315, 140), buttons.WatchButton, ReplayPlayer.WatchCaption, 38).SceneObject;
-        buttons.bestPossible = UiFactory.Button(card, "Best Possible Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(170, 120), new Vector2(315, 140), buttons.BestPossibleButton, "Best\npossible", 32).SceneObject;
+        buttons.watch = UiFactory.Button(card, "Watch Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(170, 120), new Vector2(-315, 140), buttons.WatchButton, T(ReplayPlayer.WatchCaption), 38).SceneObject;
+        buttons.bestPossible = UiFactory.Button(card, "Best Possible Button", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, new Vector2(170, 120), new Vector2(315, 140), buttons.BestPossibleButton, T("Best\npossible"), 32).SceneObject;
         return panel;
     }
 }

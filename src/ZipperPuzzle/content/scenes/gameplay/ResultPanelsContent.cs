@@ -28,7 +28,7 @@ internal static class ResultPanelsContent
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(CardSize), UiColors.Panel, UiFactory.Center, CardSize, new Vector2(0, 40)).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
-        var title = UiFactory.Label(card, "Title", FinishTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
+        var title = UiFactory.Label(card, "Title", T(FinishTitle), 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
 
         var stars = new[]
         {
@@ -43,11 +43,11 @@ internal static class ResultPanelsContent
             new Vector2(260, 110), new Vector2(70, 0), TextAnchor.Left);
 
         var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 52), new Vector2(0, -112));
-        var note = UiFactory.Label(card, "Three Star Note", FinishPanel.ThreeStarNote, 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 48), new Vector2(0, -156)).SceneObject;
+        var note = UiFactory.Label(card, "Three Star Note", T(FinishPanel.ThreeStarNote), 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 48), new Vector2(0, -156)).SceneObject;
         var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(600, 52), new Vector2(20, -202));
         var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-285, -202)).SceneObject;
 
-        var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, "Next", 64);
+        var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, T("Next"), 64);
 
         var logic = panel.AddComponent<FinishPanel>();
         logic.stars = stars;
@@ -72,13 +72,13 @@ internal static class ResultPanelsContent
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(new Vector2(860, 760)), UiColors.Panel, UiFactory.Center, new Vector2(860, 760), new Vector2(0, 40)).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
-        UiFactory.Label(card, "Title", FailTitle, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
+        UiFactory.Label(card, "Title", T(FailTitle), 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
         UiFactory.Icon(card, "Icon", Sprites.Retry, UiColors.Accent, new Vector2(120), new Vector2(0, 130));
         var summary = card.AddComponent<FailSummary>();
         summary.stateText = UiFactory.Label(card, "Board State", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, 10));
         summary.parText = UiFactory.Label(card, "Best Possible", "", 38, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 56), new Vector2(0, -60));
-        var map = UiFactory.Button(card, "Fail Map Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(300, 150), new Vector2(-200, 140), null, "Map", 60);
-        var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(380, 150), new Vector2(160, 140), null, "Retry", 64);
+        var map = UiFactory.Button(card, "Fail Map Button", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, new Vector2(300, 150), new Vector2(-200, 140), null, T("Map"), 60);
+        var restart = UiFactory.Button(card, "Restart Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(380, 150), new Vector2(160, 140), null, T("Retry"), 64);
         panel.SetActive(false);
         return new FailPanelParts(panel, restart, map);
     }
@@ -91,15 +91,15 @@ internal static class ResultPanelsContent
         UiFactory.Backdrop(panel, "Backdrop", UiColors.Backdrop);
         var card = UiFactory.Image(panel, "Card", Sprites.CardOf(size), UiColors.Panel, UiFactory.Center, size, new Vector2(0, 40)).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
-        UiFactory.Label(card, "Title", RunSummaryPanel.Title, 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
+        UiFactory.Label(card, "Title", T(RunSummaryPanel.Title), 72, UiColors.DarkText, UiFactory.Top, new Vector2(760, 120), new Vector2(0, -110));
         var reached = UiFactory.Label(card, "Reached", "", 54, UiColors.DarkText, UiFactory.Top, new Vector2(780, 80), new Vector2(0, -225));
         var best = UiFactory.Label(card, "Best", "", 38, UiColors.Muted, UiFactory.Top, new Vector2(780, 60), new Vector2(0, -300));
         var seed = UiFactory.Label(card, "Seed", "", 60, UiColors.AccentDark, UiFactory.Top, new Vector2(780, 90), new Vector2(0, -405));
         var copy = UiFactory.Button(card, "Copy Seed Button", Sprites.Pill, UiColors.Blue, UiFactory.Top, new Vector2(400, 110), new Vector2(0, -515), null,
-            RunSummaryPanel.CopyWords, 46);
+            T(RunSummaryPanel.CopyWords), 46);
         var again = UiFactory.Button(card, "Play Again Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 300), null,
-            "Play again", 64);
-        var map = UiFactory.Button(card, "Map Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(400, 120), new Vector2(0, 130), null, "Map", 54);
+            T("Play again"), 64);
+        var map = UiFactory.Button(card, "Map Button", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(400, 120), new Vector2(0, 130), null, T("Map"), 54);
 
         var logic = panel.AddComponent<RunSummaryPanel>();
         logic.reachedText = reached;

@@ -30,7 +30,7 @@ internal static class TopBarContent
         TintCornerButton(settings, HudInk.CornerPlate, HudInk.CornerIcon);
         TintCornerButton(shop, HudInk.ShopButton, null);
 
-        var label = UiFactory.Label(hud, "Level Label", GameUIManager.LevelLabelPrefix + 1, 60, UiColors.Text,
+        var label = UiFactory.Label(hud, "Level Label", Translations.Format(GameUIManager.LevelLabelTemplate, 1), 60, UiColors.Text,
             UiFactory.Top, new Vector2(360, 96), new Vector2(-20, -88)).Tint(HudInk.Label);
 
         // A side run's detail (an endless run's seed) hangs under the label and moves with it.

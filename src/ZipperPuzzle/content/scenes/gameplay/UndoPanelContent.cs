@@ -38,7 +38,7 @@ internal static class UndoPanelContent
         slide.AddClip(UndoUp);
         slide.AddClip(UndoDown);
 
-        UiFactory.Label(panel, "Undo Title", "Undo last move?", 40, UiColors.DarkText, UiFactory.Center, new Vector2(560, 56), new Vector2(0, 58));
+        UiFactory.Label(panel, "Undo Title", T("Undo last move?"), 40, UiColors.DarkText, UiFactory.Center, new Vector2(560, 56), new Vector2(0, 58));
         var button = UiFactory.Button(panel, "Undo Button", Sprites.Pill, UiColors.Accent, UiFactory.Center, new Vector2(320, 100), new Vector2(0, -32), undo.UndoButton);
         UiFactory.Icon(button.SceneObject, "Undo Icon", Sprites.Undo, UiColors.Text, new Vector2(56, 56), new Vector2(-100, 0));
         var price = UiFactory.Label(button.SceneObject, "Price", Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 52, UiColors.Text, UiFactory.Center, new Vector2(120, 80), new Vector2(10, 0));

@@ -12,6 +12,6 @@ public static class CreateButtonContent
     public static readonly Vector2 PortraitSpot = new(SideRunsContent.ButtonSpacing, 76);
 
     public static RectTransform Build(SceneObject canvas, Action openEditor) =>
-        UiFactory.Button(canvas, "CreateButton", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, SideRunsContent.ButtonSize, PortraitSpot, openEditor, Caption, SideRunsContent.CaptionSize)
+        UiFactory.Button(canvas, "CreateButton", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, SideRunsContent.ButtonSize, PortraitSpot, openEditor, T(Caption), SideRunsContent.CaptionSize)
             .SceneObject.RequireComponent<RectTransform>();
 }

@@ -2,6 +2,7 @@ using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Content.Scenes.LevelMap;
 
@@ -17,7 +18,7 @@ public static class HomeScreenContent
         var home = new SceneObject("HomeManager").AddComponent<HomeManager>();
         home.cameraUi = context.UiCamera;
 
-        var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, "PLAY", 84);
+        var play = UiFactory.Button(canvas, "PlayButton", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(560, 180), new Vector2(0, 230), home.PlayButton, T("PLAY"), 84);
         play.SceneObject.AddComponent<FocusFirst>();
 
         var settings = UiFactory.Button(canvas, "SettingsButton", Sprites.Circle, UiColors.Blue, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(100, -110), home.OpenSettingPanel);
@@ -40,8 +41,8 @@ public static class HomeScreenContent
         var panel = HomePanelContent.Build(canvas);
         var replays = canvas.AddComponent<ReplayButtons>();
         replays.onMap = true;
-        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, ReplayPlayer.WatchCaption, 38);
-        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, ReplayPlayer.BestPossibleCaption, 32);
+        var watch = UiFactory.Button(canvas, "WatchButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ReplayButtonSize, new Vector2(-145, 370), replays.WatchButton, T(ReplayPlayer.WatchCaption), 38);
+        var bestPossible = UiFactory.Button(canvas, "BestPossibleButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ReplayButtonSize, new Vector2(145, 370), replays.BestPossibleButton, T(ReplayPlayer.BestPossibleCaption), 32);
         replays.watch = watch.SceneObject;
         replays.bestPossible = bestPossible.SceneObject;
         if (context.Scene.RootObjects.FirstOrDefault(o => o.Name == "LevelMapManager")?.GetComponent<LevelMapManager>() is { } map)
@@ -57,9 +58,9 @@ public static class HomeScreenContent
         // The sheets over the home screen, one entry each: a new sheet is built, given its button, and listed here.
         home.sheets.AddRange(
         [
-            new HomeManager.Sheet(HomeManager.DailyKey, sideRuns.DailySheet),
-            new HomeManager.Sheet(HomeManager.EndlessKey, sideRuns.EndlessSheet),
-            new HomeManager.Sheet(HomeManager.MyLevelsKey, myLevels),
+            new HomeManager.Sheet(ControlAction.Daily, sideRuns.DailySheet),
+            new HomeManager.Sheet(ControlAction.Endless, sideRuns.EndlessSheet),
+            new HomeManager.Sheet(ControlAction.MyLevels, myLevels),
             new HomeManager.Sheet(null, records),
         ]);
 

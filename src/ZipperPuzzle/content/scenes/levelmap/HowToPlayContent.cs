@@ -16,10 +16,10 @@ public static class HowToPlayContent
 
     public static readonly (string Text, Action<SceneObject> Picture)[] Cards =
     [
-        ("Tap a node by the puller", HowToPlayPictures.Tap),
-        ("Open every zipper", HowToPlayPictures.Open),
-        ("Keys open locks", HowToPlayPictures.KeyAndLock),
-        ("Portals jump across", HowToPlayPictures.Portal),
+        (TextKey("Tap a node by the puller"), HowToPlayPictures.Tap),
+        (TextKey("Open every zipper"), HowToPlayPictures.Open),
+        (TextKey("Keys open locks"), HowToPlayPictures.KeyAndLock),
+        (TextKey("Portals jump across"), HowToPlayPictures.Portal),
     ];
 
     /// <summary>How much of the map the sheet's backdrop covers.</summary>
@@ -42,7 +42,7 @@ public static class HowToPlayContent
         // The title, cards, dots and button stand one above the other: a window shorter than this shrinks them all.
         sheet.AddComponent<FitToCanvas>().designRoom = new Vector2(0, 960);
 
-        UiFactory.Label(sheet, "Title", "HOW TO PLAY", 80, UiColors.Text, UiFactory.Top, new Vector2(640, 120), new Vector2(0, -300));
+        UiFactory.Label(sheet, "Title", T("HOW TO PLAY"), 80, UiColors.Text, UiFactory.Top, new Vector2(640, 120), new Vector2(0, -300));
 
         var row = UiFactory.Element(sheet, "Cards", UiFactory.Center, Vector2.Zero, new Vector2(0, 80));
         row.Transform.LocalScale = new Vector3(CardRowScale, CardRowScale, 1);
@@ -54,12 +54,12 @@ public static class HowToPlayContent
             var card = UiFactory.Button(row.SceneObject, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, new Vector2(2.4f, 3f), Vector2.Zero, () => scroller.GoTo(index)).SceneObject;
             picture(UiFactory.Element(card, "Picture", UiFactory.Center, new Vector2(2f, 1.3f), new Vector2(0, 0.55f)).SceneObject);
             card.AddComponent<CanvasGroup>();
-            UiFactory.Label(card, "Caption", text, 34 / CardRowScale, UiColors.DarkText, UiFactory.Center, new Vector2(CaptionWidth, 1.2f), new Vector2(0, -0.85f));
+            UiFactory.Label(card, "Caption", T(text), 34 / CardRowScale, UiColors.DarkText, UiFactory.Center, new Vector2(CaptionWidth, 1.2f), new Vector2(0, -0.85f));
         }
 
         scroller.indexPages = BuildDots(sheet, scroller);
 
-        var gotIt = UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), "GOT IT", 60);
+        var gotIt = UiFactory.Button(sheet, "GotIt", Sprites.Pill, UiColors.Accent, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 430), () => HomeScreenContent.Show(sheet, false), T("GOT IT"), 60);
         gotIt.SceneObject.AddComponent<FocusFirst>();
         sheet.AddComponent<ClosableSheet>().closeButton = gotIt;
 

@@ -25,18 +25,18 @@ public static class RecordsContent
         var card = UiFactory.Image(sheet, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, CardSize, new Vector2(0, 0)).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         UiFactory.Icon(card, "Icon", Sprites.Star, UiColors.Gold, new Vector2(100), new Vector2(0, 500));
-        UiFactory.Label(card, "Title", RecordsPanel.Title, 64, UiColors.DarkText, UiFactory.Center, new Vector2(600, 90), new Vector2(0, 400));
+        UiFactory.Label(card, "Title", T(RecordsPanel.Title), 64, UiColors.DarkText, UiFactory.Center, new Vector2(600, 90), new Vector2(0, 400));
 
         var panel = sheet.AddComponent<RecordsPanel>();
         panel.values = new Text[RecordsPanel.Captions.Length];
         for (int i = 0; i < RecordsPanel.Captions.Length; i++)
         {
             float y = 320 - (i * 58);
-            UiFactory.Label(card, "Caption " + (i + 1), RecordsPanel.Captions[i], 38, UiColors.DarkText, UiFactory.Center, new Vector2(400, 56), new Vector2(-170, y), TextAnchor.Left);
+            UiFactory.Label(card, "Caption " + (i + 1), T(RecordsPanel.Captions[i]), 38, UiColors.DarkText, UiFactory.Center, new Vector2(400, 56), new Vector2(-170, y), TextAnchor.Left);
             panel.values[i] = UiFactory.Label(card, "Value " + (i + 1), "", 38, UiColors.AccentDark, UiFactory.Center, new Vector2(390, 56), new Vector2(175, y), TextAnchor.Right);
         }
 
-        UiFactory.Label(card, "Chart Caption", "Stars per ten levels", 36, UiColors.DarkText, UiFactory.Center, new Vector2(740, 50), new Vector2(0, -205));
+        UiFactory.Label(card, "Chart Caption", T("Stars per ten levels"), 36, UiColors.DarkText, UiFactory.Center, new Vector2(740, 50), new Vector2(0, -205));
         var chart = UiFactory.Element(card, "Chart", UiFactory.Center, new Vector2(ChartWidth, 2), new Vector2(0, ChartFloorY)).SceneObject;
         UiFactory.Image(chart, "Floor", Sprites.Square, UiColors.PanelShade, UiFactory.Center, new Vector2(ChartWidth, 4), Vector2.Zero);
         float slot = ChartWidth / Bars;

@@ -36,8 +36,8 @@ public static class SideRunsContent
     {
         var daily = BuildDailySheet(canvas);
         var endless = BuildEndlessSheet(canvas);
-        var dailyButton = UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ButtonSize, new Vector2(-ButtonSpacing, 76), () => HomeScreenContent.Show(daily, true), DailyCaption, CaptionSize);
-        var endlessButton = UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ButtonSize, new Vector2(0, 76), () => HomeScreenContent.Show(endless, true), EndlessCaption, CaptionSize);
+        var dailyButton = UiFactory.Button(canvas, "DailyButton", Sprites.Pill, UiColors.Blue, UiFactory.Bottom, ButtonSize, new Vector2(-ButtonSpacing, 76), () => HomeScreenContent.Show(daily, true), T(DailyCaption), CaptionSize);
+        var endlessButton = UiFactory.Button(canvas, "EndlessButton", Sprites.Pill, UiColors.Purple, UiFactory.Bottom, ButtonSize, new Vector2(0, 76), () => HomeScreenContent.Show(endless, true), T(EndlessCaption), CaptionSize);
         return new SideRunsParts(daily, endless, dailyButton.GetComponent<RectTransform>()!, endlessButton.GetComponent<RectTransform>()!);
     }
 
@@ -60,12 +60,12 @@ public static class SideRunsContent
 
     private static SceneObject BuildDailySheet(SceneObject canvas)
     {
-        var (sheet, card) = Sheet(canvas, "DailySheet", "DAILY BOARD", Sprites.Star, UiColors.Gold);
+        var (sheet, card) = Sheet(canvas, "DailySheet", T("DAILY BOARD"), Sprites.Star, UiColors.Gold);
         var panel = sheet.AddComponent<DailyPanel>();
         panel.dateText = UiFactory.Label(card, "Date", "", 52, UiColors.DarkText, UiFactory.Center, new Vector2(760, 70), new Vector2(0, 10));
         panel.recordText = UiFactory.Label(card, "Record", "", 38, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -70));
         panel.statusText = UiFactory.Label(card, "Status", "", 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -135));
-        UiFactory.Button(card, "PlayDaily", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.Play, "PLAY", 64)
+        UiFactory.Button(card, "PlayDaily", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.Play, T("PLAY"), 64)
             .SceneObject.AddComponent<FocusFirst>();
         sheet.AddComponent<ClosableSheet>().closeButton = CloseButton(card, panel.Close);
         sheet.SetActive(false);
@@ -74,13 +74,13 @@ public static class SideRunsContent
 
     private static SceneObject BuildEndlessSheet(SceneObject canvas)
     {
-        var (sheet, card) = Sheet(canvas, "EndlessSheet", "ENDLESS RUN", Sprites.Play, UiColors.Purple);
+        var (sheet, card) = Sheet(canvas, "EndlessSheet", T("ENDLESS RUN"), Sprites.Play, UiColors.Purple);
         var panel = sheet.AddComponent<EndlessPanel>();
         panel.seedText = UiFactory.Label(card, "Seed", "", 60, UiColors.DarkText, UiFactory.Center, new Vector2(560, 80), new Vector2(-90, 10));
-        UiFactory.Button(card, "NewSeed", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(180, 84), new Vector2(280, 10), panel.NewSeed, "New", 40);
-        UiFactory.Label(card, "SeedHint", "Type a seed to replay its run", 32, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
+        UiFactory.Button(card, "NewSeed", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(180, 84), new Vector2(280, 10), panel.NewSeed, T("New"), 40);
+        UiFactory.Label(card, "SeedHint", T("Type a seed to replay its run"), 32, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
         panel.bestText = UiFactory.Label(card, "Best", "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -125));
-        UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, "START", 64)
+        UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, T("START"), 64)
             .SceneObject.AddComponent<FocusFirst>();
         var closable = sheet.AddComponent<ClosableSheet>();
         closable.closeButton = CloseButton(card, panel.Close);

@@ -20,6 +20,7 @@ public static class PopupContent
         new(DialogueManager.Popup.setting, "settings", SettingsPopupContent.Template),
         new(DialogueManager.Popup.shop, "shop", ShopPopupContent.Template),
         new(DialogueManager.Popup.skipLevel, "skip level", SkipLevelPopupContent.Template),
+        new(DialogueManager.Popup.controls, "controls", ControlsPopupContent.Template),
     ];
 
     /// <summary>Between the scenes' canvases and the shared canvas: it dims the scene, never a popup.</summary>

@@ -11,9 +11,9 @@ internal static class ShopPopupContent
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Shop Popup", new Vector2(900, 880), "Shop");
+        var frame = PopupFrame.Create("Shop Popup", new Vector2(900, 880), T("Shop"));
         frame.CloseButton.Clicked += frame.Dialogue.ClosePanel;
-        UiFactory.Label(frame.Root, "Subtitle", "Hints to get you unstuck", 42, UiColors.SubtleText, UiFactory.Top, new Vector2(760, 70), new Vector2(0, -185));
+        UiFactory.Label(frame.Root, "Subtitle", T("Hints to get you unstuck"), 42, UiColors.SubtleText, UiFactory.Top, new Vector2(760, 70), new Vector2(0, -185));
 
         var shop = frame.Root.AddComponent<ShopUI>();
         shop.hintFreeCount = HudValues.HintFreeCount;
@@ -35,9 +35,9 @@ internal static class ShopPopupContent
         var row = UiFactory.Image(card, "Item " + (index + 1), Sprites.Panel, UiColors.PanelShade, UiFactory.Center, new Vector2(780, 170), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Bulb", Sprites.Bulb, UiColors.Gold, new Vector2(104), new Vector2(-310, 0));
         var amount = UiFactory.Label(row, "Hint Amount", "0", 64, UiColors.DarkText, UiFactory.Center, new Vector2(100, 100), new Vector2(-212, 0));
-        UiFactory.Label(row, "Hints", "hints", 40, UiColors.SubtleText, UiFactory.Center, new Vector2(130, 80), new Vector2(-75, 0), TextAnchor.Left);
+        UiFactory.Label(row, "Hints", T("hints"), 40, UiColors.SubtleText, UiFactory.Center, new Vector2(130, 80), new Vector2(-75, 0), TextAnchor.Left);
         var price = UiFactory.CoinPrice(row, "Price", new Vector2(95, 0), 60, UiColors.DarkText);
-        UiFactory.Button(row, "Buy Button", Sprites.Pill, UiColors.Good, UiFactory.Center, new Vector2(180, 100), new Vector2(288, 0), () => shop.BuyButton(index), "Buy", 44);
+        UiFactory.Button(row, "Buy Button", Sprites.Pill, UiColors.Good, UiFactory.Center, new Vector2(180, 100), new Vector2(288, 0), () => shop.BuyButton(index), T("Buy"), 44);
         return new ShopUI.ItemInfo { cost = cost, hintAmount = hints, costText = price, hintAmountText = amount };
     }
 }

@@ -11,12 +11,12 @@ internal static class SkipLevelPopupContent
 
     private static SceneObject Build()
     {
-        var frame = PopupFrame.Create("Skip Level Popup", new Vector2(840, 660), "Skip level?");
+        var frame = PopupFrame.Create("Skip Level Popup", new Vector2(840, 660), T("Skip level?"));
         var question = frame.Root.AddComponent<SkipLevelPopup>();
         frame.CloseButton.Clicked += question.No;
-        question.messageText = UiFactory.Label(frame.Root, "Message", "Skip this level?", 46, UiColors.DarkText, UiFactory.Center, new Vector2(780, 180), new Vector2(0, 40));
-        UiFactory.Button(frame.Root, "No Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(300, 130), new Vector2(-175, 130), question.No, "No", 56);
-        UiFactory.Button(frame.Root, "Yes Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(300, 130), new Vector2(175, 130), question.Yes, "Yes", 56);
+        question.messageText = UiFactory.Label(frame.Root, "Message", T("Skip this level?"), 46, UiColors.DarkText, UiFactory.Center, new Vector2(780, 180), new Vector2(0, 40));
+        UiFactory.Button(frame.Root, "No Button", Sprites.Pill, UiColors.Muted, UiFactory.Bottom, new Vector2(300, 130), new Vector2(-175, 130), question.No, T("No"), 56);
+        UiFactory.Button(frame.Root, "Yes Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(300, 130), new Vector2(175, 130), question.Yes, T("Yes"), 56);
         return frame.Root;
     }
 }

@@ -26,7 +26,7 @@ public static class MyLevelsContent
         var card = UiFactory.Image(sheet, "Card", Sprites.Card, UiColors.Panel, UiFactory.Center, CardSize, Vector2.Zero).SceneObject;
         card.AddComponent<FitToCanvas>().cornerRoom = PersistentObjects.CoinCorner;
         UiFactory.Icon(card, "Icon", Sprites.Heart, UiColors.Accent, new Vector2(100), new Vector2(0, 560));
-        UiFactory.Label(card, "Title", Title, 64, UiColors.DarkText, UiFactory.Center, new Vector2(700, 90), new Vector2(0, 470));
+        UiFactory.Label(card, "Title", T(Title), 64, UiColors.DarkText, UiFactory.Center, new Vector2(700, 90), new Vector2(0, 470));
 
         var panel = sheet.AddComponent<MyLevelsPanel>();
         panel.returnScene = returnScene;
@@ -51,10 +51,10 @@ public static class MyLevelsContent
 
         (string Name, string Caption, Color Color, Action Act)[] actions =
         [
-            ("Play Level", "Play", UiColors.Good, panel.Play),
-            ("Edit Level", "Edit", UiColors.Blue, panel.Edit),
-            ("Copy Code", "Code", UiColors.Purple, panel.CopyCode),
-            ("Delete Level", "Delete", UiColors.AccentDark, panel.Delete),
+            ("Play Level", T("Play"), UiColors.Good, panel.Play),
+            ("Edit Level", T("Edit"), UiColors.Blue, panel.Edit),
+            ("Copy Code", T("Code"), UiColors.Purple, panel.CopyCode),
+            ("Delete Level", T("Delete"), UiColors.AccentDark, panel.Delete),
         ];
         for (int i = 0; i < actions.Length; i++)
         {
@@ -65,7 +65,7 @@ public static class MyLevelsContent
             }
         }
 
-        UiFactory.Button(card, "Paste Code", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(460, 100), new Vector2(0, -565), panel.Paste, "Paste a code", 38);
+        UiFactory.Button(card, "Paste Code", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(460, 100), new Vector2(0, -565), panel.Paste, T("Paste a code"), 38);
 
         var close = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), panel.Close);
         UiFactory.Icon(close.SceneObject, "Icon", Sprites.Cross, UiColors.Text, new Vector2(54), Vector2.Zero);

@@ -1,7 +1,5 @@
 using ZipperPuzzle.Content.Levels.Checks;
 using ZipperPuzzle.Content.Levels.Format;
-using System.Text.Json;
-using ZipperPuzzle.Tests.Desktop;
 
 namespace ZipperPuzzle.Tests.Content.Levels.Checks;
 
@@ -15,7 +13,7 @@ public class PaletteVisionTests
         Assert.NotEmpty(palettes);
         Assert.All(palettes, p => Assert.True(
             PaletteVision.Problems(p.Colours).Count == 0,
-            $"{p.File}: {string.Join("; ", PaletteVision.Problems(p.Colours))}"));
+            $"{p.Level}: {string.Join("; ", PaletteVision.Problems(p.Colours))}"));
     }
 
     [Theory]
@@ -76,22 +74,15 @@ public class PaletteVisionTests
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : throw new ArgumentException(text);
 
-    private static List<(string File, LevelColorsData Colours)> ShippedPalettes()
+    /// <summary>Each palette the shipped catalogue uses, once, with the first level that uses it.</summary>
+    private static List<(string Level, LevelColorsData Colours)> ShippedPalettes()
     {
-        var levels = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(DesktopProcess.DllPath))!, "assets", "levels");
-        var seen = new HashSet<string>();
-        var palettes = new List<(string, LevelColorsData)>();
-        foreach (var file in Directory.GetFiles(levels, "*.json").Order(StringComparer.Ordinal))
-        {
-            using var json = JsonDocument.Parse(File.ReadAllText(file));
-            var c = json.RootElement.GetProperty("colors");
-            string Get(string name) => c.GetProperty(name).GetString()!;
-            if (seen.Add(c.GetRawText()))
-            {
-                palettes.Add((Path.GetFileName(file), Palettes(Get("nodeColor"), Get("lineColor"), Get("backZipper"), Get("backGround"))));
-            }
-        }
-
-        return palettes;
+        var catalogue = ShippedGame.Setup.Catalogue;
+        var levels = Enumerable.Range(0, catalogue.GetWolrdsCount()).SelectMany(w => catalogue.GetWolrd(w).levels).Select(l => l.data).OfType<LevelData>();
+        return
+        [
+            .. levels.DistinctBy(l => (l.Colors.NodeColor, l.Colors.LineColor, l.Colors.BackZipper, l.Colors.BackGround))
+                .Select(l => ($"level \"{l.Name}\"", l.Colors)),
+        ];
     }
 }

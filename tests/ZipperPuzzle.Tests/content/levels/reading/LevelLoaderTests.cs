@@ -61,7 +61,13 @@ public class LevelLoaderTests
         { "an empty instruction", "\"fov\": 60,", "\"fov\": 60, \"instruction\": \" \",", "boards[1].instruction" },
         { "an opening curve without keys", "\"locks\": [", "\"puller\": { \"speedAnimateOpen\": [] }, \"locks\": [", "boards[0].puller.speedAnimateOpen" },
         { "a closing curve without keys", "\"locks\": [", "\"puller\": { \"speedAnimateClose\": [] }, \"locks\": [", "boards[0].puller.speedAnimateClose" },
+
+        // More than the move rules hold on one board, though the file's own size checks would take it.
+        { "nine locks on a board", OneLock, string.Join(", ", Enumerable.Range(0, 9).Select(i => OneLock.Replace("\"l\"", $"\"l{i}\"", StringComparison.Ordinal))), "boards[0]" },
+        { "a lock that holds no zipper", "\"zippers\": [\"ab\"]", "\"zippers\": []", "boards[0].locks[0].zippers" },
     };
+
+    private const string OneLock = "{ \"id\": \"l\", \"lockPosition\": [0, 0, 0], \"keyPosition\": [0, 0, 1], \"zippers\": [\"ab\"] }";
 
     /// <summary>The first and last value each limit allows, and the first it refuses on either side.</summary>
     [Theory]

@@ -48,7 +48,7 @@ public class LevelButtonTests
         var game = MapFixture.Open(4, stored: new() { [LevelSO.BEST_MOVES_KEY_PREFIX + "1"] = 7 });
 
         Assert.Equal("", game.Button(0).bestMovesText!.Text);
-        Assert.Equal(LevelButton.BestMovesPrefix + "7", game.Button(1).bestMovesText!.Text);
+        Assert.Equal("BEST 7", game.Button(1).bestMovesText!.Text);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content.Models;
+namespace ZipperPuzzle.Content.Levels.Format;
 
 /// <summary>Sizes the board's models and colliders share, so the loader's geometry matches what is built.</summary>
 public static class BoardDimensions

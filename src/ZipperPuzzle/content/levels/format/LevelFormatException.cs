@@ -1,4 +1,4 @@
-namespace ZipperPuzzle.Content.Levels.Reading;
+namespace ZipperPuzzle.Content.Levels.Format;
 
 /// <summary>A level file that could not be read: which file, where in it, and what is wrong.</summary>
 public sealed class LevelFormatException(string file, string location, string problem)

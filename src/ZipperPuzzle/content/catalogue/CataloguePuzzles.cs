@@ -3,7 +3,7 @@ using ZipperPuzzle.Content.Levels.Rules;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Canonical;
 
-namespace ZipperPuzzle.Content.Levels.Making;
+namespace ZipperPuzzle.Content.Catalogue;
 
 /// <summary>
 /// The puzzle of every board of every level a catalogue read from files: what a generated level must not repeat.
