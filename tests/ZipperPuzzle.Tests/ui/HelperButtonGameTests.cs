@@ -153,6 +153,7 @@ public class HelperButtonGameTests
 
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
         Assert.Equal(1, starts);
+        Assert.Equal(1, PlayRecords.HelpersUsed);
 
         // The skip goes on to the level it freed, and the label written on its start shows that level.
         Assert.Equal((7, "LEVEL 8"), (hud.Game.Levels.LevelID, hud.Ui.levelText.Value));
