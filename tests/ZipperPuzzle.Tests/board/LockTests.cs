@@ -188,4 +188,23 @@ public class LockTests
         f.Rules().UnlockLock(key);
         Assert.Single(f.Rules().locks);
     }
+
+    /// <summary>A tap into a held zipper runs at that zipper's padlock, even while a lock listed before it is shut too.</summary>
+    [Fact]
+    public void A_bump_runs_at_the_lock_in_the_way_and_not_at_another_shut_one()
+    {
+        var f = BoardFixture.Start("two-locks-apart");
+        var first = f.Lock("first").lockAnim;
+        var second = f.Lock("second").lockAnim;
+        f.Tap("a");
+
+        f.Tap("b");
+        FramesUntil(f.Host, () => second.PlayingClipName == "LockHitAnim");
+
+        Assert.NotEqual("LockHitAnim", first.PlayingClipName);
+        Assert.True(f.Puller().Transform.Position.Z < 1f, "the puller ran towards the far row's lock");
+        f.Settle();
+        Assert.Same(f.Node("a"), f.Rules().currentNode);
+        Assert.False(f.Zipper("ab").IsOpen);
+    }
 }

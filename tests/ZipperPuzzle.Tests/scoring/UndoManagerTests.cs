@@ -183,6 +183,28 @@ public class UndoManagerTests
     }
 
     [Fact]
+    public void A_retried_level_lifts_a_wrong_start_off_its_rebuilt_board()
+    {
+        var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [LevelManager.PlayerLevelKey] = 6 });
+        var played = hud.Level;
+        hud.Tap("Retry Button");
+        hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
+        hud.Host.Step();
+
+        hud.Move("c");
+        Assert.True(UndoPanel.ActiveSelf);
+        hud.Host.Tap(UndoPanel.GetComponentInChildren<Button>()!.SceneObject);
+        hud.Host.Step();
+
+        var rules = hud.Level.GetSubLevel(0).zipManager;
+        Assert.Null(rules.currentNode);
+        Assert.False(rules.zipHandler.SceneObject.ActiveSelf);
+        var listeners = (typeof(UndoManager).GetField(nameof(UndoManager.UndoToStartEvent), BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(Undo) as Delegate)?.GetInvocationList() ?? [];
+        Assert.DoesNotContain(played.GetSubLevel(0).zipManager, listeners.Select(l => l.Target));
+    }
+
+    [Fact]
     public void An_undo_taken_while_the_puller_still_travels_is_carried_out_once_it_arrives()
     {
         var f = ScoredBoard.Start();
@@ -340,6 +362,11 @@ public class UndoManagerTests
         Assert.False(UndoPanel.ActiveSelf);
         f.Tap("a");
         Assert.Same(f.Node("a"), f.Rules().currentNode);
+
+        // Placed afresh, the puller plays on from there: its first move opens a zipper.
+        f.Play("b");
+        Assert.True(f.Zipper("ab").IsOpen);
+        Assert.Equal(1, f.Rules().totalOpen);
     }
 
     [Fact]

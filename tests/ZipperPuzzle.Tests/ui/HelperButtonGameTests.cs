@@ -55,6 +55,9 @@ public class HelperButtonGameTests
             hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
             hud.Host.Step();
             Assert.False(hud.Level.GetSubLevel(0).zipManager.connections[0].IsOpen);
+
+            // The rebuilt zippers play their opening flourish, as at a level's start.
+            Assert.All(hud.Level.GetSubLevel(0).zipManager.connections, c => Assert.Same(c.zipAnim.idle, c.zipAnim.state?.Clip));
             Assert.Equal("10", RateManager.Instance!.moveCounterText.Value);
         }
         else

@@ -36,6 +36,31 @@ public class ReplayTests
         return (game, store);
     }
 
+    [Fact]
+    public void A_later_finish_in_more_moves_leaves_the_best_line_as_it_was()
+    {
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("square"), 6)], new InMemoryKeyValueStore(), new InMemoryDocument());
+        game.Host.RunSeconds(1);
+        string[] fewest = ["a", "c", "d", "b", "a"];
+        foreach (string node in fewest)
+        {
+            RelaxedPlayTests.Move(game, 0, node);
+        }
+
+        Assert.True(GameEventManager.IsLevelFinish);
+        game.Host.RunSeconds(4);
+
+        game.Levels.LevelSelected(0, 0);
+        game.Host.RunSeconds(4);
+        foreach (var (board, node) in Played["square"])
+        {
+            RelaxedPlayTests.Move(game, board, node);
+        }
+
+        Assert.True(GameEventManager.IsLevelFinish);
+        Assert.Equal(fewest, BestLines.Of(0)!.Select(m => m.Node));
+    }
+
     /// <summary>The position each board of the level in play stands in.</summary>
     private static PuzzleState[] Positions(GameFixture game)
     {
