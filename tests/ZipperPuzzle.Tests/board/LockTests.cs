@@ -207,4 +207,22 @@ public class LockTests
         Assert.Same(f.Node("a"), f.Rules().currentNode);
         Assert.False(f.Zipper("ab").IsOpen);
     }
+
+    /// <summary>A padlock drawn over the puller's own node leaves no run to make: the puller bumps where it stands.</summary>
+    [Fact]
+    public void A_bump_into_a_padlock_over_the_pullers_node_stays_on_the_node()
+    {
+        var f = BoardFixture.Start("lock-on-a-node");
+        f.Tap("a");
+        var at = f.Puller().Transform.Position;
+
+        f.Tap("b");
+        FramesUntil(f.Host, () => f.Lock("onnode").lockAnim.PlayingClipName == "LockHitAnim");
+
+        var bumped = f.Puller().Transform.Position;
+        Assert.True(float.IsFinite(bumped.X) && float.IsFinite(bumped.Z), $"the puller went to {bumped}");
+        Assert.Equal(at, bumped);
+        f.Settle();
+        Assert.Same(f.Node("a"), f.Rules().currentNode);
+    }
 }
