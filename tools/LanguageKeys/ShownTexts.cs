@@ -14,8 +14,8 @@ namespace ZipperPuzzle.Tools.LanguageKeys;
 /// </summary>
 public static class ShownTexts
 {
-    /// <summary>The folders under the repository whose sources hold shown texts.</summary>
-    public static readonly string[] SourceFolders = ["src/ZipperPuzzle", "src/ZipperPuzzle.Desktop"];
+    /// <summary>The folders under the repository whose sources hold shown texts (the puzzle library's as <c>PuzzleText.Format</c> templates).</summary>
+    public static readonly string[] SourceFolders = ["src/ZipperPuzzle", "src/ZipperPuzzle.Desktop", "src/ZipperPuzzle.Puzzles"];
 
     private static readonly HashSet<string> MarkerNames = ["T", "TextKey", "Format"];
 

@@ -56,7 +56,7 @@ internal static class CodeImport
     }
 
     /// <summary>A code refused by its text alone is refused before the data folder is touched.</summary>
-    private static string? ShareCodeFirst(string code) => Puzzles.Sharing.ShareCode.Decode(code) is { IsValid: false } read ? read.Error : null;
+    private static string? ShareCodeFirst(string code) => Puzzles.Sharing.ShareCode.Decode(code) is { IsValid: false } read ? read.Error.ToString() : null;
 
     private static PuzzleTwins? Campaign()
     {

@@ -147,6 +147,7 @@ internal sealed class FrameLoop
     {
         _mouse.Feed(_host, _window.PixelsPerMouseUnit, _height);
         KeyboardFeed.Feed(_host);
+        TypedTextFeed.Feed(_host);
         _gamepad.Feed(_host);
     }
 

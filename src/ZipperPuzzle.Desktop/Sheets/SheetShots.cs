@@ -4,6 +4,7 @@ using ZipperPuzzle.Platform;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI;
 using ZipperPuzzle.UI.Controls;
+using ZipperPuzzle.UI.Editor;
 
 namespace ZipperPuzzle.Desktop.Sheets;
 
@@ -90,7 +91,39 @@ internal static class SheetShots
         new("editor refusing a zipper", 4, host => EditorSheetShots.Refusal(host, OpenMap)),
         new("my levels", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: false)),
         new("my levels over the editor", 4, host => EditorSheetShots.MyLevelsSheet(host, OpenMap, overEditor: true)),
+        new("map with a pad", 4, host =>
+        {
+            OpenMap(host);
+            UsePad(host, "Xbox Wireless Controller");
+        }),
+        new("level 6 with a Nintendo pad", 5, host =>
+        {
+            host.RunSeconds(LevelSettleSeconds);
+            UsePad(host, "Nintendo Switch Pro Controller");
+        }),
+        new("a seed on the digit pad", 4, host =>
+        {
+            Sheet(host, "EndlessSheet");
+            UsePad(host, "Xbox Wireless Controller");
+            Find(host, "EndlessSheet")?.GetComponent<EndlessPanel>()?.TypeOnPad();
+            host.RunSeconds(0.5);
+        }),
+        new("a name on the letter pad", 4, host =>
+        {
+            EditorSheetShots.Editor(host, OpenMap);
+            UsePad(host, "PS5 Controller");
+            EditorScreen.Current?.Rename();
+            host.RunSeconds(0.5);
+        }),
     ];
+
+    /// <summary>A pad plugged in and pressed once, so the hints show its pictures.</summary>
+    private static void UsePad(GameHost host, string name)
+    {
+        host.Gamepad.Connect(name);
+        host.Gamepad.Press(PadButton.DPadDown);
+        host.RunSeconds(0.2);
+    }
 
     private static void OpenMap(GameHost host)
     {

@@ -1,3 +1,6 @@
+using ZipperPuzzle.Puzzles.Texts;
+using static ZipperPuzzle.Puzzles.Texts.PuzzleText;
+
 namespace ZipperPuzzle.Puzzles.Rules;
 
 /// <summary>
@@ -125,7 +128,7 @@ public sealed class PuzzleBoard
     public int IndexOfNode(string id) => Array.IndexOf(NodeIds, id);
 
     /// <summary>Why zippers can never be moved along, one line each (empty when all can).</summary>
-    public IEnumerable<string> UnusableZipperReasons()
+    public IEnumerable<PuzzleText> UnusableZipperReasons()
     {
         for (int z = 0; z < ZipperCount; z++)
         {
@@ -136,16 +139,17 @@ public sealed class PuzzleBoard
 
             if (ZipperA[z] < 0 || ZipperB[z] < 0)
             {
-                yield return $"zipper {ZipperIds[z]} has no node at its {(ZipperA[z] < 0 ? "front" : "back")} end";
+                yield return ZipperA[z] < 0
+                    ? Format("zipper {0} has no node at its front end", ZipperIds[z])
+                    : Format("zipper {0} has no node at its back end", ZipperIds[z]);
             }
             else if (ZipperA[z] == ZipperB[z])
             {
-                yield return $"zipper {ZipperIds[z]} starts and ends at node {NodeIds[ZipperA[z]]}";
+                yield return Format("zipper {0} starts and ends at node {1}", ZipperIds[z], NodeIds[ZipperA[z]]);
             }
             else
             {
-                yield return $"zipper {ZipperIds[z]} joins {NodeIds[ZipperA[z]]} and {NodeIds[ZipperB[z]]}, " +
-                             "which an earlier zipper already joins, so a tap never uses it";
+                yield return Format("zipper {0} joins {1} and {2}, which an earlier zipper already joins, so a tap never uses it", ZipperIds[z], NodeIds[ZipperA[z]], NodeIds[ZipperB[z]]);
             }
         }
     }

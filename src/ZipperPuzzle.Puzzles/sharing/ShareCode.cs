@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using ZipperPuzzle.Puzzles.Generate;
 using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Texts;
+using static ZipperPuzzle.Puzzles.Texts.PuzzleText;
 
 namespace ZipperPuzzle.Puzzles.Sharing;
 
@@ -34,22 +36,22 @@ public static class ShareCode
     /// <summary>The design's code.</summary>
     /// <exception cref="ArgumentException">The design is not one a code can hold; the message says why.</exception>
     public static string Encode(LevelDesign design) =>
-        TryEncode(design, out string code, out string? problem) ? code : throw new ArgumentException(problem, nameof(design));
+        TryEncode(design, out string code, out PuzzleText? problem) ? code : throw new ArgumentException(problem.ToString(), nameof(design));
 
     /// <summary>The design's code, or false with the reason a code cannot hold it (a node off the grid, two zippers on one pair, too many pieces).</summary>
-    public static bool TryEncode(LevelDesign design, out string code, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+    public static bool TryEncode(LevelDesign design, out string code, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out PuzzleText? problem)
     {
         ArgumentNullException.ThrowIfNull(design);
         code = "";
-        problem = design.Boards.Count == 0 ? "a level needs at least one board"
-            : CountProblem(design.Boards.Count, "boards", "a level", MaxBoards)
-            ?? (design.Palette is < 0 or > MaxPalette ? $"the palette number {design.Palette} is not one a code holds (0 to {MaxPalette})" : null);
+        problem = design.Boards.Count == 0 ? Format("a level needs at least one board")
+            : CountProblem(design.Boards.Count, Format("{0} boards; a level has at most {1}", design.Boards.Count, MaxBoards), MaxBoards)
+            ?? (design.Palette is < 0 or > MaxPalette ? Format("the palette number {0} is not one a code holds (0 to {1})", design.Palette, MaxPalette) : null);
         var bits = new BitWriter();
         bits.WriteCount(Math.Max(design.Palette, 0));
         bits.WriteCount(design.Boards.Count);
         for (int b = 0; problem is null && b < design.Boards.Count; b++)
         {
-            problem = WriteBoard(design.Boards[b], $"board {b + 1}", bits);
+            problem = WriteBoard(design.Boards[b], Format("board {0}", b + 1), bits);
         }
 
         if (problem is not null)
@@ -73,12 +75,12 @@ public static class ShareCode
     {
         if (string.IsNullOrWhiteSpace(code))
         {
-            return ShareCodeResult.Refused("The code is empty: paste the whole code.");
+            return ShareCodeResult.Refused(Format("The code is empty: paste the whole code."));
         }
 
         if (code.Length > MaxLength)
         {
-            return ShareCodeResult.Refused($"The code is {code.Length} characters long, longer than any level's code ({MaxLength} at most): paste one code only.");
+            return ShareCodeResult.Refused(Format("The code is {0} characters long, longer than any level's code ({1} at most): paste one code only.", code.Length, MaxLength));
         }
 
         var text = new StringBuilder(code.Length);
@@ -93,7 +95,7 @@ public static class ShareCode
             c = c switch { 'O' => '0', 'I' or 'L' => '1', _ => c };
             if (Alphabet.IndexOf(c, StringComparison.Ordinal) < 0)
             {
-                return ShareCodeResult.Refused($"The code has {Shown(code[i])} at character {i + 1}, which no code uses (codes use digits and letters): check that the whole code was copied.");
+                return ShareCodeResult.Refused(Format("The code has {0} at character {1}, which no code uses (codes use digits and letters): check that the whole code was copied.", Shown(code[i]), i + 1));
             }
 
             text.Append(c);
@@ -101,19 +103,19 @@ public static class ShareCode
 
         if (text.Length < 1 + CheckChars + 1)
         {
-            return ShareCodeResult.Refused("The code is too short to hold a level: paste the whole code.");
+            return ShareCodeResult.Refused(Format("The code is too short to hold a level: paste the whole code."));
         }
 
         string body = text.ToString(0, text.Length - CheckChars);
         if (Check(body) != text.ToString(text.Length - CheckChars, CheckChars))
         {
-            return ShareCodeResult.Refused("The code does not add up (a character is wrong, missing or swapped): copy it again from where it was shared.");
+            return ShareCodeResult.Refused(Format("The code does not add up (a character is wrong, missing or swapped): copy it again from where it was shared."));
         }
 
         int version = Alphabet.IndexOf(body[0], StringComparison.Ordinal);
         if (version != Version)
         {
-            return ShareCodeResult.Refused($"The code is of version {version}, and this game reads version {Version} codes: update the game to play it.");
+            return ShareCodeResult.Refused(Format("The code is of version {0}, and this game reads version {1} codes: update the game to play it.", version, Version));
         }
 
         var quintets = body.Skip(1).Select(c => Alphabet.IndexOf(c, StringComparison.Ordinal)).ToArray();
@@ -123,7 +125,7 @@ public static class ShareCode
         }
         catch (CodeEndedException)
         {
-            return ShareCodeResult.Refused("The code ends before its level does: copy the whole code.");
+            return ShareCodeResult.Refused(Format("The code ends before its level does: copy the whole code."));
         }
     }
 
@@ -133,26 +135,26 @@ public static class ShareCode
         int boardCount = palette < 0 ? -1 : bits.ReadCount();
         if (boardCount < 0)
         {
-            return Damaged("a number runs on too long");
+            return Damaged(Format("a number runs on too long"));
         }
 
         if (boardCount == 0)
         {
-            return ShareCodeResult.Refused("The code holds no board: a level has at least one.");
+            return ShareCodeResult.Refused(Format("The code holds no board: a level has at least one."));
         }
 
-        if (CountProblem(boardCount, "boards", "a level", MaxBoards) is { } tooMany)
+        if (boardCount > MaxBoards)
         {
-            return ShareCodeResult.Refused($"The code holds {tooMany}.");
+            return ShareCodeResult.Refused(Format("The code holds {0} boards; a level has at most {1}.", boardCount, MaxBoards));
         }
 
         var boards = new List<BoardDesign>(boardCount);
         for (int b = 0; b < boardCount; b++)
         {
-            var (board, problem) = ReadBoard(bits, $"board {b + 1}");
+            var (board, problem) = ReadBoard(bits, b + 1);
             if (board is null)
             {
-                return ShareCodeResult.Refused($"The code's {problem}.");
+                return ShareCodeResult.Refused(problem!);
             }
 
             boards.Add(board);
@@ -160,16 +162,16 @@ public static class ShareCode
 
         if (!bits.OnlyPaddingLeft())
         {
-            return Damaged("characters follow the end of its level");
+            return Damaged(Format("characters follow the end of its level"));
         }
 
         return ShareCodeResult.Read(new LevelDesign(palette, boards));
     }
 
-    private static ShareCodeResult Damaged(string what) =>
-        ShareCodeResult.Refused($"The code is damaged ({what}): copy it again from where it was shared.");
+    private static ShareCodeResult Damaged(PuzzleText what) =>
+        ShareCodeResult.Refused(Format("The code is damaged ({0}): copy it again from where it was shared.", what));
 
-    private static string? WriteBoard(BoardDesign board, string name, BitWriter bits)
+    private static PuzzleText? WriteBoard(BoardDesign board, PuzzleText name, BitWriter bits)
     {
         int n = board.Nodes.Count;
         var points = new GridPoint[n];
@@ -178,12 +180,12 @@ public static class ShareCode
             if (!DesignGrid.TrySnap(board.Nodes[i], out points[i]))
             {
                 var p = board.Nodes[i];
-                return $"{name}: node {i + 1} at ({p.X:0.###}, {p.Y:0.###}, {p.Z:0.###}) is not on the design grid " +
-                       $"(steps of {DesignGrid.CellSize} up to {DesignGrid.Reach * DesignGrid.CellSize:0.##} from the centre, heights {string.Join(", ", DesignGrid.Heights)})";
+                return Format("{0}: node {1} at ({2:0.###}, {3:0.###}, {4:0.###}) is not on the design grid (steps of {5} up to {6:0.##} from the centre, heights {7})",
+                    name, i + 1, p.X, p.Y, p.Z, DesignGrid.CellSize, DesignGrid.Reach * DesignGrid.CellSize, string.Join(", ", DesignGrid.Heights));
             }
         }
 
-        if (CountProblem(n, "nodes", name, DesignGrid.CellCount) is { } manyNodes)
+        if (CountProblem(n, Format("{1} nodes; {0} has at most {2}", name, n, DesignGrid.CellCount), DesignGrid.CellCount) is { } manyNodes)
         {
             return manyNodes;
         }
@@ -196,7 +198,7 @@ public static class ShareCode
             newIndex[order[k]] = k;
             if (k > 0 && points[order[k]].Cell == points[order[k - 1]].Cell)
             {
-                return $"{name}: two nodes stand on the same grid point";
+                return Format("{0}: two nodes stand on the same grid point", name);
             }
         }
 
@@ -207,7 +209,7 @@ public static class ShareCode
             var (a, b) = board.Edges[e];
             if (a < 0 || b < 0 || a >= n || b >= n || a == b)
             {
-                return $"{name}: zipper {e + 1} does not join two of its nodes";
+                return Format("{0}: zipper {1} does not join two of its nodes", name, e + 1);
             }
 
             edgePairs[e] = PairIndex(newIndex[a], newIndex[b]);
@@ -220,7 +222,7 @@ public static class ShareCode
             edgeRank[edgeOrder[k]] = k;
             if (k > 0 && edgePairs[edgeOrder[k]] == edgePairs[edgeOrder[k - 1]])
             {
-                return $"{name}: two zippers join the same two nodes";
+                return Format("{0}: two zippers join the same two nodes", name);
             }
         }
 
@@ -231,7 +233,7 @@ public static class ShareCode
             var (key, held) = board.Locks[l];
             if (key < 0 || key >= n)
             {
-                return $"{name}: the key of lock {l + 1} lies on no node";
+                return Format("{0}: the key of lock {1} lies on no node", name, l + 1);
             }
 
             BigInteger mask = BigInteger.Zero;
@@ -239,7 +241,7 @@ public static class ShareCode
             {
                 if (e < 0 || e >= m)
                 {
-                    return $"{name}: lock {l + 1} holds a zipper the board does not have";
+                    return Format("{0}: lock {1} holds a zipper the board does not have", name, l + 1);
                 }
 
                 mask |= BigInteger.One << (m - 1 - edgeRank[e]);
@@ -247,7 +249,7 @@ public static class ShareCode
 
             if (mask.IsZero)
             {
-                return $"{name}: lock {l + 1} holds no zipper";
+                return Format("{0}: lock {1} holds no zipper", name, l + 1);
             }
 
             locks.Add((newIndex[key], mask));
@@ -258,16 +260,21 @@ public static class ShareCode
         {
             if (a < 0 || b < 0 || a >= n || b >= n || a == b)
             {
-                return $"{name}: a portal does not join two of its nodes";
+                return Format("{0}: a portal does not join two of its nodes", name);
             }
 
             portals.Add(PairIndex(newIndex[a], newIndex[b]));
         }
 
         portals.Sort();
-        var problem = CountProblem(m, "zippers", name, PuzzleBoard.MaxZippers)
-            ?? CountProblem(locks.Count, "locks", name, PuzzleBoard.MaxLocks)
-            ?? PortalProblem(portals, n, name);
+        var problem = CountProblem(m, Format("{1} zippers; {0} has at most {2}", name, m, PuzzleBoard.MaxZippers), PuzzleBoard.MaxZippers)
+            ?? CountProblem(locks.Count, Format("{1} locks; {0} has at most {2}", name, locks.Count, PuzzleBoard.MaxLocks), PuzzleBoard.MaxLocks)
+            ?? PortalProblem(portals, n) switch
+            {
+                PortalFault.OffBoard => Format("{0} has a portal on a node it does not have", name),
+                PortalFault.TwoOnANode => Format("{0}: a node has two portals; give each node one portal at most", name),
+                _ => null,
+            };
         if (problem is not null)
         {
             return problem;
@@ -304,12 +311,14 @@ public static class ShareCode
         return null;
     }
 
-    private static (BoardDesign? Board, string Problem) ReadBoard(BitReader bits, string name)
+    private static (BoardDesign? Board, PuzzleText? Problem) ReadBoard(BitReader bits, int name)
     {
         int n = bits.ReadCount();
         if (n < 0 || n > DesignGrid.CellCount)
         {
-            return (null, $"{name} has {(n < 0 ? "too many" : n)} nodes, more than the {DesignGrid.CellCount} points of the design grid");
+            return (null, n < 0
+                ? Format("The code's board {0} has too many nodes, more than the {1} points of the design grid.", name, DesignGrid.CellCount)
+                : Format("The code's board {0} has {1} nodes, more than the {2} points of the design grid.", name, n, DesignGrid.CellCount));
         }
 
         bool open = bits.ReadBit();
@@ -317,7 +326,7 @@ public static class ShareCode
         var cells = Combinations.Unrank(bits.ReadBig(Combinations.Width(DesignGrid.CellCount, n)), DesignGrid.CellCount, n);
         if (cells is null)
         {
-            return (null, $"{name} has nodes off the design grid (the code is damaged)");
+            return (null, Format("The code's board {0} has nodes off the design grid (the code is damaged).", name));
         }
 
         var nodes = new List<System.Numerics.Vector3>(n);
@@ -331,25 +340,29 @@ public static class ShareCode
         int m = bits.ReadCount();
         if (m < 0 || m > PuzzleBoard.MaxZippers)
         {
-            return (null, $"{name} has {(m < 0 ? "too many" : m)} zippers; a board has at most {PuzzleBoard.MaxZippers}");
+            return (null, m < 0
+                ? Format("The code's board {0} has too many zippers; a board has at most {1}.", name, PuzzleBoard.MaxZippers)
+                : Format("The code's board {0} has {1} zippers; a board has at most {2}.", name, m, PuzzleBoard.MaxZippers));
         }
 
         if (m > pairs)
         {
-            return (null, $"{name} has {m} zippers but only {pairs} pairs of nodes to join (the code is damaged)");
+            return (null, Format("The code's board {0} has {1} zippers but only {2} pairs of nodes to join (the code is damaged).", name, m, pairs));
         }
 
         var edgePairs = Combinations.Unrank(bits.ReadBig(Combinations.Width(pairs, m)), pairs, m);
         if (edgePairs is null)
         {
-            return (null, $"{name} has zippers between nodes it does not have (the code is damaged)");
+            return (null, Format("The code's board {0} has zippers between nodes it does not have (the code is damaged).", name));
         }
 
         var edges = edgePairs.Select(PairOf).ToList();
         int lockCount = bits.ReadCount();
         if (lockCount < 0 || lockCount > PuzzleBoard.MaxLocks)
         {
-            return (null, $"{name} has {(lockCount < 0 ? "too many" : lockCount)} locks; a board has at most {PuzzleBoard.MaxLocks}");
+            return (null, lockCount < 0
+                ? Format("The code's board {0} has too many locks; a board has at most {1}.", name, PuzzleBoard.MaxLocks)
+                : Format("The code's board {0} has {1} locks; a board has at most {2}.", name, lockCount, PuzzleBoard.MaxLocks));
         }
 
         var locks = new List<(int KeyNode, List<int> Edges)>(lockCount);
@@ -359,13 +372,13 @@ public static class ShareCode
             var mask = bits.ReadBig(m);
             if (key >= n)
             {
-                return (null, $"{name} has the key of lock {l + 1} on a node it does not have (the code is damaged)");
+                return (null, Format("The code's board {0} has the key of lock {1} on a node it does not have (the code is damaged).", name, l + 1));
             }
 
             var held = Enumerable.Range(0, m).Where(e => !((mask >> (m - 1 - e)) & 1).IsZero).ToList();
             if (held.Count == 0)
             {
-                return (null, $"{name} has lock {l + 1} holding no zipper (the code is damaged)");
+                return (null, Format("The code's board {0} has lock {1} holding no zipper (the code is damaged).", name, l + 1));
             }
 
             locks.Add((key, held));
@@ -374,7 +387,7 @@ public static class ShareCode
         int portalCount = bits.ReadCount();
         if (portalCount < 0 || portalCount > n / 2)
         {
-            return (null, $"{name} has more portal pairs than its {n} nodes can hold (each node has one portal at most)");
+            return (null, Format("The code's board {0} has more portal pairs than its {1} nodes can hold (each node has one portal at most).", name, n));
         }
 
         var portalPairs = new List<int>(portalCount);
@@ -383,9 +396,12 @@ public static class ShareCode
             portalPairs.Add(bits.Read(WidthOf(pairs)));
         }
 
-        if (PortalProblem(portalPairs, n, name) is { } portalProblem)
+        switch (PortalProblem(portalPairs, n))
         {
-            return (null, portalProblem + " (the code is damaged)");
+            case PortalFault.OffBoard:
+                return (null, Format("The code's board {0} has a portal on a node it does not have (the code is damaged).", name));
+            case PortalFault.TwoOnANode:
+                return (null, Format("The code's board {0}: a node has two portals; give each node one portal at most (the code is damaged).", name));
         }
 
         var board = new BoardDesign
@@ -397,32 +413,31 @@ public static class ShareCode
             Portals = [.. portalPairs.Select(PairOf)],
             OpenMechanicVictory = open,
         };
-        return (board, "");
+        return (board, null);
     }
 
     /// <summary>Portals in rising pair order, each node in one pair at most.</summary>
-    private static string? PortalProblem(IReadOnlyList<int> pairs, int nodeCount, string name)
+    private static PortalFault PortalProblem(IReadOnlyList<int> pairs, int nodeCount)
     {
         var used = new HashSet<int>();
         for (int p = 0; p < pairs.Count; p++)
         {
             if (pairs[p] >= nodeCount * (nodeCount - 1) / 2)
             {
-                return $"{name} has a portal on a node it does not have";
+                return PortalFault.OffBoard;
             }
 
             var (a, b) = PairOf(pairs[p]);
             if (!used.Add(a) || !used.Add(b))
             {
-                return $"{name}: a node has two portals; give each node one portal at most";
+                return PortalFault.TwoOnANode;
             }
         }
 
-        return null;
+        return PortalFault.None;
     }
 
-    private static string? CountProblem(int count, string what, string where, int limit) =>
-        count > limit ? $"{count} {what}; {where} has at most {limit}" : null;
+    private static PuzzleText? CountProblem(int count, PuzzleText tooMany, int limit) => count > limit ? tooMany : null;
 
     /// <summary>The pair (i, j) with i &lt; j as one number: j(j - 1)/2 + i.</summary>
     private static int PairIndex(int a, int b)
@@ -451,5 +466,12 @@ public static class ShareCode
         return new string([Alphabet[(crc >> 10) & 31], Alphabet[(crc >> 5) & 31], Alphabet[crc & 31]]);
     }
 
-    private static string Shown(char c) => char.IsControl(c) || char.IsWhiteSpace(c) ? $"the character U+{(int)c:X4}" : $"\"{c}\"";
+    private static PuzzleText Shown(char c) => char.IsControl(c) || char.IsWhiteSpace(c) ? Format("the character U+{0:X4}", (int)c) : Format("\"{0}\"", c);
+
+    private enum PortalFault
+    {
+        None,
+        OffBoard,
+        TwoOnANode,
+    }
 }

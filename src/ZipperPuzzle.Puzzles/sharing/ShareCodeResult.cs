@@ -1,11 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
+using ZipperPuzzle.Puzzles.Texts;
 
 namespace ZipperPuzzle.Puzzles.Sharing;
 
 /// <summary>What a pasted share code turned out to be: the design it holds, or one line that says what is wrong with it.</summary>
 public sealed class ShareCodeResult
 {
-    private ShareCodeResult(LevelDesign? design, string? error)
+    private ShareCodeResult(LevelDesign? design, PuzzleText? error)
     {
         Design = design;
         Error = error;
@@ -14,7 +15,7 @@ public sealed class ShareCodeResult
     public LevelDesign? Design { get; }
 
     /// <summary>One sentence for the player: what is wrong and what to do; null when the code was read.</summary>
-    public string? Error { get; }
+    public PuzzleText? Error { get; }
 
     [MemberNotNullWhen(true, nameof(Design))]
     [MemberNotNullWhen(false, nameof(Error))]
@@ -22,5 +23,5 @@ public sealed class ShareCodeResult
 
     public static ShareCodeResult Read(LevelDesign design) => new(design, null);
 
-    public static ShareCodeResult Refused(string error) => new(null, error);
+    public static ShareCodeResult Refused(PuzzleText error) => new(null, error);
 }

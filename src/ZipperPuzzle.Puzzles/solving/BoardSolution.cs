@@ -1,3 +1,5 @@
+using ZipperPuzzle.Puzzles.Texts;
+
 namespace ZipperPuzzle.Puzzles.Solving;
 
 public enum SolveStatus
@@ -15,7 +17,7 @@ public enum SolveStatus
 /// What the solver found for one board: the optimal number of moves and one tap sequence that achieves it
 /// (node indices, the placement first; the placement is free, so <see cref="Moves"/> is one less than its length).
 /// </summary>
-public sealed record BoardSolution(SolveStatus Status, int Moves, int[] Taps, long StatesSearched, string? Reason)
+public sealed record BoardSolution(SolveStatus Status, int Moves, int[] Taps, long StatesSearched, PuzzleText? Reason)
 {
     public bool IsSolved => Status == SolveStatus.Solved;
 }

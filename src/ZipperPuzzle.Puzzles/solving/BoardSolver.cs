@@ -1,5 +1,7 @@
 using System.Numerics;
 using ZipperPuzzle.Puzzles.Rules;
+using ZipperPuzzle.Puzzles.Texts;
+using static ZipperPuzzle.Puzzles.Texts.PuzzleText;
 
 namespace ZipperPuzzle.Puzzles.Solving;
 
@@ -127,7 +129,7 @@ public sealed class BoardSolver
             if (++expanded > _stateLimit || records.Count > _stateLimit)
             {
                 return new BoardSolution(SolveStatus.GaveUp, 0, [], records.Count,
-                    $"the search gave up after {records.Count:N0} states; make the board smaller or add locks that cut it down");
+                    Format("the search gave up after {0:N0} states; make the board smaller or add locks that cut it down", records.Count));
             }
 
             foreach (var link in _board.LinksOf(state.Node))
@@ -158,8 +160,8 @@ public sealed class BoardSolver
 
         return new BoardSolution(SolveStatus.NoSolution, 0, [], records.Count,
             bound == int.MaxValue
-                ? $"no tap sequence wins this board (searched {records.Count:N0} states)"
-                : $"no tap sequence wins this board in {bound} moves or fewer");
+                ? Format("no tap sequence wins this board (searched {0:N0} states)", records.Count)
+                : Format("no tap sequence wins this board in {0} moves or fewer", bound));
     }
 
     /// <summary>A lower bound on the moves that still win from this state; <see cref="Infeasible"/> when none can.</summary>
@@ -235,21 +237,21 @@ public sealed class BoardSolver
         return BitOperations.PopCount(wrong) + 2 * joins;
     }
 
-    private string? BoardLevelReason(List<int> starts)
+    private PuzzleText? BoardLevelReason(List<int> starts)
     {
         if (starts.Count == 0)
         {
-            return "the board has no node to place the puller on";
+            return Format("the board has no node to place the puller on");
         }
 
         if (_board.ZipperCount == 0)
         {
-            return "the board has no zippers, so no move can win it";
+            return Format("the board has no zippers, so no move can win it");
         }
 
         if (_board.OpenMechanicVictory && _board.UsableZippers != _board.AllZippers)
         {
-            return "every zipper must open, but " + string.Join("; ", _board.UnusableZipperReasons());
+            return Format("every zipper must open, but {0}", Join(_board.UnusableZipperReasons()));
         }
 
         if (_board.OpenMechanicVictory && _board.Portals.Length == 0)
@@ -260,8 +262,7 @@ public sealed class BoardSolver
                 .ToList();
             if (odd.Count > 2)
             {
-                return $"an odd number of zippers meets at {odd.Count} nodes ({string.Join(", ", odd)}); a board " +
-                       "without portals can be opened only when at most two nodes are like that (the start and the end)";
+                return Format("an odd number of zippers meets at {0} nodes ({1}); a board without portals can be opened only when at most two nodes are like that (the start and the end)", odd.Count, string.Join(", ", odd));
             }
         }
 

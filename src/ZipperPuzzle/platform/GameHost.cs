@@ -76,6 +76,9 @@ public sealed class GameHost
     /// <summary>The first connected gamepad, if any; its buttons reach the game as the keys they are bound to.</summary>
     public GamepadInput Gamepad { get; } = new();
 
+    /// <summary>Whether the pad or the keyboard was used last (hints show pad pictures or key names by it).</summary>
+    public LastInput LastInput { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public IReadOnlyList<Scene> LoadedScenes => Scenes.LoadedScenes;
@@ -112,6 +115,7 @@ public sealed class GameHost
         Input.BeginFrame();
         Gamepad.BeginFrame(Keys);
         Keys.BeginFrame();
+        LastInput.Observe(Gamepad, Keys);
         Scenes.ProcessPending();
         Registry.RunStarts();
         DispatchPointer();

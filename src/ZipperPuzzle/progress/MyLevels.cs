@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Buffers;
 using System.Text.Json;
 using ZipperPuzzle.Content.Sharing;
@@ -52,9 +53,9 @@ public sealed class MyLevels
     /// <summary>Saves a draft (a new one when <paramref name="id"/> is null or unknown); only what a code can hold is checked.</summary>
     public SaveResult SaveDraft(string? id, string name, LevelDesign design)
     {
-        if (!ShareCode.TryEncode(design, out string code, out string? problem))
+        if (!ShareCode.TryEncode(design, out string code, out var problem))
         {
-            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", problem));
+            return new SaveResult(null, Translations.Format("The level cannot be saved: {0}.", Sentences.WithoutStop(PuzzleTexts.Shown(problem))));
         }
 
         return Put(id, name, code, finished: false, imported: false);
@@ -67,6 +68,25 @@ public sealed class MyLevels
         return checkedLevel.IsValid
             ? Put(id, name, checkedLevel.Level.Code, finished: true, imported: false)
             : new SaveResult(null, checkedLevel.Error);
+    }
+
+    /// <summary>Gives the level a new name the player typed; null when done, else why not (nothing is changed then).</summary>
+    public string? Rename(string id, string name)
+    {
+        int index = _levels.FindIndex(l => l.Id == id);
+        if (index < 0)
+        {
+            return T("That level is no longer in My levels");
+        }
+
+        if (LevelName.Problem(name, out string clean) is { } problem)
+        {
+            return problem;
+        }
+
+        _levels[index] = _levels[index] with { Name = clean };
+        Save();
+        return null;
     }
 
     /// <summary>Deletes the level; false when there is none of that id.</summary>
@@ -199,13 +219,14 @@ public sealed class MyLevels
         }
         catch (FileRefusedException e)
         {
-            SavingProblem = Translations.Format("My levels could not be read ({0}); nothing is saved until it is moved out of the data folder.", e.Message);
-            _log.Warning(SavingProblem);
+            const string CannotRead = "My levels could not be read ({0}); nothing is saved until it is moved out of the data folder.";
+            SavingProblem = Translations.Format(CannotRead, e.Shown());
+            _log.Warning(string.Format(CultureInfo.InvariantCulture, CannotRead, e.Message));
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside($"it could not be read ({e.Message})");
+            SetAside(new Damage(TextKey("it could not be read ({0})"), e.Message));
             return;
         }
 
@@ -225,16 +246,16 @@ public sealed class MyLevels
         }
     }
 
-    private void SetAside(string problem)
+    private void SetAside(Damage problem)
     {
-        if (!_documents.MoveAside(DocumentName, problem))
+        if (!_documents.MoveAside(DocumentName, problem.English))
         {
-            SavingProblem = Translations.Format("My levels is damaged ({0}) and could not be moved aside, so nothing is saved this session.", problem);
+            SavingProblem = Translations.Format("My levels is damaged ({0}) and could not be moved aside, so nothing is saved this session.", problem.Shown);
         }
     }
 
     /// <summary>Reads the document; a problem that loses levels (the whole file or some entries) is returned for the caller to keep the file aside.</summary>
-    private string? Parse(string text)
+    private Damage? Parse(string text)
     {
         try
         {
@@ -243,12 +264,12 @@ public sealed class MyLevels
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) ||
                 !version.TryGetInt32(out int v) || v != FormatVersion)
             {
-                return $"it is not a version {FormatVersion} list of levels";
+                return new Damage(TextKey("it is not a version {0} list of levels"), FormatVersion);
             }
 
             if (!root.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
             {
-                return "it has no list of levels";
+                return new Damage(TextKey("it has no list of levels"));
             }
 
             if (root.TryGetProperty("nextId", out var next) && next.TryGetInt32(out int nextId) && nextId > _nextId && nextId < int.MaxValue / 2)
@@ -272,12 +293,12 @@ public sealed class MyLevels
                 }
             }
 
-            return dropped == 0 ? null : $"{dropped} of its levels could not be read";
+            return dropped == 0 ? null : new Damage(TextKey("{0} of its levels could not be read"), dropped);
         }
         catch (JsonException e)
         {
             _levels.Clear();
-            return $"it is not valid JSON ({e.Message})";
+            return new Damage(TextKey("it is not valid JSON ({0})"), e.Message);
         }
     }
 
@@ -351,4 +372,12 @@ public sealed class MyLevels
 
     private static int Number(JsonElement item, string name) =>
         item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) ? n : 0;
+
+    /// <summary>What is wrong with the file: in English for the log, in the player's language on screen.</summary>
+    private sealed record Damage(string Template, params object[] Values)
+    {
+        public string English => string.Format(CultureInfo.InvariantCulture, Template, Values);
+
+        public string Shown => Translations.Format(Template, Values);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class DailyPanel : Component
     public DateOnly Today { get; private set; }
 
     public static string RecordWords(int daysPlayed, int streak, int bestStreak) =>
-        bestStreak > streak ? Translations.Format("Days played: {0}   Streak: {1} (best {2})", daysPlayed, Days(streak), Days(bestStreak)) : Translations.Format("Days played: {0}   Streak: {1}", daysPlayed, Days(streak));
+        Translations.Format("{0}   {1}", Translations.Format("Days played: {0}", daysPlayed), bestStreak > streak ? Translations.Format("{0} {1}", Streak(streak), Best(bestStreak)) : Streak(streak));
 
     public void Play()
     {
@@ -42,5 +42,7 @@ public sealed class DailyPanel : Component
             : T("A new board each day, the same for all");
     }
 
-    private static string Days(int n) => n == 1 ? T("1 day") : Translations.Format("{0} days", n);
+    private static string Streak(int days) => days == 1 ? T("Streak: 1 day") : Translations.Format("Streak: {0} days", days);
+
+    private static string Best(int days) => days == 1 ? T("(best 1 day)") : Translations.Format("(best {0} days)", days);
 }

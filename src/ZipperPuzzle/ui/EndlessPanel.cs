@@ -15,6 +15,9 @@ public sealed class EndlessPanel : Component
     public Text seedText = null!;
     public Text bestText = null!;
 
+    /// <summary>The on-screen pad a seed is typed on with a gamepad (or the pointer).</summary>
+    public TextPad? textPad;
+
     private string _typed = "";
     private bool _typing;
 
@@ -51,6 +54,29 @@ public sealed class EndlessPanel : Component
         ShowSeed();
     }
 
+    /// <summary>Opens the on-screen digit pad; Done puts in the seed typed there.</summary>
+    public void TypeOnPad()
+    {
+        if (textPad is null)
+        {
+            return;
+        }
+
+        SoundManager.Instance!.ClickSound();
+        textPad.Open(new TextPadRequest(T("Type a seed"), "", TextPadKeys.Digits, SeedDigits, char.IsAsciiDigit, seed =>
+        {
+            if (seed.Length == 0)
+            {
+                return T("Type at least one digit, or close the pad to keep the seed shown");
+            }
+
+            _typing = true;
+            _typed = seed;
+            ShowSeed();
+            return null;
+        }));
+    }
+
     public void NewSeed()
     {
         SoundManager.Instance!.ClickSound();
@@ -79,6 +105,12 @@ public sealed class EndlessPanel : Component
 
     protected internal override void Update()
     {
+        // The pad over the sheet takes the keys while it is open.
+        if (textPad is { IsOpen: true })
+        {
+            return;
+        }
+
         var keys = Host.Keys;
         for (char d = '0'; d <= '9'; d++)
         {

@@ -77,11 +77,11 @@ public sealed class FinishPanel : Component
     /// stars ask for the best possible is given only where the level's thresholds say so.
     /// </summary>
     public static (string Par, string Yours, bool Matched) ParWords(int par, int used) => (
-        Translations.Format("Best possible: {0}", Moves(par)),
-        used <= par ? Translations.Format("You: {0}, perfect!", Moves(used)) : Translations.Format("You: {0}", Moves(used)),
+        par == 1 ? T("Best possible: 1 move") : Translations.Format("Best possible: {0} moves", par),
+        used <= par ? Perfect(used) : used == 1 ? T("You: 1 move") : Translations.Format("You: {0} moves", used),
         used <= par);
 
-    private static string Moves(int n) => n == 1 ? T("1 move") : Translations.Format("{0} moves", n);
+    private static string Perfect(int used) => used == 1 ? T("You: 1 move, perfect!") : Translations.Format("You: {0} moves, perfect!", used);
 
     protected internal override void Start() => GameEventManager.LevelStartEvent += OnLevelStart;
 

@@ -14,6 +14,8 @@ namespace ZipperPuzzle.UI;
 /// <item>anywhere else (a popup, a sheet over the map, a result panel), the buttons and sliders a click could reach: the arrows and Tab
 /// move between them, Enter presses a button, Left and Right move a slider a tenth of its track.</item>
 /// </list>
+/// A pad has no Tab, so on the home screen its shoulders go round the buttons (right forward, left back). On an
+/// open text pad the keyboard's Enter and Space are the pad's own (Done, a space), not a press of the focus.
 /// Every press is a tap queued at the target's point on screen, so it goes the way a click there would go, fades,
 /// covers and every rule included. A pointer press hides the ring until the next navigation key.
 /// </summary>
@@ -33,6 +35,9 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
     /// <summary>Nodes standing partly off screen are tapped this many pixels inside the edge, as a player would.</summary>
     private const float EdgeTapInset = 4;
+
+    /// <summary>How many times wider than tall a button is reached along its length rather than at its centre.</summary>
+    private const float WideButton = 4f;
 
     /// <summary>A candidate further off the direction than this (in radians either side) is not "in" it.</summary>
     private static readonly float DirectionCone = MathF.PI / 3;
@@ -68,7 +73,11 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         var keys = Host.Keys;
         var direction = Direction(keys);
         int step = keys.WentDown(NextKey) ? 1 : keys.WentDown(PreviousKey) ? -1 : 0;
-        bool press = keys.WentDown(PressKey) || keys.WentDown(PressKeyAlt);
+        bool press = IsPress(keys, PressKey) || IsPress(keys, PressKeyAlt);
+
+        // The pad has no Tab: on the home screen its shoulders go round the buttons (the d-pad walks the path).
+        int padStep = OnBareMap() ? ShoulderStep(Host.Gamepad) : 0;
+        step = step != 0 ? step : padStep;
         if (direction != Vector2.Zero || step != 0 || press)
         {
             IsShowing = true;
@@ -85,6 +94,16 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
         Navigate(direction, step, press);
     }
+
+    /// <summary>Enter or Space pressed to tap the focus; on an open text pad the keyboard's own Enter and Space type instead.</summary>
+    private static bool IsPress(KeyboardInput keys, string key) =>
+        keys.WentDown(key) && !(keys.WentDownOnKeyboard(key) && TextPad.AnyOpen);
+
+    private static int ShoulderStep(GamepadInput pad) =>
+        pad.WentDown(PadButton.RightShoulder) ? 1 : pad.WentDown(PadButton.LeftShoulder) ? -1 : 0;
+
+    private static bool OnBareMap() =>
+        LevelMapManager.Instance is { IsLive: true } && DialoguePanel.Topmost is null && ClosableSheet.Topmost() is null;
 
     protected internal override void Start()
     {
@@ -438,7 +457,8 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
     /// <summary>
     /// The target nearest to <paramref name="focused"/> in the direction: distance along it, with a sideways offset
     /// weighing double, among targets inside the direction's cone. A slider is as wide as its track, so it is
-    /// measured from and to the point of its track nearest the other end, not from its centre.
+    /// measured from and to the point of its track nearest the other end, not from its centre; a very wide button is
+    /// measured to its point nearest the focus.
     /// </summary>
     private static SceneObject? Nearest(List<SceneObject> targets, SceneObject focused, Vector2 direction, Func<SceneObject, Vector2> pointOf)
     {
@@ -456,7 +476,7 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
 
             var to = pointOf(target);
             var start = ownTrack is { } own ? ClosestPoint(own, to) : from;
-            if (TrackOf(target) is { } track)
+            if ((TrackOf(target) ?? WideButtonOf(target)) is { } track)
             {
                 to = ClosestPoint(track, start);
             }
@@ -483,6 +503,21 @@ public sealed class FocusNavigator() : SingletonComponent<FocusNavigator>(Duplic
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// A button far wider than tall (a name field, a row) is reached from anywhere along it: Up from under either
+    /// end finds it, where measuring to its centre would pass it by for a small button beyond.
+    /// </summary>
+    private static Rect? WideButtonOf(SceneObject target)
+    {
+        if (target.GetComponent<Button>() is null || target.GetComponent<RectTransform>() is not { } rect)
+        {
+            return null;
+        }
+
+        var r = rect.GetScreenRect();
+        return r.Width >= WideButton * r.Height ? r : null;
     }
 
     private static Rect? TrackOf(SceneObject target) =>

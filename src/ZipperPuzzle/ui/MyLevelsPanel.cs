@@ -1,3 +1,4 @@
+using ZipperPuzzle.Platform.Languages;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.UI.Editor;
@@ -7,7 +8,7 @@ namespace ZipperPuzzle.UI;
 /// <summary>
 /// The "My levels" sheet: the levels the player made and the ones imported from others, a page at a time, each
 /// with its par, badge, best and stars, imported ones and drafts marked. The buttons act on the chosen level:
-/// play it, edit it, copy its code, delete it (asked first); a code on the clipboard is pasted in as an import.
+/// play it, edit it, copy its code, rename it (on the text pad), delete it (asked first); a code on the clipboard is pasted in as an import.
 /// </summary>
 public sealed class MyLevelsPanel : Component
 {
@@ -31,6 +32,9 @@ public sealed class MyLevelsPanel : Component
 
     /// <summary>Opens the editor scene, when the sheet is not over it already.</summary>
     public Action? openEditor;
+
+    /// <summary>The on-screen pad a new name is typed on (with the keyboard, the pad or the pointer).</summary>
+    public TextPad? textPad;
 
     private int _page;
     private string? _chosen;
@@ -144,6 +148,37 @@ public sealed class MyLevelsPanel : Component
         SoundManager.Instance!.ClickSound();
         Host.Clipboard.SetText(level.Code);
         Say(Translations.Format("Code copied: {0}", level.Code));
+    }
+
+    /// <summary>Opens the text pad on the chosen level's name; Done keeps the new name, or says why it can't be kept.</summary>
+    public void Rename()
+    {
+        if (Chosen is not { } level)
+        {
+            Say("Choose a level first");
+            return;
+        }
+
+        if (textPad is null)
+        {
+            return;
+        }
+
+        SoundManager.Instance!.ClickSound();
+        string id = level.Id;
+        string start = level.Name.Length <= LevelName.MaxLength && level.Name.All(LevelName.IsAllowed) ? level.Name : "";
+        textPad.Open(new TextPadRequest(T("Name the level"), start, TextPadKeys.Letters, LevelName.MaxLength, LevelName.IsAllowed, name =>
+        {
+            if (Levels.Rename(id, name) is { } problem)
+            {
+                return problem;
+            }
+
+            Show();
+            EditorScreen.Current?.ShowName();
+            Say(Translations.Format("Renamed it \"{0}\"", Levels.Find(id)!.Name));
+            return null;
+        }));
     }
 
     public void Delete()
@@ -263,12 +298,11 @@ public sealed class MyLevelsPanel : Component
         _waiting |= facts is null;
         string marks = (level.Imported ? "  " + T("(imported)") : "") + (level.Finished ? "" : "  " + T("(draft)"));
         string figures = facts is null ? T("checking...") : facts.Winnable ? Translations.Format("par {0}, {1}", facts.Par, LevelFacts.Words(facts.Badge)) : T("can't be won yet");
-        string record = level.BestMoves > 0 ? Translations.Format("best {0}, {1}", level.BestMoves, Stars(level.Stars)) : T("not won yet");
+        string record = level.BestMoves > 0 ? (level.Stars == 1 ? Translations.Format("best {0}, 1 star", level.BestMoves) : Translations.Format("best {0}, {1} stars", level.BestMoves, level.Stars)) : T("not won yet");
         return $"{level.Name}{marks}\n{figures}   {record}";
     }
 
     private static string Describe(SavedLevel level) =>
         level.CanShare ? Translations.Format("\"{0}\": ready to play, edit or share", level.Name) : level.Finished ? Translations.Format("\"{0}\": win it once to share it", level.Name) : Translations.Format("\"{0}\": a draft", level.Name);
 
-    private static string Stars(int stars) => stars == 1 ? T("1 star") : Translations.Format("{0} stars", stars);
 }

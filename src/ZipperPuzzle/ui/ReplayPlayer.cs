@@ -102,7 +102,7 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
     public void Finished()
     {
         _finished = true;
-        status.Value = Translations.Format("Finished in {0}", Moves(RateManager.Instance!.MovesUsed));
+        status.Value = FinishedIn(RateManager.Instance!.MovesUsed);
     }
 
     protected internal override void Update()
@@ -151,5 +151,5 @@ public sealed class ReplayPlayer() : SingletonComponent<ReplayPlayer>(DuplicateR
 
     private string Progress() => Translations.Format("Tap {0} of {1}", _made, _total);
 
-    private static string Moves(int n) => n == 1 ? T("1 move") : Translations.Format("{0} moves", n);
+    private static string FinishedIn(int moves) => moves == 1 ? T("Finished in 1 move") : Translations.Format("Finished in {0} moves", moves);
 }

@@ -68,7 +68,7 @@ public sealed class ShareCodeTests
 
         var read = ShareCode.Decode(typed);
 
-        Assert.True(read.IsValid, read.Error);
+        Assert.True(read.IsValid, read.Error?.ToString());
         Assert.Equal(code, ShareCode.Encode(read.Design));
     }
 
@@ -126,8 +126,8 @@ public sealed class ShareCodeTests
         var read = ShareCode.Decode(code);
 
         Assert.False(read.IsValid, what);
-        Assert.Contains(reason, read.Error);
-        Assert.DoesNotContain('\n', read.Error);
+        Assert.Contains(reason, read.Error.ToString());
+        Assert.DoesNotContain('\n', read.Error.ToString());
     }
 
     [Fact]
@@ -137,12 +137,12 @@ public sealed class ShareCodeTests
         offGrid.Nodes[0] += new System.Numerics.Vector3(0.3f, 0, 0);
         var twice = Sketch("a:0,0 b:2,0", "a-b b-a");
 
-        Assert.False(ShareCode.TryEncode(Level(offGrid), out _, out string? off));
-        Assert.Contains("not on the design grid", off);
-        Assert.False(ShareCode.TryEncode(Level(twice), out _, out string? same));
-        Assert.Contains("two zippers join the same two nodes", same);
-        Assert.False(ShareCode.TryEncode(Level(), out _, out string? none));
-        Assert.Contains("at least one board", none);
+        Assert.False(ShareCode.TryEncode(Level(offGrid), out _, out var off));
+        Assert.Contains("not on the design grid", off.ToString());
+        Assert.False(ShareCode.TryEncode(Level(twice), out _, out var same));
+        Assert.Contains("two zippers join the same two nodes", same.ToString());
+        Assert.False(ShareCode.TryEncode(Level(), out _, out var none));
+        Assert.Contains("at least one board", none.ToString());
     }
 
     /// <summary>A code of the given version whose fields the test writes, with a true check.</summary>

@@ -112,7 +112,7 @@ public class BoardSolverTests
         var solution = new BoardSolver(board).Solve();
 
         Assert.True(solution.Status == SolveStatus.NoSolution, name);
-        Assert.Contains(reason, solution.Reason);
+        Assert.Contains(reason, solution.Reason?.ToString());
     }
 
     [Fact]

@@ -136,5 +136,63 @@ public sealed class MyLevelsTests : IDisposable
         Assert.Equal("/dev/zero", new FileInfo(_folder.File("my-levels.json")).LinkTarget);
     }
 
+    [LinuxFact]
+    public void A_refused_file_is_said_in_the_language_chosen_and_logged_in_English()
+    {
+        File.CreateSymbolicLink(_folder.File("my-levels.json"), "/dev/zero");
+
+        using (InLanguage.Of("de"))
+        {
+            var levels = Open();
+
+            Assert.StartsWith("Meine Level konnten nicht gelesen werden (", levels.SavingProblem, StringComparison.Ordinal);
+            Assert.DoesNotContain("plain file", levels.SavingProblem, StringComparison.Ordinal);
+            Assert.Contains(_log.Lines, l => l.Contains("My levels could not be read (it is a device, not a plain file)", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("  Grand   Tour ", null, "Grand Tour")]
+    [InlineData("Éte d'or 2!", null, "Éte d'or 2!")]
+    [InlineData("   ", "at least one letter or digit", null)]
+    [InlineData("--", "at least one letter or digit", null)]
+    [InlineData("A name far too long to fit", "at most 20 characters", null)]
+    [InlineData("Star \u2605", "can't hold \"\u2605\"", null)]
+    [InlineData("Tab\there", "can't hold", null)]
+    public void A_rename_keeps_a_name_the_fonts_draw_and_a_row_holds_and_refuses_any_other_changing_nothing(string typed, string? refusal, string? kept)
+    {
+        var levels = Open();
+        var saved = levels.SaveFinished(null, "Square", Level(Square())).Level!;
+
+        string? problem = levels.Rename(saved.Id, typed);
+
+        if (refusal is null)
+        {
+            Assert.Null(problem);
+        }
+        else
+        {
+            Assert.Contains(refusal, problem);
+        }
+
+        Assert.Equal(kept ?? "Square", Open().Find(saved.Id)!.Name);
+    }
+
+    [Fact]
+    public void A_file_kept_before_renaming_reads_with_its_long_names_as_they_were_and_a_level_gone_is_not_renamed()
+    {
+        string longName = new('n', LevelPack.MaxTextLength);
+        var code = ShareCode.Encode(Level(Square()));
+        File.WriteAllText(_folder.File(MyLevels.DocumentName + ".json"),
+            $$"""{"version": 1, "levels": [{"id": "m1", "name": "{{longName}}", "code": "{{code}}", "finished": true}]}""");
+
+        var levels = Open();
+
+        Assert.Equal(longName, levels.Find("m1")!.Name);
+        Assert.Null(levels.Rename("m1", "Short"));
+        Assert.NotNull(levels.Rename("m7", "Short"));
+        Assert.Equal(["Short"], Open().Levels.Select(l => l.Name));
+    }
+
     private MyLevels Open() => new(new FileDocumentStore(_folder.Path, _log), _log);
 }

@@ -32,6 +32,9 @@ public static class Sprites
         [new IconRoundedFrame(P(0.04f, 0.04f), P(0.96f, 0.96f), 0.22f, 0.07f)],
         SpriteFit.Stretch, FocusEdge, 0.03f);
 
+    /// <summary>A key of the keyboard named in a hint: a round-cornered outline the key's name is written in.</summary>
+    public static readonly Sprite KeyCap = new("key cap", [new IconRoundedFrame(P(0.05f, 0.08f), P(0.95f, 0.92f), 0.2f, 0.08f)], SpriteFit.Stretch);
+
     public static readonly Sprite Star = new("star", [new IconPolygon(P(0.5f, 0.54f), StarOutline(P(0.5f, 0.54f), 0.5f, 0.21f, 5))]);
 
     public static readonly Sprite Coin = new("coin",

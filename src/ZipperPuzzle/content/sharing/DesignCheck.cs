@@ -24,7 +24,7 @@ public static class DesignCheck
         if (!Palettes.Contains(design.Palette))
         {
             return design.Palette >= 0 && design.Palette < LevelPalettes.All.Count
-                ? Translations.Format("Palette {0} ({1}) is too hard to see for some players: pick another.", design.Palette, LevelPalettes.All[design.Palette].Name)
+                ? Translations.Format("Palette {0} ({1}) is too hard to see for some players: pick another.", design.Palette, T(LevelPalettes.All[design.Palette].Name))
                 : Translations.Format("Palette {0} is not one of this game's {1} palettes: pick another.", design.Palette, LevelPalettes.All.Count);
         }
 
@@ -37,7 +37,7 @@ public static class DesignCheck
         {
             if (BoardProblem(design.Boards[b]) is { } problem)
             {
-                return design.Boards.Count == 1 ? problem : Translations.Format("Board {0}: {1}", b + 1, problem);
+                return design.Boards.Count == 1 ? Sentences.Whole(problem) : Translations.Format("Board {0}: {1}", b + 1, problem);
             }
         }
 

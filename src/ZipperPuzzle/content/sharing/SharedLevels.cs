@@ -45,7 +45,7 @@ public static class SharedLevels
     public static SharedLevelResult FromCode(string? code, string name)
     {
         var read = ShareCode.Decode(code);
-        return read.IsValid ? FromDesign(read.Design, name) : SharedLevelResult.Refused(read.Error);
+        return read.IsValid ? FromDesign(read.Design, name) : SharedLevelResult.Refused(PuzzleTexts.Shown(read.Error));
     }
 
     public static SharedLevelResult FromDesign(LevelDesign design, string name)
@@ -55,9 +55,9 @@ public static class SharedLevels
             return SharedLevelResult.Refused(problem);
         }
 
-        if (!ShareCode.TryEncode(design, out string code, out string? encodeProblem))
+        if (!ShareCode.TryEncode(design, out string code, out var encodeProblem))
         {
-            return SharedLevelResult.Refused(Sentence(encodeProblem));
+            return SharedLevelResult.Refused(Sentences.Whole(PuzzleTexts.Shown(encodeProblem)));
         }
 
         var level = GeneratedLevels.FromDesign(name, design);
@@ -80,14 +80,14 @@ public static class SharedLevels
                 case SolveStatus.Solved:
                     continue;
                 case SolveStatus.NoSolution:
-                    return single ? Translations.Format("The board cannot be finished, so there is no way to win: {0}.", board.Solution.Reason) : Translations.Format("Board {0} cannot be finished, so there is no way to win: {1}.", board.Index + 1, board.Solution.Reason);
+                    return single ? Translations.Format("The board cannot be finished, so there is no way to win: {0}.", Reason(board.Solution)) : Translations.Format("Board {0} cannot be finished, so there is no way to win: {1}.", board.Index + 1, Reason(board.Solution));
                 default:
-                    return single ? Translations.Format("The board is too large for the solver to prove a win: {0}.", board.Solution.Reason) : Translations.Format("Board {0} is too large for the solver to prove a win: {1}.", board.Index + 1, board.Solution.Reason);
+                    return single ? Translations.Format("The board is too large for the solver to prove a win: {0}.", Reason(board.Solution)) : Translations.Format("Board {0} is too large for the solver to prove a win: {1}.", board.Index + 1, Reason(board.Solution));
             }
         }
 
         return null;
     }
 
-    private static string Sentence(string text) => char.ToUpperInvariant(text[0]) + text[1..] + ".";
+    private static string Reason(BoardSolution solution) => solution.Reason is { } reason ? PuzzleTexts.Shown(reason) : "";
 }

@@ -55,6 +55,7 @@ public sealed class GamepadInput
 
     private readonly Dictionary<PadButton, string> _bindings = [];
     private readonly List<PadButton> _queued = [];
+    private readonly HashSet<PadButton> _thisFrame = [];
     private Vector2 _stick;
     private bool _stickHeld;
 
@@ -62,6 +63,12 @@ public sealed class GamepadInput
 
     /// <summary>The pad's name as the system gives it, for a log line.</summary>
     public string Name { get; private set; } = string.Empty;
+
+    /// <summary>Whose layout the pad's buttons are printed in, read from its name.</summary>
+    public PadFamily Family { get; private set; }
+
+    /// <summary>Whether anything on the pad was pressed or pushed this frame.</summary>
+    public bool AnyThisFrame => _thisFrame.Count > 0;
 
     public IReadOnlyDictionary<PadButton, string> Bindings => _bindings;
 
@@ -71,6 +78,7 @@ public sealed class GamepadInput
     {
         IsConnected = true;
         Name = name;
+        Family = PadFamilies.Of(name);
     }
 
     /// <summary>The pad went away: whatever it had pressed or pushed is forgotten.</summary>
@@ -78,6 +86,7 @@ public sealed class GamepadInput
     {
         IsConnected = false;
         Name = string.Empty;
+        Family = PadFamily.Xbox;
         _queued.Clear();
         _stick = Vector2.Zero;
         _stickHeld = false;
@@ -91,11 +100,15 @@ public sealed class GamepadInput
         }
     }
 
+    /// <summary>Whether the button was pressed this frame (a push of the stick counts as its d-pad direction).</summary>
+    public bool WentDown(PadButton button) => _thisFrame.Contains(button);
+
     /// <summary>The left stick, each axis -1..1, with y up (pushed away from the player).</summary>
     public void SetLeftStick(Vector2 position) => _stick = IsConnected ? position : Vector2.Zero;
 
     internal void BeginFrame(KeyboardInput keys)
     {
+        _thisFrame.Clear();
         foreach (var button in _queued)
         {
             PressBound(keys, button);
@@ -128,10 +141,11 @@ public sealed class GamepadInput
 
     private void PressBound(KeyboardInput keys, PadButton button)
     {
-        keys.Press(PadKeys.Of(button));
+        _thisFrame.Add(button);
+        keys.PressFromPad(PadKeys.Of(button));
         if (_bindings.TryGetValue(button, out var key))
         {
-            keys.Press(key);
+            keys.PressFromPad(key);
         }
     }
 }

@@ -48,7 +48,7 @@ public sealed class FileDocumentStore : IDocumentStore
         TryDelete(path + ".tmp"); // a save that crashed before its rename; the file itself is whole
         try
         {
-            return SafeFiles.ReadAllText(path, MaxFileBytes, "a saved document");
+            return SafeFiles.ReadAllText(path, MaxFileBytes, TextKey("a saved document"));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

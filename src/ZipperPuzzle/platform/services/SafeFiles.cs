@@ -16,6 +16,8 @@ namespace ZipperPuzzle.Platform.Services;
 public static class SafeFiles
 {
     private const int CreatedFileMode = 0x1B6; // rw-rw-rw-, less the umask
+    private const string LinkRefused = "it is a symbolic link, and the game does not write through links";
+    private const string SpecialRefused = "it is a named pipe, a socket or a device, not a plain file";
 
     /// <summary>Reads a whole plain file of at most <paramref name="maxBytes"/>; <paramref name="kind"/> names it in the message.</summary>
     /// <exception cref="FileRefusedException">Not a plain file, or larger than the limit.</exception>
@@ -29,7 +31,7 @@ public static class SafeFiles
         {
             if (content.Length + read > maxBytes)
             {
-                throw new FileRefusedException(path, $"it is larger than {Size(maxBytes)}, the most {kind} may hold");
+                throw new FileRefusedException(path, TextKey("it is larger than {0}, the most {1} may hold"), Size(maxBytes), kind);
             }
 
             content.Write(buffer, 0, read);
@@ -87,13 +89,13 @@ public static class SafeFiles
     /// <summary>What a file of the given type bits is, for messages.</summary>
     internal static string Describe(int type) => type switch
     {
-        Libc.TypeFolder => "a folder",
-        Libc.TypeCharDevice => "a device",
-        Libc.TypeBlockDevice => "a disk device",
-        Libc.TypePipe => "a named pipe",
-        Libc.TypeSocket => "a socket",
-        Libc.TypeLink => "a symbolic link",
-        _ => "not a plain file",
+        Libc.TypeFolder => TextKey("a folder"),
+        Libc.TypeCharDevice => TextKey("a device"),
+        Libc.TypeBlockDevice => TextKey("a disk device"),
+        Libc.TypePipe => TextKey("a named pipe"),
+        Libc.TypeSocket => TextKey("a socket"),
+        Libc.TypeLink => TextKey("a symbolic link"),
+        _ => TextKey("not a plain file"),
     };
 
     private static FileStream OpenOnLinux(string path, FileMode mode, FileAccess access, bool followLinks)
@@ -142,8 +144,8 @@ public static class SafeFiles
 
     private static Exception OpenFailure(string path, int errno, bool followLinks) => errno switch
     {
-        Libc.ELOOP when !followLinks => new FileRefusedException(path, "it is a symbolic link, and the game does not write through links"),
-        Libc.ENXIO => new FileRefusedException(path, "it is a named pipe, a socket or a device, not a plain file"),
+        Libc.ELOOP when !followLinks => new FileRefusedException(path, TextKey(LinkRefused)),
+        Libc.ENXIO => new FileRefusedException(path, TextKey(SpecialRefused)),
         Libc.EISDIR => NotPlain(path, Libc.TypeFolder),
         Libc.ENOENT => new FileNotFoundException(Libc.Describe(errno), path),
         Libc.EACCES => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
@@ -151,14 +153,14 @@ public static class SafeFiles
     };
 
     private static FileRefusedException NotPlain(string path, int type) =>
-        new(path, $"it is {Describe(type)}, not a plain file");
+        new(path, TextKey("it is {0}, not a plain file"), Describe(type));
 
     private static FileStream OpenChecked(string path, FileMode mode, FileAccess access, bool followLinks, FileShare share)
     {
         var info = new FileInfo(path);
         if (!followLinks && info.LinkTarget is not null)
         {
-            throw new FileRefusedException(path, "it is a symbolic link, and the game does not write through links");
+            throw new FileRefusedException(path, TextKey(LinkRefused));
         }
 
         if (Directory.Exists(path))
@@ -170,7 +172,7 @@ public static class SafeFiles
         if (!stream.CanSeek)
         {
             stream.Dispose();
-            throw new FileRefusedException(path, "it is a named pipe, a socket or a device, not a plain file");
+            throw new FileRefusedException(path, TextKey(SpecialRefused));
         }
 
         return stream;

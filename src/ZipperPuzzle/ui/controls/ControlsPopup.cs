@@ -341,6 +341,6 @@ public sealed class ControlsPopup : Component
             ? why
             : Translations.Format("{0} keeps its button: the game must stay reachable", ControlDefaults.Name(action));
 
-    /// <summary>A pad button as the table names it: "X", "LB".</summary>
-    public static string PadName(PadButton button) => ControlsFile.PadName(button);
+    /// <summary>A pad button as the pad in hand names it: "X" and "LB" on most pads, the shapes on a PlayStation pad.</summary>
+    private string PadName(PadButton button) => PadFamilies.NameOf(Host.Gamepad.Family, button);
 }

@@ -63,5 +63,5 @@ public static class DraftChecks
 
     /// <summary>A check's sentence as the editor's message line shows it: capitalised, without the full stop.</summary>
     private static string? Line(string? sentence) =>
-        sentence is null ? null : char.ToUpperInvariant(sentence[0]) + sentence[1..].TrimEnd('.');
+        sentence is null ? null : Sentences.WithoutStop(Sentences.Whole(sentence));
 }

@@ -52,15 +52,15 @@ public sealed record DraftReport(
 
         // Checked and measured as its code gives it to anyone it is shared with (the code keeps nodes in grid order,
         // and the simulated players' picks follow the order), so the badge here is the badge every player sees.
-        if (!ShareCode.TryEncode(design, out string code, out string? cannotEncode))
+        if (!ShareCode.TryEncode(design, out string code, out var cannotEncode))
         {
-            return Unwinnable(char.ToUpperInvariant(cannotEncode[0]) + cannotEncode[1..], sameAs);
+            return Unwinnable(Sentences.WithoutStop(Sentences.Whole(PuzzleTexts.Shown(cannotEncode))), sameAs);
         }
 
         var shared = SharedLevels.FromCode(code, "check");
         if (!shared.IsValid)
         {
-            return Unwinnable(shared.Error.TrimEnd('.'), sameAs);
+            return Unwinnable(Sentences.WithoutStop(shared.Error), sameAs);
         }
 
         var analysis = shared.Level.Level.Analysis;
@@ -80,7 +80,7 @@ public sealed record DraftReport(
         else
         {
             yield return T("Can be won");
-            yield return Translations.Format("Par: {0}   Budget: {1}", Moves(Par), Moves(Budget));
+            yield return Translations.Format("{0}   {1}", Par == 1 ? T("Par: 1 move") : Translations.Format("Par: {0} moves", Par), Budget == 1 ? T("Budget: 1 move") : Translations.Format("Budget: {0} moves", Budget));
             yield return Translations.Format("Moves left for 1, 2, 3 stars: {0}", string.Join(", ", Thresholds.Select(t => t.ToString(CultureInfo.InvariantCulture))));
             yield return Translations.Format("Difficulty: {0} ({1})", Score, LevelFacts.Words(Badge));
         }
@@ -90,8 +90,6 @@ public sealed record DraftReport(
             yield return SameAs;
         }
     }
-
-    private static string Moves(int n) => n == 1 ? T("1 move") : Translations.Format("{0} moves", n);
 
     private static DraftReport Unwinnable(string problem, string? sameAs) => new(problem, 0, 0, [], 0, Badge.easy, sameAs);
 }

@@ -21,10 +21,12 @@ public sealed class EditorChecker : Component
     public int inlineZipperLimit = 4;
 
     private DraftLevel? _checked;
+    private Language? _checkedIn;
     private IReadOnlyList<PuzzleTwins>? _checkedWith;
     private DraftLevel? _pendingFor;
     private IReadOnlyList<PuzzleTwins>? _pendingWith;
     private Task<DraftReport>? _pending;
+    private Language? _pendingIn;
     private string _extra = "";
 
     static EditorChecker() => StaticState.Register(() => Instance = null);
@@ -57,13 +59,15 @@ public sealed class EditorChecker : Component
     {
         var level = EditorSession.Editor.Level;
         var index = known();
-        if (ReferenceEquals(level, _checked) && ReferenceEquals(index, _checkedWith))
+        // A report is worded in the language chosen when it was made, so a switch of language checks again.
+        var language = Translations.Current;
+        if (ReferenceEquals(level, _checked) && ReferenceEquals(index, _checkedWith) && _checkedIn == language)
         {
             RefreshFootnote();
             return;
         }
 
-        bool pendingNow = ReferenceEquals(_pendingFor, level) && ReferenceEquals(_pendingWith, index);
+        bool pendingNow = ReferenceEquals(_pendingFor, level) && ReferenceEquals(_pendingWith, index) && _pendingIn == language;
         if (_pending is { IsCompleted: true } done && pendingNow)
         {
             _pending = null;
@@ -96,6 +100,7 @@ public sealed class EditorChecker : Component
         Report = null;
         _pendingFor = level;
         _pendingWith = index;
+        _pendingIn = language;
         _pending = Task.Run(() => DraftReport.Of(design, index));
         panelText.Value = T(Checking);
     }
@@ -107,6 +112,7 @@ public sealed class EditorChecker : Component
     {
         _checked = level;
         _checkedWith = index;
+        _checkedIn = Translations.Current;
         _pendingFor = null;
         Report = report;
         _extra = "";

@@ -72,7 +72,8 @@ public sealed class EditorKeys : Component
         }
 
         var keys = Host.Keys;
-        bool close = keys.WentDown(KeyboardShortcuts.CloseKey) || keys.WentDown(KeyboardShortcuts.BackKey) || keys.WentDown(KeyboardShortcuts.PadBackKey);
+        bool typedBack = keys.WentDown(KeyboardShortcuts.BackKey);
+        bool close = keys.WentDown(KeyboardShortcuts.CloseKey) || typedBack || keys.WentDown(KeyboardShortcuts.PadBackKey);
         if (DialoguePanel.Topmost is { } popup)
         {
             if (close)
@@ -85,7 +86,8 @@ public sealed class EditorKeys : Component
 
         if (ClosableSheet.Topmost() is { } sheet)
         {
-            if (close)
+            // A sheet that types (the text pad) takes Backspace for itself.
+            if (close && (sheet.backKeyCloses || !typedBack || keys.WentDown(KeyboardShortcuts.CloseKey) || keys.WentDown(KeyboardShortcuts.PadBackKey)))
             {
                 sheet.closeButton.Click();
             }

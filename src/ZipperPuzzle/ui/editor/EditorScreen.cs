@@ -1,3 +1,5 @@
+using ZipperPuzzle.Content.Sharing;
+using ZipperPuzzle.Platform.Languages;
 using System.Globalization;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Sharing;
@@ -13,6 +15,12 @@ public sealed class EditorScreen : Component
 {
     public Text messageText = null!;
     public Text boardText = null!;
+
+    /// <summary>The caption of the name button: the level's name.</summary>
+    public Text? nameText;
+
+    /// <summary>The on-screen pad the level's name is typed on.</summary>
+    public TextPad? textPad;
     public EditorView view = null!;
 
     /// <summary>The tool buttons in <see cref="EditorTool"/> order; the chosen one is lit.</summary>
@@ -163,7 +171,7 @@ public sealed class EditorScreen : Component
     public void NextPalette()
     {
         int next = EditorPalettes.Next(Editor.Level.Palette);
-        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", EditorPalettes.NameOf(next)));
+        Report(Editor.SetPalette(next), Translations.Format("Palette: {0}", T(EditorPalettes.NameOf(next))));
     }
 
     public void TestPlay()
@@ -181,7 +189,7 @@ public sealed class EditorScreen : Component
 
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
-            Say(Translations.Format("{0}: fix it to test-play", report.Problem));
+            Say(Translations.Format("{0}. Fix it to test-play.", report.Problem));
             SoundManager.Instance?.NegativeSound();
             return;
         }
@@ -210,7 +218,7 @@ public sealed class EditorScreen : Component
     {
         var levels = MyLevels.Current;
         string? id = EditorSession.SavedId;
-        string name = id is not null && levels.Find(id) is { } old ? old.Name : NewName(levels);
+        string name = LevelNameNow(levels);
         var design = Editor.ToDesign();
         var finished = levels.SaveFinished(id, name, design);
         var result = finished.Saved ? finished : levels.SaveDraft(id, name, design);
@@ -231,7 +239,7 @@ public sealed class EditorScreen : Component
         KnownPuzzles.SavedChanged();
         Say(levels.SavingProblem ?? (finished.Saved
             ? Translations.Format("Saved \"{0}\" in My levels", result.Level.Name)
-            : Translations.Format("Saved \"{0}\" as a draft: {1}", result.Level.Name, finished.Error!.TrimEnd('.'))));
+            : Translations.Format("Saved \"{0}\" as a draft: {1}", result.Level.Name, Sentences.WithoutStop(finished.Error!))));
         return levels.Find(result.Level.Id);
     }
 
@@ -240,7 +248,7 @@ public sealed class EditorScreen : Component
     {
         if (EditorChecker.Instance?.Report is { Winnable: false } report)
         {
-            Say(Translations.Format("{0}: a level is shared once it can be won", report.Problem));
+            Say(Translations.Format("{0}. A level is shared once it can be won.", report.Problem));
             SoundManager.Instance?.NegativeSound();
             return;
         }
@@ -279,6 +287,56 @@ public sealed class EditorScreen : Component
         _picked = null;
         _lockFrom = null;
         EditorSession.Open(level, authorHasWon, savedId);
+    }
+
+    /// <summary>The level's name: its saved one, else the one given before its first save, else "My level N".</summary>
+    public static string LevelNameNow(MyLevels levels) =>
+        EditorSession.SavedId is { } id && levels.Find(id) is { } saved ? saved.Name : EditorSession.Name ?? NewName(levels);
+
+    /// <summary>Opens the text pad on the level's name; Done names the level (a saved one at once, in My levels).</summary>
+    public void Rename()
+    {
+        if (textPad is null || SceneLoader.IsProcessing)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.ClickSound();
+        var levels = MyLevels.Current;
+        string now = LevelNameNow(levels);
+        string start = now.Length <= LevelName.MaxLength && now.All(LevelName.IsAllowed) ? now : "";
+        textPad.Open(new TextPadRequest(T("Name the level"), start, TextPadKeys.Letters, LevelName.MaxLength, LevelName.IsAllowed, typed =>
+        {
+            if (LevelName.Problem(typed, out string clean) is { } problem)
+            {
+                return problem;
+            }
+
+            if (EditorSession.SavedId is { } id && levels.Find(id) is not null)
+            {
+                if (levels.Rename(id, clean) is { } refused)
+                {
+                    return refused;
+                }
+            }
+            else
+            {
+                EditorSession.Name = clean;
+            }
+
+            Say(Translations.Format("Named \"{0}\"", clean));
+            Refresh();
+            return null;
+        }));
+    }
+
+    /// <summary>Shows the level's name on its button again (after a rename in My levels, say).</summary>
+    public void ShowName()
+    {
+        if (nameText is not null)
+        {
+            nameText.Value = LevelNameNow(MyLevels.Current);
+        }
     }
 
     private static string NewName(MyLevels levels) => Translations.Format("My level {0}", levels.Levels.Count(l => !l.Imported) + 1);
@@ -458,6 +516,7 @@ public sealed class EditorScreen : Component
             toolButtons[i].Color = i == (int)EditorSession.Tool ? chosenToolColor : toolColor;
         }
 
+        ShowName();
         boardText.Value = Translations.Format("Board {0} of {1}", Editor.BoardIndex + 1, Editor.Level.Boards.Count);
         view.Show(Editor.Level, Editor.BoardIndex, EditorSession.Cursor, _picked ?? _lockFrom);
     }

@@ -28,6 +28,9 @@ public static class EditorSession
     /// <summary>The level's id in My levels once saved; null for a level never saved.</summary>
     public static string? SavedId { get; set; }
 
+    /// <summary>The name given to a level not saved yet, kept for its first save; null for the default name.</summary>
+    public static string? Name { get; set; }
+
     /// <summary>The level as it stood when its author last won it in a test-play; sharing needs that win.</summary>
     public static DraftLevel? WonLevel { get; set; }
 
@@ -47,6 +50,7 @@ public static class EditorSession
     public static void Open(DraftLevel? level, bool authorHasWon = false, string? savedId = null)
     {
         SavedId = savedId;
+        Name = null;
         Editor = new DraftEditor(level);
         Editor.Changed += () => Changed?.Invoke();
         WonLevel = authorHasWon ? Editor.Level : null;

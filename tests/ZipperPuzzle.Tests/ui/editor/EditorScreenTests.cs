@@ -116,8 +116,8 @@ public sealed class EditorScreenTests
         Pad(host, PadButton.FaceDown, PadButton.DPadRight, PadButton.DPadRight, PadButton.FaceDown);
         Assert.Equal([new GridCell(0, 0), new GridCell(2, 0)], EditorSession.Editor.Board.Nodes.Select(n => n.Cell));
 
-        // Up past the grid's far row lands on a tool button; A presses it as a click would.
-        for (int i = 0; i < 12 && FocusNavigator.Instance!.Focused?.GetComponent<Button>() is null; i++)
+        // Up past the grid's far row (and the name's row) lands on a tool button; A presses it as a click would.
+        for (int i = 0; i < 12 && FocusNavigator.Instance!.Focused?.Name.EndsWith("Tool", StringComparison.Ordinal) != true; i++)
         {
             Pad(host, PadButton.DPadUp);
         }
@@ -127,7 +127,9 @@ public sealed class EditorScreenTests
         Pad(host, PadButton.FaceDown);
         Assert.NotEqual(EditorTool.Node, EditorSession.Tool);
 
-        // Back down onto the grid, the cursor follows the focus again.
+        // Back down (past the name's row) onto the grid, the cursor follows the focus again.
+        Pad(host, PadButton.DPadDown);
+        Assert.Equal("Level Name", FocusNavigator.Instance!.Focused?.Name);
         Pad(host, PadButton.DPadDown);
         Assert.NotNull(FocusNavigator.Instance!.Focused?.GetComponent<EditorCell>());
         Assert.Equal(FocusNavigator.Instance.Focused!.GetComponent<EditorCell>()!.cell, EditorSession.Cursor);
@@ -160,7 +162,7 @@ public sealed class EditorScreenTests
         screen.TestPlay();
         map.Host.RunSeconds(0.5);
         Assert.Null(map.Game.Levels.SideRun);
-        Assert.EndsWith("fix it to test-play", screen.Message, StringComparison.Ordinal);
+        Assert.EndsWith("states). Fix it to test-play.", screen.Message, StringComparison.Ordinal);
 
         var saved = screen.Save();
         Assert.NotNull(saved);
@@ -169,7 +171,7 @@ public sealed class EditorScreenTests
 
         screen.CopyCode();
         Assert.Empty(map.Host.Clipboard.GetText());
-        Assert.EndsWith("a level is shared once it can be won", screen.Message, StringComparison.Ordinal);
+        Assert.EndsWith("states). A level is shared once it can be won.", screen.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace ZipperPuzzle.Content.Scenes.Editor;
 /// </summary>
 public static class EditorInterfaceContent
 {
-    private const float PortraitTop = 290;
+    private const float PortraitTop = 385;
     private const float PortraitBottom = 740;
     private const float LeftColumn = 560;
     private const float RightColumn = 600;
@@ -24,6 +24,7 @@ public static class EditorInterfaceContent
     private static readonly Vector2 BoardSize = new(124, 90);
     private static readonly Vector2 OrderSize = new(210, 90);
     private static readonly Vector2 ActionSize = new(200, 110);
+    private static readonly Vector2 NameSize = new(500, 84);
 
     public static void Build(SceneContext context, EditorScreen screen, EditorChecker checker)
     {
@@ -56,9 +57,15 @@ public static class EditorInterfaceContent
             screen.Home();
         });
         Place(Rect(home), UiFactory.TopLeft, new Vector2(90, -90), UiFactory.TopLeft, new Vector2(90, -90));
+        PadBadge(home, PadButton.FaceRight);
 
         screen.boardText = UiFactory.Label(canvas, "Board Label", "", 44, UiColors.DarkText, UiFactory.Top, new Vector2(300, 80), Vector2.Zero);
         Place(Rect(screen.boardText), UiFactory.Top, new Vector2(-150, -90), UiFactory.TopLeft, new Vector2(360, -90));
+
+        // The level's name, on a button that opens the text pad to change it.
+        var nameButton = Make("Level Name", "", UiColors.Accent, NameSize, screen.Rename, 36);
+        screen.nameText = nameButton.SceneObject.GetComponentInChildren<Text>();
+        Place(Rect(nameButton), UiFactory.Top, new Vector2(0, -330), UiFactory.TopLeft, new Vector2(280, -920), new Vector2(500, 90));
 
         (string Caption, EditorTool Tool)[] tools = [(TextKey("Nodes"), EditorTool.Node), (TextKey("Zippers"), EditorTool.Zipper), (TextKey("Locks"), EditorTool.Lock), (TextKey("Portals"), EditorTool.Portal)];
         var toolImages = new List<Image>();
@@ -72,10 +79,20 @@ public static class EditorInterfaceContent
 
         screen.toolButtons = [.. toolImages];
 
-        (string Caption, Action Act)[] edits = [(TextKey("Height"), screen.CycleHeight), (TextKey("Delete"), screen.DeleteAtCursor), (TextKey("Palette"), screen.NextPalette), (TextKey("Undo"), screen.Undo), (TextKey("Redo"), screen.Redo)];
+        // The pad's buttons with fixed jobs in the editor: X the height, the left shoulder undo, Y redo, the right one save.
+        (string Caption, Action Act, PadButton? Pad)[] edits =
+        [
+            (TextKey("Height"), screen.CycleHeight, PadButton.FaceLeft), (TextKey("Delete"), screen.DeleteAtCursor, null), (TextKey("Palette"), screen.NextPalette, null),
+            (TextKey("Undo"), screen.Undo, PadButton.LeftShoulder), (TextKey("Redo"), screen.Redo, PadButton.FaceUp),
+        ];
         for (int i = 0; i < edits.Length; i++)
         {
             var button = Make(edits[i].Caption, T(edits[i].Caption), UiColors.Purple, EditSize, edits[i].Act, 36);
+            if (edits[i].Pad is { } pad)
+            {
+                PadBadge(button, pad);
+            }
+
             var landscape = i < 3 ? new Vector2(105 + (175 * i), -480) : new Vector2(150 + (260 * (i - 3)), -590);
             Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 205), UiFactory.TopLeft, landscape, i < 3 ? new Vector2(164, 96) : null);
         }
@@ -110,6 +127,11 @@ public static class EditorInterfaceContent
                 button.SceneObject.AddComponent<FocusFirst>();
             }
 
+            if (actions[i].Name == "Save Level")
+            {
+                PadBadge(button, PadButton.RightShoulder);
+            }
+
             Place(Rect(button), UiFactory.Bottom, new Vector2(-432 + (216 * i), 80), UiFactory.BottomRight, actions[i].Landscape, new Vector2(170, 100));
         }
 
@@ -130,6 +152,10 @@ public static class EditorInterfaceContent
         band.SceneObject.AddComponent<InterfaceEdge>();
         return band.SceneObject.RequireComponent<RectTransform>();
     }
+
+    /// <summary>The pad button that presses <paramref name="button"/>, on its top-left corner while the pad is in use.</summary>
+    private static void PadBadge(Button button, PadButton pad) =>
+        ControlHintContent.Badge(button.SceneObject, null, pad, 52, UiFactory.TopLeft, new Vector2(12, -12));
 
     private static RectTransform Rect(Component c) => c.SceneObject.RequireComponent<RectTransform>();
 }

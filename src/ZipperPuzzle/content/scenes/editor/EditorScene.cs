@@ -1,6 +1,8 @@
 using ZipperPuzzle.Content.Models;
+using ZipperPuzzle.Content.Sharing;
 using ZipperPuzzle.Content.Scenes.Gameplay;
 using ZipperPuzzle.Content.Scenes.Popups;
+using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Puzzles.Sharing;
 using ZipperPuzzle.UI.Editor;
@@ -40,7 +42,7 @@ public static class EditorScene
             }
             else
             {
-                screen.Say(problem!.TrimEnd('.'));
+                screen.Say(Sentences.WithoutStop(problem!));
             }
         };
         screen.home = () => SceneLoader.Instance!.LoadLevelMap(null, null);
@@ -53,6 +55,10 @@ public static class EditorScene
         EditorInterfaceContent.Build(context, screen, checker);
         var myLevels = SavedLevels.MyLevelsContent.Build(context.Canvas.SceneObject, Name, null);
         screen.myLevels = () => myLevels.SceneObject.SetActive(true);
+        var textPad = TextPadContent.Build(context.Canvas.SceneObject);
+        textPad.Transform.SetAsLastSibling();
+        screen.textPad = textPad;
+        myLevels.textPad = textPad;
         PopupContent.BuildPopupManagers();
 
         var shared = GameConfing.Instance!.publicCanvas;

@@ -3,6 +3,7 @@ using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.UI;
+using ZipperPuzzle.UI.Controls;
 
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
@@ -27,9 +28,9 @@ internal static class HelperButtonsContent
         row.SceneObject.AddComponent<ContentSizeFitter>();
 
         return new HelperRow(
-            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, HudInk.HintPlate, UiColors.DarkText, T("Stuck?\nTap for a hint"), HudValues.HintFreeCount, HudValues.HintCost),
-            BuildButton(row.SceneObject, "Retry", Sprites.Retry, HudInk.RetryPlate, UiColors.Text, T("Tap to start over"), HudValues.RetryFreeCount, HudValues.RetryBaseCost),
-            BuildButton(row.SceneObject, "Skip", Sprites.Skip, HudInk.SkipPlate, UiColors.Text, T("Too tricky?\nSkip it"), HudValues.SkipFreeCount, HudValues.SkipCost),
+            BuildButton(row.SceneObject, "Hint", Sprites.Bulb, HudInk.HintPlate, UiColors.DarkText, T("Stuck?\nTap for a hint"), HudValues.HintFreeCount, HudValues.HintCost, ControlAction.Hint),
+            BuildButton(row.SceneObject, "Retry", Sprites.Retry, HudInk.RetryPlate, UiColors.Text, T("Tap to start over"), HudValues.RetryFreeCount, HudValues.RetryBaseCost, ControlAction.Retry),
+            BuildButton(row.SceneObject, "Skip", Sprites.Skip, HudInk.SkipPlate, UiColors.Text, T("Too tricky?\nSkip it"), HudValues.SkipFreeCount, HudValues.SkipCost, ControlAction.Skip),
             Tinted(UiFactory.Notice(hud, "Helper Notice", UiFactory.Bottom, new Vector2(900, 72), new Vector2(0, 440))));
     }
 
@@ -39,12 +40,15 @@ internal static class HelperButtonsContent
         return notice;
     }
 
-    private static HelperButton BuildButton(SceneObject row, string name, Sprite icon, HudInk.Ink plate, Color iconColor, string tip, int freeCount, int cost)
+    private static HelperButton BuildButton(SceneObject row, string name, Sprite icon, HudInk.Ink plate, Color iconColor, string tip, int freeCount, int cost, ControlAction action)
     {
         var button = UiFactory.Button(row, name + " Button", Sprites.Panel, plate.OnDark.Color, UiFactory.Center, new Vector2(ButtonSize), Vector2.Zero, null);
         button.SceneObject.RequireComponent<Image>().Tint(plate);
         var face = button.SceneObject;
         UiFactory.Icon(face, "Icon", icon, iconColor, new Vector2(ButtonSize * 0.55f), new Vector2(0, 8));
+
+        // While the pad is in use, its button for this helper in the free corner.
+        ControlHintContent.Badge(face, action, null, 70, UiFactory.TopLeft, new Vector2(33, -33));
 
         var badge = UiFactory.Image(face, "Free Uses", Sprites.Circle, HudInk.BadgeRed, UiFactory.TopRight, new Vector2(66), new Vector2(-6, -6)).Tint(HudInk.Badge);
         var freeText = UiFactory.FillLabel(badge.SceneObject, "Count", freeCount.ToString(CultureInfo.InvariantCulture), 40, UiColors.Text);

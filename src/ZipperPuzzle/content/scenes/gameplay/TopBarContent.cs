@@ -2,6 +2,8 @@ using ZipperPuzzle.Content.Icons;
 using ZipperPuzzle.Content.UI;
 using ZipperPuzzle.UI;
 
+using ZipperPuzzle.UI.Controls;
+
 namespace ZipperPuzzle.Content.Scenes.Gameplay;
 
 /// <summary>The parts of the HUD's top bar that the managers are wired to.</summary>
@@ -26,6 +28,9 @@ internal static class TopBarContent
         var shop = UiFactory.IconButton(hud, "Shop Button", Sprites.Circle, UiColors.Good, Sprites.Plus, UiColors.DarkText,
             UiFactory.TopRight, new Vector2(68), new Vector2(-60, -178), null, 0.55f);
 
+        // While the pad is in use: B goes back to the map, Start opens the settings.
+        ControlHintContent.Badge(map.SceneObject, ControlAction.Back, null, 56, UiFactory.BottomRight, new Vector2(-10, 10));
+        ControlHintContent.Badge(settings.SceneObject, ControlAction.Close, null, 56, UiFactory.BottomRight, new Vector2(-10, 10));
         TintCornerButton(map, HudInk.CornerPlate, HudInk.CornerIcon);
         TintCornerButton(settings, HudInk.CornerPlate, HudInk.CornerIcon);
         TintCornerButton(shop, HudInk.ShopButton, null);

@@ -33,6 +33,14 @@ public static class HomeScreenContent
         var recordsButton = UiFactory.Button(canvas, "RecordsButton", Sprites.Circle, UiColors.Gold, UiFactory.TopLeft, new Vector2(130, 130), new Vector2(250, -260), () => Show(records, true));
         UiFactory.Icon(recordsButton.SceneObject, "Icon", Sprites.Star, UiColors.Text, new Vector2(80, 80), Vector2.Zero);
 
+        // The pad has no Tab: while it is in use, a hint under the coins says its shoulders go round the buttons.
+        var shoulders = UiFactory.Element(canvas, "Pad Shoulders Hint", UiFactory.TopRight, new Vector2(350, 84), new Vector2(-205, -160)).SceneObject;
+        var backing = UiFactory.Image(shoulders, "Backing", Sprites.Pill, UiColors.DarkText with { A = 0.85f }, UiFactory.Center, new Vector2(350, 84), Vector2.Zero).SceneObject;
+        var hints = ControlHintContent.Row(shoulders, Vector2.Zero, 64, UiColors.Text,
+            new("Previous Button Hint", null, PadButton.LeftShoulder, null),
+            new("Next Button Hint", null, PadButton.RightShoulder, T("Buttons")));
+        hints[^1].padBacking = backing;
+
         // Escape and Backspace close the popups opened from here.
         home.SceneObject.AddComponent<KeyboardShortcuts>();
 
@@ -72,6 +80,12 @@ public static class HomeScreenContent
 
         howToPlay.Transform.SetAsLastSibling();
 
+        // The text pad opens over the sheets (a seed, a level's name), so it is drawn over them all.
+        var textPad = TextPadContent.Build(canvas);
+        textPad.Transform.SetAsLastSibling();
+        sideRuns.EndlessSheet.RequireComponent<EndlessPanel>().textPad = textPad;
+        myLevels.RequireComponent<MyLevelsPanel>().textPad = textPad;
+
         // In a landscape window the play button would cover the path: the home buttons stand on a card on the
         // right, under the chosen level's name and stars, and the map's picture centres beside it.
         var layout = new SceneObject("Home Layout").AddComponent<HudLayout>();
@@ -88,6 +102,14 @@ public static class HomeScreenContent
             Place(watch, new Vector2(-145, 370), HomePanelContent.WatchPosition),
             Place(bestPossible, new Vector2(145, 370), HomePanelContent.BestPossiblePosition),
             .. HowToPlayContent.Placements(howToPlay),
+
+            // Under the coins in a portrait window; beside them in a landscape one, clear of the home card.
+            new HudLayout.Placement
+            {
+                rect = shoulders.RequireComponent<RectTransform>(),
+                portrait = new HudLayout.Spot(UiFactory.TopRight, new Vector2(-205, -160), new Vector2(350, 84)),
+                landscape = new HudLayout.Spot(UiFactory.TopRight, new Vector2(-560, -62), new Vector2(350, 84)),
+            },
             .. SideRunsContent.Placements(sideRuns),
             new HudLayout.Placement
             {

@@ -76,9 +76,12 @@ public static class SideRunsContent
     {
         var (sheet, card) = Sheet(canvas, "EndlessSheet", T("ENDLESS RUN"), Sprites.Play, UiColors.Purple);
         var panel = sheet.AddComponent<EndlessPanel>();
-        panel.seedText = UiFactory.Label(card, "Seed", "", 60, UiColors.DarkText, UiFactory.Center, new Vector2(560, 80), new Vector2(-90, 10));
+        // The seed is a button too: pressed (a click, or A on the pad), it opens the on-screen digit pad.
+        var seedField = UiFactory.Button(card, "SeedField", Sprites.Pill, UiColors.PanelShade, UiFactory.Center, new Vector2(540, 96), new Vector2(-90, 10), panel.TypeOnPad);
+        panel.seedText = UiFactory.FillLabel(seedField.SceneObject, "Seed", "", 60, UiColors.DarkText);
         UiFactory.Button(card, "NewSeed", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(180, 84), new Vector2(280, 10), panel.NewSeed, T("New"), 40);
         UiFactory.Label(card, "SeedHint", T("Type a seed to replay its run"), 32, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 50), new Vector2(0, -60));
+        ControlHintContent.Build(card, new("SeedPadHint", null, PadButton.FaceDown, null), new Vector2(-335, -60), 44, UiColors.SubtleText);
         panel.bestText = UiFactory.Label(card, "Best", "", 36, UiColors.DarkText, UiFactory.Center, new Vector2(780, 60), new Vector2(0, -125));
         UiFactory.Button(card, "StartEndless", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(420, 140), new Vector2(0, 110), panel.StartRun, T("START"), 64)
             .SceneObject.AddComponent<FocusFirst>();

@@ -6,7 +6,7 @@ namespace ZipperPuzzle.Content.Scenes.SavedLevels;
 
 /// <summary>
 /// The "My levels" sheet, built hidden over a screen (the home screen, the editor): a dimmed card with a page of
-/// level rows, page buttons, a status line, the buttons for the chosen level and the paste button.
+/// level rows, page buttons, a status line, the buttons for the chosen level, the paste button and the rename button.
 /// </summary>
 public static class MyLevelsContent
 {
@@ -65,7 +65,8 @@ public static class MyLevelsContent
             }
         }
 
-        UiFactory.Button(card, "Paste Code", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(460, 100), new Vector2(0, -565), panel.Paste, T("Paste a code"), 38);
+        UiFactory.Button(card, "Paste Code", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(400, 100), new Vector2(-170, -565), panel.Paste, T("Paste a code"), 38);
+        UiFactory.Button(card, "Rename Level", Sprites.Pill, UiColors.Purple, UiFactory.Center, new Vector2(300, 100), new Vector2(230, -565), panel.Rename, T("Rename"), 38);
 
         var close = UiFactory.Button(card, "Close", Sprites.Circle, UiColors.Muted, UiFactory.TopRight, new Vector2(96, 96), new Vector2(-60, -60), panel.Close);
         UiFactory.Icon(close.SceneObject, "Icon", Sprites.Cross, UiColors.Text, new Vector2(54), Vector2.Zero);
