@@ -197,6 +197,11 @@ public class LevelManagerTests
         Assert.Equal(100, game.Levels.PlayerLevel);
         Assert.Equal(["info: " + LevelManager.AllLevelsPlayedMessage], game.Log.Lines);
         Assert.Equal("Level " + game.Levels.UniqeLevelIndex, game.BuiltLevel);
+
+        // Past them all there is no further level number to free.
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+        Assert.Equal(100, game.Levels.PlayerLevel);
     }
 
     [Fact]
