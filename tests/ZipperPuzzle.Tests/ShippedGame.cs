@@ -29,13 +29,14 @@ internal static class ShippedGame
     /// Boots the shipped game with the player at <paramref name="playerLevel"/> (0 = the first level), after
     /// <paramref name="prepare"/> has written anything else to the store, and lets it run its first second.
     /// </summary>
-    public static GameHost Boot(int playerLevel, int width = 540, int height = 960, Action<InMemoryKeyValueStore>? prepare = null)
+    /// <param name="language">The tag of a language of <paramref name="setup"/> (the shipped game's when null) to show the game in.</param>
+    public static GameHost Boot(int playerLevel, int width = 540, int height = 960, Action<InMemoryKeyValueStore>? prepare = null, string? language = null, GameSetup? setup = null)
     {
         var store = new InMemoryKeyValueStore();
         store.SetInt(LevelManager.PlayerLevelKey, playerLevel);
         prepare?.Invoke(store);
-        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height });
-        GameBoot.Start(host, Setup);
+        var host = new GameHost(new HostOptions { Store = store, ScreenWidth = width, ScreenHeight = height, Language = language });
+        GameBoot.Start(host, setup ?? Setup);
         host.RunSeconds(1);
         return host;
     }

@@ -150,6 +150,12 @@ internal static class CommandLine
             Description = "Add the level of a share code to My levels in the data folder (marked imported), say what became of it, and quit.",
             HelpName = "CODE",
         }, (options, value) => options with { ImportCode = value }),
+        Entry(new Option<string?>("--language")
+        {
+            Description = $"Show the game in this language for this run, without saving it (for screenshots and contact sheets): {string.Join(", ", Language.Shipped.Select(l => l.Tag))}.",
+            HelpName = "TAG",
+            CustomParser = ParseLanguage,
+        }, (options, value) => options with { Language = value }),
         Entry(new Option<bool>("--console")
         {
             Description = "On Windows, print messages in the terminal the game was started from (or a console of its own); "
@@ -311,6 +317,18 @@ internal static class CommandLine
         }
 
         return full;
+    }
+
+    private static string? ParseLanguage(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        var match = Language.Shipped.FirstOrDefault(l => string.Equals(l.Tag, text, StringComparison.OrdinalIgnoreCase));
+        if (match is null)
+        {
+            result.AddError($"--language expects one of: {string.Join(", ", Language.Shipped.Select(l => l.Tag))}; got '{text}'.");
+        }
+
+        return match?.Tag;
     }
 
     private static string? ParseScene(ArgumentResult result, IReadOnlyCollection<string> sceneNames)

@@ -48,6 +48,9 @@ internal sealed record LaunchOptions
 
     /// <summary>A share code to add to My levels instead of running the game; null runs it.</summary>
     public string? ImportCode { get; init; }
+
+    /// <summary>The tag of a shipped language to show the game in for this run (not saved); null keeps the player's choice.</summary>
+    public string? Language { get; init; }
 }
 
 /// <summary>An antialiasing choice from the command line; a null <see cref="Choice"/> hands it back to the game.</summary>

@@ -1,3 +1,5 @@
+using ZipperPuzzle.Desktop.Rendering;
+
 namespace ZipperPuzzle.Desktop.Hosting;
 
 /// <summary>The game's shipped files, copied beside the executable by the build.</summary>
@@ -11,8 +13,13 @@ internal sealed class AssetFolder
 
     public string RegularFontPath => Path.Combine(Root, "fonts", "DejaVuSans.ttf");
 
+    /// <summary>The game's fonts: DejaVu Sans, and the Japanese font that fills in the characters it lacks where the package has it.</summary>
+    public FontPaths Fonts => new(BoldFontPath, RegularFontPath, Existing("NotoSansCJKjp-Bold.subset.otf"), Existing("NotoSansCJKjp-Regular.subset.otf"), Path.Combine(Root, "languages"));
+
     /// <summary>The window's icon; a game without it still runs, with the desktop's default icon.</summary>
     public string IconPath => Path.Combine(Root, "icon.png");
+
+    private string? Existing(string font) => File.Exists(Path.Combine(Root, "fonts", font)) ? Path.Combine(Root, "fonts", font) : null;
 
     /// <summary>Finds the assets folder next to the executable; returns an error message when it is missing.</summary>
     public static AssetFolder? Locate(out string? error)

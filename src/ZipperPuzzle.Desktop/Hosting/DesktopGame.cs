@@ -117,7 +117,7 @@ internal sealed class DesktopGame
 
         // Like the clips and the levels, the fonts are rasterised while the window opens; only their upload waits for it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        fonts = PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath);
+        fonts = PendingFonts.Start(assets.Fonts);
 
         var display = ChosenDisplaySettings();
         var saved = _launcher.UsesPlayerData && !_options.WindowGiven ? WindowSettings.Load(_options.DataDirectory, log) : null;
@@ -186,6 +186,8 @@ internal sealed class DesktopGame
             Audio = audio.Device,
             ScreenWidth = window.PixelWidth,
             ScreenHeight = window.PixelHeight,
+            SystemLanguage = SystemLanguage.Tag(),
+            Language = _options.Language,
         });
 
         _launcher.Launch(host);

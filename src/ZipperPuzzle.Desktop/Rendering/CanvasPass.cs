@@ -107,7 +107,8 @@ internal sealed class CanvasPass(SpritePainter sprites, FontSet fonts)
             return;
         }
 
-        painter.Wrap(text.Value, size, area.Width > 1f ? area.Width : float.PositiveInfinity, _lines);
+        // A translation longer than its box is set smaller, as the layout tests measure it.
+        size = TextLayout.FitSize(text.Value, size, area.Width > 1f ? area.Width : float.PositiveInfinity, area.Height > 1f ? area.Height : float.PositiveInfinity, painter.CapHeight, painter, _lines);
         var lineHeight = TextPainter.LineHeight(size);
         var firstTop = area.Y + area.Height / 2 - (_lines.Count - 1) * lineHeight / 2 - painter.CapMiddle(size);
         var color = text.Color.ToRaylib(alpha).Scaled(shade);

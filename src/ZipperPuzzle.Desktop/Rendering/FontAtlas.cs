@@ -10,7 +10,8 @@ namespace ZipperPuzzle.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    private const int AtlasPixelSize = 96;
+    /// <summary>The size the game's main font is rasterised at; a font that fills in its missing glyphs is rasterised to match its em.</summary>
+    public const int AtlasPixelSize = 96;
 
     // As raylib pads the glyphs of the fonts it loads itself, so filtering never bleeds a neighbour in.
     private const int GlyphPadding = 4;
@@ -20,7 +21,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     public Font Font { get; }
 
     /// <summary>Starts rasterising the font file; the task fails with a message for the player when the file is unusable.</summary>
-    public static Task<Glyphs> RasterizeInBackground(string path) => Task.Run(() => Glyphs.Rasterize(path));
+    public static Task<Glyphs> RasterizeInBackground(string path, int[] codepoints, int pixelSize = AtlasPixelSize) =>
+        Task.Run(() => Glyphs.Rasterize(path, codepoints, pixelSize));
 
     /// <summary>Puts rasterised glyphs on the GPU; needs the window.</summary>
     public static FontAtlas Upload(Glyphs glyphs)
@@ -39,24 +41,6 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose() => Raylib.UnloadFont(Font);
 
-    // Printable ASCII, Latin-1 and the few symbols the game's text uses.
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c <= 255; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7, 0x2605, 0x2713]);
-        return [.. list.Distinct()];
-    }
-
     /// <summary>A font's glyphs and their atlas image in main memory, owned until <see cref="Upload"/> takes them.</summary>
     internal sealed class Glyphs : IDisposable
     {
@@ -64,10 +48,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         private Rectangle* _recs;
         private Image _atlas;
         private readonly int _count;
+        private readonly int _pixelSize;
 
-        private Glyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+        private Glyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int pixelSize)
         {
             Path = path;
+            _pixelSize = pixelSize;
             _glyphs = glyphs;
             _recs = recs;
             _atlas = atlas;
@@ -76,14 +62,13 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         public string Path { get; }
 
-        public static Glyphs Rasterize(string path)
+        public static Glyphs Rasterize(string path, int[] codepoints, int pixelSize)
         {
             if (!LooksLikeTrueType(path))
             {
                 throw new InvalidOperationException($"Cannot load the font {path}: it is not a TrueType font. Restore assets/fonts from the source tree and rebuild.");
             }
 
-            var codepoints = Codepoints();
             var size = 0;
             var data = Raylib.LoadFileData(path, ref size);
             if (data is null || size == 0)
@@ -94,7 +79,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             GlyphInfo* glyphs;
             fixed (int* wanted = codepoints)
             {
-                glyphs = Raylib.LoadFontData(data, size, AtlasPixelSize, wanted, codepoints.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(data, size, pixelSize, wanted, codepoints.Length, FontType.Default);
             }
 
             Raylib.UnloadFileData(data);
@@ -104,8 +89,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
 
             Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasPixelSize, GlyphPadding, 0);
-            return new Glyphs(path, glyphs, recs, atlas, codepoints.Length);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+            return new Glyphs(path, glyphs, recs, atlas, codepoints.Length, pixelSize);
         }
 
         // The TrueType parser trusts the file's table directory, so a file that is not a font at all is turned away
@@ -139,7 +124,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             var font = new Font
             {
-                BaseSize = AtlasPixelSize,
+                BaseSize = _pixelSize,
                 GlyphCount = _count,
                 GlyphPadding = GlyphPadding,
                 Texture = Raylib.LoadTextureFromImage(_atlas),

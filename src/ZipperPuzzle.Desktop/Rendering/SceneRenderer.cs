@@ -89,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws into the current frame; the caller brackets it with BeginDrawing/EndDrawing.</summary>
     public void Draw(GameHost host, int width, int height)
     {
+        _fonts.Follow(Translations.Table);
         _drawCalls.BeginFrame();
         _smoothing?.Begin(width, height);
         var camera = Camera.Main;

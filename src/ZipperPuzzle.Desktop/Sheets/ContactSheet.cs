@@ -94,7 +94,7 @@ internal sealed class ContactSheet
             _errors.WriteLine($"warning: --size {_options.Size} is larger than this screen allows ({limits}); the sheets are drawn at {_size}.");
         }
 
-        using var renderer = new SceneRenderer(PendingFonts.Start(assets.BoldFontPath, assets.RegularFontPath));
+        using var renderer = new SceneRenderer(PendingFonts.Start(assets.Fonts));
         var target = Raylib.LoadRenderTexture(_size.Width, _size.Height);
         try
         {
@@ -195,6 +195,7 @@ internal sealed class ContactSheet
             Random = new SeededRandom(_options.Seed ?? 1),
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
+            Language = _options.Language,
         });
         GameBoot.Start(host, setup);
         shot.Prepare(host);

@@ -1,81 +1,17 @@
 namespace ZipperPuzzle.UI;
 
-/// <summary>
-/// The language the game is shown in, saved with the other settings. A first start takes the system's language
-/// when the game ships it, else English; a language asked for on the command line is used for that run only.
-/// The settings popup's row steps through the shipped languages by their own names.
-/// </summary>
+/// <summary>The settings popup's language row: its button names the chosen language in its own words, and a press steps to the next (<see cref="LanguageChoice"/>).</summary>
 public sealed class LanguageSetting : Component
 {
-    /// <summary>Holds the chosen language's <see cref="Language.Id"/>.</summary>
-    public const string LanguageKey = "Language";
-
-    private static IReadOnlyDictionary<Language, LanguageTable> _tables = new Dictionary<Language, LanguageTable> { [Language.English] = LanguageTable.English };
-
     /// <summary>The button's caption: the chosen language's own name.</summary>
     public Text caption = null!;
-
-    /// <summary>The languages there are tables for this run, in the order the row steps through them.</summary>
-    public static IReadOnlyList<Language> Offered => [.. Language.Shipped.Where(_tables.ContainsKey)];
-
-    /// <summary>
-    /// Takes the tables read at start and shows the game in the language the player chose, or on a first start
-    /// the one the system asks for (<see cref="HostOptions.SystemLanguage"/>); <see cref="HostOptions.Language"/>
-    /// overrides both without being saved.
-    /// </summary>
-    public static void Apply(GameHost host, IReadOnlyDictionary<Language, LanguageTable> tables)
-    {
-        _tables = tables;
-        Translations.Use(TableFor(Chosen(host)));
-    }
-
-    /// <summary>The language the game starts in on this host.</summary>
-    public static Language Chosen(GameHost host)
-    {
-        if (Language.ForTag(host.Options.Language) is { } asked && _tables.ContainsKey(asked))
-        {
-            return asked;
-        }
-
-        if (host.Store.HasKey(LanguageKey))
-        {
-            int id = host.Store.GetInt(LanguageKey, 0);
-            if (Language.WithId(id) is { } saved && _tables.ContainsKey(saved))
-            {
-                return saved;
-            }
-
-            host.Log.Warning($"The saved \"{LanguageKey}\" is {id}, which is no language this game has; the game is shown in English.");
-            return Language.English;
-        }
-
-        return Language.ForTag(host.Options.SystemLanguage) is { } system && _tables.ContainsKey(system) ? system : Language.English;
-    }
-
-    /// <summary>Saves <paramref name="language"/> and shows every screen in it at once.</summary>
-    public static void Choose(GameHost host, Language language)
-    {
-        host.Store.SetInt(LanguageKey, language.Id);
-        Translations.Use(TableFor(language));
-        ShownLabels.Refresh(host);
-    }
-
-    /// <summary>The language after <paramref name="language"/> in the row's order, round and round.</summary>
-    public static Language Next(Language language)
-    {
-        var offered = Offered;
-        int at = offered.ToList().IndexOf(language);
-        return offered[(at + 1) % offered.Count];
-    }
 
     public void LanguageButton()
     {
         SoundManager.Instance!.ClickSound();
-        Choose(Host, Next(Translations.Current));
+        LanguageChoice.Choose(Host, LanguageChoice.Next(Translations.Current));
         caption.Value = Translations.Current.OwnName;
     }
 
     protected internal override void Start() => caption.Value = Translations.Current.OwnName;
-
-    private static LanguageTable TableFor(Language language) => _tables.TryGetValue(language, out var table) ? table : LanguageTable.English;
 }

@@ -22,6 +22,7 @@ public sealed class CommandLineTest : IDisposable
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--level", "no-such-level.json")]
     [InlineData("--script", "no-such-script.txt")]
+    [InlineData("--language", "xx")]
     public void BadValueNamesTheOptionAndExitsWithUsageError(string option, string value)
     {
         var run = DesktopProcess.Run(option, value, "--data-dir", _folder);

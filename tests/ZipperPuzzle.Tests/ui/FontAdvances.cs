@@ -5,10 +5,14 @@ namespace ZipperPuzzle.Tests.UI;
 /// <summary>
 /// The advance widths of a TrueType font, read from its own tables (cmap format 4, hmtx), so a test can measure
 /// text the way the desktop front end lays it out: glyph advances added up without kerning, a character the font
-/// lacks drawn as '?'.
+/// lacks drawn from the font that fills in for it (the Japanese one), matched to this font's em, else as '?'.
 /// </summary>
-internal sealed class FontAdvances
+internal sealed class FontAdvances : ITextMeasure
 {
+    /// <summary>DejaVu Sans spans 1.164 em from ascender to descender; a layout size is that span.</summary>
+    public const float SizePerEm = 1.164f;
+
+    private readonly FontAdvances? _fill;
     private readonly byte[] _data;
     private readonly Dictionary<string, int> _tables = [];
     private readonly int _unitsPerEm;
@@ -16,8 +20,9 @@ internal sealed class FontAdvances
     private readonly int _cmap;
     private readonly Dictionary<int, float> _cache = [];
 
-    public FontAdvances(string path)
+    public FontAdvances(string path, FontAdvances? fill = null)
     {
+        _fill = fill;
         _data = File.ReadAllBytes(path);
         int count = U16(4);
         for (int i = 0; i < count; i++)
@@ -34,43 +39,26 @@ internal sealed class FontAdvances
     /// <summary>Width in pixels of one line of <paramref name="text"/> at an em of <paramref name="em"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float em)
     {
-        float units = 0;
+        float ems = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            units += Advance(rune.Value);
+            ems += Advance(rune.Value);
         }
 
-        return units / _unitsPerEm * em;
+        return ems * em;
     }
 
-    /// <summary>
-    /// Splits text into lines no wider than <paramref name="maxWidth"/> at spaces and line breaks, as the front end
-    /// does: a single word wider than that keeps its own line.
-    /// </summary>
+    float ITextMeasure.Measure(ReadOnlySpan<char> text, float size) => Measure(text, size / SizePerEm);
+
+    /// <summary>Whether this font, or the one filling in for it, draws <paramref name="codepoint"/>.</summary>
+    public bool Draws(int codepoint) => GlyphOf(codepoint) != 0 || _fill?.Draws(codepoint) == true;
+
+    /// <summary>Splits text into lines no wider than <paramref name="maxWidth"/> as the front end does (<see cref="TextLayout.Wrap"/>).</summary>
     public List<string> Wrap(string text, float em, float maxWidth)
     {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var longer = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(longer, em) > maxWidth)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = longer;
-                }
-            }
-
-            lines.Add(line);
-        }
-
-        return lines;
+        var lines = new List<(int Start, int Length)>();
+        TextLayout.Wrap(text, em * SizePerEm, maxWidth, this, lines);
+        return [.. lines.Select(l => text.Substring(l.Start, l.Length))];
     }
 
     private float Advance(int codepoint)
@@ -81,13 +69,18 @@ internal sealed class FontAdvances
         }
 
         int glyph = GlyphOf(codepoint);
+        if (glyph == 0 && _fill is not null && _fill.Draws(codepoint))
+        {
+            return _cache[codepoint] = _fill.Advance(codepoint);
+        }
+
         if (glyph == 0 && codepoint != '?')
         {
             glyph = GlyphOf('?');
         }
 
         int hmtx = Table("hmtx");
-        int advance = U16(hmtx + (4 * Math.Min(glyph, _metricCount - 1)));
+        float advance = U16(hmtx + (4 * Math.Min(glyph, _metricCount - 1))) / (float)_unitsPerEm;
         _cache[codepoint] = advance;
         return advance;
     }

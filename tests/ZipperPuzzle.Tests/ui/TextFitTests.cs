@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Text;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Scenes.Popups;
 using ZipperPuzzle.Progress;
 using ZipperPuzzle.Scoring;
+using ZipperPuzzle.Tests.Platform.Languages;
 using ZipperPuzzle.UI;
 
 namespace ZipperPuzzle.Tests.UI;
@@ -12,12 +14,10 @@ namespace ZipperPuzzle.Tests.UI;
 /// end wraps it, stays inside its box, inside the plate it is written on and on the screen, in windows of every
 /// usual shape.
 /// </summary>
-public class TextFitTests
+public class TextFitTests : IDisposable
 {
     /// <summary>DejaVu Sans spans 1.164 em from ascender to descender; the front end sizes text by that span.</summary>
     private const float SizePerEm = 1.164f;
-    private const float LineHeightPerSize = 1.05f;
-
     /// <summary>Capital height over the em: a single line is centred on its capitals.</summary>
     private const float CapHeightPerEm = 0.73f;
 
@@ -29,9 +29,11 @@ public class TextFitTests
     /// <summary>The least at 1280x800, a handheld PC's screen held further off: above the 9 px its stores ask.</summary>
     private const float SmallestHandheldTextPixels = 12f;
 
-    private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf")));
+    private static readonly Lazy<FontAdvances> Bold = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans-Bold.ttf"),
+        new FontAdvances(Path.Combine(AssetsRoot, "fonts", "NotoSansCJKjp-Bold.subset.otf"))));
 
-    private static readonly Lazy<FontAdvances> Regular = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans.ttf")));
+    private static readonly Lazy<FontAdvances> Regular = new(() => new FontAdvances(Path.Combine(AssetsRoot, "fonts", "DejaVuSans.ttf"),
+        new FontAdvances(Path.Combine(AssetsRoot, "fonts", "NotoSansCJKjp-Regular.subset.otf"))));
 
     private static string AssetsRoot => ShippedGame.AssetsRoot;
 
@@ -62,6 +64,24 @@ public class TextFitTests
         }
     }
 
+    /// <summary>Every window and interface size of <see cref="SizesAndInterface"/> in every language the game has a table for, and the stand-in one.</summary>
+    public static TheoryData<string, int, int, int> LanguagesSizesAndInterface
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int, int>();
+            foreach (var language in StandInLanguage.Setup.Languages.Keys.OrderBy(l => l.Id))
+            {
+                foreach (var row in SizesAndInterface)
+                {
+                    data.Add(language.Tag, (int)row[0], (int)row[1], (int)row[2]);
+                }
+            }
+
+            return data;
+        }
+    }
+
     /// <summary>Each moment a player meets, from a freshly booted game at a player level, with a coin count.</summary>
     private static readonly (string Name, int Level, int Coins, Action<GameHost> Prepare)[] Moments =
     [
@@ -82,18 +102,19 @@ public class TextFitTests
     ];
 
     [Theory]
-    [MemberData(nameof(SizesAndInterface))]
-    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(int width, int height, int interfacePercent)
+    [MemberData(nameof(LanguagesSizesAndInterface))]
+    public void Every_text_of_every_screen_fits_its_box_its_plate_and_the_screen(string language, int width, int height, int interfacePercent)
     {
         var faults = new List<string>();
         foreach (var (name, level, coins, prepare) in Moments)
         {
-            var host = Boot(level, coins, width, height, interfacePercent);
+            var host = Boot(level, coins, width, height, interfacePercent, language);
+            Assert.Equal(language, Translations.Current.Tag);
             prepare(host);
             faults.AddRange(Overflows(host).Select(f => $"{name}: {f}"));
         }
 
-        Assert.True(faults.Count == 0, $"at {width}x{height}, interface {interfacePercent} %:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
+        Assert.True(faults.Count == 0, $"in {language} at {width}x{height}, interface {interfacePercent} %:{Environment.NewLine}" + string.Join(Environment.NewLine, faults.Distinct().Take(40)));
     }
 
     /// <summary>
@@ -141,6 +162,20 @@ public class TextFitTests
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct()));
     }
 
+    /// <summary>Every character a table can show, and every language's own name, has a glyph in both weights (the Japanese font filling in).</summary>
+    [Theory]
+    [MemberData(nameof(LanguageTableTests.Tables), MemberType = typeof(LanguageTableTests))]
+    public void Every_character_of_a_table_is_drawn_by_the_fonts(string tag)
+    {
+        var table = LanguageTable.Read(Path.Combine(AssetsRoot, "languages"), Language.ForTag(tag)!, out _)!;
+        var missing = table.Entries.Values.Concat(Language.Shipped.Select(l => l.OwnName))
+            .SelectMany(text => text.EnumerateRunes())
+            .Where(rune => !Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && !(Bold.Value.Draws(rune.Value) && Regular.Value.Draws(rune.Value)))
+            .Select(rune => $"{rune} (U+{rune.Value:X4})").Distinct().ToList();
+
+        Assert.True(missing.Count == 0, $"{tag}.json: no glyph for {string.Join(", ", missing)}; run tools/subset-cjk-font.sh");
+    }
+
     /// <summary>Large text, as readability guidelines count it: 24 px, or 18.7 px in bold.</summary>
     private static bool IsLarge(Text text, float pixels) => pixels >= (text.Bold ? 18.7f : 24f);
 
@@ -158,13 +193,13 @@ public class TextFitTests
         Assert.True(Bold.Value.Measure("WWW", 38) > 2 * Bold.Value.Measure("iii", 38));
     }
 
-    private static GameHost Boot(int playerLevel, int coins, int width, int height, int interfacePercent)
+    private static GameHost Boot(int playerLevel, int coins, int width, int height, int interfacePercent, string language = "en")
     {
         return ShippedGame.Boot(playerLevel, width, height, store =>
         {
             store.SetInt(InterfaceSizeSetting.InterfaceSizeKey, interfacePercent);
             store.SetInt(CoinManager.COIN_KEY, coins);
-        });
+        }, language, StandInLanguage.Setup);
     }
 
     private static void Open(GameHost host, DialogueManager.Popup popup)
@@ -207,10 +242,13 @@ public class TextFitTests
 
                 var box = text.SceneObject.RequireComponent<RectTransform>().GetScreenRect();
                 var font = text.Bold ? Bold.Value : Regular.Value;
-                float em = text.DrawnSize * canvas.ScaleFactor;
-                var lines = font.Wrap(text.Value, em, box.Width > 1f ? box.Width : float.PositiveInfinity);
+                float size = text.DrawnSize * canvas.ScaleFactor * SizePerEm;
+                var ranges = new List<(int Start, int Length)>();
+                size = TextLayout.FitSize(text.Value, size, box.Width > 1f ? box.Width : float.PositiveInfinity, box.Height > 1f ? box.Height : float.PositiveInfinity, CapHeightPerEm / SizePerEm, font, ranges);
+                float em = size / SizePerEm;
+                var lines = ranges.Select(l => text.Value.Substring(l.Start, l.Length)).ToList();
                 float widest = lines.Max(l => font.Measure(l, em));
-                float tall = ((lines.Count - 1) * em * SizePerEm * LineHeightPerSize) + (em * CapHeightPerEm);
+                float tall = TextLayout.BlockHeight(lines.Count, size, CapHeightPerEm / SizePerEm);
                 var ink = Ink(box, widest, tall, text.Alignment);
                 var what = string.Create(CultureInfo.InvariantCulture, $"\"{text.Value}\" ({text.SceneObject.Name}, {lines.Count} line(s) {widest:0}x{tall:0} px)");
 
@@ -292,4 +330,7 @@ public class TextFitTests
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
 
     private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
+
+    /// <summary>The next test starts in English, as a new game host would.</summary>
+    public void Dispose() => Translations.Use(LanguageTable.English);
 }

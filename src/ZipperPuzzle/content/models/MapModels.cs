@@ -183,7 +183,7 @@ public static class MapModels
             var text = new SceneObject("Caption").Under(content).At(new Vector3(0, 0.12f, 0)).AddComponent<TextLabel>();
             text.Text = T(caption);
             // A long caption is set a little smaller so it keeps clear of the slab's ends.
-            text.Size = MathF.Min(0.24f, 1.8f / caption.Length);
+            text.Size = MathF.Min(0.24f, 1.8f / TextLayout.Columns(text.Text));
             text.Color = Color.White;
 
             badge.SetActive(false);

@@ -33,7 +33,7 @@ public static class GameBoot
             table.Log = host.Log;
         }
 
-        LanguageSetting.Apply(host, setup.Languages);
+        LanguageChoice.Apply(host, setup.Languages);
         host.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         host.Scenes.Register(LevelMapContent.SceneName, LevelMapContent.Build);
         host.Scenes.Register(Editor.EditorScene.Name, Editor.EditorScene.Build);

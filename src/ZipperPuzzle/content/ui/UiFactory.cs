@@ -91,7 +91,9 @@ public static class UiFactory
 
         if (caption is not null)
         {
-            FillLabel(image.SceneObject, "Caption", caption, captionSize, UiColors.Text);
+            // Kept clear of the button's rounded ends, so a longer translation set to fit stays on the button's face.
+            var label = FillLabel(image.SceneObject, "Caption", caption, captionSize, UiColors.Text);
+            label.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(-MathF.Min(size.X * 0.12f, 28f), 0);
         }
 
         return button;

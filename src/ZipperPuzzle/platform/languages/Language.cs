@@ -27,7 +27,10 @@ public sealed record Language(int Id, string Tag, string OwnName)
     /// The shipped language a language tag asks for ("de", "de-AT", "de_DE.UTF-8", "pt_BR", "ja-JP"), or null:
     /// Portuguese is shipped as Brazil's, so any Portuguese asks for it.
     /// </summary>
-    public static Language? ForTag(string? tag)
+    public static Language? ForTag(string? tag) => ForTag(tag, Shipped);
+
+    /// <summary>The language of <paramref name="among"/> a language tag asks for; see <see cref="ForTag(string?)"/>.</summary>
+    public static Language? ForTag(string? tag, IEnumerable<Language> among)
     {
         if (string.IsNullOrWhiteSpace(tag))
         {
@@ -35,13 +38,14 @@ public sealed record Language(int Id, string Tag, string OwnName)
         }
 
         var cleaned = tag.Trim().Split('.', '@')[0].Replace('_', '-');
-        if (Shipped.FirstOrDefault(l => string.Equals(l.Tag, cleaned, StringComparison.OrdinalIgnoreCase)) is { } exact)
+        var languages = among.ToList();
+        if (languages.FirstOrDefault(l => string.Equals(l.Tag, cleaned, StringComparison.OrdinalIgnoreCase)) is { } exact)
         {
             return exact;
         }
 
         var primary = cleaned.Split('-')[0];
-        return Shipped.FirstOrDefault(l => string.Equals(l.Tag.Split('-')[0], primary, StringComparison.OrdinalIgnoreCase));
+        return languages.FirstOrDefault(l => string.Equals(l.Tag.Split('-')[0], primary, StringComparison.OrdinalIgnoreCase));
     }
 
     public override string ToString() => Tag;

@@ -12,6 +12,9 @@ public sealed class LanguageTable
     public static readonly LanguageTable English = new(Language.English, new Dictionary<string, string>());
 
     private readonly Dictionary<string, string> _shown;
+    /// <summary>A table of every text of the game in any language is far smaller; a larger file is not one.</summary>
+    private const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly HashSet<string> _reported = [];
 
     public LanguageTable(Language language, IReadOnlyDictionary<string, string> shown)
@@ -97,9 +100,9 @@ public sealed class LanguageTable
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFiles.ReadAllText(path, MaxFileBytes, "a language table");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileRefusedException)
         {
             problem = $"{path} cannot be read ({e.Message})";
             return null;

@@ -26,9 +26,6 @@ public static class Translations
     /// <summary>The table texts are looked up in now.</summary>
     public static LanguageTable Table => _table;
 
-    /// <summary>Raised on the thread that switched, after a switch to another language.</summary>
-    public static event Action? Switched;
-
     /// <summary>The shown form of an English text.</summary>
     public static string T(string english)
     {
@@ -86,17 +83,11 @@ public static class Translations
         return ReferenceEquals(source.MadeIn, _table) ? shown : Format(source.Key, source.Values);
     }
 
-    /// <summary>Shows every text from now on in the language of <paramref name="table"/>.</summary>
-    public static void Use(LanguageTable table)
-    {
-        if (ReferenceEquals(table, _table))
-        {
-            return;
-        }
-
-        _table = table;
-        Switched?.Invoke();
-    }
+    /// <summary>
+    /// Shows every text from now on in the language of <paramref name="table"/>; labels already shown follow when
+    /// they are written again (<see cref="ShownLabels.Refresh"/>), and the front end draws the new table's characters.
+    /// </summary>
+    public static void Use(LanguageTable table) => _table = table;
 
     /// <summary>A date as the current language writes a day of the week, the day and the month ("Monday 4 January").</summary>
     public static string LongDate(DateOnly date) =>

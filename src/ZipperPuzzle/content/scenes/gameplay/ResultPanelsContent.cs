@@ -44,7 +44,7 @@ internal static class ResultPanelsContent
 
         var par = UiFactory.Label(card, "Par", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(780, 52), new Vector2(0, -112));
         var note = UiFactory.Label(card, "Three Star Note", T(FinishPanel.ThreeStarNote), 34, UiColors.SubtleText, UiFactory.Center, new Vector2(780, 48), new Vector2(0, -156)).SceneObject;
-        var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(600, 52), new Vector2(20, -202));
+        var yours = UiFactory.Label(card, "Your Moves", "", 40, UiColors.DarkText, UiFactory.Center, new Vector2(650, 52), new Vector2(60, -202));
         var matched = UiFactory.Icon(card, "Par Matched", Sprites.Check, UiColors.Good, new Vector2(52), new Vector2(-285, -202)).SceneObject;
 
         var next = UiFactory.Button(card, "Next Button", Sprites.Pill, UiColors.Good, UiFactory.Bottom, new Vector2(520, 150), new Vector2(0, 140), null, T("Next"), 64);

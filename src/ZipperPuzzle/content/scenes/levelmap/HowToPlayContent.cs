@@ -29,7 +29,7 @@ public static class HowToPlayContent
     private static readonly Sprite DotTarget = new("page-dot", [new IconEllipse(new Vector2(0.5f, 0.5f), new Vector2(0.27f, 0.27f))]);
 
     /// <summary>A caption's width on its 2.4-wide card: a margin on either side keeps the words off the card's edges.</summary>
-    private const float CaptionWidth = 1.9f;
+    private const float CaptionWidth = 2.2f;
 
     public static SceneObject Build(SceneObject canvas)
     {

@@ -28,11 +28,11 @@ internal static class SettingsPopupContent
         settings.deadEndWarning = Switch(frame.Root, TextKey("Warnings"), Sprites.Retry, -10, settings.DeadEndWarningButton);
 
         var comfort = frame.Root.AddComponent<ComfortSettings>();
-        comfort.reduceMotion = Switch(frame.Root, TextKey("Reduce motion"), Sprites.Still, -130, comfort.ReduceMotionButton, labelWidth: 440, labelSize: 44);
+        comfort.reduceMotion = Switch(frame.Root, TextKey("Reduce motion"), Sprites.Still, -130, comfort.ReduceMotionButton, labelWidth: 390, labelSize: 44);
         comfort.interfaceSizeCaption = Step(frame.Root, TextKey("Interface size"), -250, comfort.InterfaceSizeButton);
 
         var relaxed = frame.Root.AddComponent<RelaxedPlaySwitch>();
-        relaxed.relaxed = Switch(frame.Root, TextKey(RelaxedPlay.SettingLabel), Sprites.StepBack, -370, relaxed.RelaxedButton, labelWidth: 440, labelSize: 36);
+        relaxed.relaxed = Switch(frame.Root, TextKey(RelaxedPlay.SettingLabel), Sprites.StepBack, -370, relaxed.RelaxedButton, labelWidth: 390, labelSize: 36);
 
         var language = frame.Root.AddComponent<LanguageSetting>();
         language.caption = LanguageRow(frame.Root, -490, language.LanguageButton);
@@ -45,8 +45,8 @@ internal static class SettingsPopupContent
     {
         var row = UiFactory.Element(card, "Language Step", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", Sprites.Globe, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", T("Language"), 44, UiColors.DarkText, UiFactory.Center, new Vector2(240, 100), new Vector2(-135, 0), TextAnchor.Left);
-        var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(380, 96), new Vector2(170, 0), press, Translations.Current.OwnName, 34);
+        UiFactory.Label(row, "Label", T("Language"), 44, UiColors.DarkText, UiFactory.Center, new Vector2(250, 100), new Vector2(-130, 0), TextAnchor.Left);
+        var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(360, 96), new Vector2(180, 0), press, Translations.Current.OwnName, 40);
         return step.SceneObject.GetComponentInChildren<Text>()!;
     }
 
@@ -55,7 +55,7 @@ internal static class SettingsPopupContent
     {
         var row = UiFactory.Element(card, label + " Step", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", Sprites.Enlarge, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
-        UiFactory.Label(row, "Label", T(label), 44, UiColors.DarkText, UiFactory.Center, new Vector2(400, 100), new Vector2(-45, 0), TextAnchor.Left);
+        UiFactory.Label(row, "Label", T(label), 44, UiColors.DarkText, UiFactory.Center, new Vector2(380, 100), new Vector2(-55, 0), TextAnchor.Left);
         var step = UiFactory.Button(row, "Step Button", Sprites.Pill, UiColors.Blue, UiFactory.Center, new Vector2(200, 96), new Vector2(250, 0), press, InterfaceSizeSetting.Caption(100), 44);
         return step.SceneObject.GetComponentInChildren<Text>()!;
     }
@@ -88,7 +88,9 @@ internal static class SettingsPopupContent
         return slider;
     }
 
-    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 320, float labelSize = 52)
+    // A label ends short of its row's button (which starts 150 units right of the row's middle), so a
+    // translation set to fill its box never runs under the button.
+    private static SettingManager.ButtonInfo Switch(SceneObject card, string label, Sprite icon, float y, Action press, float labelWidth = 390, float labelSize = 52)
     {
         var row = UiFactory.Element(card, label + " Switch", UiFactory.Center, new Vector2(720, 130), new Vector2(0, y)).SceneObject;
         UiFactory.Icon(row, "Icon", icon, UiColors.Blue, new Vector2(84), new Vector2(-305, 0));
