@@ -76,12 +76,21 @@ public sealed partial class UndoManager() : SingletonComponent<UndoManager>(Dupl
 
     public void ShowOfferUndo()
     {
-        if (undoUI.RemoveIE is not null)
+        // An offer on screen keeps its own time. One still sliding away (just taken, or taken away by a move) is
+        // called back for the new move: waiting for its slide to end would spend this board's offer unseen.
+        if (undoUI.RemoveIE is not null && !isAnimationPlayinig)
         {
             return;
         }
 
+        StopRoutine(undoUI.RemoveIE);
+        isAnimationPlayinig = false;
         undoUI.notice?.Hide();
+        if (Panel.ActiveSelf)
+        {
+            undoUI.panelAnim.Play();
+        }
+
         Panel.SetActive(true);
         undoUI.RemoveIE = StartRoutine(RemoveOfferByDurationIE());
     }

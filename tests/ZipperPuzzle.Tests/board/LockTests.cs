@@ -188,4 +188,41 @@ public class LockTests
         f.Rules().UnlockLock(key);
         Assert.Single(f.Rules().locks);
     }
+
+    /// <summary>A tap into a held zipper runs at that zipper's padlock, even while a lock listed before it is shut too.</summary>
+    [Fact]
+    public void A_bump_runs_at_the_lock_in_the_way_and_not_at_another_shut_one()
+    {
+        var f = BoardFixture.Start("two-locks-apart");
+        var first = f.Lock("first").lockAnim;
+        var second = f.Lock("second").lockAnim;
+        f.Tap("a");
+
+        f.Tap("b");
+        FramesUntil(f.Host, () => second.PlayingClipName == "LockHitAnim");
+
+        Assert.NotEqual("LockHitAnim", first.PlayingClipName);
+        Assert.True(f.Puller().Transform.Position.Z < 1f, "the puller ran towards the far row's lock");
+        f.Settle();
+        Assert.Same(f.Node("a"), f.Rules().currentNode);
+        Assert.False(f.Zipper("ab").IsOpen);
+    }
+
+    /// <summary>A padlock drawn over the puller's own node leaves no run to make: the puller bumps where it stands.</summary>
+    [Fact]
+    public void A_bump_into_a_padlock_over_the_pullers_node_stays_on_the_node()
+    {
+        var f = BoardFixture.Start("lock-on-a-node");
+        f.Tap("a");
+        var at = f.Puller().Transform.Position;
+
+        f.Tap("b");
+        FramesUntil(f.Host, () => f.Lock("onnode").lockAnim.PlayingClipName == "LockHitAnim");
+
+        var bumped = f.Puller().Transform.Position;
+        Assert.True(float.IsFinite(bumped.X) && float.IsFinite(bumped.Z), $"the puller went to {bumped}");
+        Assert.Equal(at, bumped);
+        f.Settle();
+        Assert.Same(f.Node("a"), f.Rules().currentNode);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Content.Models;
 
@@ -220,5 +221,25 @@ public class ZipperPresentationTests
         f.Host.RunSeconds(1 / 60.0);
         Assert.Equal(Color.Green, ab.SmeshR.Materials[1].BaseColor);
         Assert.Equal(Color.Blue, bc.SmeshR.Materials[1].BaseColor);
+    }
+
+    /// <summary>Once a board starts, no zipper model faces away from its back node, whichever way the file set its yaw.</summary>
+    [Theory]
+    [InlineData("two-locks")]
+    [InlineData("two-locks-far-row")]
+    [InlineData("scoring-two-boards")]
+    public void Every_zipper_model_is_turned_towards_its_back_node(string fixture)
+    {
+        var f = BoardFixture.Start(fixture);
+
+        foreach (var board in f.Level.subLevels.Select(s => s.subLevel))
+        {
+            foreach (var con in board.zipManager.connections)
+            {
+                var zipper = con.zipAnim.Transform;
+                var away = Vector3.Normalize(zipper.Position - con.nodeB!.Transform.Position);
+                Assert.True(Vector3.Dot(away, zipper.Forward) < 0.9f, $"zipper {zipper.Parent!.SceneObject.Name} faces away from node {con.nodeB.Name}");
+            }
+        }
     }
 }

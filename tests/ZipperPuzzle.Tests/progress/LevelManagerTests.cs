@@ -59,6 +59,7 @@ public class LevelManagerTests
         Assert.False(SceneLoader.IsProcessing);
         Assert.Equal(levelNumber, game.Levels.LevelID);
         Assert.Equal(template, game.BuiltLevel);
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -184,6 +185,26 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void A_skip_of_the_last_level_number_goes_on_to_random_templates()
+    {
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 99 });
+        game.Host.Step();
+        Assert.Empty(game.Log.Lines);
+
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+
+        Assert.Equal(100, game.Levels.PlayerLevel);
+        Assert.Equal(["info: " + LevelManager.AllLevelsPlayedMessage], game.Log.Lines);
+        Assert.Equal("Level " + game.Levels.UniqeLevelIndex, game.BuiltLevel);
+
+        // Past them all there is no further level number to free.
+        game.Levels.SkipLevel();
+        game.Host.RunFrames(3);
+        Assert.Equal(100, game.Levels.PlayerLevel);
+    }
+
+    [Fact]
     public void Past_every_level_number_a_skip_plays_another_random_template()
     {
         var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 100 });
@@ -203,19 +224,25 @@ public class LevelManagerTests
 
     /// <summary>
     /// A catalogue whose first world holds fewer templates than it counts in all (or one changed under a selection)
-    /// reaches a template index the world lacks: the level is still built, from the world's own sequence, with a warning.
+    /// reaches a template index the world lacks: the level is still built, from the world's own sequence, with a
+    /// warning; a world too short to repeat from the repeat index plays its first template.
     /// </summary>
-    [Fact]
-    public void A_level_number_without_a_template_in_the_played_world_is_built_from_that_world_with_a_warning()
+    [Theory]
+    [InlineData(6, 14, 10, 5)]
+    [InlineData(6, 14, 6, 5)]
+    [InlineData(5, 15, 7, 0)]
+    [InlineData(3, 17, 4, 0)]
+    public void A_level_number_without_a_template_in_the_played_world_is_built_from_that_world_with_a_warning(int inWorld, int inOther, int levelNumber, int played)
     {
-        var six = GameFixture.Catalogue(6).GetWolrd(0);
-        var fourteen = GameFixture.Catalogue(14).GetWolrd(0);
-        var game = GameFixture.Boot(new LevelSO(six, fourteen), stored: new() { [PlayerLevelKey] = 10 });
+        var first = GameFixture.Catalogue(inWorld).GetWolrd(0);
+        var second = GameFixture.Catalogue(inOther).GetWolrd(0);
+        var game = GameFixture.Boot(new LevelSO(first, second), stored: new() { [PlayerLevelKey] = levelNumber });
         game.Host.Step();
 
-        Assert.Equal((10, "Level 5"), (game.Levels.LevelID, game.BuiltLevel));
+        Assert.Equal((levelNumber, "Level " + played), (game.Levels.LevelID, game.BuiltLevel));
         string warning = Assert.Single(game.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
-        Assert.Contains("Level 11", warning);
+        Assert.Contains($"Level {levelNumber + 1} asks for level template {levelNumber}", warning);
+        Assert.Contains($"holds {inWorld}; template {played} is played in its place", warning);
     }
 
     [Fact]
@@ -248,10 +275,11 @@ public class LevelManagerTests
     [Fact]
     public void A_second_manager_removes_only_itself_and_the_first_keeps_its_progress()
     {
-        var game = GameFixture.Boot();
+        var game = GameFixture.Boot(stored: new() { [PlayerLevelKey] = 3 });
         game.Host.Step();
         var other = game.Host.CreateObject("Second");
         var duplicate = other.AddComponent<LevelManager>();
+        duplicate.levelData = game.Levels.levelData;
         game.Host.Step();
 
         Assert.True(duplicate.IsDestroyed);
@@ -259,8 +287,10 @@ public class LevelManagerTests
         Assert.Same(game.Levels, LevelManager.Instance);
         Assert.Single(game.LevelScenes);
 
+        // Only the first pays out the completion: one level freed, and a rating for the level played alone.
         game.CompleteLevel(stars: 3);
-        Assert.Equal(1, game.Levels.PlayerLevel);
+        Assert.Equal(4, game.Levels.PlayerLevel);
+        Assert.Equal((3, false), (game.Store.GetInt("RATE3"), game.Store.HasKey("RATE0")));
     }
 
     private static (Func<int> Starts, Func<int> Restarts) CountLevelEvents()

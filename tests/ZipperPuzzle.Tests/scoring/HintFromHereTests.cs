@@ -101,6 +101,7 @@ public class HintFromHereTests
             RelaxedPlayTests.Move(hud.Game, 0, id);
         }
 
+        int refusals = hud.Played(hud.Game.Sounds.nagativeClip);
         for (int press = 0; press < FreeHints + 1; press++)
         {
             hud.Buttons.HintButton();
@@ -109,6 +110,7 @@ public class HintFromHereTests
 
         Assert.Empty(Shown());
         Assert.Equal(HintManager.NoWayMessage, hud.Buttons.notice!.Showing);
+        Assert.Equal(refusals + FreeHints + 1, hud.Played(hud.Game.Sounds.nagativeClip));
         Assert.Equal(FreeHints, hud.Host.Store.GetInt(MainButtonsManager.HINT_COUNT_KEY, -1));
         Assert.Equal(coins, hud.Game.Coins.GetCoin());
         Assert.Equal(0, HintManager.Instance!.currentActivePoints);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using ZipperPuzzle.Board;
 using ZipperPuzzle.Scoring;
 using ZipperPuzzle.Tests.UI;
@@ -124,8 +125,12 @@ public class UndoManagerTests
         f.Host.RunSeconds(0.75);
         Assert.False(UndoPanel.ActiveSelf);
 
-        f.Play("b");
+        // Closing it again earns a new offer, and that one stays its whole time: the first offer's timer is gone.
+        f.Tap("b");
         Assert.True(UndoPanel.ActiveSelf);
+        f.Host.RunSeconds(Undo.undoUI.offerDuration - 0.2);
+        Assert.True(UndoPanel.ActiveSelf);
+        Assert.False(Undo.isAnimationPlayinig);
     }
 
     [Fact]
@@ -178,6 +183,28 @@ public class UndoManagerTests
     }
 
     [Fact]
+    public void A_retried_level_lifts_a_wrong_start_off_its_rebuilt_board()
+    {
+        var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [LevelManager.PlayerLevelKey] = 6 });
+        var played = hud.Level;
+        hud.Tap("Retry Button");
+        hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
+        hud.Host.Step();
+
+        hud.Move("c");
+        Assert.True(UndoPanel.ActiveSelf);
+        hud.Host.Tap(UndoPanel.GetComponentInChildren<Button>()!.SceneObject);
+        hud.Host.Step();
+
+        var rules = hud.Level.GetSubLevel(0).zipManager;
+        Assert.Null(rules.currentNode);
+        Assert.False(rules.zipHandler.SceneObject.ActiveSelf);
+        var listeners = (typeof(UndoManager).GetField(nameof(UndoManager.UndoToStartEvent), BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(Undo) as Delegate)?.GetInvocationList() ?? [];
+        Assert.DoesNotContain(played.GetSubLevel(0).zipManager, listeners.Select(l => l.Target));
+    }
+
+    [Fact]
     public void An_undo_taken_while_the_puller_still_travels_is_carried_out_once_it_arrives()
     {
         var f = ScoredBoard.Start();
@@ -223,6 +250,27 @@ public class UndoManagerTests
         Assert.True(GameEventManager.IsLevelFinish);
         Assert.False(Undo.IsUndoWaiting);
         Assert.Equal(UndoManager.LevelOverMessage, Undo.undoUI.notice!.Showing);
+        Assert.False(f.Zipper("ab").IsOpen);
+    }
+
+    /// <summary>A closing move can win a board; an undo waiting on it goes with that board, unpaid and unremarked.</summary>
+    [Fact]
+    public void An_undo_waiting_for_the_puller_is_dropped_when_that_move_wins_the_board()
+    {
+        var f = ScoredBoard.Start("closing-win-then-triangle");
+        int coins = CoinManager.Instance!.GetCoin();
+        f.Play("a", "b");
+        f.Tap("a");
+        f.Host.Step();
+        f.TapUndo();
+        Assert.True(Undo.IsUndoWaiting);
+
+        f.Settle();
+        f.Host.RunSeconds(1);
+
+        Assert.Equal(1, f.Level.subLevelPassed);
+        Assert.Null(Undo.undoUI.notice!.Showing);
+        Assert.Equal(coins, CoinManager.Instance.GetCoin());
         Assert.False(f.Zipper("ab").IsOpen);
     }
 
@@ -314,6 +362,11 @@ public class UndoManagerTests
         Assert.False(UndoPanel.ActiveSelf);
         f.Tap("a");
         Assert.Same(f.Node("a"), f.Rules().currentNode);
+
+        // Placed afresh, the puller plays on from there: its first move opens a zipper.
+        f.Play("b");
+        Assert.True(f.Zipper("ab").IsOpen);
+        Assert.Equal(1, f.Rules().totalOpen);
     }
 
     [Fact]
@@ -344,5 +397,101 @@ public class UndoManagerTests
 
         f.Play("a");
         Assert.False(UndoPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_offer_that_is_sliding_away_can_no_longer_be_taken()
+    {
+        var f = ScoredBoard.Start();
+        f.Play("a", "b", "c");
+        f.Tap("b");
+        int coins = CoinManager.Instance!.GetCoin();
+        f.Host.RunSeconds(Undo.undoUI.offerDuration + 0.1);
+        Assert.True(Sliding(Undo));
+
+        f.TapUndo();
+        f.Settle();
+
+        Assert.False(f.Zipper("bc").IsOpen);
+        Assert.Same(f.Node("b"), f.Rules().currentNode);
+        Assert.Equal(coins, CoinManager.Instance.GetCoin());
+        Assert.Null(Undo.undoUI.notice!.Showing);
+    }
+
+    /// <summary>Relaxed play takes every move back for free, so neither a closing move nor a wrong start offers a paid undo.</summary>
+    [Theory]
+    [InlineData("a", "b", "c", "b")]
+    [InlineData("c")]
+    public void Relaxed_play_offers_no_paid_undo(params string[] taps)
+    {
+        var f = BoardFixture.Start(ScoredBoard.TwoBoards, beforeLevel: host => host.Store.SetInt(RelaxedPlay.SettingKey, 1));
+        f.Play(taps);
+
+        Assert.False(UndoPanel.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A paid undo counts as a helper used, and leaves the record of the level (what a resume plays back and a
+    /// best line keeps) as if the move taken back, or the placement lifted off, had never been made.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "a", "b", "c", "b" }, "a,b,c")]
+    [InlineData(new[] { "c" }, "")]
+    public void A_paid_undo_counts_as_a_helper_and_drops_its_move_from_the_record(string[] taps, string recorded)
+    {
+        var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [LevelManager.PlayerLevelKey] = 6 });
+        foreach (string id in taps)
+        {
+            hud.Move(id);
+        }
+
+        int helpers = PlayRecords.HelpersUsed;
+        hud.Host.Tap(UndoPanel.GetComponentInChildren<Button>()!.SceneObject);
+        hud.RunUntil(() => !hud.Level.GetSubLevel(0).zipManager.zipHandler.IsMoving);
+
+        Assert.Equal(helpers + 1, PlayRecords.HelpersUsed);
+        Assert.Equal(recorded, string.Join(",", PlayJournal.Instance!.Moves.Select(m => m.Node)));
+    }
+
+    [Fact]
+    public void A_wrong_start_made_again_while_the_last_offer_slides_away_is_offered_again()
+    {
+        var f = ScoredBoard.Start();
+        f.Tap("c");
+        f.TapUndo();
+        Assert.True(Sliding(Undo));
+
+        f.Host.RunSeconds(0.2);
+        f.Tap("c");
+        Assert.Equal("UndoUp", Undo.undoUI.panelAnim.PlayingClipName);
+        f.Host.RunSeconds(1);
+
+        Assert.True(UndoPanel.ActiveSelf);
+        Assert.False(Undo.isAnimationPlayinig);
+        f.TapUndo();
+        Assert.False(f.Puller().SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_level_was_left_and_entered_again_only_the_new_offer_answers_a_level_start()
+    {
+        var hud = BootedHud.BootOnLevel(ScoredBoard.TwoBoards, new() { [LevelManager.PlayerLevelKey] = 6 });
+        var first = Undo;
+        hud.Ui.SelectLevelButton();
+        hud.Host.RunSeconds(5);
+        LevelManager.Instance!.LevelSelected(0, 6);
+        hud.Host.RunSeconds(5);
+        Assert.NotSame(first, Undo);
+
+        var listeners = (typeof(GameEventManager).GetField(nameof(GameEventManager.LevelStartEvent), BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetValue(null) as Delegate)?.GetInvocationList() ?? [];
+        Assert.DoesNotContain(first, listeners.Select(l => l.Target));
+
+        foreach (string id in new[] { "a", "b", "c", "b" })
+        {
+            hud.Move(id);
+        }
+
+        Assert.True(UndoPanel.ActiveSelf);
     }
 }

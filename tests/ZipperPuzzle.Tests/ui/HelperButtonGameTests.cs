@@ -55,6 +55,9 @@ public class HelperButtonGameTests
             hud.RunUntil(() => hud.Game.Levels.CurrentLevel is { } rebuilt && rebuilt != played);
             hud.Host.Step();
             Assert.False(hud.Level.GetSubLevel(0).zipManager.connections[0].IsOpen);
+
+            // The rebuilt zippers play their opening flourish, as at a level's start.
+            Assert.All(hud.Level.GetSubLevel(0).zipManager.connections, c => Assert.Same(c.zipAnim.idle, c.zipAnim.state?.Clip));
             Assert.Equal("10", RateManager.Instance!.moveCounterText.Value);
         }
         else
@@ -153,6 +156,7 @@ public class HelperButtonGameTests
 
         Assert.Equal(7, hud.Game.Levels.PlayerLevel);
         Assert.Equal(1, starts);
+        Assert.Equal(1, PlayRecords.HelpersUsed);
 
         // The skip goes on to the level it freed, and the label written on its start shows that level.
         Assert.Equal((7, "LEVEL 8"), (hud.Game.Levels.LevelID, hud.Ui.levelText.Value));
@@ -252,6 +256,12 @@ public class HelperButtonGameTests
 
         Assert.False(entries[2].button.ActiveSelf);
 
+        // Reaching a button's level brings it in on the next fade.
+        hud.Game.Levels.PlayerLevel = 2;
+        hud.Game.Loader.DoFadeLevel(0.5f, null);
+        hud.RunUntil(() => !SceneLoader.IsProcessing);
+        Assert.Equal([true, true, false], entries.Select(e => e.button.ActiveSelf));
+
         // Once past the introduction levels, the next fade shows them all.
         hud.Game.Levels.PlayerLevel = 6;
         hud.Game.Loader.DoFadeLevel(0.5f, null);
@@ -272,5 +282,30 @@ public class HelperButtonGameTests
         hud.RunUntil(() => !SceneLoader.IsProcessing);
 
         Assert.All(entries, entry => Assert.True(entry.button.ActiveSelf));
+    }
+
+    /// <summary>
+    /// A level that brings in a button shows its tip, and the helper band grows by the tip's room for that level
+    /// only; the last introduction level (5) can bring one in too.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 4, -1)]
+    [InlineData(1, 4, 0)]
+    [InlineData(2, 4, 1)]
+    [InlineData(3, 4, -1)]
+    [InlineData(4, 4, 2)]
+    [InlineData(5, 4, -1)]
+    [InlineData(5, 5, 2)]
+    [InlineData(6, 5, -1)]
+    public void A_level_that_brings_in_a_button_shows_its_tip_and_makes_room_for_it(int playerLevel, int skipShowLevel, int introduced)
+    {
+        var hud = BootedHud.Boot(new() { [PlayerLevelKey] = playerLevel }, buttons => buttons.mainButtons[2].levelShowIndex = skipShowLevel);
+        hud.Host.Step();
+        var layout = hud.Find("HUD Layout").RequireComponent<HudLayout>();
+
+        Assert.Equal(introduced >= 0, hud.Buttons.IntroducesAButton);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == introduced), hud.Buttons.mainButtons.Select(e => e.hint!.ActiveSelf));
+        float room = introduced >= 0 ? layout.tipRoom : 0;
+        Assert.Equal(layout.helperBandHeight + room, layout.helperBand!.RequireComponent<RectTransform>().SizeDelta.Y);
     }
 }

@@ -36,6 +36,32 @@ public class ReplayTests
         return (game, store);
     }
 
+    /// <summary>The line kept is the finish in the fewest moves, whether it came first or second.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_best_line_is_the_finish_in_the_fewest_moves(bool fewestFirst)
+    {
+        var game = GameFixture.BootWithLevelFiles([.. Enumerable.Repeat(BoardFixture.PathOf("square"), 6)], new InMemoryKeyValueStore(), new InMemoryDocument());
+        game.Host.RunSeconds(1);
+        string[] fewest = ["a", "c", "d", "b", "a"];
+        string[] wandering = [.. Played["square"].Select(p => p.Node)];
+        foreach (var finish in fewestFirst ? new[] { fewest, wandering } : [wandering, fewest])
+        {
+            game.Levels.LevelSelected(0, 0);
+            game.Host.RunSeconds(4);
+            foreach (string node in finish)
+            {
+                RelaxedPlayTests.Move(game, 0, node);
+            }
+
+            Assert.True(GameEventManager.IsLevelFinish);
+            game.Host.RunSeconds(4);
+        }
+
+        Assert.Equal(fewest, BestLines.Of(0)!.Select(m => m.Node));
+    }
+
     /// <summary>The position each board of the level in play stands in.</summary>
     private static PuzzleState[] Positions(GameFixture game)
     {
