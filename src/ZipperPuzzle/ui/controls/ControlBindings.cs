@@ -116,38 +116,20 @@ public sealed class ControlBindings
     public static bool IsPadFixed(ControlAction action) => ControlDefaults.Of(action).PadFixed;
 
     /// <summary>Binds <paramref name="key"/> to the action, unless the key is fixed or another action has it (then nothing changes and the answer says which).</summary>
-    public Rebinding BindKey(ControlAction action, string key)
-    {
-        if (Refusal(action, FixedControls.WhyKeyFixed(key), IsKeyFixed(action)) is { } refused)
-        {
-            return refused;
-        }
-
-        var holder = ActionOfKey(key);
-        if (holder == action)
-        {
-            return Rebinding.Unchanged;
-        }
-
-        if (holder is { } other)
-        {
-            return Rebinding.Conflict(other);
-        }
-
-        _keys[(int)action] = key;
-        Commit();
-        return Rebinding.Bound;
-    }
+    public Rebinding BindKey(ControlAction action, string key) =>
+        Bind(_keys, action, key, FixedControls.WhyKeyFixed(key), IsKeyFixed(action), ActionOfKey(key));
 
     /// <summary>Binds <paramref name="button"/> to the action, unless it is fixed or another action has it.</summary>
-    public Rebinding BindPad(ControlAction action, PadButton button)
+    public Rebinding BindPad(ControlAction action, PadButton button) =>
+        Bind(_pads, action, (PadButton?)button, FixedControls.WhyPadFixed(button), IsPadFixed(action), ActionOfPad(button));
+
+    private Rebinding Bind<T>(T[] bound, ControlAction action, T input, string? whyInputFixed, bool actionFixed, ControlAction? holder)
     {
-        if (Refusal(action, FixedControls.WhyPadFixed(button), IsPadFixed(action)) is { } refused)
+        if (Refusal(action, whyInputFixed, actionFixed) is { } refused)
         {
             return refused;
         }
 
-        var holder = ActionOfPad(button);
         if (holder == action)
         {
             return Rebinding.Unchanged;
@@ -158,7 +140,7 @@ public sealed class ControlBindings
             return Rebinding.Conflict(other);
         }
 
-        _pads[(int)action] = button;
+        bound[(int)action] = input;
         Commit();
         return Rebinding.Bound;
     }
